@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Platform.Engine;
 
@@ -66,7 +65,8 @@ public sealed class AnalyticsSink
             var logged = new AnalyticsEvent(name, parameters.ToArray(), clock.UtcNow);
             events.Add(logged);
             var values = new JsonObject();
-            foreach (var p in parameters) values[p.Name] = JsonValue.Create(p.Value);
+            foreach (var p in parameters)
+                values[p.Name] = p.Value switch { long n => JsonValue.Create(n), double d => JsonValue.Create(d), _ => JsonValue.Create((string)p.Value) };
             Append(new JsonObject { ["at"] = logged.AtUtc, ["event"] = name, ["parameters"] = values });
         }
     }
@@ -83,7 +83,7 @@ public sealed class AnalyticsSink
                 Storage.AtomicFile.Write(FilePath, string.Concat(kept.Select(l => l + "\n")));
                 fileLines = kept.Count;
             }
-            File.AppendAllText(FilePath, line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n");
+            File.AppendAllText(FilePath, line.ToJsonString() + "\n");
             fileLines++;
         }
         catch (IOException e)

@@ -17,9 +17,9 @@ public sealed class CloudFunctionRegistry
     }
 
     public void Register(string name, Func<CloudFunctionRequest, string> handler)
-        => Register(name, request => Task.FromResult(handler(request)));
+        => RegisterAsync(name, request => Task.FromResult(handler(request)));
 
-    public void Register(string name, Func<CloudFunctionRequest, Task<string>> handler)
+    public void RegisterAsync(string name, Func<CloudFunctionRequest, Task<string>> handler)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         handlers[name] = handler ?? throw new ArgumentNullException(nameof(handler));
