@@ -9,7 +9,9 @@ namespace Game.Foundation;
 /// Several names match members of <see cref="List{T}"/> (<c>ForEach</c>, <c>Find</c>,
 /// <c>FindAll</c>, <c>RemoveAll</c>): on a <see cref="List{T}"/> variable the list's own member
 /// wins; call these through <see cref="IList{T}"/> or <c>ListExt.X(list, ...)</c> when their
-/// exact behaviour matters.
+/// exact behaviour matters. Likewise System.Linq's <c>MinBy</c>/<c>MaxBy</c> win overload
+/// resolution over these when the bound is left out (outside Game.Foundation); call
+/// <c>ListExt.MinBy(...)</c> by name where the bound or an empty value-type sequence matters.
 /// </remarks>
 public static class ListExt
 {
