@@ -174,6 +174,38 @@ public sealed class CpuImage
                 BlendPixel(x + sx, y + sy, source.GetPixel(sx, sy));
     }
 
+    /// <summary>A copy turned clockwise by <paramref name="quarterTurns"/> × 90° (negative turns go anticlockwise).</summary>
+    public CpuImage Rotated(int quarterTurns)
+    {
+        var turns = ((quarterTurns % 4) + 4) % 4;
+        var result = turns % 2 == 0 ? new CpuImage(Width, Height) : new CpuImage(Height, Width);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (tx, ty) = turns switch
+                {
+                    0 => (x, y),
+                    1 => (Height - 1 - y, x),
+                    2 => (Width - 1 - x, Height - 1 - y),
+                    _ => (y, Width - 1 - x),
+                };
+                var from = IndexOf(x, y);
+                var to = result.IndexOf(tx, ty);
+                Array.Copy(pixels, from, result.pixels, to, 4);
+            }
+        return result;
+    }
+
+    /// <summary>A mirror copy, left and right swapped.</summary>
+    public CpuImage FlippedHorizontally()
+    {
+        var result = new CpuImage(Width, Height);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                Array.Copy(pixels, IndexOf(x, y), result.pixels, result.IndexOf(Width - 1 - x, y), 4);
+        return result;
+    }
+
     /// <summary>
     /// Paints any shape given by its signed distance in pixels (negative inside) within a bounding box;
     /// the one primitive the others are made of, open to painters that need their own shapes.

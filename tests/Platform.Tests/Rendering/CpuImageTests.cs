@@ -95,3 +95,31 @@ public class CpuImageTests
         Assert.All(image.Pixels.ToArray(), b => Assert.Equal(0, b));
     }
 }
+
+public class CpuImageTransformTests
+{
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 1, 0)]  // clockwise: the top-left pixel of a 3x2 image ends top-right of the 2x3 one
+    [InlineData(2, 2, 1)]
+    [InlineData(3, 0, 2)]
+    [InlineData(-1, 0, 2)]
+    public void Rotation_moves_the_top_left_pixel_to_the_turned_corner(int turns, int x, int y)
+    {
+        var image = new CpuImage(3, 2);
+        image.SetPixel(0, 0, Color.white);
+        var turned = image.Rotated(turns);
+        Assert.Equal(turns % 2 == 0 ? (3, 2) : (2, 3), (turned.Width, turned.Height));
+        Assert.Equal(Color.white, turned.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void Mirror_swaps_left_and_right()
+    {
+        var image = new CpuImage(3, 1);
+        image.SetPixel(0, 0, Color.white);
+        var mirrored = image.FlippedHorizontally();
+        Assert.Equal(Color.white, mirrored.GetPixel(2, 0));
+        Assert.Equal(0, mirrored.GetPixel(0, 0).A8);
+    }
+}
