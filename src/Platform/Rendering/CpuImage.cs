@@ -196,6 +196,35 @@ public sealed class CpuImage
         return result;
     }
 
+    /// <summary>
+    /// A copy shrunk by a whole factor, each pixel the alpha-weighted mean of a factor × factor block
+    /// (so transparent pixels do not darken edges). Sizes not divisible by the factor are rounded up.
+    /// </summary>
+    public CpuImage Downsampled(int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(factor);
+        var result = new CpuImage((Width + factor - 1) / factor, (Height + factor - 1) / factor);
+        for (var y = 0; y < result.Height; y++)
+            for (var x = 0; x < result.Width; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                var count = 0;
+                for (var sy = y * factor; sy < Math.Min(Height, (y + 1) * factor); sy++)
+                    for (var sx = x * factor; sx < Math.Min(Width, (x + 1) * factor); sx++)
+                    {
+                        var i = IndexOf(sx, sy);
+                        var alpha = pixels[i + 3] / 255f;
+                        r += pixels[i] / 255f * alpha;
+                        g += pixels[i + 1] / 255f * alpha;
+                        b += pixels[i + 2] / 255f * alpha;
+                        a += alpha;
+                        count++;
+                    }
+                if (a > 0f) result.SetPixel(x, y, new Color(r / a, g / a, b / a, a / count));
+            }
+        return result;
+    }
+
     /// <summary>A mirror copy, left and right swapped.</summary>
     public CpuImage FlippedHorizontally()
     {

@@ -123,3 +123,19 @@ public class CpuImageTransformTests
         Assert.Equal(0, mirrored.GetPixel(0, 0).A8);
     }
 }
+
+public class CpuImageDownsampleTests
+{
+    [Fact]
+    public void Downsampling_averages_blocks_without_darkening_from_transparent_pixels()
+    {
+        var image = new CpuImage(4, 2);
+        image.SetPixel(0, 0, Color.white);            // block 0: one white pixel of four
+        image.SetPixel(2, 0, Color.FromBytes(255, 0, 0));
+        image.SetPixel(3, 1, Color.FromBytes(0, 0, 255)); // block 1: red and blue
+        var small = image.Downsampled(2);
+        Assert.Equal((2, 1), (small.Width, small.Height));
+        Assert.Equal(Color.FromBytes(255, 255, 255, 64), small.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(128, 0, 128, 128), small.GetPixel(1, 0));
+    }
+}
