@@ -19,13 +19,14 @@ public class ArtLibraryTests
             var path = Path.Combine(Path.GetTempPath(), "art-sheet.png");
             PngEncoder.Save(sheet, path);
             Assert.True(new FileInfo(path).Length > 1000);
+            PngEncoder.Save(BoardPreview.Compose(), Path.Combine(Path.GetTempPath(), "art-board.png"));
 
             var missing = ArtCatalog.AllKeys.Where(k => !Sprites.Contains(k)).ToList();
             Assert.Empty(missing);
             foreach (var key in ArtCatalog.AllKeys)
             {
                 Assert.True(Sprites.TryGet(key, out var image));
-                Assert.True(VisibleFraction(image) > 0.02, $"{key} is (nearly) transparent");
+                Assert.True(SolidPixels(image) >= 100, $"{key} is (nearly) transparent");
             }
 
         }
@@ -35,11 +36,11 @@ public class ArtLibraryTests
         }
     }
 
-    private static double VisibleFraction(CpuImage image)
+    private static int SolidPixels(CpuImage image)
     {
         var pixels = image.Pixels;
-        var visible = 0;
-        for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 0) visible++;
-        return visible / (double)(image.Width * image.Height);
+        var solid = 0;
+        for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] >= 128) solid++;
+        return solid;
     }
 }

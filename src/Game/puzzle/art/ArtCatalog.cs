@@ -9,6 +9,12 @@ public static class ArtCatalog
     /// <summary>Pixels per board cell (one world unit) of every cell-sized sprite.</summary>
     public const int CellPixels = 128;
 
+    /// <summary>
+    /// The wall corner pieces reach this many pixels past the cell on every side (they fill the notch
+    /// in the open neighbour); like every sprite they are drawn centred on their cell.
+    /// </summary>
+    public const int CornerMargin = 32;
+
     /// <summary>How many key-and-lock colourings exist; a lock id picks one by <see cref="LockVariant"/>.</summary>
     public const int LockVariants = 4;
 

@@ -36,6 +36,7 @@ internal static class WalkerPainter
         var footColor = look.Dark;
         sticker.Add(Sticker.Ellipse(body.Cx - body.FootSpread, body.LeftFootY, 13, 8), footColor);
         sticker.Add(Sticker.Ellipse(body.Cx + body.FootSpread, body.RightFootY, 13, 8), footColor);
+        AddArms(sticker, look, pose, body);
         var top = body.Cy - body.Ry;
         sticker.Add(Sticker.Ellipse(body.Cx, body.Cy, body.Rx, body.Ry),
             Brush.Vertical(look.Light, look.Body, top, top + body.Ry * 1.1f));
@@ -51,6 +52,24 @@ internal static class WalkerPainter
         if (pose == WalkerPose.Asleep) PaintSnooze(image);
         if (pose == WalkerPose.Complete) PaintSparkles(image);
         return image;
+    }
+
+    /// <summary>Stubby arms: down at rest, swinging while walking, raised in joy when matched.</summary>
+    private static void AddArms(Sticker sticker, WalkerLook look, WalkerPose pose, Body body)
+    {
+        var shoulderY = body.Cy + body.Ry * 0.15f;
+        var left = body.Cx - body.Rx + 6;
+        var right = body.Cx + body.Rx - 6;
+        var (leftHand, rightHand) = pose switch
+        {
+            WalkerPose.Complete => ((left - 14, shoulderY - 30), (right + 14, shoulderY - 30)),
+            WalkerPose.Move0 => ((left - 12, shoulderY - 8), (right + 8, shoulderY + 16)),
+            WalkerPose.Move1 => ((left - 8, shoulderY + 16), (right + 12, shoulderY - 8)),
+            WalkerPose.Sit => ((left - 6, shoulderY + 12), (right + 6, shoulderY + 12)),
+            _ => ((left - 7, shoulderY + 14), (right + 7, shoulderY + 14)),
+        };
+        sticker.Add(Sticker.Line(left, shoulderY, leftHand.Item1, leftHand.Item2, 13), look.Body);
+        sticker.Add(Sticker.Line(right, shoulderY, rightHand.Item1, rightHand.Item2, 13), look.Body);
     }
 
     private static void PaintFace(CpuImage image, WalkerPose pose, Body body)

@@ -8,8 +8,8 @@ namespace Game.Puzzle.Art;
 /// The wall pieces. Each is a full-cell image with only its own part painted, so every piece of a
 /// wall is drawn at the cell's centre. "Normal" quarters are square to the cell edges and join their
 /// wall neighbours seamlessly; "Cicle" quarters are a quarter of the cell's inscribed disc, giving a
-/// wall run its rounded outer corners; "Corner" pieces are the round joint where two walls meet only
-/// across a diagonal; the "Full" pieces are the slab, and the slot under it, of a wall with a key.
+/// wall run its rounded outer corners; "Corner" pieces smooth the join where two walls meet only
+/// across a diagonal (they reach past the cell, see <see cref="Fillet"/>); the "Full" pieces are the slab, and the slot under it, of a wall with a key.
 /// </summary>
 internal static class WallPainter
 {
@@ -29,10 +29,10 @@ internal static class WallPainter
             case "TopRightCicle": Quarter(image, 1, 0, rounded: true); break;
             case "BottomLeftCicle": Quarter(image, 0, 1, rounded: true); break;
             case "BottomRightCicle": Quarter(image, 1, 1, rounded: true); break;
-            case "TopLeftCorner": Joint(image, 0, 0); break;
-            case "TopRightCorner": Joint(image, s, 0); break;
-            case "BottomLeftCorner": Joint(image, 0, s); break;
-            case "BottomRightCorner": Joint(image, s, s); break;
+            case "TopLeftCorner": return Fillet(left: true, top: true);
+            case "TopRightCorner": return Fillet(left: false, top: true);
+            case "BottomLeftCorner": return Fillet(left: true, top: false);
+            case "BottomRightCorner": return Fillet(left: false, top: false);
             case "FullTop": Slab(image, vertical: false); break;
             case "FullTopHasHold": Slab(image, vertical: true); break;
             case "FullBottomHasHold": Recess(image); break;
@@ -61,12 +61,28 @@ internal static class WallPainter
         image.FillCircle(quarterCentre.X - 3, quarterCentre.Y - 3, 5, Palette.White.WithAlpha(0.35f));
     }
 
-    /// <summary>A quarter disc at one cell corner; two diagonal walls together show one round joint.</summary>
-    private static void Joint(CpuImage image, float cornerX, float cornerY)
+    /// <summary>
+    /// Where a wall touches another only across a diagonal, the corner piece fills the notch in the
+    /// open cell above (Top pieces) or below (Bottom pieces) with a concave curve, so the two walls
+    /// flow into each other. The notch lies outside the cell, so these pieces are a cell plus
+    /// <see cref="ArtCatalog.CornerMargin"/> on every side, still centred on the cell.
+    /// </summary>
+    private static CpuImage Fillet(bool left, bool top)
     {
-        image.FillCircle(cornerX, cornerY, 22, Palette.WallDark);
-        image.FillCircle(cornerX, cornerY, 17, Palette.WallTop);
-        image.FillCircle(cornerX, cornerY, 8, Palette.WallLight);
+        var m = ArtCatalog.CornerMargin;
+        var s = ArtCatalog.CellPixels;
+        var image = new CpuImage(s + 2 * m, s + 2 * m);
+        var cornerX = left ? m : m + s;
+        var cornerY = top ? m : m + s;
+        // The notch square sits beside the corner, inside the cell and outside it vertically.
+        var x0 = left ? cornerX : cornerX - m;
+        var y0 = top ? cornerY - m : cornerY;
+        var hollow = new Vector2(left ? cornerX + m : cornerX - m, top ? cornerY - m : cornerY + m);
+        var squareCentre = new Vector2(x0 + m / 2f, y0 + m / 2f);
+        image.FillShape(x0, y0, x0 + m, y0 + m,
+            p => MathF.Max(Sdf.RoundedBox(p - squareCentre, new Vector2(m / 2f), 0f), m - (p - hollow).Length()),
+            Brush.Solid(Palette.WallTop));
+        return image;
     }
 
     /// <summary>The raised slab over a wall with a key, with the groove the key slides out along.</summary>
