@@ -2,19 +2,6 @@ using Platform.Engine;
 
 namespace Game.Puzzle.Art;
 
-/// <summary>The head feature that tells a colour apart without relying on the colour itself.</summary>
-public enum WalkerMark
-{
-    Horns,
-    Antenna,
-    Leaf,
-    CatEars,
-    Crown,
-    BunnyEars,
-    Bow,
-    Fins,
-}
-
 /// <summary>One character colour: its id (the walker kind id used in keys), name, body tones and mark.</summary>
 public sealed record WalkerLook(int Id, string Name, Color Light, Color Body, Color Dark, WalkerMark Mark)
 {

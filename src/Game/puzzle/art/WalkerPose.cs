@@ -1,6 +1,9 @@
 namespace Game.Puzzle.Art;
 
-/// <summary>The drawn poses of a character: one per state, two for walking.</summary>
+/// <summary>
+/// The drawn poses of a character: one per state (Sleep shows <see cref="Asleep"/>), and two frames
+/// that alternate while it walks (Move).
+/// </summary>
 public enum WalkerPose
 {
     Awake,
