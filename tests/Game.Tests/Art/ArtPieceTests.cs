@@ -103,8 +103,9 @@ public class ArtPieceTests
         // The wells are darker than the panel between them.
         for (var slot = 0; slot < ArtCatalog.TraySlots; slot++)
         {
-            var well = tray.GetPixel(TrayPainter.Margin + slot * Cell + Cell / 2, tray.Height / 2);
-            var rim = tray.GetPixel(TrayPainter.Margin + slot * Cell + 2, tray.Height / 2);
+            var (cx, cy) = ArtCatalog.RowSlotCentre(slot);
+            var well = tray.GetPixel((int)cx, (int)cy);
+            var rim = tray.GetPixel((int)cx - Cell / 2 + 2, (int)cy);
             Assert.True(well.r + well.g + well.b < rim.r + rim.g + rim.b, $"slot {slot}");
         }
     }

@@ -76,6 +76,13 @@ public static class ArtCatalog
     /// <summary>"bus/{colour id}": a bus with <see cref="BusSeats"/> seats in the colour's tones.</summary>
     public static string Bus(int colourId) => $"bus/{colourId}";
 
+    /// <summary>Centre of a seat window in a bus image, in pixels from its top-left corner.</summary>
+    public static (float X, float Y) BusSeatCentre(int seat) => BusPainter.SeatCentre(seat);
+
+    /// <summary>Centre of a slot's well in the tray or inventory image, in pixels from its top-left corner.</summary>
+    public static (float X, float Y) RowSlotCentre(int slot)
+        => (TrayPainter.Margin + slot * CellPixels + CellPixels / 2f, TrayPainter.Margin - 2 + CellPixels / 2f);
+
     /// <summary>Every key the art paints, in sheet order.</summary>
     public static IReadOnlyList<string> AllKeys { get; } = BuildAllKeys();
 
