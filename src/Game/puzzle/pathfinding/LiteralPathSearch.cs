@@ -37,12 +37,12 @@ internal static class LiteralPathSearch
                 if (node.f < current.f) current = node;
             open.Remove(current);
             closed.Add(current);
-            if (closed.Exists(l => l.x == des.x && l.y == des.y)) break;
+            if (Find(closed, des.x, des.y) is not null) break;
             n++;
             foreach (var nb in GetWalkable(grid, current.x, current.y))
             {
-                if (closed.Exists(l => l.x == nb.x && l.y == nb.y)) continue;
-                if (open.Exists(l => l.x == nb.x && l.y == nb.y)) continue;
+                if (Find(closed, nb.x, nb.y) is not null) continue;
+                if (Find(open, nb.x, nb.y) is not null) continue;
                 nb.g = n;
                 nb.h = ComputeHScore(nb, des);
                 nb.parrent = current;
@@ -51,12 +51,19 @@ internal static class LiteralPathSearch
             }
         }
 
-        var end = closed.Find(l => l.x == des.x && l.y == des.y);
+        var end = Find(closed, des.x, des.y);
         if (end is null) return null;
         var path = new List<Location>();
         for (var node = end; node is not null; node = node == src ? null : node.parrent) path.Add(node);
         path.Reverse();
         return path;
+    }
+
+    private static Location? Find(List<Location> nodes, int x, int y)
+    {
+        foreach (var node in nodes)
+            if (node.x == x && node.y == y) return node;
+        return null;
     }
 
     public static List<Location> GetWalkable(int[,] grid, int x, int y)
