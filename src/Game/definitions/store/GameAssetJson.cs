@@ -32,6 +32,8 @@ public static class GameAssetJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             WriteIndented = true,
+            // Content files are never embedded in HTML; keep their text readable.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsOnly, BasesFirst, NullKeepsDefault } },
         };
         options.Converters.Add(new JsonStringEnumConverter());

@@ -113,7 +113,7 @@ public sealed class GameAssetStore : DataAssets.ILoader
         var type = asset.GetType();
         using var body = JsonSerializer.SerializeToDocument(asset, type, GameAssetJson.Options);
         using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = GameAssetJson.Options.Encoder }))
         {
             writer.WriteStartObject();
             writer.WriteString(TypeField, type.Name);
