@@ -31,6 +31,7 @@ public class BigNumberArithmeticTests
     [InlineData(200)]
     [InlineData(2000)]
     [InlineData(95)]
+    [InlineData(10000)]
     public void Transform_and_schoolbook_products_agree_with_BigInteger(int digits)
     {
         var random = new System.Random(digits);
@@ -152,6 +153,15 @@ public class BigNumberArithmeticTests
     {
         Assert.Equal("Division by Zero", Assert.Throws<BigNumberException>(() => (BigNumber)1 / BigNumber.Zero).Message);
         Assert.Equal("Division by Zero", Assert.Throws<BigNumberException>(() => BigNumber.Zero.Rez()).Message);
+        Assert.Equal("Division by Zero", Assert.Throws<BigNumberException>(() => (BigNumber)1 / 0f).Message);
+    }
+
+    [Fact]
+    public void Division_by_a_float_uses_its_single_precision_reciprocal()
+    {
+        BigNumber q = (BigNumber)10 / 4f;
+        Assert.Equal("2.5", q.FullString());
+        Assert.Equal(1.0 / 3, ((BigNumber)1 / 3f).ToDouble(), 1e-7);
     }
 
     [Theory]

@@ -87,4 +87,18 @@ public class BigNumberParsingTests
         Assert.Equal("0.0", ((BigNumber)double.PositiveInfinity).FullString());
         Assert.Equal("100000000000000000000", ((BigNumber)1e20).FullString());
     }
+
+    [Fact]
+    public void Scale_and_Pad_keep_the_value_and_normalising_restores_the_form()
+    {
+        BigNumber n = "-123.45";
+        BigNumber.Scale(n, 3);
+        Assert.Equal((6, 8), (n.exponent, n.dataLength));
+        BigNumber.Pad(n, 13);
+        // Leading zeros are not a valid operand form: only Normalize may read such a number.
+        BigNumber.Normalize(n);
+        Assert.True(n == (BigNumber)"-123.45");
+        Assert.Equal((3, 5), (n.exponent, n.dataLength));
+        Assert.Equal(new byte[] { 12, 34, 50 }, n.mantissa[..3]);
+    }
 }

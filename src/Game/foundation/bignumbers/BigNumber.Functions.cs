@@ -95,11 +95,10 @@ public sealed partial class BigNumber
         Copy(root, dst);
     }
 
-    private static BigNumber SQrtGuess(BigNumber n)
-    {
-        double value = double.Parse(ToExpString(n, 15), scci);
-        return 1.0 / Math.Sqrt(value);
-    }
+    private static BigNumber SQrtGuess(BigNumber n) => 1.0 / Math.Sqrt(ExpStringToDouble(n));
+
+    /// <summary>A double start value for the iterations, read from the 15-place exponent text.</summary>
+    private static double ExpStringToDouble(BigNumber n) => double.Parse(ToExpString(n, 15), scci);
 
     public static void Exp(BigNumber src, BigNumber dst, int places)
     {
@@ -201,8 +200,8 @@ public sealed partial class BigNumber
 
     private static double M_get_log_guess(BigNumber n)
     {
-        double value = double.Parse(ToExpString(n, 15), scci);
-        return Math.Log(value) * 1.00001;
+        // Slightly off on purpose, so the first pass always makes a correction.
+        return Math.Log(ExpStringToDouble(n)) * 1.00001;
     }
 
     /// <summary>Cubically convergent r' = r − 2(e^r − N)/(e^r + N), precision tripled each pass.</summary>

@@ -152,8 +152,16 @@ public sealed partial class BigNumber
     public static BigNumber operator *(BigNumber a, double b) => Binary(a, b, Mul);
     public static BigNumber operator /(BigNumber a, BigNumber b) => Binary(a, b, Div);
 
-    /// <summary>Multiplies by the single-precision reciprocal, so only about 7 digits of the divisor count.</summary>
-    public static BigNumber operator /(BigNumber a, float c2) => Binary(a, 1f / c2, Mul);
+    /// <summary>
+    /// Multiplies by the single-precision reciprocal, so only about 7 digits of the divisor count.
+    /// An int divisor binds here too (int converts to float more directly than to BigNumber).
+    /// </summary>
+    public static BigNumber operator /(BigNumber a, float c2)
+    {
+        // 1/0 would be infinite, which converts to zero: refuse it like the exact division does.
+        if (c2 == 0f) throw new BigNumberException("Division by Zero");
+        return Binary(a, 1f / c2, Mul);
+    }
 
     public static bool operator >(BigNumber a, BigNumber b) => Compare(a, b) > 0;
     public static bool operator >=(BigNumber a, BigNumber b) => Compare(a, b) >= 0;
