@@ -112,10 +112,9 @@ public class BigNumberFunctionTests
     public void Log_of_Exp_returns_the_argument(string value, int places)
     {
         BigNumber x = value;
-        var e = x.Exp(places + 10);
-        var back = e.Log(places + 6);
-        var error = (back - x).Abs();
-        Assert.True(error < (BigNumber)("1e-" + (places - Math.Max(0, x.exponent))), $"{x.FullString()} came back as {back.FullString()}");
+        // x has fewer digits than the places asked, so the round trip must give it back exactly.
+        var back = x.Exp(places + 4).Log(places);
+        Assert.True(back == x, $"{x.FullString()} came back as {back.FullString()}");
     }
 
     [Fact]

@@ -183,23 +183,19 @@ public sealed partial class BigNumber
         int next = m + 1;
         int quotientBytes = (digits + 1) / 2;
         var quotient = new byte[quotientBytes];
-        var product = new byte[m + 1];
 
         for (int qi = 0; qi < quotientBytes; qi++)
         {
             int top = 10000 * rem[0] + 100 * rem[1] + (m + 1 > 2 ? rem[2] : 0);
             int q = Math.Min(99, top / b0);
-            MultiplyByByte(divisor, m, q, product);
-            while (q > 0 && CompareWindow(product, rem) > 0)
+            // The trial is at most one too large: subtract, and add the divisor back if it went below zero.
+            if (q > 0 && SubtractMultiple(rem, divisor, m, q))
             {
-                q--;
-                MultiplyByByte(divisor, m, q, product);
+                do q--; while (!AddBack(rem, divisor, m));
             }
-            SubtractWindow(rem, product);
-            MultiplyByByte(divisor, m, 1, product);
-            while (CompareWindow(rem, product) >= 0)
+            while (NotBelowDivisor(rem, divisor, m))
             {
-                SubtractWindow(rem, product);
+                SubtractMultiple(rem, divisor, m, 1);
                 q++;
             }
             quotient[qi] = (byte)q;
@@ -219,38 +215,44 @@ public sealed partial class BigNumber
         Copy(result, rr);
     }
 
-    /// <summary>product[0..m] = q × divisor[0..m-1], as m + 1 base-100 digits.</summary>
-    private static void MultiplyByByte(byte[] divisor, int m, int q, byte[] product)
+    /// <summary>rem[0..m] −= q × divisor (aligned to rem[1..m]); true when the result went below zero.</summary>
+    private static bool SubtractMultiple(byte[] rem, byte[] divisor, int m, int q)
     {
-        int carry = 0;
-        for (int i = m - 1; i >= 0; i--)
+        int carry = 0, borrow = 0;
+        for (int i = m; i >= 0; i--)
         {
-            int v = q * divisor[i] + carry;
-            product[i + 1] = s_LsbLookupMult[v];
-            carry = s_MsbLookupMult[v];
-        }
-        product[0] = (byte)carry;
-    }
-
-    private static int CompareWindow(byte[] x, byte[] y)
-    {
-        for (int i = 0; i < x.Length; i++)
-        {
-            if (x[i] != y[i]) return x[i] > y[i] ? 1 : -1;
-        }
-        return 0;
-    }
-
-    private static void SubtractWindow(byte[] x, byte[] y)
-    {
-        int borrow = 0;
-        for (int i = x.Length - 1; i >= 0; i--)
-        {
-            int v = x[i] - y[i] - borrow;
+            int product = (i > 0 ? q * divisor[i - 1] : 0) + carry;
+            carry = s_MsbLookupMult[product];
+            int v = rem[i] - s_LsbLookupMult[product] - borrow;
             if (v < 0) { v += 100; borrow = 1; }
             else borrow = 0;
-            x[i] = (byte)v;
+            rem[i] = (byte)v;
         }
+        return borrow + carry > 0;
+    }
+
+    /// <summary>rem += divisor (aligned to rem[1..m]); true when the sum carried out, i.e. came back to zero or above.</summary>
+    private static bool AddBack(byte[] rem, byte[] divisor, int m)
+    {
+        int carry = 0;
+        for (int i = m; i >= 0; i--)
+        {
+            int v = rem[i] + (i > 0 ? divisor[i - 1] : 0) + carry;
+            if (v >= 100) { v -= 100; carry = 1; }
+            else carry = 0;
+            rem[i] = (byte)v;
+        }
+        return carry > 0;
+    }
+
+    private static bool NotBelowDivisor(byte[] rem, byte[] divisor, int m)
+    {
+        if (rem[0] != 0) return true;
+        for (int i = 1; i <= m; i++)
+        {
+            if (rem[i] != divisor[i - 1]) return rem[i] > divisor[i - 1];
+        }
+        return true;
     }
 
     public static void Reziprocal(BigNumber src, BigNumber dst, int places) => Div(One, src, dst, places);
