@@ -88,4 +88,21 @@ public class MainThreadTests
         host.Dispose();
         Assert.Same(before, SynchronizationContext.Current);
     }
+
+    [Fact]
+    public void Scene_work_from_another_thread_fails_to_its_caller()
+    {
+        using var host = new HeadlessHost();
+        var errors = new List<Exception>();
+        var worker = new Thread(() =>
+        {
+            try { SceneManager.FindFirstObjectOfType<Transform>(); } catch (InvalidOperationException e) { errors.Add(e); }
+            try { _ = new GameObject("off thread"); } catch (InvalidOperationException e) { errors.Add(e); }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("main thread", errors[0].Message);
+        Assert.Empty(SceneManager.activeScene.GetRootGameObjects());
+    }
 }
