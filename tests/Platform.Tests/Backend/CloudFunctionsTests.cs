@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform.Backend;
+using Platform.Engine;
 using Platform.Tests.Support;
 
 namespace Platform.Tests.Backend;
@@ -10,36 +11,6 @@ public sealed class CloudFunctionsTests : IDisposable
     private LocalBackend Backend => fixture.Backend;
 
     public void Dispose() => fixture.Dispose();
-
-    [Fact]
-    public async Task FunctionGetsDataAndCallerAndTheAwaitResumesOnTheMainThread()
-    {
-        CloudFunctionRequest? seen = null;
-        var handlerThread = 0;
-        Backend.Functions.Registry.Register("syncdate-get", request =>
-        {
-            seen = request;
-            handlerThread = Environment.CurrentManagedThreadId;
-            return "{\"seconds\":" + JsonDocument.Parse(request.DataJson).RootElement.GetProperty("n").GetInt32() * 2 + "}";
-        });
-        var user = await Backend.Auth.SignInAnonymouslyAsync();
-        using var main = new MainThreadContext();
-
-        var (answer, resumedOn, returnedAtOnce) = main.Run(async () =>
-        {
-            var call = Backend.Functions.CallAsync("syncdate-get", "{\"n\":21}");
-            var atOnce = call.IsCompleted;
-            var result = await call;
-            return (result, Environment.CurrentManagedThreadId, atOnce);
-        });
-
-        Assert.Equal("{\"seconds\":42}", answer);
-        Assert.False(returnedAtOnce);
-        Assert.Equal(main.ThreadId, resumedOn);
-        Assert.NotEqual(main.ThreadId, handlerThread);
-        Assert.Equal(user.Uid, seen!.Caller!.Uid);
-        Assert.Equal("syncdate-get", seen.Name);
-    }
 
     [Fact]
     public async Task UnknownNamesAndTheFailureSwitchFaultTheTask()
@@ -67,5 +38,52 @@ public sealed class CloudFunctionsTests : IDisposable
     public async Task AppleTokenFunctionsAnswerNotDone(string name)
     {
         Assert.Equal("{\"result\":1}", await Backend.Functions.CallAsync(name, new { code = "abc" }));
+    }
+}
+
+/// <remarks>Starts a host in the test itself, so the host's context is the current one.</remarks>
+[Collection("Engine")]
+public sealed class CloudFunctionsMainThreadTests
+{
+    [Fact]
+    public void FunctionGetsDataAndCallerAndAnswersOnALaterFrameOnTheMainThread()
+    {
+        using var fixture = new BackendFixture();
+        var backend = fixture.Backend;
+        CloudFunctionRequest? seen = null;
+        var handlerThread = 0;
+        backend.Functions.Registry.Register("syncdate-get", request =>
+        {
+            seen = request;
+            handlerThread = Environment.CurrentManagedThreadId;
+            return "{\"seconds\":" + JsonDocument.Parse(request.DataJson).RootElement.GetProperty("n").GetInt32() * 2 + "}";
+        });
+        using var host = new HeadlessHost();
+        var mainThread = Environment.CurrentManagedThreadId;
+        BackendUser? user = null;
+        var answer = "";
+        var resumedOn = 0;
+        var calledInFrame = -1;
+        var answeredInFrame = -1;
+
+        async Task Work()
+        {
+            user = await backend.Auth.SignInAnonymouslyAsync();
+            calledInFrame = Time.frameCount;
+            answer = await backend.Functions.CallAsync("syncdate-get", "{\"n\":21}");
+            answeredInFrame = Time.frameCount;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        var work = Work();
+        HostWait.StepUntil(host, () => work.IsCompleted);
+        Assert.True(work.IsCompletedSuccessfully, work.Exception?.ToString());
+
+        Assert.Equal("{\"seconds\":42}", answer);
+        Assert.Equal(mainThread, resumedOn);
+        Assert.True(answeredInFrame > calledInFrame);
+        Assert.NotEqual(mainThread, handlerThread);
+        Assert.Equal(user!.Uid, seen!.Caller!.Uid);
+        Assert.Equal("syncdate-get", seen.Name);
     }
 }
