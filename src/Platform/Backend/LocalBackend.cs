@@ -51,6 +51,10 @@ public sealed class LocalBackend : IDisposable
         if (settings.StartLink != null && !Links.Receive(settings.StartLink)) Log.Warning("Ignored a start link that is not http or https");
     }
 
+    /// <summary>The backend of the game's data folder, with "--remote-config" and "--link" taken from the command line.</summary>
+    public static LocalBackend OpenDefault(IReadOnlyList<string> args)
+        => new(LocalBackendSettings.FromCommandLine(Application.persistentDataPath, args));
+
     /// <summary>The start-up check. Always answers, on the backend thread: <see cref="StartStatus"/>.</summary>
     public Task<BackendStatus> StartAsync() => worker.Run(() => StartStatus);
 
