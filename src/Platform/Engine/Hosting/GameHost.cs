@@ -81,7 +81,8 @@ public abstract class GameHost : IDisposable
     /// <item>draw: drawable components, then draw systems, then the renderer.</item>
     /// </list>
     /// Components that come alive during a frame get their first <c>OnFrame</c> in the next one.
-    /// Each phase ends with the systems added for it.
+    /// Each phase ends with the systems added for it. After a frame in which
+    /// <see cref="Application.Quit"/> was called, the host quits.
     /// </summary>
     public void RunFrame(float realSeconds)
     {
@@ -126,6 +127,8 @@ public abstract class GameHost : IDisposable
 
         Begin(FramePhase.Draw);
         Draw();
+
+        if (Application.quitRequested) Quit();
     }
 
     /// <summary>Fills the input state for this frame.</summary>
