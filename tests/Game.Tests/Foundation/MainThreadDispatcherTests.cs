@@ -103,6 +103,8 @@ public sealed class MainThreadDispatcherTests : IDisposable
     public void After_shutdown_a_workers_enqueue_is_dropped_with_a_warning_and_throws_nothing()
     {
         game.host.Quit();
+        // Awaited work goes back to the host's own queue rather than into a closed one.
+        Assert.False(game.host.mainThreadContext.isRouted);
         Exception? thrown = null;
         Task<bool>? task = null;
         OnWorker(() =>
@@ -138,6 +140,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
     [Fact]
     public void Awaited_work_resumes_on_the_main_thread_inside_the_dispatchers_drain()
     {
+        Assert.True(game.host.mainThreadContext.isRouted);
         FramePhase? phase = null;
         game.host.phaseStarted += p => phase = p;
         (int thread, FramePhase? phase)? resumed = null;
