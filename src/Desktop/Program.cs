@@ -1,4 +1,5 @@
 using Desktop.Demo;
+using Game.Foundation;
 using Platform.Engine;
 using Raylib_cs;
 
@@ -49,6 +50,8 @@ public static class Program
     {
         using var renderer = new RaylibRenderer();
         using var host = new DesktopHost(renderer);
+        // Before anything can call back from another thread.
+        MainThreadDispatcher.Install();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         var sceneName = options.scene ?? EngineDemoScene.Name;
