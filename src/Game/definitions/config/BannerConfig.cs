@@ -1,0 +1,8 @@
+namespace Game.Definitions;
+
+public class BannerConfig
+{
+    /// <summary>Seconds before a banner loads again after a failed load.</summary>
+    public float reloadInterval = 3;
+    public float refreshInterval = 30;
+}

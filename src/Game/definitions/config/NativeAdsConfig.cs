@@ -1,0 +1,6 @@
+namespace Game.Definitions;
+
+public class NativeAdsConfig
+{
+    public int delayRefreshSeconds = 30;
+}

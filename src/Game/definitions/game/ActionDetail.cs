@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+using Game.PlayerState;
+
+namespace Game.Definitions;
+
+/// <summary>An action as a requirement names it: the action id and one parameter per argument.</summary>
+public class ActionDetail
+{
+    public int id = -1;
+    [JsonConverter(typeof(ThreeSlotArrayConverter<ActionParam>))]
+    public ActionParam[] actionParams = { new(), new(), new() };
+
+    public ActionDetail() { }
+
+    public ActionDetail(ActionDefinition definition) { id = definition.id; }
+
+    /// <summary>True when the three parameters accept the three arguments, in order.</summary>
+    public bool Accepts(ActionData actionData)
+        => actionParams[0].Satify(actionData.arg1) && actionParams[1].Satify(actionData.arg2) && actionParams[2].Satify(actionData.arg3);
+}

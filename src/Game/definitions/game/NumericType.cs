@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum NumericType
+{
+    Number = 0,
+    BigNumber = 1,
+}

@@ -1,0 +1,92 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Game.Definitions;
+
+/// <summary>
+/// The one JSON form of content, shared by the asset store and record copies: public fields
+/// (and [JsonInclude] members) in declared order with bases first, enums by name (numbers read
+/// too), comments and trailing commas allowed, and a missing or null nested record or list left
+/// at its constructor default.
+/// </summary>
+public static class GameAssetJson
+{
+    public static JsonSerializerOptions Options { get; } = Create();
+
+    /// <summary>A deep copy through the stored form: same runtime type, shared image and template objects.</summary>
+    public static object Copy(object source)
+    {
+        var type = source.GetType();
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(source, type, Options);
+        return JsonSerializer.Deserialize(bytes, type, Options)
+            ?? throw new InvalidOperationException($"A copy of {type.Name} read back as nothing.");
+    }
+
+    private static JsonSerializerOptions Create()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            WriteIndented = true,
+            // Content files are never embedded in HTML; keep their text readable.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsOnly, BasesFirst, NullKeepsDefault } },
+        };
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new StatValueConverter());
+        options.Converters.Add(new AttributeValueConverter());
+        options.Converters.Add(new SpriteRefConverter());
+        options.Converters.Add(new TemplateRefConverter());
+        options.Converters.Add(new MixerGroupRefConverter());
+        options.Converters.Add(new TypedIdConverterFactory());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // Computed properties (Datas, CheatEnabled, Definition) are views, not stored data.
+    private static void StoredFieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is PropertyInfo property && !property.IsDefined(typeof(JsonIncludeAttribute)))
+                info.Properties.RemoveAt(i);
+        }
+    }
+
+    private static void BasesFirst(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
+        var ordered = info.Properties
+            .OrderBy(p => p.AttributeProvider is MemberInfo m ? Depth(m.DeclaringType) : int.MaxValue)
+            .ThenBy(p => p.AttributeProvider is MemberInfo m ? m.MetadataToken : int.MaxValue)
+            .ToList();
+        info.Properties.Clear();
+        foreach (var property in ordered) info.Properties.Add(property);
+    }
+
+    private static void NullKeepsDefault(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in info.Properties)
+        {
+            if (property.Set is not { } set || !IsRecordOrList(property.PropertyType)) continue;
+            property.Set = (target, value) => { if (value is not null) set(target, value); };
+        }
+    }
+
+    // Records and lists have a constructor default; images, templates and texts may be none.
+    private static bool IsRecordOrList(Type type)
+        => type.IsArray || (type.IsClass && type != typeof(string) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null);
+
+    private static int Depth(Type? type)
+    {
+        var depth = 0;
+        for (var t = type?.BaseType; t is not null; t = t.BaseType) depth++;
+        return depth;
+    }
+}

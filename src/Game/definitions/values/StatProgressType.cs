@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum StatProgressType
+{
+    Passive = 0,
+    Active = 1,
+}

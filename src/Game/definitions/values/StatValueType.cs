@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum StatValueType
+{
+    Int = 0,
+    Float = 1,
+}

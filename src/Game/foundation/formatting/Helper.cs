@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Platform.Engine;
+
+namespace Game.Foundation;
+
+/// <summary>Count-down texts, a xorshift generator and the SHA-256 digest.</summary>
+public class Helper
+{
+    private static bool hasSetRandSeed;
+
+    // The xorshift words; writing them re-seeds the generator by hand.
+    public static int Randx { get; set; }
+    public static int Randy { get; set; }
+    public static int Randz { get; set; }
+    public static int Randw { get; set; }
+
+    /// <summary>"mm:ss" below an hour, "hh:mm:ss" below a day, else "d\d hh:mm:ss".</summary>
+    public static string ToHourFormat(double seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        var format = span.Days > 0 ? @"d\d\ hh\:mm\:ss" : seconds >= 3600 ? @"hh\:mm\:ss" : @"mm\:ss";
+        return span.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The next value of a four-word xorshift generator, seeded from the engine's random on first use.</summary>
+    public static int GetARandomNumber()
+    {
+        if (!hasSetRandSeed)
+        {
+            Randx = Random.Range(int.MinValue, int.MaxValue);
+            Randy = Random.Range(int.MinValue, 213214454);
+            Randz = Random.Range(int.MinValue, 131313212);
+            Randw = Random.Range(int.MinValue, 65014874);
+            hasSetRandSeed = true;
+        }
+        var t = Randx ^ (Randx << 11);
+        Randx = Randy;
+        Randy = Randz;
+        Randz = Randw;
+        Randw = Randw ^ (Randw >> 19) ^ t ^ (t >> 8);
+        return Randw;
+    }
+
+    /// <summary>SHA-256 of the UTF-8 bytes of name, as 64 upper-case hexadecimal digits.</summary>
+    public static string GenerateSHA256(string name)
+    {
+        Log.Info("Generating SHA256 hash");
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)));
+    }
+
+    internal static void ResetGenerator() => hasSetRandSeed = false;
+}
