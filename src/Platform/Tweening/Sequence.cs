@@ -99,6 +99,9 @@ public sealed class Sequence : Tween
 
     private protected override void OnRewind() => RewindParts();
 
+    // The parts have shown their starts; callbacks at 0 wait for the next update.
+    private protected override void ShowStart() { }
+
     private protected override void OnKilled()
     {
         foreach (var p in parts) p.tween?.KillNow();

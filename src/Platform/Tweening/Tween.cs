@@ -125,6 +125,9 @@ public abstract class Tween
 
     private protected virtual void OnRewind() { }
 
+    /// <summary>Puts the start values back after a rewind.</summary>
+    private protected virtual void ShowStart() => Evaluate(0, 0);
+
     internal virtual void ApplyRelative(bool relative) { }
 
     internal virtual void ApplySnapping(bool snapping) { }
@@ -224,7 +227,7 @@ public abstract class Tween
         isCompleted = false;
         OnRewind();
         if (!isStarted) return;
-        try { Evaluate(0, 0); }
+        try { ShowStart(); }
         catch (Exception e) { Fail(e, "rewind"); }
     }
 

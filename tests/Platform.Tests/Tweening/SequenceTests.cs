@@ -89,6 +89,16 @@ public class SequenceTests : TweenFixture
         Assert.Equal(3, calls);
         Assert.Equal(1f, t.position.X);
         Assert.False(seq.IsActive());
+
+        var starts = new List<int>();
+        var kept = Tweens.Sequence().AppendCallback(() => starts.Add(Time.frameCount)).Append(t.DOMoveX(5f, 0.1f)).SetAutoKill(false);
+        host.Step(10);
+        kept.Restart();
+        Assert.Equal(1f, t.position.X);
+        Assert.Single(starts);
+        host.Step();
+        Assert.Equal(2, starts.Count);
+        Assert.Equal(Time.frameCount, starts[1]);
     }
 
     [Fact]
