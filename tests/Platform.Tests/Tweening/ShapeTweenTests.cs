@@ -119,6 +119,8 @@ public class ShapeTweenTests : TweenFixture
     [InlineData(30f, 45f, 60f)]
     [InlineData(350f, 10f, 200f)]
     [InlineData(90f, 20f, 0f)]
+    [InlineData(270f, 30f, 0f)]
+    [InlineData(89.9f, 10f, 5f)]
     public void Euler_angles_survive_a_round_trip_through_a_quaternion(float x, float y, float z)
     {
         var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));
