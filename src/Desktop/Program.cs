@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Game.Foundation;
 using Platform.Audio;
 using Platform.Engine;
 using Raylib_cs;
@@ -53,6 +54,8 @@ public static class Program
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
         using var host = new DesktopHost(renderer);
+        // Before anything can call back from another thread.
+        MainThreadDispatcher.Install();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);

@@ -5,7 +5,7 @@ namespace Game.Foundation;
 
 /// <summary>
 /// The AES key and IV of masked values: base64 in the "masking" section of
-/// GameAssets/GameSettings.json, each overridable by an environment variable (tests). The shipped
+/// GameAssets/Settings/GameSettings.json, each overridable by an environment variable (tests). The shipped
 /// pair must never change after release: saved masked values read back only with the pair that
 /// wrote them. The values are never logged.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class MaskingSettings
     public byte[] Key { get; }
     public byte[] IV { get; }
 
-    public static string DefaultFile => Path.Combine(Application.dataPath, "GameAssets", "GameSettings.json");
+    public static string DefaultFile => Path.Combine(Application.dataPath, "GameAssets", "Settings", "GameSettings.json");
 
     /// <summary>Reads the shipped settings with the environment's overrides.</summary>
     public static MaskingSettings Load() => Load(DefaultFile, Environment.GetEnvironmentVariable);
