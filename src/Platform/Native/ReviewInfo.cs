@@ -1,0 +1,4 @@
+namespace Platform.Native;
+
+/// <summary>What a successful review-flow request hands to the launch.</summary>
+public sealed record ReviewInfo(int requestNumber);
