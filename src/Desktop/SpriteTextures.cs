@@ -1,5 +1,6 @@
 using Platform.Rendering;
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Desktop;
 
