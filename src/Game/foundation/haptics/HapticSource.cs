@@ -1,0 +1,34 @@
+using Platform.Engine;
+
+namespace Game.Foundation;
+
+/// <summary>
+/// Plays a haptic pattern at most once per <see cref="interval"/> seconds (UTC clock), and only
+/// while the player's haptic setting is on. Calls inside the interval are dropped.
+/// </summary>
+public sealed class HapticSource : Component
+{
+    public HapticType type;
+    public float interval = 1f;
+    public DateTime lastTime = DateTime.MinValue;
+
+    /// <summary>The player's haptic setting; player state routes it to its saved value.</summary>
+    public static Func<bool> hapticSetting { get; set; } = () => true;
+
+    /// <summary>The UTC clock (tests put a manual one here).</summary>
+    public static Func<DateTime> utcNow { get; set; } = () => DateTime.UtcNow;
+
+    protected override void OnFirstFrame() => lastTime = DateTime.MinValue;
+
+    public void Play()
+    {
+        if (!hapticSetting()) return;
+        var now = utcNow();
+        if (lastTime.AddSeconds(interval) >= now) return;
+        lastTime = now;
+        DoHaptic(type);
+    }
+
+    /// <summary>Plays <paramref name="hapticType"/> whatever the setting and the interval.</summary>
+    public void DoHaptic(HapticType hapticType) => Vibration.DoHaptic(hapticType, false);
+}
