@@ -56,6 +56,7 @@ public static class Program
         using var host = new DesktopHost(renderer);
         // Before anything can call back from another thread.
         MainThreadDispatcher.Install();
+        SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
@@ -66,6 +67,8 @@ public static class Program
             return 2;
         }
         SceneManager.LoadScene(sceneName);
+        // The boot step's debug overlay: on while debug logging is (no profile counts as on).
+        FPSDisplay.CreateIfDebug();
         host.Run(options.frames);
         if (options.screenshot != null)
         {
