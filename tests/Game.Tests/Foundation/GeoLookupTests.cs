@@ -1,0 +1,88 @@
+using Game.Foundation;
+using Game.Online;
+using Platform.Native;
+
+namespace Game.Tests.Foundation;
+
+[Collection("Engine")]
+public sealed class GeoLookupTests : IDisposable
+{
+    private readonly HeadlessGame game = new();
+    private readonly FakeGameService service = new();
+    private readonly ServiceConfig config;
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+
+    public GeoLookupTests()
+    {
+        config = new ServiceConfig(service.baseUrl);
+        game.host.Step();
+    }
+
+    public void Dispose()
+    {
+        config.Dispose();
+        service.Dispose();
+        game.Dispose();
+    }
+
+    [Fact]
+    public void The_country_comes_back_and_the_continuation_runs_on_the_main_thread()
+    {
+        var thread = -1;
+        async Task<GeoCountry?> Lookup()
+        {
+            var found = await ApplicationHelper.GetGeoCountry();
+            thread = Environment.CurrentManagedThreadId;
+            return found;
+        }
+
+        var geo = game.host.Await(Lookup());
+
+        Assert.NotNull(geo);
+        Assert.Equal("NL", geo.country);
+        Assert.Equal([1536, 1791], geo.range);
+        Assert.Equal(mainThread, thread);
+        Assert.Equal(1, service.geoRequests);
+    }
+
+    [Theory]
+    [InlineData(GeoReplyMode.NotFound, "HTTP ERROR ")]
+    [InlineData(GeoReplyMode.MalformedBody, "Bad answer from ")]
+    [InlineData(GeoReplyMode.ConnectionError, "Request failed: ")]
+    public void A_failed_lookup_gives_none_and_one_error_log(GeoReplyMode mode, string logStart)
+    {
+        service.geoMode = mode;
+        Assert.Null(game.host.Await(ApplicationHelper.GetGeoCountry()));
+        var error = Assert.Single(game.log.Errors);
+        Assert.StartsWith(logStart, error);
+        Assert.Contains(service.baseUrl + "/get/geo", error);
+    }
+
+    [Fact]
+    public void A_404_message_holds_the_transport_error_and_the_url()
+    {
+        service.geoMode = GeoReplyMode.NotFound;
+        var failure = Assert.Throws<GameServiceException>(() => game.host.Await(GameServiceAPI.Get<GeoCountry>("/get/geo")));
+        Assert.Equal("HTTP ERROR HTTP 404 Not Found " + service.baseUrl + "/get/geo", failure.Message);
+    }
+
+    [Theory]
+    [InlineData("get/geo")]
+    [InlineData("//evil.example/x")]
+    [InlineData("/a/../admin")]
+    [InlineData("/get/geo#frag")]
+    [InlineData("/get geo")]
+    public void Request_paths_that_could_leave_the_service_are_refused(string request)
+    {
+        var task = GameServiceAPI.Get<GeoCountry>(request);
+        Assert.True(task.IsFaulted);
+        Assert.IsType<ArgumentException>(task.Exception!.InnerException);
+        Assert.Equal(0, service.geoRequests);
+    }
+
+    [Fact]
+    public void Outside_values_enter_only_as_escaped_query_values()
+    {
+        Assert.Equal("/get/rank?id=a%26b%3Dc&name=%2F..%2Fx%20y", GameServiceAPI.WithQuery("/get/rank", ("id", "a&b=c"), ("name", "/../x y")));
+    }
+}
