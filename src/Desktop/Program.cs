@@ -1,10 +1,76 @@
+using Desktop.Demo;
+using Platform.Engine;
+using Raylib_cs;
+
 namespace Desktop;
 
 public static class Program
 {
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("window host comes next");
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.dataDir != null) Application.SetDataFolder(Path.GetFullPath(options.dataDir));
+        Directory.CreateDirectory(Application.persistentDataPath);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is there a display? try xvfb-run)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        try
+        {
+            return Run(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        using var renderer = new RaylibRenderer();
+        using var host = new DesktopHost(renderer);
+        Raylib.SetTargetFPS(Time.targetFrameRate);
+        SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
+        var sceneName = options.scene ?? EngineDemoScene.Name;
+        if (!SceneManager.IsRegistered(sceneName))
+        {
+            Console.Error.WriteLine("Unknown scene: " + sceneName);
+            return 2;
+        }
+        SceneManager.LoadScene(sceneName);
+        host.Run(options.frames);
+        if (options.screenshot != null)
+        {
+            var path = Path.GetFullPath(options.screenshot);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!renderer.SaveLastFrame(path))
+            {
+                Console.Error.WriteLine("Could not write the screenshot " + path);
+                return 1;
+            }
+            Log.Info("Screenshot written to " + path);
+        }
         return 0;
     }
 }

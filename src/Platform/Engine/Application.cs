@@ -30,4 +30,30 @@ public static class Application
     }
 
     internal static void SetDataFolder(string folder) => persistentDataPath = folder;
+
+    internal static void SetAssetFolder(string folder) => dataPath = folder;
+
+    /// <summary>True while a host runs frames.</summary>
+    public static bool isPlaying { get; internal set; }
+
+    /// <summary>Always false: there is no editor; code that would act differently inside one takes the player path.</summary>
+    public static bool isEditor => false;
+
+    /// <summary>False while the window has lost focus (the game is paused).</summary>
+    public static bool isFocused { get; internal set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the run after the current frame.</summary>
+    public static bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run: after this frame every live component gets <c>OnQuit</c>, then all objects are destroyed.</summary>
+    public static void Quit() => quitRequested = true;
+
+    /// <summary>The frame rate the desktop host aims for (same as <see cref="Time.targetFrameRate"/>).</summary>
+    public static int targetFrameRate { get => Time.targetFrameRate; set => Time.targetFrameRate = value; }
+
+    internal static void ResetRun()
+    {
+        quitRequested = false;
+        isFocused = true;
+    }
 }

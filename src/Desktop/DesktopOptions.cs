@@ -1,0 +1,50 @@
+namespace Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help)
+{
+    public const string Usage = """
+        Usage: Desktop [options]
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG file
+          --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
+          --scene NAME       scene to start with
+          --help             show this text
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> set when the command line is wrong.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        int? frames = null;
+        string? screenshot = null, dataDir = null, scene = null;
+        var help = false;
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h") { help = true; continue; }
+            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene"))
+            {
+                error = "Unknown option: " + arg;
+                return null;
+            }
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = arg + " needs a value";
+                return null;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, out var n) || n < 1) { error = "--frames needs a whole number above 0"; return null; }
+                    frames = n;
+                    break;
+                case "--screenshot": screenshot = value; break;
+                case "--data-dir": dataDir = value; break;
+                case "--scene": scene = value; break;
+            }
+        }
+        return new DesktopOptions(frames, screenshot, dataDir, scene, help);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The frame's picture as an ordered list of commands (later ones on top), in design-canvas
+/// units. Built fresh in the draw phase and handed to the host's <see cref="IRenderer"/>.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> commands = new();
+
+    /// <summary>The canvas background.</summary>
+    public Color clearColor { get; set; } = Color.black;
+
+    public IReadOnlyList<DrawCommand> commandList => commands;
+
+    public int count => commands.Count;
+
+    public void FillRect(Rect rect, Color color) => commands.Add(new DrawCommand(DrawShape.Rectangle, rect, default, 0f, color, null, 0f));
+
+    public void FillCircle(Vector2 center, float radius, Color color) => commands.Add(new DrawCommand(DrawShape.Circle, default, center, radius, color, null, 0f));
+
+    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) => commands.Add(new DrawCommand(DrawShape.Text, default, topLeft, 0f, color, text, fontSize));
+
+    public void Clear()
+    {
+        commands.Clear();
+        clearColor = Color.black;
+    }
+}

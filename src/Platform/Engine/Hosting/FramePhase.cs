@@ -1,0 +1,16 @@
+namespace Platform.Engine;
+
+/// <summary>The phases of a frame, in the order <see cref="GameHost.RunFrame"/> runs them.</summary>
+public enum FramePhase
+{
+    MainThreadQueue,
+    Input,
+    FirstFrame,
+    Frame,
+    Routines,
+    Tweens,
+    LateFrame,
+    Layout,
+    DeferredDestroys,
+    Draw,
+}

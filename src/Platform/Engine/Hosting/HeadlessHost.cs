@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The host for tests: the same frame loop with no window, a manual clock that advances by the
+/// given step, scripted input and a <see cref="RecordingRenderer"/>. Runs on the test's thread.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    private readonly Queue<(Vector2 position, bool held)> pointerScript = new();
+    private readonly HashSet<Key> keys = new();
+    private Vector2 pointer;
+    private bool pointerHeld;
+    private double clock;
+
+    /// <param name="stepSeconds">The real seconds each frame lasts unless a step says otherwise (1/60 by default).</param>
+    public HeadlessHost(float stepSeconds = 1f / 60f) : base(new RecordingRenderer())
+    {
+        this.stepSeconds = stepSeconds;
+    }
+
+    public float stepSeconds { get; set; }
+
+    public RecordingRenderer recorder => (RecordingRenderer)renderer;
+
+    /// <summary>Real seconds on the manual clock.</summary>
+    public double clockSeconds => clock;
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> each (the default step when null).</summary>
+    public void Step(int frames = 1, float? seconds = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var dt = seconds ?? stepSeconds;
+            clock += dt;
+            RunFrame(dt);
+        }
+    }
+
+    /// <summary>Runs frames whose lengths come from <paramref name="frameSeconds"/> in turn (for uneven frame rates).</summary>
+    public void StepPattern(int frames, params float[] frameSeconds)
+    {
+        for (var i = 0; i < frames; i++) Step(1, frameSeconds[i % frameSeconds.Length]);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds after a frame; returns the frames run.
+    /// Fails with the frame number and <paramref name="what"/> when it has not held after <paramref name="maxFrames"/>.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, string what = "the condition")
+    {
+        for (var i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (condition()) return i;
+        }
+        throw new TimeoutException($"Waited for {what} for {maxFrames} frames (up to frame {Time.frameCount}); it never held");
+    }
+
+    /// <summary>Moves the pointer (window pixels; the headless window is the design canvas) and sets the button.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        pointer = position;
+        pointerHeld = held;
+    }
+
+    /// <summary>Presses at <paramref name="position"/> for one frame and releases on the next: runs two frames.</summary>
+    public void Tap(Vector2 position)
+    {
+        pointerScript.Enqueue((position, true));
+        pointerScript.Enqueue((position, false));
+        Step(2);
+    }
+
+    public void HoldKey(Key key) => keys.Add(key);
+
+    public void ReleaseKey(Key key) => keys.Remove(key);
+
+    /// <summary>Sets the window size (and the safe area to all of it).</summary>
+    public void SetScreen(int width, int height, float dpi = 96f, Rect? safeArea = null) => Screen.Set(width, height, dpi, safeArea);
+
+    protected override void ReadInput(InputState state)
+    {
+        if (pointerScript.Count > 0) (pointer, pointerHeld) = pointerScript.Dequeue();
+        state.Update(pointer, pointerHeld, 0f, keys);
+    }
+
+    protected override float ReadRealClock() => (float)clock;
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// What the player does this frame, filled by the host at the start of each frame (from the
+/// window on the desktop, from a script in tests). Nothing else reads devices, so tests can
+/// drive all input. The mouse is the one pointer.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> heldBefore = new();
+
+    /// <summary>Pointer position in window pixels, y down.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    /// <summary>Pointer position on the design canvas (750 × 1334, y down), through the letterbox.</summary>
+    public Vector2 pointerCanvasPosition { get; private set; }
+
+    /// <summary>Movement since the last frame, in window pixels.</summary>
+    public Vector2 pointerDelta { get; private set; }
+
+    /// <summary>The primary button (or finger) is down.</summary>
+    public bool pointerHeld { get; private set; }
+
+    /// <summary>Went down this frame.</summary>
+    public bool pointerPressed { get; private set; }
+
+    /// <summary>Went up this frame.</summary>
+    public bool pointerReleased { get; private set; }
+
+    /// <summary>Wheel movement this frame; positive away from the player.</summary>
+    public float scrollDelta { get; private set; }
+
+    public IReadOnlyCollection<Key> keysHeld => held;
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    public bool WasKeyPressed(Key key) => held.Contains(key) && !heldBefore.Contains(key);
+
+    public bool WasKeyReleased(Key key) => !held.Contains(key) && heldBefore.Contains(key);
+
+    /// <summary>Sets this frame's state; pressed and released come from the change since the last frame.</summary>
+    internal void Update(Vector2 windowPosition, bool pointerIsHeld, float scroll, IEnumerable<Key> keys)
+    {
+        pointerDelta = windowPosition - pointerPosition;
+        pointerPosition = windowPosition;
+        pointerCanvasPosition = CanvasFit.For(Screen.width, Screen.height).WindowToCanvas(windowPosition);
+        pointerPressed = pointerIsHeld && !pointerHeld;
+        pointerReleased = !pointerIsHeld && pointerHeld;
+        pointerHeld = pointerIsHeld;
+        scrollDelta = scroll;
+        heldBefore.Clear();
+        heldBefore.UnionWith(held);
+        held.Clear();
+        held.UnionWith(keys);
+    }
+}
