@@ -25,7 +25,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested && (maxFrames == null || frames < maxFrames))
+        while (!Raylib.WindowShouldClose() && !hasQuit && (maxFrames == null || frames < maxFrames))
         {
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)

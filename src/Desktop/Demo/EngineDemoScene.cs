@@ -12,6 +12,7 @@ public static class EngineDemoScene
 {
     public const string Name = "EngineDemo";
 
+    /// <summary>Fills the scene being loaded (new objects land in the active scene).</summary>
     public static void Build(Scene scene)
     {
         new GameObject("Backdrop").AddComponent<DemoBackdrop>();
@@ -28,6 +29,6 @@ public static class EngineDemoScene
         }
         new GameObject("FrameLabel").AddComponent<FrameLabel>();
         new GameObject("Pointer").AddComponent<PointerMarker>();
-        _ = scene;
+        Log.Info("Scene " + scene.name + " built");
     }
 }

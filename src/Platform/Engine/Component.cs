@@ -65,6 +65,7 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator steps)
     {
+        ThreadCheck.MainOnly(nameof(StartRoutine));
         var routine = new Routine(this, steps);
         if (state != ComponentState.Enabled)
         {
@@ -97,6 +98,7 @@ public abstract class Component
     /// <summary>Destroys this component at the end of the frame.</summary>
     public static void Destroy(Component? target)
     {
+        ThreadCheck.MainOnly(nameof(Destroy));
         if (!target.IsLive()) return;
         var pending = World.Current.PendingDestroys;
         if (!pending.Contains(target!)) pending.Add(target!);
@@ -108,6 +110,11 @@ public abstract class Component
         if (target == null || target.state == ComponentState.Destroyed) return;
         Lifecycle.DestroyComponent(target);
     }
+
+    /// <summary>Same as <see cref="GameObject.Destroy(GameObject?)"/>, so components can write <c>Destroy(gameObject)</c>.</summary>
+    public static void Destroy(GameObject? target) => GameObject.Destroy(target);
+
+    public static void DestroyImmediate(GameObject? target) => GameObject.DestroyImmediate(target);
 
     internal string PathForLog() => owner == null ? GetType().Name : owner.path + " (" + GetType().Name + ")";
 

@@ -18,6 +18,7 @@ public sealed class GameObject
     /// <summary>Creates an active object under <paramref name="parent"/>, or a root of the active scene when it is null.</summary>
     public GameObject(string name, Transform? parent)
     {
+        ThreadCheck.MainOnly("Creating a GameObject");
         this.name = name;
         instanceId = World.NextInstanceId();
         activeSelf = true;
@@ -101,6 +102,7 @@ public sealed class GameObject
     /// </summary>
     public void SetActive(bool value)
     {
+        ThreadCheck.MainOnly(nameof(SetActive));
         if (isDestroyed || activeSelf == value) return;
         var wasActive = activeInHierarchy;
         activeSelf = value;
@@ -123,6 +125,7 @@ public sealed class GameObject
 
     private Component AddComponent(Component component)
     {
+        ThreadCheck.MainOnly(nameof(AddComponent));
         if (isDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed object " + path);
         if (component is Transform replacement)
         {
@@ -243,6 +246,7 @@ public sealed class GameObject
     /// <summary>Destroys the object at the end of the current frame; until then it stays in place and usable.</summary>
     public static void Destroy(GameObject? target)
     {
+        ThreadCheck.MainOnly(nameof(Destroy));
         if (!target.IsLive()) return;
         var pending = World.Current.PendingDestroys;
         if (!pending.Contains(target!)) pending.Add(target!);
@@ -254,6 +258,7 @@ public sealed class GameObject
     /// </summary>
     public static void DestroyImmediate(GameObject? target)
     {
+        ThreadCheck.MainOnly(nameof(DestroyImmediate));
         if (target == null || target.isDestroyed) return;
         Lifecycle.DestroyTree(target);
     }

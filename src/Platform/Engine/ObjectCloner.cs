@@ -24,6 +24,7 @@ internal static class ObjectCloner
 
     public static GameObject Instantiate(GameObject template, Transform? parent, bool worldPositionStays, Action<GameObject>? beforeActivation = null)
     {
+        ThreadCheck.MainOnly("Instantiate");
         if (!template.IsLive()) throw new ArgumentException("Cannot instantiate a destroyed object", nameof(template));
         var objects = new Dictionary<GameObject, GameObject>();
         var components = new Dictionary<Component, Component>();

@@ -13,6 +13,7 @@ public sealed class Routine
     private readonly Stack<IEnumerator> stack = new();
     private Wait? wait;
     private Routine? awaited;
+    private IRoutineWait? awaitedWait;
     private int waitFrame;
     private double waited;
     private int framesLeft;
@@ -36,6 +37,7 @@ public sealed class Routine
         stack.Clear();
         wait = null;
         awaited = null;
+        awaitedWait = null;
         owner.ForgetRoutine(this);
     }
 
@@ -45,6 +47,7 @@ public sealed class Routine
         if (isDone || frame <= waitFrame) return;
         bool ready;
         if (awaited != null) ready = awaited.isDone;
+        else if (awaitedWait != null) ready = awaitedWait.isFinished;
         else if (wait == null) ready = true;
         else
         {
@@ -83,6 +86,7 @@ public sealed class Routine
     {
         wait = null;
         awaited = null;
+        awaitedWait = null;
         while (!isDone)
         {
             var top = stack.Peek();
@@ -112,6 +116,11 @@ public sealed class Routine
                 case Routine other:
                     if (other.isDone) continue;
                     awaited = other;
+                    waitFrame = frame;
+                    return;
+                case IRoutineWait engineWait:
+                    if (engineWait.isFinished) continue;
+                    awaitedWait = engineWait;
                     waitFrame = frame;
                     return;
                 case IEnumerator nested:

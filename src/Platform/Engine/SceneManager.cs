@@ -31,6 +31,7 @@ public static class SceneManager
     /// </summary>
     public static Scene LoadScene(string sceneName, bool additive = false)
     {
+        ThreadCheck.MainOnly(nameof(LoadScene));
         if (!Registry.Builders.TryGetValue(sceneName, out var build))
             throw new ArgumentException("Scene " + sceneName + " is not registered", nameof(sceneName));
         if (!additive)
@@ -91,6 +92,7 @@ public static class SceneManager
     /// </summary>
     public static T? FindFirstObjectOfType<T>() where T : class
     {
+        ThreadCheck.MainOnly(nameof(FindFirstObjectOfType));
         foreach (var scene in Registry.SearchOrder())
             foreach (var root in scene.GetRootGameObjects())
             {
@@ -103,6 +105,7 @@ public static class SceneManager
     /// <summary>Every component of type T in the loaded and keep-alive scenes, in search order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
+        ThreadCheck.MainOnly(nameof(FindObjectsOfType));
         var results = new List<T>();
         foreach (var scene in Registry.SearchOrder())
             foreach (var root in scene.GetRootGameObjects())

@@ -3,7 +3,8 @@ namespace Platform.Engine;
 /// <summary>
 /// What a routine step may yield: the closed set below, the same in every build. A routine may
 /// also yield null (next frame), another <see cref="System.Collections.IEnumerator"/> (runs
-/// nested, starting at once) or a <see cref="Routine"/> (waits for it to end). Anything else
+/// nested, starting at once), a <see cref="Routine"/> (waits for it to end) or an engine object
+/// that can be waited for, such as a tween (waits for it to end). Anything else
 /// ends the routine with a logged error. Every wait resumes on a later frame, never the one
 /// in which it was yielded.
 /// </summary>

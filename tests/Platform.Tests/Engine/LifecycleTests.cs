@@ -272,4 +272,26 @@ public class LifecycleTests : IDisposable
         Assert.Same(b, root.Find("b"));
         Assert.Null(b.GetComponentInChildren<Counter>());
     }
+
+    private sealed class Quitter : Component
+    {
+        protected internal override void OnFrame()
+        {
+            base.OnFrame();
+            if (Time.frameCount == 2) Application.Quit();
+        }
+    }
+
+    [Fact]
+    public void Application_quit_ends_the_run_after_the_current_frame()
+    {
+        new GameObject("quitter").AddComponent<Quitter>();
+        new GameObject("a").AddComponent<HookRecorder>();
+        HookRecorder.Take();
+        host.Step(2);
+        Assert.True(host.hasQuit);
+        Assert.Equal(["a.Quit", "a.Disabled", "a.Destroyed"], HookRecorder.Take().Skip(5));
+        host.Step();
+        Assert.Equal(2, Time.frameCount);
+    }
 }

@@ -210,4 +210,22 @@ public class RoutineTests : IDisposable
         Assert.True(refused.isDone);
         Assert.Equal([0, 1], marks);
     }
+
+    private sealed class Flag : IRoutineWait
+    {
+        public bool isFinished { get; set; }
+    }
+
+    [Fact]
+    public void An_engine_wait_such_as_a_tween_holds_the_routine_until_it_finishes()
+    {
+        var flag = new Flag();
+        var marks = new List<int>();
+        owner.StartRoutine(WaitThenMark(flag, marks));
+        host.Step(3);
+        Assert.Equal([0], marks);
+        flag.isFinished = true;
+        host.Step();
+        Assert.Equal([0, 4], marks);
+    }
 }

@@ -25,7 +25,8 @@ public abstract class GameHost : IDisposable
         SceneManager.ClearEvents();
         mainThreadQueue = new MainThreadQueue(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(new MainThreadContext(mainThreadQueue));
+        mainThreadContext = new MainThreadContext(mainThreadQueue);
+        SynchronizationContext.SetSynchronizationContext(mainThreadContext);
         current = this;
     }
 
@@ -39,6 +40,9 @@ public abstract class GameHost : IDisposable
     public DrawList drawList { get; } = new();
 
     public MainThreadQueue mainThreadQueue { get; }
+
+    /// <summary>The synchronization context installed on the main thread; awaited work resumes through it.</summary>
+    public MainThreadContext mainThreadContext { get; }
 
     public bool isPaused { get; private set; }
 
@@ -77,7 +81,8 @@ public abstract class GameHost : IDisposable
     /// <item>draw: drawable components, then draw systems, then the renderer.</item>
     /// </list>
     /// Components that come alive during a frame get their first <c>OnFrame</c> in the next one.
-    /// Each phase ends with the systems added for it.
+    /// Each phase ends with the systems added for it. After a frame in which
+    /// <see cref="Application.Quit"/> was called, the host quits.
     /// </summary>
     public void RunFrame(float realSeconds)
     {
@@ -122,6 +127,8 @@ public abstract class GameHost : IDisposable
 
         Begin(FramePhase.Draw);
         Draw();
+
+        if (Application.quitRequested) Quit();
     }
 
     /// <summary>Fills the input state for this frame.</summary>
