@@ -8,6 +8,8 @@ internal sealed class CountingGroupFiles(IGroupFiles inner) : IGroupFiles
     public readonly List<string> Writes = new();
     public readonly HashSet<string> Failing = new();
 
+    public Action<string>? OnWrite;
+
     public int WritesOf(string name) => Writes.Count(w => w == name);
 
     public bool Exists(string id) => inner.Exists(id);
@@ -17,6 +19,7 @@ internal sealed class CountingGroupFiles(IGroupFiles inner) : IGroupFiles
         if (Failing.Contains(name)) throw new IOException("disk full");
         inner.Save(id, name, group);
         Writes.Add(name);
+        OnWrite?.Invoke(name);
     }
 
     public T Load<T>(string id, string name) where T : BaseUserData, new() => inner.Load<T>(id, name);
