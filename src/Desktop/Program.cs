@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Desktop.Demo;
 using Game.Definitions;
+using Game.Foundation;
 using Game.PlayerState;
 using Platform.Engine;
 using Raylib_cs;
@@ -52,6 +53,8 @@ public static class Program
     {
         using var renderer = new RaylibRenderer();
         using var host = new DesktopHost(renderer);
+        // Before anything can call back from another thread.
+        MainThreadDispatcher.Install();
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Engine;
 using Platform.Net;
 using Platform.Tests.Support;
 
@@ -112,19 +113,35 @@ public sealed class HttpTransportTests : IDisposable
         Assert.StartsWith("refused", answer.Error);
     }
 
+}
+
+/// <remarks>Starts a host in the test itself, so the host's context is the current one.</remarks>
+[Collection("Engine")]
+public sealed class HttpTransportMainThreadTests
+{
     [Fact]
     public void ContinuationRunsOnTheMainThread()
     {
+        using var server = new LoopbackHttpServer();
+        using var transport = new HttpTransport();
         server.MapGet("/slow").Returns("late").DelaySeconds = 0.1;
-        using var main = new MainThreadContext();
+        using var host = new HeadlessHost();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var resumedOn = 0;
+        var text = "";
 
-        var (text, threadAfter) = main.Run(async () =>
+        async Task Work()
         {
             var answer = await transport.GetAsync(server.Url("/slow"));
-            return (answer.Text, Environment.CurrentManagedThreadId);
-        });
+            text = answer.Text;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        var work = Work();
+        Assert.False(work.IsCompleted);
+        HostWait.StepUntil(host, () => work.IsCompleted);
 
         Assert.Equal("late", text);
-        Assert.Equal(main.ThreadId, threadAfter);
+        Assert.Equal(mainThread, resumedOn);
     }
 }
