@@ -17,7 +17,7 @@ public class RewardDetail : BaseData
     public RewardDetail(string name) : base(name) { }
 
     /// <summary>Sorts each row into the list of its kind; none and other kinds are skipped.</summary>
-    public RewardDetail(List<BaseReward?> list)
+    public RewardDetail(IEnumerable<BaseReward?> list)
     {
         foreach (var row in list)
         {
