@@ -1,5 +1,8 @@
+using System.Runtime.InteropServices;
 using Desktop.Demo;
+using Game.Definitions;
 using Game.Foundation;
+using Game.PlayerState;
 using Platform.Engine;
 using Raylib_cs;
 
@@ -52,6 +55,19 @@ public static class Program
         using var host = new DesktopHost(renderer);
         // Before anything can call back from another thread.
         MainThreadDispatcher.Install();
+        // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            Application.Quit();
+        };
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            Application.Quit();
+        });
+        GameAssetStore.Install();
+        LocalData.Get<UserData>();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         var sceneName = options.scene ?? EngineDemoScene.Name;

@@ -105,7 +105,7 @@ public static class SyncDate
         }
         var byKey = pushRequests.TryGetValue(period, out var found) ? found : pushRequests[period] = new Dictionary<string, List<PushRequest>>(StringComparer.Ordinal);
         if (!byKey.TryGetValue(key, out var list)) byKey[key] = list = new List<PushRequest>();
-        var request = new PushRequest(id, value, new TaskCompletionSource<double>(TaskCreationOptions.RunContinuationsAsynchronously));
+        var request = new PushRequest(id, value, new TaskCompletionSource<double>());
         list.Add(request);
         return request.tcs.Task;
     }

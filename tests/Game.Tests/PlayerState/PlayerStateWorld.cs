@@ -54,6 +54,18 @@ internal sealed class PlayerStateWorld : IDisposable
 
     public string FileOf(string className) => Path.Combine(SavesFolder, LocalData.EncodeString(className) + ".sav");
 
+    /// <summary>Runs frames until the task ends (continuations resume on the main thread) and gives its result.</summary>
+    public T Run<T>(Task<T> task)
+    {
+        Run((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Task task)
+    {
+        if (!task.IsCompleted) Host.StepUntil(() => task.IsCompleted, 60, "the task");
+    }
+
     /// <summary>Deadlines on the server with this scripted client.</summary>
     public void UseServer(ScriptedCloudFunctions functions)
     {

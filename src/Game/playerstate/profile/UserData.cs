@@ -36,6 +36,9 @@ public class UserData : BaseUserData
     private bool firstLoginDay;
     private int offDay;
     private UserPropertyDefinition propertyDefs = new();
+    // The schema by id for this load; the schema's own lookups walk a list per call.
+    private readonly Dictionary<int, StatDefinition> statDefs = new();
+    private readonly Dictionary<int, AttributeDefinition> attrDefs = new();
     private readonly Dictionary<string, StatData> nameStatMap = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SafeStatData> nameSafeStatMap = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AttributeData> nameAttrMap = new(StringComparer.Ordinal);
@@ -226,6 +229,10 @@ public class UserData : BaseUserData
     {
         base.OnLoad();
         propertyDefs = UserPropertyAsset.Ins?.properties ?? new UserPropertyDefinition();
+        statDefs.Clear();
+        attrDefs.Clear();
+        foreach (var definition in propertyDefs.stats) statDefs.TryAdd(definition.id, definition);
+        foreach (var definition in propertyDefs.attributes) attrDefs.TryAdd(definition.id, definition);
         UpdateProperties();
         UpdateFeatures();
         InitNameMaps();
@@ -265,19 +272,19 @@ public class UserData : BaseUserData
         nameAttrMap.Clear();
         foreach (var (id, stat) in stats)
         {
-            if (propertyDefs.FindStat(id) is not { safe: false } definition) continue;
+            if (statDefs.GetValueOrDefault(id) is not { safe: false } definition) continue;
             stat.Describe(definition);
             nameStatMap[definition.name] = stat;
         }
         foreach (var (id, stat) in safeStats)
         {
-            if (propertyDefs.FindStat(id) is not { safe: true } definition) continue;
+            if (statDefs.GetValueOrDefault(id) is not { safe: true } definition) continue;
             stat.Describe(definition);
             nameSafeStatMap[definition.name] = stat;
         }
         foreach (var (id, attr) in attrs)
         {
-            if (propertyDefs.FindAttribute(id) is not { } definition) continue;
+            if (attrDefs.GetValueOrDefault(id) is not { } definition) continue;
             attr.Describe(definition);
             nameAttrMap[definition.name] = attr;
         }
@@ -289,7 +296,7 @@ public class UserData : BaseUserData
     {
         foreach (var (id, stat) in stats.ToArray())
         {
-            var definition = propertyDefs.FindStat(id);
+            var definition = statDefs.GetValueOrDefault(id);
             if (definition is null) Drop(stats, id, "stat");
             else if (definition.safe)
             {
@@ -299,7 +306,7 @@ public class UserData : BaseUserData
         }
         foreach (var (id, stat) in safeStats.ToArray())
         {
-            var definition = propertyDefs.FindStat(id);
+            var definition = statDefs.GetValueOrDefault(id);
             if (definition is null) Drop(safeStats, id, "masked stat");
             else if (!definition.safe)
             {
@@ -309,7 +316,7 @@ public class UserData : BaseUserData
             }
         }
         foreach (var (id, _) in attrs.ToArray())
-            if (propertyDefs.FindAttribute(id) is not { type: AttributeType.String or AttributeType.Sprite }) Drop(attrs, id, "attribute");
+            if (attrDefs.GetValueOrDefault(id) is not { type: AttributeType.String or AttributeType.Sprite }) Drop(attrs, id, "attribute");
     }
 
     private static void Drop<T>(Dictionary<int, T> map, int id, string what)
