@@ -25,7 +25,8 @@ public abstract class GameHost : IDisposable
         SceneManager.ClearEvents();
         mainThreadQueue = new MainThreadQueue(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(new MainThreadContext(mainThreadQueue));
+        mainThreadContext = new MainThreadContext(mainThreadQueue);
+        SynchronizationContext.SetSynchronizationContext(mainThreadContext);
         current = this;
     }
 
@@ -39,6 +40,9 @@ public abstract class GameHost : IDisposable
     public DrawList drawList { get; } = new();
 
     public MainThreadQueue mainThreadQueue { get; }
+
+    /// <summary>The synchronization context installed on the main thread; awaited work resumes through it.</summary>
+    public MainThreadContext mainThreadContext { get; }
 
     public bool isPaused { get; private set; }
 
