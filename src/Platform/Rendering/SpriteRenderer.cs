@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Tweening;
 
 namespace Platform.Rendering;
 
@@ -9,7 +10,7 @@ namespace Platform.Rendering;
 /// divided by <see cref="pixelsPerUnit"/> (or <see cref="size"/>), times the transform's scale; it
 /// turns with the transform (about y from above, about z from the front).
 /// </summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, IColorTarget
 {
     /// <summary>The key in <see cref="Sprites"/>; null or unknown draws a 1 × 1 unit placeholder of the tint.</summary>
     public string? sprite { get; set; }
@@ -29,6 +30,9 @@ public class SpriteRenderer : Renderer
     /// <summary>Image pixels per world unit (one board cell is 128 pixels).</summary>
     public float pixelsPerUnit { get; set; } = 128f;
 
+    /// <summary>Set by animations: offset, scale and turn on top of the transform.</summary>
+    public SpritePose pose { get; set; } = SpritePose.identity;
+
     /// <summary>Overrides the world size the image would have from its pixels.</summary>
     public Vector2? size { get; set; }
 
@@ -46,10 +50,10 @@ public class SpriteRenderer : Renderer
     protected internal override void Render(in RenderContext context, DrawList drawList)
     {
         if (color.a <= 0f) return;
-        var centre = context.ToCanvas(transform.position);
-        var extent = worldSize * context.PlaneScale(transform.lossyScale) * context.canvasPixelsPerUnit;
+        var centre = context.ToCanvas(transform.position + pose.offset);
+        var extent = worldSize * context.PlaneScale(transform.lossyScale) * pose.scale * context.canvasPixelsPerUnit;
         var rect = new Rect(centre.X - extent.X * 0.5f, centre.Y - extent.Y * 0.5f, extent.X, extent.Y);
-        var style = new SpriteStyle(sprite ?? string.Empty, context.CanvasTurn(transform.rotation), flipX, flipY, Math.Clamp(fillAmount, 0f, 1f), fillVertical);
+        var style = new SpriteStyle(sprite ?? string.Empty, context.CanvasTurn(transform.rotation) + pose.turnDegrees, flipX, flipY, Math.Clamp(fillAmount, 0f, 1f), fillVertical);
         drawList.DrawSprite(rect, color, style, sortingOrder);
     }
 }

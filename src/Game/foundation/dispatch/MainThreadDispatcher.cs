@@ -20,7 +20,7 @@ namespace Game.Foundation;
 public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
 {
     private static readonly Queue<IEnumerator> _executionQueue = new();
-    private static bool shutDown;
+    private static GameHost? shutDownRun;
 
     /// <summary>
     /// Creates the dispatcher and routes the main thread's synchronization context to its queue,
@@ -31,7 +31,7 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
     {
         var host = GameHost.current ?? throw new InvalidOperationException("No host is running");
         if (!host.mainThreadQueue.isMainThread) throw new InvalidOperationException("Install runs on the main thread");
-        lock (_executionQueue) shutDown = false;
+        lock (_executionQueue) shutDownRun = null;
         var dispatcher = Ins ?? throw new InvalidOperationException("The dispatcher has already shut down in this run");
         host.mainThreadContext.Route(work => Enqueue(work));
         return dispatcher;
@@ -89,11 +89,22 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
         get { lock (_executionQueue) return _executionQueue.Count; }
     }
 
+    /// <summary>From the dispatcher's destruction until a new host runs (or the next <see cref="Install"/>).</summary>
+    private static bool isShutDown
+    {
+        get
+        {
+            if (shutDownRun == null) return false;
+            var host = GameHost.current;
+            return host == null || ReferenceEquals(host, shutDownRun);
+        }
+    }
+
     private static bool Append(IEnumerator routine)
     {
         lock (_executionQueue)
         {
-            if (shutDown)
+            if (isShutDown)
             {
                 Log.Warning("Main-thread work dropped: the dispatcher has shut down");
                 return false;
@@ -126,7 +137,7 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
         GameHost.current?.mainThreadContext.Route(null);
         lock (_executionQueue)
         {
-            shutDown = true;
+            shutDownRun = GameHost.current;
             if (_executionQueue.Count > 0)
                 Log.Warning("Main-thread work dropped at shutdown: " + _executionQueue.Count + " item(s)");
             _executionQueue.Clear();

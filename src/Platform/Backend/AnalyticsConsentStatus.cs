@@ -1,0 +1,3 @@
+namespace Platform.Backend;
+
+public enum AnalyticsConsentStatus { Granted, Denied }

@@ -1,0 +1,32 @@
+namespace Platform.Backend;
+
+/// <summary>Switches that tests and the debug menu flip while the backend runs.</summary>
+public sealed class BackendSwitches
+{
+    private volatile bool failing;
+    private volatile bool unreachable;
+    private long latencyTicks;
+
+    /// <summary>Every operation fails.</summary>
+    public bool Failing { get => failing; set => failing = value; }
+
+    /// <summary>No connection: document reads come from this run's last snapshot, writes and calls fail.</summary>
+    public bool Unreachable { get => unreachable; set => unreachable = value; }
+
+    /// <summary>Added before every answer.</summary>
+    public double LatencySeconds
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref latencyTicks)).TotalSeconds;
+        set => Interlocked.Exchange(ref latencyTicks, TimeSpan.FromSeconds(Math.Max(0, value)).Ticks);
+    }
+
+    internal void ThrowIfFailing(string operation)
+    {
+        if (failing) throw new BackendException(BackendFailure.Failed, operation + " failed: the failure switch is on");
+    }
+
+    internal void ThrowIfUnreachable(string operation)
+    {
+        if (unreachable) throw new BackendException(BackendFailure.Unreachable, operation + " failed: the backend is unreachable");
+    }
+}

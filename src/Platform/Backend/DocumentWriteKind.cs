@@ -1,0 +1,3 @@
+namespace Platform.Backend;
+
+internal enum DocumentWriteKind { Set, Update, Delete }

@@ -1,0 +1,3 @@
+namespace Platform.Backend;
+
+public readonly record struct RemoteConfigValue(string Text, RemoteConfigSource Source);

@@ -1,0 +1,56 @@
+namespace Platform.Net;
+
+/// <summary>
+/// What the loopback server does for one method and path. Settable while the server runs;
+/// a request reads the settings when it arrives.
+/// </summary>
+public sealed class LoopbackRoute
+{
+    /// <summary>The longest a route may hang before the server drops the connection.</summary>
+    public const double MaxHangSeconds = 30;
+
+    private int count;
+    private volatile LoopbackRequest? lastRequest;
+
+    public string Method { get; }
+    public string Path { get; }
+
+    /// <summary>Builds the answer; by default the fixed <see cref="Reply"/>.</summary>
+    public Func<LoopbackRequest, LoopbackReply>? Handler { get; set; }
+    public LoopbackReply Reply { get; set; } = LoopbackReply.Text("");
+    public double DelaySeconds { get; set; }
+    /// <summary>Holds the connection without answering for this long (at most <see cref="MaxHangSeconds"/>), then drops it.</summary>
+    public double HangSeconds { get; set; }
+    /// <summary>Drops the connection without an answer.</summary>
+    public bool Refuse { get; set; }
+    /// <summary>Announces the whole body, sends half of it and drops the connection.</summary>
+    public bool BreakOff { get; set; }
+
+    public int Count => Volatile.Read(ref count);
+    public LoopbackRequest? LastRequest => lastRequest;
+
+    internal LoopbackRoute(string method, string path)
+    {
+        Method = method;
+        Path = path;
+    }
+
+    public LoopbackRoute Returns(string text, int status = 200, string contentType = "text/plain; charset=utf-8")
+    {
+        Reply = LoopbackReply.Text(text, status, contentType);
+        return this;
+    }
+
+    public LoopbackRoute Returns(Func<LoopbackRequest, LoopbackReply> handler)
+    {
+        Handler = handler;
+        return this;
+    }
+
+    internal LoopbackReply Answer(LoopbackRequest request)
+    {
+        Interlocked.Increment(ref count);
+        lastRequest = request;
+        return Handler?.Invoke(request) ?? Reply;
+    }
+}
