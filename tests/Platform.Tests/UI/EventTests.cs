@@ -201,4 +201,22 @@ public class EventTests : UIFixture
 
     // Hover tints a button slightly; blue stays blue.
     private static bool IsBlue(Color c) => c.r == 0 && c.g == 0 && c.b > 0.9f;
+
+    [Fact]
+    public void A_copied_button_has_its_own_click_listeners()
+    {
+        var template = Rect("template", canvasRect, new Vector2(10, 10), Vector2.Zero);
+        var original = With<Button>(template);
+        var originalClicks = 0;
+        original.onClick.AddListener(() => originalClicks++);
+        original.gameEvents.Add("Shared");
+        var copy = GameObject.Instantiate(template.gameObject, canvasRect).GetComponent<Button>()!;
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.gameEvents.Add("OwnOnly");
+        copy.Press();
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+        Assert.Equal(["Shared"], original.gameEvents);
+        Assert.Equal(["Shared", "OwnOnly"], copy.gameEvents);
+    }
 }
