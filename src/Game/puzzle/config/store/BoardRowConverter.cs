@@ -4,21 +4,29 @@ using Game.Foundation;
 
 namespace Game.Puzzle;
 
-/// <summary>Writes one board row as a single line ({"inner":[...]}), so a stored board reads like the board.</summary>
-internal sealed class BoardRowConverter : JsonConverter<ListWrapper<SlotData>>
+/// <summary>Writes a board's rows one per line ({"inner":[...]}), so a stored board reads like the board.</summary>
+internal sealed class BoardRowConverter : JsonConverter<List<ListWrapper<SlotData>>>
 {
     private sealed class StoredRow
     {
         public SlotData[]? inner;
     }
 
-    public override ListWrapper<SlotData>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override List<ListWrapper<SlotData>>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var stored = JsonSerializer.Deserialize<StoredRow>(ref reader, GameConfigJson.Compact);
-        if (stored is null) return null;
-        return new ListWrapper<SlotData>(0) { inner = stored.inner ?? [] };
+        var stored = JsonSerializer.Deserialize<List<StoredRow?>>(ref reader, GameConfigJson.Compact);
+        return stored?.Select(row => new ListWrapper<SlotData>(0) { inner = row?.inner ?? [] }).ToList();
     }
 
-    public override void Write(Utf8JsonWriter writer, ListWrapper<SlotData> value, JsonSerializerOptions options) =>
-        writer.WriteRawValue(JsonSerializer.Serialize(new StoredRow { inner = value.inner }, GameConfigJson.Compact));
+    public override void Write(Utf8JsonWriter writer, List<ListWrapper<SlotData>> value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        var indent = "\n" + new string(' ', writer.CurrentDepth * 2);
+        foreach (var row in value)
+        {
+            var line = JsonSerializer.Serialize(new StoredRow { inner = row.inner }, GameConfigJson.Compact);
+            writer.WriteRawValue(indent + line, skipInputValidation: true);
+        }
+        writer.WriteEndArray();
+    }
 }

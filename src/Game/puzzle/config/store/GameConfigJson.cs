@@ -56,12 +56,17 @@ public static class GameConfigJson
         return depth;
     }
 
-    // A board has 375 cells and most are empty: an empty cell is stored as {}.
+    // A board has 375 cells and most are empty: an empty cell is stored as {}. Empty names are
+    // left out everywhere; they read back as the constructor's "".
     private static void CellsWithoutDefaults(JsonTypeInfo info)
     {
-        if (info.Type != typeof(SlotData)) return;
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        var cell = info.Type == typeof(SlotData);
         foreach (var property in info.Properties)
-            property.ShouldSerialize = (_, value) => !IsDefault(value);
+        {
+            if (cell || (property.Name == "name" && property.PropertyType == typeof(string)))
+                property.ShouldSerialize = (_, value) => !IsDefault(value);
+        }
     }
 
     private static bool IsDefault(object? value) => value switch
