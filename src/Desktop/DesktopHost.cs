@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Platform.Engine;
 using Raylib_cs;
 
@@ -16,6 +17,28 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
         foreach (var (key, raylib) in KeyMap.All)
             if (Raylib.IsKeyDown(raylib)) keys.Add(key);
         state.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), keys);
+        state.SetTextAndTouches(ReadTypedText(), ReadTouches());
+    }
+
+    private readonly System.Text.StringBuilder typed = new();
+    private readonly List<(int, Vector2)> touches = new();
+
+    private string ReadTypedText()
+    {
+        typed.Clear();
+        for (var code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+            if (code >= 32 && code <= 0x10FFFF && (code < 0xD800 || code > 0xDFFF)) typed.Append(char.ConvertFromUtf32(code));
+        return typed.ToString();
+    }
+
+    /// <summary>Real touch-screen fingers; on a desktop Raylib reports the held mouse as a touch, which the mouse already covers.</summary>
+    private List<(int, Vector2)> ReadTouches()
+    {
+        touches.Clear();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) return touches;
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++) touches.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+        return touches;
     }
 
     protected override float ReadRealClock() => (float)clock.Elapsed.TotalSeconds;

@@ -1,5 +1,8 @@
+using System.Text.Json;
+using Desktop.ArtBoard;
 using Desktop.Demo;
 using Game.Foundation;
+using Platform.Audio;
 using Platform.Engine;
 using Raylib_cs;
 
@@ -49,11 +52,13 @@ public static class Program
     private static int Run(DesktopOptions options)
     {
         using var renderer = new RaylibRenderer();
+        using var audio = OpenAudio();
         using var host = new DesktopHost(renderer);
         // Before anything can call back from another thread.
         MainThreadDispatcher.Install();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
+        SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         var sceneName = options.scene ?? EngineDemoScene.Name;
         if (!SceneManager.IsRegistered(sceneName))
         {
@@ -73,7 +78,18 @@ public static class Program
                 return 1;
             }
             Log.Info("Screenshot written to " + path);
+            if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
         }
         return 0;
+    }
+
+    /// <summary>The device backend when a sound device opens, else the library stays silent. Raylib's own lines are held back so a missing device logs one line.</summary>
+    private static RaylibAudioBackend? OpenAudio()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var audio = RaylibAudioBackend.TryOpen();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoundLibrary.Reset(audio);
+        return audio;
     }
 }

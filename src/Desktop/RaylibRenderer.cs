@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Platform.Engine.Color;
 using RaylibColor = Raylib_cs.Color;
@@ -7,24 +8,29 @@ using RaylibColor = Raylib_cs.Color;
 namespace Desktop;
 
 /// <summary>
-/// Paints the draw list onto a design-size canvas texture, then scales that into the window
-/// with letterbox bars. The canvas texture also keeps the last frame for screenshots.
+/// Paints the draw list onto a canvas texture of the design size times the render scale, then
+/// scales that into the window with letterbox bars. Sprites come from <see cref="SpriteTextures"/>,
+/// text from <see cref="FontSet"/>. The canvas texture also keeps the last frame for screenshots.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private readonly SpriteTextures textures = new();
+    private readonly FontSet fonts = new();
     private RenderTexture2D canvas;
+    private float canvasScale;
 
-    public RaylibRenderer()
-    {
-        canvas = Raylib.LoadRenderTexture(CanvasFit.DesignWidth, CanvasFit.DesignHeight);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-    }
+    public RaylibRenderer() => EnsureCanvas();
 
     public void Render(DrawList drawList)
     {
+        EnsureCanvas();
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(ToRaylib(drawList.clearColor));
+        // Commands are in design units; the camera shrinks them onto a canvas lowered by the render scale.
+        var view = new Camera2D(Vector2.Zero, Vector2.Zero, 0f, canvasScale);
+        Raylib.BeginMode2D(view);
         foreach (var command in drawList.commandList) Draw(command);
+        Raylib.EndMode2D();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -32,7 +38,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var fit = CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var viewport = fit.viewport;
         // Render textures are stored upside down; a negative source height flips them back.
-        var source = new Rectangle(0, 0, CanvasFit.DesignWidth, -CanvasFit.DesignHeight);
+        var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
         var target = new Rectangle(viewport.x, viewport.y, viewport.width, viewport.height);
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, RaylibColor.White);
         Raylib.EndDrawing();
@@ -48,9 +54,24 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         return written;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(canvas);
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(canvas);
+        textures.Dispose();
+        fonts.Dispose();
+    }
 
-    private static void Draw(in DrawCommand command)
+    private void EnsureCanvas()
+    {
+        var scale = RenderPipeline.renderScale;
+        if (scale == canvasScale) return;
+        if (canvasScale > 0f) Raylib.UnloadRenderTexture(canvas);
+        canvasScale = scale;
+        canvas = Raylib.LoadRenderTexture((int)MathF.Round(CanvasFit.DesignWidth * scale), (int)MathF.Round(CanvasFit.DesignHeight * scale));
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+    }
+
+    private void Draw(in DrawCommand command)
     {
         var color = ToRaylib(command.color);
         switch (command.shape)
@@ -63,9 +84,46 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 break;
             case DrawShape.Text when command.text != null:
                 var size = Math.Max(1f, command.fontSize);
-                Raylib.DrawTextEx(Raylib.GetFontDefault(), command.text, command.center, size, size / 10f, color);
+                Raylib.DrawTextEx(fonts.font, command.text, command.center, size, fonts.Spacing(size), color);
+                break;
+            case DrawShape.Sprite:
+                DrawSprite(command, color);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A sprite turned about its rectangle's centre. The fill keeps the left (or bottom) part of
+    /// the image; an unknown key paints the rectangle in the tint so missing art is visible.
+    /// </summary>
+    private void DrawSprite(in DrawCommand command, RaylibColor tint)
+    {
+        var style = command.sprite;
+        var rect = command.rect;
+        var fill = Math.Clamp(style.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        var origin = new Vector2(rect.width / 2f, rect.height / 2f);
+        var dest = new Rectangle(rect.center.X, rect.center.Y, rect.width, rect.height);
+        if (!textures.TryGet(style.key, out var texture))
+        {
+            Raylib.DrawRectanglePro(dest, origin, style.rotationDegrees, tint);
+            return;
+        }
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (style.fillVertical)
+        {
+            source = new Rectangle(0, texture.Height * (1f - fill), texture.Width, texture.Height * fill);
+            dest.Height = rect.height * fill;
+            origin.Y -= rect.height * (1f - fill);
+        }
+        else
+        {
+            source.Width = texture.Width * fill;
+            dest.Width = rect.width * fill;
+        }
+        if (style.flipX) source.Width = -source.Width;
+        if (style.flipY) source.Height = -source.Height;
+        Raylib.DrawTexturePro(texture, source, dest, origin, style.rotationDegrees, tint);
     }
 
     private static RaylibColor ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

@@ -48,6 +48,15 @@ public sealed class GameObject
 
     public string name { get; set; }
 
+    /// <summary>The physics and camera layer, 0 to 31 (values outside are clamped).</summary>
+    public int layer
+    {
+        get => layerIndex;
+        set => layerIndex = Math.Clamp(value, 0, 31);
+    }
+
+    private int layerIndex;
+
     /// <summary>The engine's identity of this object; unique for the run and never reused.</summary>
     public int instanceId { get; }
 

@@ -46,6 +46,7 @@ internal static class ObjectCloner
     {
         var copy = GameObject.CreateDetached(original.name);
         copy.SetActiveSelfForCopy(original.activeSelf);
+        copy.layer = original.layer;
         objects[original] = copy;
         foreach (var component in original.GetAllComponents())
         {

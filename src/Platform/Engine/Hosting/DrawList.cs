@@ -23,6 +23,14 @@ public sealed class DrawList
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) => commands.Add(new DrawCommand(DrawShape.Text, default, topLeft, 0f, color, text, fontSize));
 
+    /// <summary>A sprite by registry key, its unturned bounds in canvas units.</summary>
+    public void DrawSprite(Rect rect, Color tint, SpriteStyle style, int sortingOrder = 0)
+        => commands.Add(new DrawCommand(DrawShape.Sprite, rect, rect.center, 0f, tint, null, 0f, style, sortingOrder));
+
+    /// <summary>Text with its top-left corner at <paramref name="topLeft"/>, tagged with the order it was sorted by.</summary>
+    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color, int sortingOrder)
+        => commands.Add(new DrawCommand(DrawShape.Text, default, topLeft, 0f, color, text, fontSize, default, sortingOrder));
+
     public void Clear()
     {
         commands.Clear();

@@ -1,3 +1,3 @@
 namespace Platform.Engine;
 
-public enum DrawShape { Rectangle, Circle, Text }
+public enum DrawShape { Rectangle, Circle, Text, Sprite }

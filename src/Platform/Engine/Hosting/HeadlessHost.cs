@@ -13,6 +13,12 @@ public sealed class HeadlessHost : GameHost
     private Vector2 pointer;
     private bool pointerHeld;
     private double clock;
+    private string typed = string.Empty;
+    private float scroll;
+    private (int fingerId, Vector2 windowPosition)[] scriptedTouches = [];
+
+    /// <summary>Wheel movement reported in the next frame.</summary>
+    public void Scroll(float amount) => scroll += amount;
 
     /// <param name="stepSeconds">The real seconds each frame lasts unless a step says otherwise (1/60 by default).</param>
     public HeadlessHost(float stepSeconds = 1f / 60f) : base(new RecordingRenderer())
@@ -73,6 +79,12 @@ public sealed class HeadlessHost : GameHost
         Step(2);
     }
 
+    /// <summary>Queues text typed in the next frame.</summary>
+    public void TypeText(string text) => typed += text;
+
+    /// <summary>Sets touch-screen fingers (window pixels, y down) from the next frame on; null or empty lifts them all.</summary>
+    public void SetTouches(params (int fingerId, Vector2 windowPosition)[]? fingers) => scriptedTouches = fingers ?? [];
+
     public void HoldKey(Key key) => keys.Add(key);
 
     public void ReleaseKey(Key key) => keys.Remove(key);
@@ -83,7 +95,10 @@ public sealed class HeadlessHost : GameHost
     protected override void ReadInput(InputState state)
     {
         if (pointerScript.Count > 0) (pointer, pointerHeld) = pointerScript.Dequeue();
-        state.Update(pointer, pointerHeld, 0f, keys);
+        state.Update(pointer, pointerHeld, scroll, keys);
+        state.SetTextAndTouches(typed, scriptedTouches);
+        typed = string.Empty;
+        scroll = 0f;
     }
 
     protected override float ReadRealClock() => (float)clock;

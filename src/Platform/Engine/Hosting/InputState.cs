@@ -35,6 +35,22 @@ public sealed class InputState
 
     public IReadOnlyCollection<Key> keysHeld => held;
 
+    /// <summary>Characters typed this frame, in order.</summary>
+    public string typedText { get; private set; } = string.Empty;
+
+    /// <summary>Fingers on a touch screen this frame (id, window pixels y down); empty with a mouse only.</summary>
+    public IReadOnlyList<(int fingerId, Vector2 windowPosition)> deviceTouches => touches;
+
+    private readonly List<(int, Vector2)> touches = new();
+
+    /// <summary>Sets this frame's typed text and touch-screen fingers (hosts call it after <see cref="Update"/>).</summary>
+    internal void SetTextAndTouches(string typed, IEnumerable<(int fingerId, Vector2 windowPosition)>? fingers)
+    {
+        typedText = typed;
+        touches.Clear();
+        if (fingers != null) touches.AddRange(fingers);
+    }
+
     public bool IsKeyHeld(Key key) => held.Contains(key);
 
     public bool WasKeyPressed(Key key) => held.Contains(key) && !heldBefore.Contains(key);
@@ -55,5 +71,7 @@ public sealed class InputState
         heldBefore.UnionWith(held);
         held.Clear();
         held.UnionWith(keys);
+        typedText = string.Empty;
+        touches.Clear();
     }
 }
