@@ -15,7 +15,10 @@ public sealed class ShippedContentTests : IDisposable
     {
         var data = new TheoryData<string>();
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "GameAssets"), "*.json"))
-            data.Add(Path.GetFileNameWithoutExtension(file));
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!ContentCheck.NotAssets.Contains(name)) data.Add(name);
+        }
         return data;
     }
 

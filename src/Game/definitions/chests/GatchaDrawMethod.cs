@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum GatchaDrawMethod
+{
+    Table = 0,
+    Reward = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum MatchType
+{
+    Or = 0,
+    Must = 1,
+}

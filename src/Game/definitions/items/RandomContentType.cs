@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum RandomContentType
+{
+    Item = 0,
+    SubRandom = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum StorageType
+{
+    Single = 0,
+    Several = 1,
+}

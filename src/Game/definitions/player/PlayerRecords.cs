@@ -1,0 +1,25 @@
+namespace Game.Definitions;
+
+/// <summary>
+/// Where the definitions reach the player record. The player state installs itself at start;
+/// until then every stat reads zero and the inventory holds nothing. Main thread only.
+/// </summary>
+public static class PlayerRecords
+{
+    private sealed class Empty : IPlayerStats, IPlayerInventory
+    {
+        public StatValue Stat(int statId) => 0;
+
+        public IInventoryItem? FindById(int itemId) => null;
+    }
+
+    private static readonly Empty None = new();
+    private static IPlayerStats stats = None;
+    private static IPlayerInventory inventory = None;
+
+    /// <summary>Setting null restores the empty default.</summary>
+    public static IPlayerStats Stats { get => stats; set => stats = value ?? None; }
+
+    /// <summary>Setting null restores the empty default.</summary>
+    public static IPlayerInventory Inventory { get => inventory; set => inventory = value ?? None; }
+}

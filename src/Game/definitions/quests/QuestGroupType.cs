@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum QuestGroupType
+{
+    List = 0,
+    Slot = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum ItemRewardType
+{
+    Specific = 0,
+    Random = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum LimitType
+{
+    Unlimit = 0,
+    ByAmount = 1,
+}

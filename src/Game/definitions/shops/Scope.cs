@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum Scope
+{
+    UserStat = 0,
+    UserCurrency = 1,
+}

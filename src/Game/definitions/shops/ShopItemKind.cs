@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum ShopItemKind
+{
+    One = 0,
+    Many = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game.Definitions;
+
+public enum TriggerType
+{
+    AllConditionsMatched = 0,
+    AnyConditionMatched = 1,
+}

@@ -1,0 +1,54 @@
+using Game.Definitions;
+
+namespace Game.Tests.Definitions;
+
+/// <summary>The content check passes the shipped GameAssets/ and names each fault of a broken copy.</summary>
+[Collection("Engine")]
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void The_shipped_content_passes()
+    {
+        Assert.Empty(ContentCheck.Run(AppContext.BaseDirectory));
+    }
+
+    [Fact]
+    public void A_broken_copy_fails_with_each_fault_named()
+    {
+        using var temp = new TempAssets();
+        var shipped = Path.Combine(AppContext.BaseDirectory, "GameAssets");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(temp.Root, "GameAssets", Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var store = new GameAssetStore(temp.Root);
+
+        var chests = (ChestAsset)store.Load("GameAssets/ChestAsset")!;
+        chests.chests[1].id = chests.chests[0].id;
+        chests.chests[0].icon = SpriteRef.Get("art/no_such_image.png");
+        store.Save(chests);
+
+        var shops = (ShopAsset)store.Load("GameAssets/ShopAsset")!;
+        shops.Items[0].price.currencyId = 999;
+        store.Save(shops);
+
+        var items = new ItemAsset();
+        items.itemRandoms.Add(new RandomDetail { id = 1, randoms = { new RandomContentDetail { type = RandomContentType.SubRandom, contentId = 2 } } });
+        items.itemRandoms.Add(new RandomDetail { id = 2, randoms = { new RandomContentDetail { type = RandomContentType.SubRandom, contentId = 1 } } });
+        store.Save(items);
+
+        var online = (OnlineRewardAsset)store.Load("GameAssets/OnlineRewardAsset")!;
+        online.onlineRewards.Reverse();
+        store.Save(online);
+
+        var problems = ContentCheck.Run(temp.Root);
+
+        Assert.Contains(problems, p => p.StartsWith("ChestAsset: duplicate id 2001", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("ChestAsset:", StringComparison.Ordinal) && p.Contains("image file \"art/no_such_image.png\" is missing"));
+        Assert.Contains(problems, p => p.StartsWith("ShopAsset:", StringComparison.Ordinal) && p.Contains("price currency 999 does not exist"));
+        Assert.Contains(problems, p => p == "ItemAsset: table cycle: table 1 reaches itself");
+        Assert.Contains(problems, p => p.StartsWith("OnlineRewardAsset: minutes not ascending", StringComparison.Ordinal));
+    }
+}
