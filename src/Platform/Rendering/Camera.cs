@@ -50,6 +50,13 @@ public class Camera : Component
     /// <summary>Live enabled cameras in the order they came alive.</summary>
     public static List<Camera> allCameras => live.Items.Where(c => c.enabled).ToList();
 
+    /// <summary>Adds the live enabled cameras to <paramref name="results"/> without allocating.</summary>
+    internal static void CollectEnabled(List<Camera> results)
+    {
+        foreach (var camera in live.Items)
+            if (camera.enabled) results.Add(camera);
+    }
+
     /// <summary>The first live enabled camera whose object has exactly this name, or null.</summary>
     public static Camera? Find(string name)
     {

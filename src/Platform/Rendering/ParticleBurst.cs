@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Tweening;
 
 namespace Platform.Rendering;
 
@@ -11,7 +12,7 @@ namespace Platform.Rendering;
 /// stopped (smoke behind a walker). Particles stay where they were emitted in the world. Its own
 /// random source keeps the game's shared random untouched.
 /// </summary>
-public class ParticleBurst : Renderer
+public class ParticleBurst : Renderer, IColorTarget
 {
     private struct Particle
     {

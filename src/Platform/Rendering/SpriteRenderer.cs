@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Tweening;
 
 namespace Platform.Rendering;
 
@@ -9,7 +10,7 @@ namespace Platform.Rendering;
 /// divided by <see cref="pixelsPerUnit"/> (or <see cref="size"/>), times the transform's scale; it
 /// turns with the transform (about y from above, about z from the front).
 /// </summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, IColorTarget
 {
     /// <summary>The key in <see cref="Sprites"/>; null or unknown draws a 1 × 1 unit placeholder of the tint.</summary>
     public string? sprite { get; set; }

@@ -40,7 +40,7 @@ public sealed class WorldRenderSystem : IFrameSystem
         if (sorted.Count == 0) return;
         sorted.Sort(order);
         cameras.Clear();
-        foreach (var camera in Camera.allCameras) cameras.Add(camera);
+        Camera.CollectEnabled(cameras);
         cameras.Sort(byDepth);
         foreach (var camera in cameras)
         {

@@ -1,9 +1,10 @@
 using Platform.Engine;
+using Platform.Tweening;
 
 namespace Platform.Rendering;
 
 /// <summary>A line (or lines) of text centred on its object, <see cref="fontSize"/> world units high per line.</summary>
-public class WorldText : Renderer
+public class WorldText : Renderer, IColorTarget
 {
     public string text { get; set; } = string.Empty;
 

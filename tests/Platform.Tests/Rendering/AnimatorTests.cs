@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Tweening;
 
 namespace Platform.Tests.Rendering;
 
@@ -85,6 +86,18 @@ public sealed class AnimatorTests : IDisposable
         host.Step(10);
         animation.Stop();
         Assert.Equal(SpritePose.identity, sprite.pose);
+    }
+
+    [Fact]
+    public void A_sprite_fades_by_tween_and_the_tween_dies_with_it()
+    {
+        sprite.DOFade(0.6f, 0.2f);
+        host.Step(13);
+        Assert.Equal(0.6f, sprite.color.a, 4);
+        var fade = sprite.DOFade(0f, 1f);
+        GameObject.Destroy(sprite.gameObject);
+        host.Step(3);
+        Assert.False(fade.IsActive());
     }
 
     [Fact]
