@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Foundation;
 
 namespace Game.Puzzle;
 
@@ -7,13 +8,13 @@ namespace Game.Puzzle;
 /// meta reward tables. Lookups are linear scans where the first match wins. Play reads it and
 /// works on copies of its cells; only the editor changes it.
 /// </summary>
-public class GameConfig
+[StoredBy(typeof(GameConfigAssetFormat))]
+public class GameConfig : SingletonScriptObject<GameConfig>
 {
     public const int Row = 25;
     public const int Col = 15;
 
-    private static GameConfig? instance;
-    private static bool loadTried;
+    private static GameConfig? assigned;
 
     public GeneralConfig generalConfig = new();
     public List<LevelConfig> levelCofig = [];
@@ -42,25 +43,14 @@ public class GameConfig
     public List<BusData> busDatas = [];
 
     /// <summary>
-    /// The shipped asset, read from the content folder on first use; none when it cannot be read
-    /// (a failed read is not retried until <see cref="Ins"/> is set again). Tests set their own.
+    /// The asset in play: the one assigned here (tests, the editor), otherwise the game's asset
+    /// loaded through <see cref="DataAssets.Loader"/> with its level files merged. Assigning none
+    /// goes back to the loaded asset.
     /// </summary>
-    public static GameConfig? Ins
+    public static new GameConfig? Ins
     {
-        get
-        {
-            if (instance is null && !loadTried)
-            {
-                loadTried = true;
-                instance = GameConfigStore.LoadShipped()?.config;
-            }
-            return instance;
-        }
-        set
-        {
-            instance = value;
-            loadTried = value is not null;
-        }
+        get => assigned ?? SingletonScriptObject<GameConfig>.Ins;
+        set => assigned = value;
     }
 
     public LevelConfig? GetLevel(int level) => levelCofig.FirstOrDefault(l => l.level == level);

@@ -30,12 +30,21 @@ public static class GameConfigJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             // Content files are never embedded in HTML; keep their text readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BaseFieldsFirst, CellsWithoutDefaults } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, BaseFieldsFirst, CellsWithoutDefaults } },
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         if (indented) options.Converters.Add(new BoardRowConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    // Computed properties of shared records (a reward's row view) are views, not stored data.
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is PropertyInfo property && !property.IsDefined(typeof(JsonIncludeAttribute)))
+                info.Properties.RemoveAt(i);
     }
 
     private static void BaseFieldsFirst(JsonTypeInfo info)

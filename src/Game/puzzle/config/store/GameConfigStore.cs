@@ -51,10 +51,23 @@ public static class GameConfigStore
         {
             configProblem = $"{ConfigFile}: cannot be read: {e.Message}";
         }
-        var result = new GameConfigLoad { config = config };
-        if (configProblem is not null) result.problems.Add(configProblem);
-        if (config is null) return result;
+        if (config is null)
+        {
+            var failed = new GameConfigLoad { config = null };
+            failed.problems.Add(configProblem!);
+            return failed;
+        }
+        return MergeLevels(config, assetsFolder);
+    }
 
+    /// <summary>
+    /// Merges the level files of <paramref name="assetsFolder"/> into <paramref name="config"/> in
+    /// file-name order, then sorts its levels by number. Never throws: an unreadable or wrongly shaped
+    /// level file is left out and named in the problems; content faults of a loaded level are reported too.
+    /// </summary>
+    public static GameConfigLoad MergeLevels(GameConfig config, string assetsFolder)
+    {
+        var result = new GameConfigLoad { config = config };
         var fromFile = new Dictionary<int, string>();
         foreach (var path in LevelFiles(assetsFolder))
         {
