@@ -1,7 +1,11 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
+using Desktop.UIGallery;
 using Desktop.Demo;
+using Game.Definitions;
 using Game.Foundation;
+using Game.PlayerState;
 using Platform.Audio;
 using Platform.Engine;
 using Raylib_cs;
@@ -57,9 +61,23 @@ public static class Program
         // Before anything can call back from another thread.
         MainThreadDispatcher.Install();
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
+        // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            Application.Quit();
+        };
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            Application.Quit();
+        });
+        GameAssetStore.Install();
+        LocalData.Get<UserData>();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
+        SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         var sceneName = options.scene ?? EngineDemoScene.Name;
         if (!SceneManager.IsRegistered(sceneName))
         {
@@ -82,6 +100,7 @@ public static class Program
             }
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
+            if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
         }
         return 0;
     }

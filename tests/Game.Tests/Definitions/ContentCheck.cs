@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Game.Puzzle;
 
 namespace Game.Tests.Definitions;
 
@@ -96,9 +97,14 @@ internal sealed class ContentCheck
 
     private void CheckDuplicateIds(string name, ContentGraph graph)
     {
-        foreach (var group in graph.Records.GroupBy(r => r.Record.id).Where(g => g.Count() > 1))
+        foreach (var group in graph.Records.Where(r => IsIdentity(name, r.Record)).GroupBy(r => r.Record.id).Where(g => g.Count() > 1))
             Problem(name, $"duplicate id {group.Key} at {string.Join(", ", group.Select(g => g.Path))}");
     }
+
+    // In the level configuration a cell's or an amount's id names the item it holds, a level is
+    // keyed by its number (checked by the level validation), and unused reward slots hold id 0.
+    private static bool IsIdentity(string name, BaseData record) =>
+        name != nameof(GameConfig) || record is not (SlotData or AmountData or LevelConfig) && record.id != 0;
 
     private void CheckRewardRows(string name, ContentGraph graph)
     {

@@ -93,6 +93,7 @@ public sealed class GameAssetStore : DataAssets.ILoader
                 Log.Warning($"{source}: no asset type is named \"{expectedType}\"; nothing loaded.");
                 return null;
             }
+            if (StoredByAttribute.FormatOf(type) is { } format) return format.Read(text, source);
             object? asset;
             try { asset = JsonSerializer.Deserialize(text, type, GameAssetJson.Options); }
             catch (JsonException e) { LogBroken(source, e); return null; }
@@ -111,6 +112,7 @@ public sealed class GameAssetStore : DataAssets.ILoader
     public static string Write(object asset)
     {
         var type = asset.GetType();
+        if (StoredByAttribute.FormatOf(type) is { } format) return format.Write(asset);
         using var body = JsonSerializer.SerializeToDocument(asset, type, GameAssetJson.Options);
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = GameAssetJson.Options.Encoder }))
@@ -123,7 +125,7 @@ public sealed class GameAssetStore : DataAssets.ILoader
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 
-    /// <summary>Writes an asset to its file under this store's GameAssets/.</summary>
+    /// <summary>Writes an asset to its file under this store's GameAssets/ (an asset with its own format writes only its main file).</summary>
     public void Save(object asset)
     {
         var file = FileOf(DataAssets.PathOf(asset.GetType()))

@@ -1,0 +1,50 @@
+using Game.Definitions;
+using Game.Foundation;
+using Game.Puzzle;
+using Game.Tests.Definitions;
+
+namespace Game.Tests.Puzzle.Config;
+
+/// <summary>The level configuration is the game's asset: loaded through the data-asset seam with its level files merged.</summary>
+[Collection("Engine")]
+public sealed class GameConfigAssetTests : IDisposable
+{
+    public void Dispose()
+    {
+        DataAssets.Loader = null!;
+        GameConfig.Ins = null;
+        GameConfig.Reload();
+    }
+
+    [Fact]
+    public void The_shipped_asset_loads_through_the_store_with_every_level_and_writes_back_without_them()
+    {
+        GameAssetStore.Install(AppContext.BaseDirectory);
+        using var log = new LogCapture();
+        GameConfig.Reload();
+
+        var config = Assert.IsType<GameConfig>(GameConfig.Ins);
+        Assert.Empty(log.Warnings);
+        Assert.Equal(Enumerable.Range(1, 50), config.levelCofig.Select(l => l.level));
+        var stored = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "GameAssets", GameConfigStore.ConfigFile));
+        Assert.Equal(stored, GameAssetStore.Write(config));
+    }
+
+    [Fact]
+    public void A_faulty_level_file_is_named_and_the_others_still_load()
+    {
+        using var temp = new TempAssets();
+        var assets = Path.Combine(temp.Root, "GameAssets");
+        Directory.CreateDirectory(Path.Combine(assets, GameConfigStore.LevelsFolder));
+        var shipped = Path.Combine(AppContext.BaseDirectory, "GameAssets");
+        File.Copy(Path.Combine(shipped, GameConfigStore.ConfigFile), Path.Combine(assets, GameConfigStore.ConfigFile));
+        File.Copy(Path.Combine(shipped, "levels", "level_001.json"), Path.Combine(assets, "levels", "level_001.json"));
+        File.WriteAllText(Path.Combine(assets, "levels", "level_002.json"), "{ not json");
+
+        using var log = new LogCapture();
+        var config = Assert.IsType<GameConfig>(new GameAssetStore(temp.Root).Load(DataAssets.PathOf(typeof(GameConfig))));
+
+        Assert.Equal([1], config.levelCofig.Select(l => l.level));
+        Assert.Contains(log.Warnings, w => w.Contains("levels/level_002.json", StringComparison.Ordinal));
+    }
+}

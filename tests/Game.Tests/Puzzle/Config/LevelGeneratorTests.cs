@@ -1,0 +1,59 @@
+using Game.Puzzle;
+using LevelGenerator;
+
+namespace Game.Tests.Puzzle.Config;
+
+public sealed class LevelGeneratorTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("levelgen-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_committed_seed_reproduces_the_committed_files_byte_for_byte()
+    {
+        var generator = new LevelSetGenerator(LevelSetGenerator.DefaultSeed).Run();
+        GameConfigStore.Save(generator.Config, folder);
+        var root = RepositoryRoot.Find();
+        var shipped = Path.Combine(root, "src", "Game", "GameAssets");
+
+        var expected = Directory.GetFiles(Path.Combine(shipped, "levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        var produced = Directory.GetFiles(Path.Combine(folder, "levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, produced);
+        foreach (var file in produced.Select(f => Path.Combine("levels", f!)).Append("GameConfig.json"))
+            Assert.True(File.ReadAllBytes(Path.Combine(shipped, file)).SequenceEqual(File.ReadAllBytes(Path.Combine(folder, file))), $"{file} differs");
+        Assert.Equal(File.ReadAllText(Path.Combine(root, "tools", "LevelGenerator", "report.txt")), generator.Report());
+
+        Assert.True(generator.AllWon);
+        Assert.True(generator.MeanDifficulty(41, 50) >= generator.MeanDifficulty(1, 10) + 0.5,
+            $"difficulty 1-10 {generator.MeanDifficulty(1, 10):0.00}, 41-50 {generator.MeanDifficulty(41, 50):0.00}");
+        Assert.True(generator.MeanCarelessLoss(41, 50) >= generator.MeanCarelessLoss(1, 10) + 0.5);
+    }
+
+    [Fact]
+    public void The_rules_model_follows_the_tray_and_the_obstacles()
+    {
+        var config = StarterContent.Build();
+        var step = StepConfig.Empty();
+        int red = StarterContent.ColourId(0), blue = StarterContent.ColourId(1);
+        // A red trio walled in behind a key's lock, the key on the bottom row; a spawner feeding blue.
+        step.slotsInStep[23].inner[5].SetWalker(red);
+        step.slotsInStep[22].inner[5].SetWalker(red);
+        step.slotsInStep[21].inner[5].SetWalker(red);
+        foreach (var (r, c) in new[] { (21, 4), (22, 4), (23, 4), (21, 6), (22, 6), (23, 6), (20, 5) }) step.slotsInStep[r].inner[c].SetWall(StarterContent.WallId);
+        step.slotsInStep[24].inner[5].SetKeyUnlock(StarterContent.FirstLockId);
+        step.slotsInStep[24].inner[9].SetKeyOpen(StarterContent.FirstKeyId);
+        step.slotsInStep[23].inner[10].SetSpawn(StarterContent.SpawnerId(Direction.Bottom), [blue, blue, blue], Direction.Bottom);
+        var board = new BoardModel(config, step, []);
+        Assert.Equal(6, board.Remaining); // three on the board, three queued; the spawner released one at load
+        Assert.Equal([(24, 10, blue)], board.Tappable());
+        board.Tap(24, 10);                // the key now has a way out and opens the lock under the reds
+        Assert.Contains((23, 5, red), board.Tappable());
+        foreach (var _ in Enumerable.Range(0, 5))
+        {
+            var next = board.Tappable()[Players.Greedy(board, board.Tappable())];
+            board.Tap(next.row, next.col);
+        }
+        Assert.True(board.Won);
+    }
+}

@@ -1,0 +1,94 @@
+using Game.Puzzle;
+using LevelGenerator;
+
+namespace Game.Tests.Puzzle.Config;
+
+/// <summary>The content check: the shipped level configuration loads clean and keeps the level set's rules.</summary>
+public class ShippedLevelsTests
+{
+    private static readonly Lazy<GameConfigLoad> Shipped = new(() =>
+        GameConfigStore.Load(Path.Combine(AppContext.BaseDirectory, "GameAssets")));
+
+    private static GameConfig Config => Shipped.Value.config!;
+
+    [Fact]
+    public void Levels_1_to_50_load_and_every_step_validates()
+    {
+        Assert.Empty(Shipped.Value.problems);
+        Assert.Empty(Shipped.Value.rejectedFiles);
+        Assert.Equal(Enumerable.Range(1, 50), Config.levelCofig.Select(l => l.level));
+        foreach (var level in Config.levelCofig)
+        {
+            Assert.InRange(level.steps.Count, 2, 3);
+            Assert.True(Config.CheckCorrectLevel(level.level), $"level {level.level}");
+            Assert.Empty(LevelValidator.Validate(Config, level, GameConfigStore.LevelFileName(level.level)));
+        }
+    }
+
+    [Fact]
+    public void The_definitions_hold_every_kind_the_boards_need()
+    {
+        Assert.Equal(8, Config.characterItemData.Select(c => c.id).Distinct().Count());
+        Assert.Single(Config.wallItemData);
+        Assert.Single(Config.boxItemData);
+        Assert.Equal(Enum.GetValues<Direction>(), Config.spawnerItemData.Select(s => s.direction).Order());
+        Assert.Equal(Enum.GetValues<Direction>(), Config.wallKeyItemDatas.Select(w => w.direction).Order());
+        Assert.Equal(3, Config.keyItemDatas.Count);
+        Assert.Equal(Config.lockItemDatas.Select(l => l.id).Order(), Config.keyItemDatas.Select(k => k.lockID).Order());
+        Assert.Equal(Enum.GetValues<WallTemplateType>(), Config.wallTemplateConfigs[0].componentData.Select(c => c.type).Order());
+        Assert.All(Config.characterItemData, c => Assert.NotNull(Config.GetBusDataByWalkerID(c.id)));
+        var ids = Config.GetBaseItemDataList().Select(d => d.id).ToList();
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.DoesNotContain(0, ids);
+    }
+
+    [Fact]
+    public void Kinds_first_appear_in_the_curve_order_and_all_are_in_play_from_level_30()
+    {
+        string[] order = ["Walker", "Wall", "Box", "Spawner", "WallKey", "Key", "Lock"];
+        var first = order.ToDictionary(k => k, k => Config.levelCofig.First(l => KindsOf(l).Contains(k)).level);
+        Assert.Equal(order, order.OrderBy(k => first[k]));
+        Assert.True(first["Lock"] <= 30, $"keys and locks first at {first["Lock"]}");
+        Assert.All(Config.levelCofig.Where(l => l.level >= 30), l => Assert.Equal(order.Length, KindsOf(l).Count));
+        var directions = Config.levelCofig.SelectMany(l => l.steps).SelectMany(s => s.slotsInStep).SelectMany(r => r.inner)
+            .Select(c => Config.GetBaseItemData(c.id)).ToList();
+        Assert.Equal(4, directions.OfType<SpawnerItemData>().Select(s => s.direction).Distinct().Count());
+        Assert.Equal(4, directions.OfType<WallKeyItemData>().Select(s => s.direction).Distinct().Count());
+        Assert.Equal(3, directions.OfType<KeyItemData>().Select(k => k.id).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(1, 1, 3)]
+    [InlineData(3, 1, 0)]
+    [InlineData(5, 2, 0)]
+    public void Tutorial_boards_offer_characters_with_a_way_out(int level, int atLoad, int movesAfter)
+    {
+        var step = Config.GetLevel(level)!.GetStep(0);
+        for (var seed = 0; seed < 16; seed++)
+        {
+            var board = new BoardModel(Config, step, BoardBuilder.ShuffledPool(step, new System.Random(seed)));
+            var free = board.Tappable();
+            Assert.True(free.Count >= atLoad, $"level {level}, shuffle {seed}: {free.Count} free at load");
+            if (level == 5) Assert.True(free.Select(f => f.colour).Distinct().Count() >= 2, "ExtraSpace needs two colours to hold");
+            for (var move = 0; move < movesAfter; move++)
+            {
+                free = board.Tappable();
+                var (row, col, _) = free[Players.Greedy(board, free)];
+                board.Tap(row, col);
+                Assert.NotEmpty(board.Tappable());
+            }
+        }
+    }
+
+    private static HashSet<string> KindsOf(LevelConfig level)
+    {
+        var kinds = new HashSet<string>();
+        foreach (var step in level.steps)
+        {
+            if (step.GetCharAmount() > 0) kinds.Add("Walker");
+            foreach (var cell in step.slotsInStep.SelectMany(r => r.inner))
+                if (Config.GetBaseItemData(cell.id) is { } d) kinds.Add(d.GetType().Name.Replace("ItemData", "", StringComparison.Ordinal));
+        }
+        return kinds;
+    }
+}

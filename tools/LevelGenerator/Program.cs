@@ -1,0 +1,29 @@
+using Game.Puzzle;
+using LevelGenerator;
+
+// Writes the shipped level configuration and its report:
+//   LevelGenerator [--seed N] [--out <GameAssets folder>] [--report <file>]
+var seed = LevelSetGenerator.DefaultSeed;
+string? output = null;
+string? report = null;
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--seed": seed = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+        case "--out": output = args[i + 1]; break;
+        case "--report": report = args[i + 1]; break;
+        default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+    }
+}
+var root = RepositoryRoot.Find();
+output ??= Path.Combine(root, "src", "Game", "GameAssets");
+report ??= Path.Combine(root, "tools", "LevelGenerator", "report.txt");
+
+var generator = new LevelSetGenerator(seed).Run();
+GameConfigStore.Save(generator.Config, output);
+var text = generator.Report();
+File.WriteAllText(report, text);
+Console.Write(text);
+Console.Error.WriteLine($"{generator.Attempts} layouts tried");
+return generator.AllWon ? 0 : 1;

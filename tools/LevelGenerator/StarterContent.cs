@@ -1,0 +1,90 @@
+using Game.Definitions;
+using Game.Puzzle;
+
+namespace LevelGenerator;
+
+/// <summary>The shipped definitions and meta records, with fixed ids so the files never change between runs.</summary>
+public static class StarterContent
+{
+    public static readonly string[] Colours = ["Red", "Blue", "Green", "Yellow", "Purple", "Orange", "Pink", "Cyan"];
+    public const int FirstColourId = 101;
+    public const int WallId = 201;
+    public const int BoxId = 301;
+    public const int FirstSpawnerId = 401;  // Top, Bottom, Left, Right
+    public const int FirstWallKeyId = 501;  // Top, Bottom, Left, Right
+    public const int FirstKeyId = 601;
+    public const int FirstLockId = 701;
+    public const int KeyPairs = 3;
+    public const int WallTemplateId = 901;
+
+    public static int ColourId(int index) => FirstColourId + index;
+    public static int SpawnerId(Direction d) => FirstSpawnerId + (int)d;
+    public static int WallKeyId(Direction d) => FirstWallKeyId + (int)d;
+
+    public static GameConfig Build()
+    {
+        var config = new GameConfig();
+        for (var i = 0; i < Colours.Length; i++)
+        {
+            var key = Colours[i].ToLowerInvariant();
+            config.characterItemData.Add(Item(new WalkerItemData(), ColourId(i), Colours[i], "characters/" + key));
+            config.busDatas.Add(new BusData { id = 1001 + i, name = Colours[i] + " bus", prefab = "buses/" + key, walkerID = ColourId(i) });
+        }
+        config.wallItemData.Add(Item(new WallItemData { wallType = WallType.Full }, WallId, "Wall", "wall"));
+        config.boxItemData.Add(Item(new BoxItemData(), BoxId, "Box", "box"));
+        foreach (var d in Enum.GetValues<Direction>())
+        {
+            config.spawnerItemData.Add(Item(new SpawnerItemData { direction = d }, SpawnerId(d), "Spawner " + d, "spawner_" + d.ToString().ToLowerInvariant()));
+            config.wallKeyItemDatas.Add(Item(new WallKeyItemData { direction = d }, WallKeyId(d), "Wall key " + d, "wallkey_" + d.ToString().ToLowerInvariant()));
+        }
+        for (var i = 0; i < KeyPairs; i++)
+        {
+            config.keyItemDatas.Add(Item(new KeyItemData { lockID = FirstLockId + i }, FirstKeyId + i, "Key " + (i + 1), "key_" + (i + 1)));
+            config.lockItemDatas.Add(Item(new LockItemData(), FirstLockId + i, "Lock " + (i + 1), "lock_" + (i + 1)));
+        }
+        var template = new WallTemplate { id = WallTemplateId, name = "Stone" };
+        foreach (var type in Enum.GetValues<WallTemplateType>())
+            template.componentData.Add(new WallComponentData { type = type, sprite = "walls/stone#" + type });
+        config.wallTemplateConfigs.Add(template);
+        AddMeta(config);
+        return config;
+    }
+
+    private static T Item<T>(T item, int id, string name, string art) where T : BaseItemData
+    {
+        item.id = id;
+        item.name = name;
+        item.icon = "items/" + art + ".png";
+        item.prefab = "Items/" + art;
+        return item;
+    }
+
+    private static void AddMeta(GameConfig config)
+    {
+        config.fortuneConfigs.Add(Fortune(1, 3));
+        config.forrtune6Configs.Add(Fortune(1, 6));
+        int[] starPoints = [500, 1000, 2000];
+        for (var i = 0; i < starPoints.Length; i++)
+            config.starRewardConfigs.Add(new StarRewardConfig { id = 3001 + i, point = starPoints[i] });
+        int[] levelPoints = [5, 10, 20, 30, 50];
+        for (var i = 0; i < levelPoints.Length; i++)
+            config.levelRewardConfigs.Add(new LevelRewardConfig { id = 3101 + i, point = levelPoints[i] });
+        var map = new MapData { id = 2001, name = "Village", priority = 0, prefab = "Maps/village" };
+        for (var i = 0; i < 10; i++)
+            map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
+        config.maps.Add(map);
+        config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
+        config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };
+        config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png" };
+        string[] avatars = ["fox", "owl", "cat", "bear"];
+        for (var i = 0; i < avatars.Length; i++)
+            config.avatars.Add(new AvatarConfig { avatarID = $"00000000-0000-4000-8000-00000000000{i + 1}", avatar = "avatars/" + avatars[i] + ".png" });
+    }
+
+    private static FortunePathConfig Fortune(int round, int steps)
+    {
+        var config = new FortunePathConfig { fortuneId = round };
+        for (var i = 0; i < steps; i++) config.fortunePaths.Add(new FortunrPathReward { index = i, rewardDetail = new RewardDetail() });
+        return config;
+    }
+}
