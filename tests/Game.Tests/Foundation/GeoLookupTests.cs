@@ -66,6 +66,21 @@ public sealed class GeoLookupTests : IDisposable
         Assert.Equal("HTTP ERROR HTTP 404 Not Found " + service.baseUrl + "/get/geo", failure.Message);
     }
 
+    [Fact]
+    public void The_awaiter_runs_its_continuation_once_in_the_dispatcher_drain_even_when_already_done()
+    {
+        var operation = Platform.Net.WebRequest.Get(service.baseUrl + "/get/geo").SendWebRequest();
+        SpinWait.SpinUntil(() => operation.isDone, TimeSpan.FromSeconds(10));
+        var awaiter = operation.GetAwaiter();
+        Assert.True(awaiter.IsCompleted);
+        var threads = new List<int>();
+        awaiter.OnCompleted(() => threads.Add(Environment.CurrentManagedThreadId));
+        Assert.Empty(threads);
+        game.host.Step(3);
+        Assert.Equal([mainThread], threads);
+        Assert.Equal(200, operation.webRequest.responseCode);
+    }
+
     [Theory]
     [InlineData("get/geo")]
     [InlineData("//evil.example/x")]

@@ -14,13 +14,14 @@ public sealed class HapticTests : IDisposable
     public HapticTests()
     {
         HapticSource.utcNow = () => now;
+        HapticSource.hapticSetting = () => true;
         game.host.Step();
     }
 
     public void Dispose()
     {
         HapticSource.utcNow = () => DateTime.UtcNow;
-        HapticSource.hapticSetting = () => true;
+        HapticSource.hapticSetting = HapticSource.SavedSetting;
         game.Dispose();
     }
 
