@@ -31,6 +31,12 @@ public sealed class DrawList
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color, int sortingOrder)
         => commands.Add(new DrawCommand(DrawShape.Text, default, topLeft, 0f, color, text, fontSize, default, sortingOrder));
 
+    /// <summary>Limits the commands that follow to <paramref name="rect"/> (replacing any earlier clip).</summary>
+    public void BeginClip(Rect rect) => commands.Add(new DrawCommand(DrawShape.ClipBegin, rect, default, 0f, Color.clear, null, 0f));
+
+    /// <summary>Ends clipping: the commands that follow may cover the whole canvas.</summary>
+    public void EndClip() => commands.Add(new DrawCommand(DrawShape.ClipEnd, default, default, 0f, Color.clear, null, 0f));
+
     public void Clear()
     {
         commands.Clear();

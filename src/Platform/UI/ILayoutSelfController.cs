@@ -1,0 +1,4 @@
+namespace Platform.UI;
+
+/// <summary>A controller that sizes its own object.</summary>
+public interface ILayoutSelfController : ILayoutController { }

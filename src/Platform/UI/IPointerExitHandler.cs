@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+/// <summary>Receives the event system's PointerExit events (see <see cref="EventSystem"/>).</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}
