@@ -17,8 +17,18 @@ public sealed class View : Component
 
     public string viewName { get; set; } = string.Empty;
 
-    /// <summary>Starts hidden instead of visible.</summary>
-    public bool startHidden { get; set; }
+    private bool hiddenAtStart;
+
+    /// <summary>Starts hidden instead of visible; setting it on a view at rest hides it at once, without events.</summary>
+    public bool startHidden
+    {
+        get => hiddenAtStart;
+        set
+        {
+            hiddenAtStart = value;
+            if (value && !fade.running) HideQuietly();
+        }
+    }
 
     public UIEvent showStarted { get; private set; } = new();
     public UIEvent showFinished { get; private set; } = new();
@@ -71,7 +81,11 @@ public sealed class View : Component
     {
         if (initialised) return;
         initialised = true;
-        if (!startHidden) return;
+        if (hiddenAtStart) HideQuietly();
+    }
+
+    private void HideQuietly()
+    {
         isVisible = false;
         var group = Group();
         group.alpha = 0f;
