@@ -40,6 +40,7 @@ public sealed class AssetLoadingTests : IDisposable
         var found = Addressables.LoadAssetAsync<GameObject>("fx/Star");
         var missing = Addressables.LoadAssetAsync<GameObject>("fx/None");
         var wrongType = Addressables.LoadAssetAsync<TextAsset>("fx/Star");
+        var file = Addressables.LoadAssetAsync<TextAsset>("GlobalConfig");
         Assert.False(found.IsDone);
 
         var frames = game.host.StepUntil(() => found.IsDone, 5);
@@ -49,6 +50,7 @@ public sealed class AssetLoadingTests : IDisposable
         Assert.Equal((null, AsyncOperationStatus.Failed), (missing.Result, missing.Status));
         Assert.Null(Finished(missing.Task));
         Assert.IsType<InvalidCastException>(wrongType.OperationException);
+        Assert.Equal("GlobalConfig", file.Result!.name);
         GameObject? seen = null;
         found.Completed += h => seen = h.Result;
         Assert.Same(found.Result, seen);

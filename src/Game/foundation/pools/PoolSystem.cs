@@ -47,7 +47,9 @@ public sealed partial class PoolSystem : SingletonMono<PoolSystem>
     public static T RequireObject<T>(T component) where T : Component
         => RequireObject(component.gameObject).GetComponent<T>() ?? throw new InvalidOperationException("The copy of " + component.name + " has no " + typeof(T).Name);
 
-    public static T? RequireObject<T>(GameObject template, int preloadCount = 5) where T : class
+    public static T? RequireObject<T>(GameObject template) where T : class => RequireObject<T>(template, sizePreload);
+
+    public static T? RequireObject<T>(GameObject template, int preloadCount) where T : class
         => RequireObject(template, preloadCount).GetComponent<T>();
 
     /// <summary>Records <paramref name="template"/> under <paramref name="key"/>, replacing what was there.</summary>
