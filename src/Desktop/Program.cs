@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Desktop.ArtBoard;
+using Desktop.UIGallery;
 using Desktop.Demo;
 using Game.Foundation;
 using Platform.Audio;
@@ -59,6 +60,7 @@ public static class Program
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
+        SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         var sceneName = options.scene ?? EngineDemoScene.Name;
         if (!SceneManager.IsRegistered(sceneName))
         {
@@ -79,6 +81,7 @@ public static class Program
             }
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
+            if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
         }
         return 0;
     }

@@ -5,8 +5,9 @@ namespace Platform.UI;
 
 /// <summary>
 /// A panel that slides in from a screen edge (found by name through the screen manager). It
-/// starts fully closed, off screen; opening slides its <see cref="container"/> to where it was
-/// placed over <see cref="AnimationSeconds"/> of real time, closing slides it back.
+/// starts fully closed and invisible; opening slides its <see cref="container"/> in from off
+/// screen to where it was placed over <see cref="AnimationSeconds"/> of real time, closing
+/// slides it back out.
 /// </summary>
 public sealed class Drawer : Component
 {
@@ -67,8 +68,7 @@ public sealed class Drawer : Component
     protected internal override void OnCreated()
     {
         base.OnCreated();
-        EnsurePlaced();
-        Apply(0f);
+        // Where it is placed is read at the first open, so callers may place it after adding this.
         var group = Group();
         group.blocksRaycasts = false;
         group.alpha = 0f;
@@ -99,6 +99,7 @@ public sealed class Drawer : Component
         if (placed) return;
         placed = true;
         openPosition = panel.anchoredPosition;
+        Apply(0f);
     }
 
     private void Apply(float amount)

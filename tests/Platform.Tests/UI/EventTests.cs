@@ -141,4 +141,82 @@ public class EventTests : UIFixture
         Assert.Equal(["a True", "a False", "b True"], changes);
         Assert.True(b.isOn);
     }
+
+    [Fact]
+    public void The_wheel_scrolls_clamped_content_and_reports_the_normalized_position()
+    {
+        var positions = new List<Vector2>();
+        scroll.onValueChanged.AddListener(positions.Add);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+        host.SetPointer(Window(ButtonCentre), false);
+        host.Scroll(-5);
+        host.Step();
+        Assert.Equal(150, content.anchoredPosition.Y, 3);
+        Assert.Equal(0.75f, scroll.verticalNormalizedPosition, 3);
+        Assert.Equal(0.75f, positions[^1].Y, 3);
+
+        host.Scroll(-100);
+        host.Step();
+        Assert.Equal(600, content.anchoredPosition.Y, 3);
+        scroll.verticalNormalizedPosition = 0.5f;
+        Assert.Equal(300, content.anchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Elastic_content_pulled_past_its_edge_springs_back()
+    {
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+        var start = ButtonCentre;
+        Press(start);
+        MoveTo(start - new Vector2(0, 100));
+        Assert.InRange(content.anchoredPosition.Y, -99, -1);
+        Release(start - new Vector2(0, 100));
+        host.Step(60);
+        Assert.Equal(0, content.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void The_canvas_with_the_higher_sorting_order_draws_later_and_takes_the_click()
+    {
+        var topRoot = new GameObject("Top");
+        topRoot.AddComponent<RectTransform>();
+        var top = topRoot.AddComponent<Canvas>();
+        var cover = Rect("cover", top.rectTransform, new Vector2(750, 1334), Vector2.Zero);
+        With<Image>(cover).color = Color.blue;
+        var coverClicks = 0;
+        With<Button>(cover).onClick.AddListener(() => coverClicks++);
+
+        top.sortingOrder = -1;
+        host.Step();
+        Click(ButtonCentre);
+        Assert.Equal((1, 0), (clicks, coverClicks));
+        Assert.True(IsBlue(host.drawList.commandList.First(c => c.shape == DrawShape.Rectangle).color));
+
+        top.sortingOrder = 5;
+        host.Step();
+        Click(ButtonCentre);
+        Assert.Equal((1, 1), (clicks, coverClicks));
+        Assert.True(IsBlue(host.drawList.commandList.Last(c => c.shape == DrawShape.Rectangle).color));
+    }
+
+    // Hover tints a button slightly; blue stays blue.
+    private static bool IsBlue(Color c) => c.r == 0 && c.g == 0 && c.b > 0.9f;
+
+    [Fact]
+    public void A_copied_button_has_its_own_click_listeners()
+    {
+        var template = Rect("template", canvasRect, new Vector2(10, 10), Vector2.Zero);
+        var original = With<Button>(template);
+        var originalClicks = 0;
+        original.onClick.AddListener(() => originalClicks++);
+        original.gameEvents.Add("Shared");
+        var copy = GameObject.Instantiate(template.gameObject, canvasRect).GetComponent<Button>()!;
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.gameEvents.Add("OwnOnly");
+        copy.Press();
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+        Assert.Equal(["Shared"], original.gameEvents);
+        Assert.Equal(["Shared", "OwnOnly"], copy.gameEvents);
+    }
 }

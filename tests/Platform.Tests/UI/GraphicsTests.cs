@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using Platform.Tweening;
 
 namespace Platform.Tests.UI;
 
@@ -148,5 +149,18 @@ public class GraphicsTests : UIFixture
         Assert.Equal(DrawShape.ClipBegin, commands[0].shape);
         Assert.Equal(new Rect(0, 1134, 200, 200), commands[0].rect);
         Assert.Equal(DrawShape.ClipEnd, commands[^1].shape);
+    }
+
+    [Fact]
+    public void Fade_tweens_drive_canvas_groups_and_graphics()
+    {
+        var r = Rect("faded", canvasRect, new Vector2(10, 10), Vector2.Zero);
+        var group = With<CanvasGroup>(r);
+        var image = With<Image>(r);
+        group.DOFade(0f, 0.5f);
+        image.DOColor(Color.red, 0.5f);
+        host.Step(40);
+        Assert.Equal(0f, group.alpha);
+        Assert.Equal(Color.red, image.color);
     }
 }

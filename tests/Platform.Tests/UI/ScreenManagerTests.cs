@@ -168,14 +168,18 @@ public class ScreenManagerTests : UIFixture
         Assert.Same(drawer, screens.GetDrawer("QuestProgress"));
         Assert.Null(screens.GetDrawer("Nope"));
         Assert.True(drawer.isFullyClosed);
-        Assert.True(panel.anchoredPosition.X < -300);
+        Assert.Equal(0f, panel.gameObject.GetComponent<CanvasGroup>()!.alpha);
 
+        panel.anchoredPosition = new Vector2(20, 400);
         drawer.Open();
+        Assert.True(panel.anchoredPosition.X < -300);
         host.Step(30);
-        Assert.Equal(new Vector2(0, 500), panel.anchoredPosition);
+        Assert.True(drawer.isOpen);
+        Assert.Equal(new Vector2(20, 400), panel.anchoredPosition);
         drawer.Close(instantAction: true);
         Assert.Equal(["open", "opened", "closed"], events);
         Assert.True(drawer.isFullyClosed);
+        Assert.True(panel.anchoredPosition.X < -300);
     }
 
     [Fact]
