@@ -26,6 +26,9 @@ internal sealed class World
     public readonly List<IResourceProvider> ResourceProviders = new();
     public readonly GameObject TemplateHolder;
 
+    /// <summary>The loader <see cref="Addressables"/> uses in this world; null for the default lookup.</summary>
+    public Func<string, object?>? AddressableLoader;
+
     /// <summary>The frame now running (or the last one run); equals <see cref="Time.frameCount"/>.</summary>
     public int Frame;
 

@@ -1,4 +1,5 @@
-using System.Text.Json.Serialization;
+using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Definitions;
 
@@ -10,7 +11,7 @@ public class AssetReferenceDetail
     public AssetType type;
     public AddressableRef assetReference = new();
 
-    [JsonIgnore] private readonly SharedLoad<object> load = new();
+    private readonly SharedLoad<object> load = new();
 
     public AssetReferenceDetail() { }
 
@@ -28,7 +29,18 @@ public class AssetReferenceDetail
 
     /// <summary>
     /// Loads the asset once. A failure reaches every caller waiting for that load and keeps
-    /// nothing, so the next call starts a new load.
+    /// nothing, so the next call starts a new load. A loaded template becomes poolable by the
+    /// reference's key before the waiters resume.
     /// </summary>
-    public Task LoadAssetAsync() => load.GetAsync(() => AddressableAssets.Loader.LoadAsync(assetReference.key), o => o is not null);
+    public Task LoadAssetAsync() => load.GetAsync(async () =>
+    {
+        var asset = await AddressableAssets.LoadAsync(assetReference);
+        if (asset is GameObject template) PoolSystem.SetObject(assetReference.RuntimeKey.ToString()!, template);
+        return asset;
+    });
+
+    /// <summary>The loaded asset when it is a T, else none.</summary>
+    public T? AssetAs<T>() where T : class => Origin as T;
+
+    public Task<T> GetOrLoadAsync<T>() where T : class => assetReference.GetOrLoadAsync<T>();
 }

@@ -1,8 +1,10 @@
+using Platform.Engine;
+
 namespace Game.Definitions;
 
 /// <summary>
-/// The loader of on-demand assets by key. The engine's resource loader installs itself here;
-/// until then every load fails with a missing-loader error.
+/// How on-demand assets of definitions are loaded. By default the engine's addressable loader,
+/// through the reference so that it keeps its load handle; tests may install their own.
 /// </summary>
 public static class AddressableAssets
 {
@@ -11,12 +13,17 @@ public static class AddressableAssets
         Task<object?> LoadAsync(string key);
     }
 
-    private sealed class NoLoader : ILoader
+    private sealed class EngineLoader : ILoader
     {
-        public Task<object?> LoadAsync(string key) => Task.FromException<object?>(new InvalidOperationException($"No asset loader is installed to load \"{key}\"."));
+        public Task<object?> LoadAsync(string key) => Addressables.LoadAssetAsync<object>(key).Task;
     }
 
-    private static ILoader loader = new NoLoader();
+    private static readonly ILoader engine = new EngineLoader();
+    private static ILoader loader = engine;
 
-    public static ILoader Loader { get => loader; set => loader = value ?? new NoLoader(); }
+    public static ILoader Loader { get => loader; set => loader = value ?? engine; }
+
+    /// <summary>Starts the load of <paramref name="reference"/> with the installed loader.</summary>
+    public static Task<object?> LoadAsync(AssetReference reference)
+        => ReferenceEquals(loader, engine) ? reference.LoadAssetAsync<object>().Task : loader.LoadAsync(reference.key);
 }

@@ -1,11 +1,8 @@
+using Platform.Engine;
+
 namespace Game.Definitions;
 
-/// <summary>An asset loaded on demand by its runtime key, stored as {"key": ...}.</summary>
-public class AddressableRef
+/// <summary>An asset of a definition loaded on demand by its runtime key, stored as {"key": ...}.</summary>
+public class AddressableRef : AssetReference
 {
-    public string key = "";
-
-    public bool RuntimeKeyIsValid => !string.IsNullOrEmpty(key);
-
-    public override string ToString() => key;
 }

@@ -1,3 +1,5 @@
+using Game.Foundation;
+using Game.Definitions;
 using Game.Puzzle;
 using Game.Services;
 using Platform.Engine;
@@ -138,9 +140,19 @@ public sealed class RemoteConfigDefineTests : IDisposable
     [Fact]
     public void Without_a_given_asset_the_shipped_configuration_answers()
     {
-        Assert.Equal(50, GameConfig.Ins!.levelCofig.Count);
-        Assert.Equal(21, RemoteConfigDefine.GetLevel(80));
-        Assert.NotNull(GameConfig.Ins.GetLevel(RemoteConfigDefine.GetLevel(123)));
+        GameAssetStore.Install(AppContext.BaseDirectory);
+        GameConfig.Reload();
+        try
+        {
+            Assert.Equal(50, GameConfig.Ins!.levelCofig.Count);
+            Assert.Equal(21, RemoteConfigDefine.GetLevel(80));
+            Assert.NotNull(GameConfig.Ins.GetLevel(RemoteConfigDefine.GetLevel(123)));
+        }
+        finally
+        {
+            DataAssets.Loader = null!;
+            GameConfig.Reload();
+        }
     }
 
     [Fact]

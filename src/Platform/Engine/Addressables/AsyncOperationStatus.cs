@@ -1,0 +1,3 @@
+namespace Platform.Engine;
+
+public enum AsyncOperationStatus { None, Succeeded, Failed }
