@@ -1,3 +1,4 @@
+using Game.PlayerState;
 using Platform.Engine;
 
 namespace Game.Foundation;
@@ -12,8 +13,10 @@ public sealed class HapticSource : Component
     public float interval = 1f;
     public DateTime lastTime = DateTime.MinValue;
 
-    /// <summary>The player's haptic setting; player state routes it to its saved value.</summary>
-    public static Func<bool> hapticSetting { get; set; } = () => true;
+    /// <summary>The player's haptic setting (the saved player record); tests put their own switch here.</summary>
+    public static Func<bool> hapticSetting { get; set; } = SavedSetting;
+
+    public static bool SavedSetting() => UserData.HapticOn;
 
     /// <summary>The UTC clock (tests put a manual one here).</summary>
     public static Func<DateTime> utcNow { get; set; } = () => DateTime.UtcNow;
