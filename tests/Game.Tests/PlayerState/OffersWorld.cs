@@ -83,6 +83,7 @@ internal sealed class OffersWorld : IDisposable
     {
         LayerHelper.Reset();
         PlayerRecords.Stats = null!;
+        PlayerRecords.Inventory = null!;
         SyncArena.ResetForTests();
         Meta.Dispose();
         foreach (var reload in new Action[] { ShopAsset.Reload, IAPPackageAsset.Reload, GatchaAsset.Reload, OnlineRewardAsset.Reload, ArenaAsset.Reload, LayerAsset.Reload })
