@@ -219,4 +219,71 @@ public sealed class StorePackageTests : IDisposable
         Assert.Equal(1, store.Find(package.id)!.PurchaseCount);
         Assert.Equal(1, store.TotalBuy);
     }
+    [Fact]
+    public void Activation_on_request_puts_an_inactive_package_on_offer_once()
+    {
+        var group = AddGroup(FixedId, refresh: false);
+        var free = AddPackage(group, quantity: 1);
+        free.activeOnLoad = false;
+        free.free = true;
+        world.Install();
+        var store = UserStore.Ins;
+        var updates = 0;
+        store.onPackageUpdated += _ => updates++;
+        Assert.False(store.HaveFreePackage(FixedId));
+
+        store.FindAndActive(free.id);
+        store.FindAndActive(free.id);
+
+        Assert.True(store.HaveFreePackage(FixedId));
+        Assert.Equal(1, updates);
+        store.UpdateBuyPackage(store.Find(free.id));
+        Assert.False(store.HaveFreePackage(FixedId));
+        Assert.Null(store.FindAndActive(12345));
+    }
+
+    [Fact]
+    public void A_package_drawn_under_a_layer_takes_one_of_the_layers_rewards()
+    {
+        world.Packages.layerEnabled = true;
+        world.Packages.layerGroupId = OffersWorld.LayerStatId;
+        var group = AddGroup(DailyId, refresh: true);
+        var package = AddPackage(group, coins: 10);
+        package.useMultiRewards = true;
+        var layer = world.AddLayer(72, 5);
+        var layered = new RewardDetail("Layered") { currencies = { new CurrencyReward { contentId = MetaWorld.CashId, amount = new Game.Foundation.Range(3, 3) } } };
+        layer.iapPackageGroups.Add(new IAPPackageGroupLayer { groupId = DailyId, packages = { new IAPPackageLayer { iapPackageId = package.id, rewards = { layered } } } });
+        world.LayerStats[OffersWorld.LayerStatId] = 5;
+        world.UpdateLayers();
+        world.Install();
+
+        UserStore.Ins.UpdateNewDayLogin();
+
+        var entry = UserStore.Ins.Find(package.id)!;
+        Assert.Equal(72, UserStore.Ins.FindGroup(DailyId)!.layerId);
+        var reward = Assert.Single(entry.RewardDetail!.currencies);
+        Assert.Equal(MetaWorld.CashId, reward.contentId);
+        Assert.NotSame(layered.currencies[0], reward);
+    }
+
+    [Fact]
+    public void The_login_correction_writes_only_the_synced_groups_the_document_lacks()
+    {
+        world.Meta.StoreRemoteData();
+        var synced = AddGroup(FixedId, refresh: false);
+        synced.sync = true;
+        AddPackage(synced);
+        AddPackage(AddGroup(FixedId + 1, refresh: false));
+        world.Install();
+        var store = UserStore.Ins;
+        store.RemoteFields = world.Remote;
+        store.SyncRemoteStores(new Dictionary<string, RemoteStore> { ["999"] = new() { Id = 999 } }, 4);
+
+        store.CorrectSyncStores();
+        store.CorrectSyncStores();
+
+        Assert.Equal(["Stores.402"], world.Remote.Paths);
+        Assert.Equal(4, store.TotalBuy);
+        Assert.Null(store.FindGroup(999));
+    }
 }
