@@ -246,4 +246,15 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(deadline, stock.refreshTime.LocalTime);
         Assert.Null(group.Find(777));
     }
+    [Fact]
+    public void A_shop_and_a_package_group_sharing_an_id_share_a_deadline_and_are_reported()
+    {
+        AddShop(RotatingId, rotating: true);
+        world.Packages.AddGroup(new IAPPackageGroup { id = RotatingId });
+        world.Install();
+
+        var problems = DeadlineIds.CheckDefinitions();
+
+        Assert.Contains("Deadline id 301 is shared by a shop and a package group", problems);
+    }
 }
