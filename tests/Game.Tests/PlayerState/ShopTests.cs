@@ -257,4 +257,33 @@ public sealed class ShopTests : IDisposable
 
         Assert.Contains("Deadline id 301 is shared by a shop and a package group", problems);
     }
+    [Fact]
+    public void A_layered_stock_is_drawn_from_the_whole_layer_each_time_and_rebound_to_it_after_a_restart()
+    {
+        world.Shops.layerEnabled = true;
+        world.Shops.layerGroupId = LayerStatId;
+        var shop = AddShop(RotatingId, rotating: true, maxSlot: 1);
+        shop.layerEnabled = true;
+        AddRow(shop);
+        var layer = world.AddLayer(73, 0);
+        var layerRows = new List<ShopItemDetail> { new() { id = 3901, shopId = RotatingId, quantity = 2 }, new() { id = 3902, shopId = RotatingId, quantity = 2 } };
+        layer.shops.Add(new ShopLayer { shopId = RotatingId, shopItems = layerRows });
+        world.UpdateLayers();
+        var stock = LoginAndGet(RotatingId);
+
+        for (var i = 0; i < 6; i++)
+        {
+            world.World.Run(stock.DoRefreshAsync(forced: true));
+            Assert.Contains(layerRows, r => r.id == Assert.Single(stock.ShopItems).DetailId);
+        }
+        Assert.Equal(2, layer.shops[0].shopItems.Count);
+        var kept = stock.ShopItems[0].DetailId;
+
+        world.Restart();
+        world.UpdateLayers();
+
+        var restored = Assert.Single(UserShop.Ins.Find(RotatingId)!.ShopItems);
+        Assert.Equal((kept, 73), (restored.DetailId, UserShop.Ins.Find(RotatingId)!.layerId));
+        Assert.Same(layerRows.Find(r => r.id == kept), restored.Detail);
+    }
 }
