@@ -7,7 +7,7 @@ namespace Game.PlayerState;
 /// Deadline ids of every kind share one cache and one server entry, so two definitions of
 /// different kinds with one id would share a deadline. Checked when the definitions load: a clash,
 /// or an id that the login day (1), the online rewards (99999999) or the piggy bank (0) own, is
-/// logged as an error. Currencies are known here; shops, quest groups and package groups add their source.
+/// logged as an error. Currencies, shops and package groups are known here; quest groups add their source.
 /// </summary>
 public static class DeadlineIds
 {
@@ -18,6 +18,8 @@ public static class DeadlineIds
     private static readonly List<(string kind, Func<IEnumerable<int>> ids)> sources = new()
     {
         ("currency", () => GameDefinitionAsset.Ins?.currencies.Select(c => c.id) ?? []),
+        ("shop", () => ShopAsset.Ins?.Shops.Select(s => s.id) ?? []),
+        ("package group", () => IAPPackageAsset.Ins?.Groups.Select(g => g.id) ?? []),
     };
 
     /// <summary>Adds a kind of deadline owner (for example "shop") whose ids are checked with the rest.</summary>

@@ -1,0 +1,14 @@
+namespace Game.PlayerState;
+
+/// <summary>The arena season and its level track as the remote player document keeps them.</summary>
+public class RemoteArena
+{
+    public int Season { get; set; }
+    public int LeagueClaim { get; set; } = -1;
+    public bool Premium { get; set; }
+    public int Level { get; set; }
+    public int Exp { get; set; }
+    public DateTime NextRefreshTime { get; set; }
+    public List<int>? Claims { get; set; }
+    public List<int>? PremiumClaims { get; set; }
+}
