@@ -20,8 +20,8 @@ public class UserAchievement : BaseUserDataGroup<Achievement, AchievementDetail,
     public static UserAchievement Ins => LocalData.Get<UserAchievement>() ?? throw new InvalidOperationException("The player record is closed");
 
     /// <summary>
-    /// Claims a claimable achievement: marked, rewarded once, saved, announced, removed when its
-    /// definition says so, then its scope and its group's are notified. It does not check
+    /// Claims a claimable achievement: marked, rewarded once and saved, announced, removed (and
+    /// saved again) when its definition says so, then its scope and its group's are notified. It does not check
     /// <see cref="Achievement.Claimed"/>; the callers offer only unclaimed ones.
     /// </summary>
     public void Claim(Achievement? achievement)
@@ -37,6 +37,7 @@ public class UserAchievement : BaseUserDataGroup<Achievement, AchievementDetail,
         {
             Remove(achievement);
             if (!removedAchievements.Contains(detail.id)) removedAchievements.Add(detail.id);
+            Save();
             onAchievementRemoved(achievement);
         }
         achievement.Notify();
