@@ -197,3 +197,33 @@ public sealed class QuestRequirementTests : IDisposable
         Assert.Equal(new Progress(8, 3), quest.Progress);
     }
 }
+
+[Collection("Engine")]
+public sealed class QuestActionIndexTests : IDisposable
+{
+    private const int G = 35;
+    private readonly QuestWorld world = new();
+
+    public QuestActionIndexTests()
+    {
+        world.Group(G);
+        world.Quest(351, G);
+        world.Quest(352, G, set: q => q.activeOnLoad = false);
+        world.Install();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Quests_added_or_removed_through_the_base_group_are_found_by_action_as_they_are()
+    {
+        var group = UserQuest.Ins;
+        Assert.Equal([351], group.FindByAction(ActionDefinition.kGainCurrency).ConvertAll(q => q.detailId));
+
+        var added = new Quest(QuestAsset.Ins!.Find(352)!);
+        group.Add(added);
+        group.Remove(group.Find(351)!);
+
+        Assert.Equal([352], group.FindByAction(ActionDefinition.kGainCurrency).ConvertAll(q => q.detailId));
+    }
+}

@@ -16,6 +16,7 @@ public class Quest : DataObject<QuestDetail>
 
     [JsonIgnore] private QuestGroup? _group;
     [JsonIgnore] private RewardDetail? _reward;
+    [JsonIgnore] private string? _scope;
 
     /// <summary>For the serializer.</summary>
     public Quest() { }
@@ -112,13 +113,14 @@ public class Quest : DataObject<QuestDetail>
 
     public void Notify() => UserQuest.Ins.Notify(Scope);
 
-    [JsonIgnore] public string Scope => detailId.ToString(CultureInfo.InvariantCulture);
+    [JsonIgnore] public string Scope => _scope ??= detailId.ToString(CultureInfo.InvariantCulture);
 
     public override void Init(int id, int detailId)
     {
         base.Init(id, detailId);
         _group = null;
         _reward = null;
+        _scope = null;
     }
 
     protected override QuestDetail? GetDetail() => QuestAsset.Ins?.Find(detailId);

@@ -20,6 +20,7 @@ public class QuestGroup : GroupObject<QuestGroupDetail>
     public List<int> removedQuests = new();
 
     [JsonIgnore] private QuestGroupLayer? groupLayer;
+    [JsonIgnore] private string? _scope;
 
     /// <summary>One handler slot, set (not added to) by the group's view; may be empty.</summary>
     [JsonIgnore] public PointUpdateEvent? onPointUpdated;
@@ -46,7 +47,7 @@ public class QuestGroup : GroupObject<QuestGroupDetail>
     /// <summary>Seconds from now to the local copy of the refresh deadline; negative once passed.</summary>
     [JsonIgnore] public double LastSeconds => refreshTime.DiffSeconds;
 
-    [JsonIgnore] public string Scope => id.ToString(CultureInfo.InvariantCulture);
+    [JsonIgnore] public string Scope => _scope ??= id.ToString(CultureInfo.InvariantCulture);
 
     [JsonIgnore] public string RefreshScope => UserQuest.kRefresh + Scope;
 

@@ -22,6 +22,7 @@ public partial class UserQuest : BaseUserDataGroup<Quest, QuestDetail, QuestGrou
     [JsonIgnore] public readonly Dictionary<int, Action<BaseUserData>> statHandlers = new();
 
     [JsonIgnore] private Dictionary<int, List<Quest>>? actionIndex;
+    [JsonIgnore] private int indexedCount;
 
     public event Action<QuestGroup> onGroupActived = _ => { };
     public event Action<QuestGroup> onGroupUpdated = _ => { };
@@ -43,10 +44,40 @@ public partial class UserQuest : BaseUserDataGroup<Quest, QuestDetail, QuestGrou
     public static void DoClaim(Quest quest, int rewardMultiply) => Ins.Claim(quest, rewardMultiply);
 
     /// <summary>Every quest whose requirement names the action id, claimed or not.</summary>
+    /// <remarks>
+    /// Served from an index by action id, dropped whenever a quest is added or removed here; the
+    /// count check and the membership filter guard against changes made through the base type.
+    /// </remarks>
     public List<Quest> FindByAction(int actionId)
     {
-        actionIndex ??= BuildActionIndex();
-        return actionIndex.TryGetValue(actionId, out var list) ? new List<Quest>(list) : new List<Quest>();
+        if (actionIndex is null || indexedCount != datas.Count) actionIndex = BuildActionIndex();
+        if (!actionIndex.TryGetValue(actionId, out var list)) return new List<Quest>();
+        return list.FindAll(q => datas.TryGetValue(q.detailId, out var held) && ReferenceEquals(held, q));
+    }
+
+    /// <summary>Stores the quest in its group; the action index is rebuilt on next use.</summary>
+    public new void Add(Quest quest)
+    {
+        base.Add(quest);
+        actionIndex = null;
+    }
+
+    public new void Remove(Quest quest)
+    {
+        base.Remove(quest);
+        actionIndex = null;
+    }
+
+    public new void RemoveByGroup(int groupId)
+    {
+        base.RemoveByGroup(groupId);
+        actionIndex = null;
+    }
+
+    public new void RemoveGroup(int groupId)
+    {
+        base.RemoveGroup(groupId);
+        actionIndex = null;
     }
 
     /// <summary>Some quest of the group is claimable and unclaimed; raises "Group id does not exists" for a missing group.</summary>
@@ -257,7 +288,7 @@ public partial class UserQuest : BaseUserDataGroup<Quest, QuestDetail, QuestGrou
                 }
                 Notify(quest.Scope);
                 updated.Add(quest);
-                var scope = GroupScope(quest.GroupId);
+                var scope = group?.Scope ?? GroupScope(quest.GroupId);
                 if (!touched.Contains(scope)) touched.Add(scope);
             }
             dirty = true;
@@ -309,7 +340,6 @@ public partial class UserQuest : BaseUserDataGroup<Quest, QuestDetail, QuestGrou
     private void RemoveQuest(Quest quest)
     {
         Remove(quest);
-        actionIndex = null;
         if (quest.IsStatQuest) UnregisterStatHandler(quest, quest.StatRequire!.statId);
     }
 
@@ -318,7 +348,6 @@ public partial class UserQuest : BaseUserDataGroup<Quest, QuestDetail, QuestGrou
         foreach (var quest in FindByGroup(group.id).ToArray())
             if (quest.IsStatQuest) UnregisterStatHandler(quest, quest.StatRequire!.statId);
         RemoveByGroup(group.id);
-        actionIndex = null;
     }
 
     private List<Quest> LoginDayQuestsOf(QuestGroup group)
@@ -327,6 +356,7 @@ public partial class UserQuest : BaseUserDataGroup<Quest, QuestDetail, QuestGrou
     private Dictionary<int, List<Quest>> BuildActionIndex()
     {
         var index = new Dictionary<int, List<Quest>>();
+        indexedCount = datas.Count;
         foreach (var quest in datas.Values)
         {
             if (quest.Detail is not { } detail) continue;
