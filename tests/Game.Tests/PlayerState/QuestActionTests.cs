@@ -185,6 +185,22 @@ public sealed class QuestRequirementTests : IDisposable
     }
 
     [Fact]
+    public void A_renewal_drops_the_stat_handlers_of_the_quests_it_replaces()
+    {
+        var group = UserQuest.Ins;
+        var old = group.Find(302)!;
+
+        group.UpdateNewGroup(group.FindGroup(G)!);
+        UserData.SetStat(LevelId, 7);
+
+        var renewed = group.Find(302)!;
+        Assert.NotSame(old, renewed);
+        Assert.Equal(1, old.Progress.value);
+        Assert.Equal(7, renewed.Progress.value);
+        Assert.Equal([renewed.id], group.statHandlers.Keys);
+    }
+
+    [Fact]
     public void Progress_adds_and_updates_only_upwards()
     {
         var quest = UserQuest.Ins.Find(303)!;
