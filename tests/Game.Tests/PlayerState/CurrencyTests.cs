@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Foundation;
 using Game.PlayerState;
 using Game.Services;
 using Platform.Backend;
@@ -153,6 +154,22 @@ public sealed class CurrencyTests : IDisposable
         Assert.DoesNotContain(UserCurrency.Ins.Currencies, c => c.Id == GemId);
         Assert.Contains(meta.World.Logs.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("dropped the saved currency 104"));
         Assert.Empty(meta.World.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_load_without_any_definitions_keeps_every_saved_balance()
+    {
+        UserCurrency.Get(CoinId)!.AddValue(123);
+        meta.World.Restart();
+        DataAssets.Loader = new MemoryAssets();
+        GameDefinitionAsset.Reload();
+
+        Assert.Equal(123, UserCurrency.Ins.idMaps[CoinId].Value);
+        Assert.Contains(meta.World.Logs.Warnings, w => w.Contains("without game definitions"));
+
+        meta.Restart();
+        Assert.Equal(123, UserCurrency.Get(CoinId)!.Value);
+        Assert.Equal(4, UserCurrency.Ins.Currencies.Count);
     }
 
     [Fact]
