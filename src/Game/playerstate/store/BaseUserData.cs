@@ -18,6 +18,12 @@ public abstract class BaseUserData : IObservable
     [JsonIgnore] public bool preventDelete;
     [JsonIgnore] public readonly ObserverProvider<BaseUserData> provider = new();
 
+    /// <summary>
+    /// True when this fresh group stands in for a file that could not be read (kept aside), false for a
+    /// true first creation. First-run seeding that writes into other groups must not run again then.
+    /// </summary>
+    [JsonIgnore] public bool ReplacesDamagedFile { get; internal set; }
+
     public event Action OnDelete = NoDeleteHandler;
 
     /// <summary>Fresh group (no usable file, or the data was deleted): marks it dirty. Overrides set first-run values.</summary>

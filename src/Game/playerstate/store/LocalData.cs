@@ -137,7 +137,8 @@ public sealed class LocalData : SingletonMono<LocalData>
         var name = typeof(T).Name;
         if (userDatas.TryGetValue(name, out var known)) return (T)known;
         var id = EncodeString(name);
-        if (Files.Exists(id))
+        var existed = Files.Exists(id);
+        if (existed)
         {
             if (TryLoad(() => Files.Load<T>(id, name), name, out var loaded))
                 return loaded;
@@ -153,7 +154,7 @@ public sealed class LocalData : SingletonMono<LocalData>
             var kept = aside ?? lastAside;
             if (kept != null) Log.Error($"LocalData could not read {name} ({lastLoadError}); made it fresh and kept the damaged file as {Path.GetFileName(kept)}");
         }
-        return CreateNew<T>(name);
+        return CreateNew<T>(name, replacesDamaged: existed);
     }
 
     private string lastLoadError = "";
@@ -177,9 +178,9 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
     }
 
-    private T CreateNew<T>(string name) where T : BaseUserData, new()
+    private T CreateNew<T>(string name, bool replacesDamaged) where T : BaseUserData, new()
     {
-        var data = new T();
+        var data = new T { ReplacesDamagedFile = replacesDamaged };
         userDatas[name] = data;
         data.OnInit();
         data.OnLoad();

@@ -1,0 +1,26 @@
+using Game.Foundation;
+using Game.PlayerState;
+
+namespace Game.Puzzle;
+
+/// <summary>The player's cash, the hard currency. Reads 0 and ignores changes while no currency is named "Cash".</summary>
+public static class Cash
+{
+    private static readonly CurrencyCache _currency = new("Cash");
+
+    public static Currency? Currency => _currency.Currency;
+
+    public static double Value => _currency.Value;
+
+    /// <summary>Adds a signed amount (negative spends), clamped by the currency; <paramref name="save"/> writes the group at once.</summary>
+    public static void AddValue(double value, bool save) => _currency.AddValue(value, save);
+
+    /// <summary>Sets the balance (clamped) without spend or gain events.</summary>
+    public static void SetValue(double value) => _currency.SetValue(value);
+
+    public static void Subscribe(IObserver observer, bool first) => _currency.Subscribe(observer, first);
+
+    public static void Unsubscribe(IObserver observer) => _currency.Unsubscribe(observer);
+
+    public static void OnUserCurrencyDeleted() => _currency.OnUserCurrencyDeleted();
+}
