@@ -18,11 +18,12 @@ public sealed class LevelSetGenerator(int seed)
     private const int AttemptsPerPlan = 6;
     private const int MaxAttempts = 60;
 
-    public sealed record BoardResult(int GreedyWins, int Shuffles, double Difficulty, int Characters);
+    public sealed record BoardResult(int GreedyWins, int Shuffles, double Difficulty, double CarelessLoss, int Characters);
 
     public sealed record LevelResult(int Level, int Colours, IReadOnlyList<string> Kinds, IReadOnlyList<BoardResult> Boards)
     {
         public double Difficulty => Boards.Average(b => b.Difficulty);
+        public double CarelessLoss => Boards.Average(b => b.CarelessLoss);
     }
 
     public GameConfig Config { get; } = StarterContent.Build();
@@ -79,14 +80,17 @@ public sealed class LevelSetGenerator(int seed)
             wins++;
         }
         var losses = 0;
+        var carelessLosses = 0;
         for (var p = 0; p < RandomPlays; p++)
         {
             var play = new System.Random(random.Next());
             var model = new BoardModel(Config, step, BoardBuilder.ShuffledPool(step, play));
             if (!Players.Play(model, Players.RandomTaps(play))) losses++;
+            model = new BoardModel(Config, step, BoardBuilder.ShuffledPool(step, play));
+            if (!Players.Play(model, Players.Careless(play))) carelessLosses++;
         }
         var characters = step.GetCharAmount() + step.slotsInStep.SelectMany(r => r.inner).Sum(c => c.walkerIDs.Count(e => e != -1));
-        return new BoardResult(wins, GreedyShuffles, (double)losses / RandomPlays, characters);
+        return new BoardResult(wins, GreedyShuffles, (double)losses / RandomPlays, (double)carelessLosses / RandomPlays, characters);
     }
 
     private int tutorialMoves; // −1 once a tutorial move left nothing to take
@@ -145,19 +149,22 @@ public sealed class LevelSetGenerator(int seed)
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        text.Append(inv, $"Level set, seed {seed}: tray {BoardModel.TraySize}, no boosters; greedy player on {GreedyShuffles} pool shuffles per board; difficulty = share of {RandomPlays} random-tap plays lost.\n");
+        text.Append(inv, $"Level set, seed {seed}: tray {BoardModel.TraySize}, no boosters; greedy player on {GreedyShuffles} pool shuffles per board; difficulty = share of {RandomPlays} random-tap plays lost; careless = share lost when every tap is random with even odds, else greedy.\n");
         foreach (var level in Results)
         {
             var won = level.Boards.All(b => b.GreedyWins == b.Shuffles) ? "all won" : "NOT ALL WON";
             var perBoard = string.Join(" ", level.Boards.Select(b => b.Difficulty.ToString("0.00", inv)));
             var characters = string.Join("/", level.Boards.Select(b => b.Characters));
-            text.Append(inv, $"level {level.Level,2}: {level.Boards.Count} boards, {level.Colours} colours, {characters} characters, {won}, difficulty {level.Difficulty:0.00} ({perBoard}), kinds {string.Join(" ", level.Kinds)}\n");
+            text.Append(inv, $"level {level.Level,2}: {level.Boards.Count} boards, {level.Colours} colours, {characters} characters, {won}, difficulty {level.Difficulty:0.00} ({perBoard}), careless {level.CarelessLoss:0.00}, kinds {string.Join(" ", level.Kinds)}\n");
         }
         text.Append(inv, $"mean difficulty levels 1-10: {MeanDifficulty(1, 10):0.00}; levels 41-50: {MeanDifficulty(41, 50):0.00}\n");
+        text.Append(inv, $"mean careless loss levels 1-10: {MeanCarelessLoss(1, 10):0.00}; levels 41-50: {MeanCarelessLoss(41, 50):0.00}\n");
         return text.ToString();
     }
 
     public double MeanDifficulty(int from, int to) => Results.Where(r => r.Level >= from && r.Level <= to).Average(r => r.Difficulty);
+
+    public double MeanCarelessLoss(int from, int to) => Results.Where(r => r.Level >= from && r.Level <= to).Average(r => r.CarelessLoss);
 
     public bool AllWon => Results.All(r => r.Boards.All(b => b.GreedyWins == b.Shuffles));
 }

@@ -43,4 +43,8 @@ public static class Players
 
     public static Func<BoardModel, List<(int row, int col, int colour)>, int> RandomTaps(System.Random random) =>
         (_, tappable) => random.Next(tappable.Count);
+
+    /// <summary>A careless player: every other tap on average is a random one, the rest greedy.</summary>
+    public static Func<BoardModel, List<(int row, int col, int colour)>, int> Careless(System.Random random) =>
+        (board, tappable) => random.Next(2) == 0 ? random.Next(tappable.Count) : Greedy(board, tappable);
 }

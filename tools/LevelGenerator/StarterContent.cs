@@ -71,7 +71,7 @@ public static class StarterContent
             config.levelRewardConfigs.Add(new LevelRewardConfig { id = 3101 + i, point = levelPoints[i] });
         var map = new MapData { id = 2001, name = "Village", priority = 0, prefab = "Maps/village" };
         for (var i = 0; i < 10; i++)
-            map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Part " + (i + 1), priority = i, needCharacter = 10 });
+            map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
         config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };

@@ -27,6 +27,7 @@ public sealed class LevelGeneratorTests : IDisposable
         Assert.True(generator.AllWon);
         Assert.True(generator.MeanDifficulty(41, 50) >= generator.MeanDifficulty(1, 10) + 0.5,
             $"difficulty 1-10 {generator.MeanDifficulty(1, 10):0.00}, 41-50 {generator.MeanDifficulty(41, 50):0.00}");
+        Assert.True(generator.MeanCarelessLoss(41, 50) >= generator.MeanCarelessLoss(1, 10) + 0.5);
     }
 
     [Fact]

@@ -136,6 +136,14 @@ public sealed class RemoteConfigDefineTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_given_asset_the_shipped_configuration_answers()
+    {
+        Assert.Equal(50, GameConfig.Ins!.levelCofig.Count);
+        Assert.Equal(21, RemoteConfigDefine.GetLevel(80));
+        Assert.NotNull(GameConfig.Ins.GetLevel(RemoteConfigDefine.GetLevel(123)));
+    }
+
+    [Fact]
     public void An_empty_remote_text_comes_back_unchanged()
     {
         remote["some_text"] = "";
