@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Desktop.ArtBoard;
+using Desktop.UIGallery;
 using Desktop.Demo;
 using Game.Definitions;
 using Game.Foundation;
@@ -65,6 +66,7 @@ public static class Program
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
+        SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         using var backend = options.level != null ? LocalBackend.OpenDefault([]) : null;
         if (options.level is { } level)
@@ -126,6 +128,7 @@ public static class Program
             }
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
+            if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
         }
         return 0;
     }

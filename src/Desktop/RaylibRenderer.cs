@@ -30,6 +30,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var view = new Camera2D(Vector2.Zero, Vector2.Zero, 0f, canvasScale);
         Raylib.BeginMode2D(view);
         foreach (var command in drawList.commandList) Draw(command);
+        Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
 
@@ -88,6 +89,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 break;
             case DrawShape.Sprite:
                 DrawSprite(command, color);
+                break;
+            case DrawShape.ClipBegin:
+                // Scissors work in canvas texture pixels, so the render scale applies.
+                var r = command.rect;
+                Raylib.BeginScissorMode((int)MathF.Floor(r.x * canvasScale), (int)MathF.Floor(r.y * canvasScale),
+                    (int)MathF.Ceiling(r.width * canvasScale), (int)MathF.Ceiling(r.height * canvasScale));
+                break;
+            case DrawShape.ClipEnd:
+                Raylib.EndScissorMode();
                 break;
         }
     }

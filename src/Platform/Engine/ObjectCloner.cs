@@ -10,7 +10,7 @@ namespace Platform.Engine;
 /// not the engine's) are copied with these rules: a reference to an object or component inside
 /// the template tree points to its copy; one outside it is kept; arrays and <see cref="List{T}"/>
 /// are copied with their elements mapped the same way; delegates (event handlers) are not
-/// copied; any other reference is shared. The copy keeps the template's active flags and runs
+/// copied; an <see cref="IInstanceCopy"/> gives the copy its own value; any other reference is shared. The copy keeps the template's active flags and runs
 /// its creation hooks only when it lands in the active hierarchy.
 /// </summary>
 internal static class ObjectCloner
@@ -90,6 +90,7 @@ internal static class ObjectCloner
             case GameObject g: return objects.GetValueOrDefault(g, g);
             case Component c: return components.GetValueOrDefault(c, c);
             case Delegate: return null;
+            case IInstanceCopy own: return own.CopyForInstance();
             case Array array:
             {
                 var copy = (Array)array.Clone();

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Tweening;
 
 namespace Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Platform.UI;
 /// <see cref="interactable"/> off nothing below reacts; with <see cref="blocksRaycasts"/> off the
 /// pointer passes through everything below to what lies under it.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float groupAlpha = 1f;
 

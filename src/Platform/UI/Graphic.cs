@@ -1,13 +1,14 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Tweening;
 
 namespace Platform.UI;
 
 /// <summary>
 /// Something visible on a canvas. Drawn in hierarchy order after the world; the pointer hits the
-/// topmost <see cref="raycastTarget"/> whose rectangle holds it.
+/// topmost <see cref="raycastTarget"/> whose rectangle holds it. Colour and fade tweens apply.
 /// </summary>
-public abstract class Graphic : Component, IRectChangeListener
+public abstract class Graphic : Component, IRectChangeListener, IColorTarget
 {
     private Color baseColor = Color.white;
 

@@ -1,0 +1,12 @@
+namespace Platform.UI;
+
+/// <summary>Sets a filled image's fill amount to the progress (or its inverse).</summary>
+public sealed class ImageFillTarget(Image image, bool inverse = false) : ProgressTarget
+{
+    public Image image { get; } = image ?? throw new ArgumentNullException(nameof(image));
+
+    public bool inverse { get; } = inverse;
+
+    public override void UpdateTarget(Progressor progressor)
+        => image.fillAmount = inverse ? progressor.inverseProgress : progressor.progress;
+}
