@@ -1,0 +1,94 @@
+using System.Numerics;
+using Game.Puzzle;
+using Platform.Engine;
+using Platform.Rendering;
+
+namespace Game.AppFlow;
+
+/// <summary>
+/// A plain in-level view until the game screens land: "Level N" and one marker per board of the
+/// level (filled up to the current one) along the top of the screen, the booster bar taken as the
+/// bottom edge of the screen, and the tap relay of every in-level view.
+/// </summary>
+public class HarnessView : MainView
+{
+    /// <summary>Screen pixels from the top edge to the title's baseline area.</summary>
+    public const float TitleInset = 36f;
+
+    /// <summary>Screen pixels between the step markers' centres.</summary>
+    public const float MarkerPitch = 34f;
+
+    public WorldText? title;
+    public readonly List<SpriteRenderer> stepMarkers = [];
+
+    /// <summary>The markers as text: "●" for boards reached, "○" for those to come.</summary>
+    public string stepText { get; private set; } = "";
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        title = Label("Title", 0.9f, Color.white);
+    }
+
+    public override void ReloadStepPoint() => Refresh();
+
+    public override Vector2? BoosterScreenPoint() => new Vector2(Screen.width / 2f, 0f);
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        Refresh();
+        var camera = CameraManager.Ins?.mainCamera;
+        if (camera == null || title == null) return;
+        // "Level N" left of the middle, the board markers right of it, on one line.
+        var y = Screen.height - TitleInset;
+        title.transform.position = FloorPoint(camera, new Vector2(Screen.width / 2f - 1.6f * MarkerPitch, y));
+        var scale = MarkerPitch * 0.8f / camera.pixelsPerUnit;
+        for (var i = 0; i < stepMarkers.Count; i++)
+        {
+            var x = Screen.width / 2f + (1.2f + i) * MarkerPitch;
+            stepMarkers[i].transform.position = FloorPoint(camera, new Vector2(x, y));
+            stepMarkers[i].transform.localScale = new Vector3(scale, 1f, scale);
+        }
+    }
+
+    private void Refresh()
+    {
+        var manager = GameManager.Ins;
+        var level = manager?.curentGameController?.levelConfig;
+        if (title == null) return;
+        var count = manager == null || level is null ? 0 : level.steps.Count;
+        title.text = count == 0 ? "" : $"Level {manager!.currentLevel}";
+        while (stepMarkers.Count < count) stepMarkers.Add(Marker());
+        for (var i = 0; i < stepMarkers.Count; i++)
+        {
+            var shown = i < count;
+            stepMarkers[i].gameObject.SetActive(shown);
+            if (shown) stepMarkers[i].color = i <= manager!.curentStep ? Color.white : Color.white.WithAlpha(0.25f);
+        }
+        stepText = string.Concat(Enumerable.Range(0, count).Select(i => i <= manager!.curentStep ? "●" : "○"));
+    }
+
+    private SpriteRenderer Marker()
+    {
+        var marker = new GameObject("Step Marker", transform).AddComponent<SpriteRenderer>();
+        marker.sprite = Game.Puzzle.Art.ArtCatalog.Star;
+        marker.sortingOrder = 500;
+        return marker;
+    }
+
+    private WorldText Label(string name, float size, Color color)
+    {
+        var label = new GameObject(name, transform).AddComponent<WorldText>();
+        label.fontSize = size;
+        label.color = color;
+        label.sortingOrder = 500;
+        return label;
+    }
+
+    private static Vector3 FloorPoint(Camera camera, Vector2 screen)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        return MathF.Abs(ray.direction.Y) > 1e-6f ? ray.GetPoint(-ray.origin.Y / ray.direction.Y) : ray.origin;
+    }
+}
