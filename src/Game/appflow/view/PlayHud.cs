@@ -31,6 +31,7 @@ public class PlayHud : Component
 
     private GameController? attached;
     private int combo;
+    private LevelConfig? shownLevel;
 
     protected override void OnCreated()
     {
@@ -42,6 +43,7 @@ public class PlayHud : Component
         comboText = Label(canvas, "Combo", 24f, 24f, 180f, 68f, 52f, new Color(1f, 0.84f, 0.3f), TextAnchor.MiddleLeft);
         comboTrack = Box(canvas, "Combo Track", 24f, 96f, 180f, 16f, new Color(0f, 0f, 0f, 0.45f));
         comboFill = Box(canvas, "Combo Bar", 24f, 96f, 180f, 16f, new Color(1f, 0.76f, 0.2f));
+        comboFill.type = ImageType.Filled;
         comboFill.fillMethod = FillMethod.Horizontal;
         (returnButton, returnText) = MakeButton(canvas, "Return", 24f, 1334f - 112f, 190f, 84f, () => attached?.Return());
         (playButton, playText) = MakeButton(canvas, "Play", 225f, 600f, 300f, 110f, PlayLevel);
@@ -83,7 +85,12 @@ public class PlayHud : Component
     private void Refresh()
     {
         var playing = attached != null && attached.IsLive();
-        if (playing && attached!.currentStar < shownStars) shownStars = attached.currentStar;
+        if (playing && attached!.levelConfig != shownLevel)
+        {
+            // A new level (the controller is kept from one level to the next) counts from 0.
+            shownLevel = attached.levelConfig;
+            shownStars = 0;
+        }
         if (starText != null) starText.text = shownStars.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var record = GameRecord.current;
         if (returnText != null) returnText.text = $"Return {record.Return}";
