@@ -1,0 +1,26 @@
+namespace Game.PlayerState;
+
+/// <summary>
+/// Where the store keeps each group's file: save, load, test and delete under an identifier,
+/// with the game's password. Loads throw when a file is damaged, under another password or of
+/// another group; saves throw when the write fails and leave the old file whole.
+/// </summary>
+public interface IGroupFiles
+{
+    bool Exists(string id);
+
+    /// <summary>Writes the group under the identifier; the file it replaces stays as the last good copy.</summary>
+    void Save(string id, string name, BaseUserData group);
+
+    T Load<T>(string id, string name) where T : BaseUserData, new();
+
+    T LoadLastGoodCopy<T>(string id, string name) where T : BaseUserData, new();
+
+    /// <summary>Moves the (damaged) file out of the way so nothing overwrites it; its new path, or null when there was none.</summary>
+    string? MoveAside(string id);
+
+    /// <summary>As <see cref="MoveAside"/> for the last good copy.</summary>
+    string? MoveLastGoodAside(string id);
+
+    void Delete(string id);
+}

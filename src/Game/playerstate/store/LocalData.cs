@@ -1,0 +1,195 @@
+using System.Text;
+using Game.Foundation;
+using Platform.Engine;
+
+namespace Game.PlayerState;
+
+/// <summary>
+/// The save-file store of the player record: one file per group class, named after the Base64
+/// of its short class name. Loads a group on its first request (or makes it fresh), writes the
+/// dirty groups every <see cref="SaveDataFrequency"/> seconds of unscaled time and on pause, and
+/// every group at quit. A write that fails is logged and leaves its group dirty; it never stops
+/// the other groups of a pass. A file that cannot be loaded falls back to its last good copy,
+/// then to a fresh group, with the damaged bytes kept beside it. Main thread only.
+/// </summary>
+public sealed class LocalData : SingletonMono<LocalData>
+{
+    public const bool useEncodeFileName = true;
+    public const bool useEncode = true;
+    private const string WindowsSuffix = "_win";
+
+    /// <summary>While false, <see cref="SaveAll"/> writes nothing; single writes through <see cref="Save"/> still do.</summary>
+    public static bool s_allowSave = true;
+
+    /// <summary>Where the files go; the game's folder and password unless a test sets its own before the store starts.</summary>
+    internal static IGroupFiles? filesOverride;
+
+    /// <summary>Every group by short class name, in the order of first request.</summary>
+    public readonly OrderedDictionary<string, BaseUserData> userDatas = new(StringComparer.Ordinal);
+
+    private IGroupFiles? files;
+
+    public float SaveDataFrequency { get; set; } = 20f;
+
+    /// <summary>Unscaled time at which the next automatic save is due.</summary>
+    public float LastSaveTime { get; set; }
+
+    private IGroupFiles Files => files ??= filesOverride ?? GroupFiles.ForGame();
+
+    /// <summary>The one group of class T, loaded or made on first use; null once the store is gone (end of the run).</summary>
+    public static T? Get<T>() where T : BaseUserData, new() => Ins?.Load<T>();
+
+    /// <summary>Writes one group now; false (logged) when the write failed or the store is gone.</summary>
+    public static bool Save(BaseUserData data)
+    {
+        var store = Ins;
+        if (store != null) return store._Save(data);
+        Log.Warning("LocalData is gone; " + data.GetType().Name + " was not written");
+        return false;
+    }
+
+    /// <summary>The file identifier of a class name: its Base64, with "_win" on a Windows desktop.</summary>
+    public static string EncodeString(string id)
+        => Convert.ToBase64String(Encoding.Default.GetBytes(id)) + (OperatingSystem.IsWindows() ? WindowsSuffix : "");
+
+    /// <summary>Deletes every group's file except those with <c>preventDelete</c>; they are made fresh on their next request.</summary>
+    public static void DeleteAll()
+    {
+        var store = Ins;
+        if (store == null) return;
+        foreach (var (name, data) in store.userDatas.ToArray())
+        {
+            if (data.preventDelete) continue;
+            data.OnWillDeleted();
+            store.Files.Delete(EncodeString(name));
+            store.userDatas.Remove(name);
+        }
+    }
+
+    /// <summary>Writes the group when it saves locally, clearing <c>dirty</c> only once the write worked. Never throws.</summary>
+    public bool _Save(BaseUserData data)
+    {
+        if (!data.saveLocally) return true;
+        var name = data.GetType().Name;
+        try
+        {
+            Files.Save(EncodeString(name), name, data);
+            data.dirty = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"LocalData failed to write {name}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes every group (forced) or the dirty ones, in registry order; one failure does not stop the rest.</summary>
+    public void SaveAll(bool forced)
+    {
+        if (!s_allowSave) return;
+        foreach (var data in userDatas.Values.ToArray())
+            if (forced || data.dirty) _Save(data);
+    }
+
+    /// <summary>For tests: the process-wide switch back on and the default files.</summary>
+    internal static void ResetForTests()
+    {
+        s_allowSave = true;
+        filesOverride = null;
+    }
+
+    /// <summary>For tests: forgets every group, as a new run would.</summary>
+    internal void ClearRegistry() => userDatas.Clear();
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        DeadlineIds.CheckDefinitions();
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (LastSaveTime >= Time.unscaledTime) return;
+        SaveAll(false);
+        LastSaveTime = Time.unscaledTime + SaveDataFrequency;
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        base.OnPause(paused);
+        if (!paused) return;
+        foreach (var data in userDatas.Values.ToArray()) RunHook(data, static d => d.OnPause(), "OnPause");
+        SaveAll(false);
+        LastSaveTime = Time.unscaledTime + SaveDataFrequency;
+    }
+
+    protected override void OnQuit()
+    {
+        base.OnQuit();
+        foreach (var data in userDatas.Values.ToArray()) RunHook(data, static d => d.OnQuit(), "OnQuit");
+        SaveAll(true);
+    }
+
+    private T Load<T>() where T : BaseUserData, new()
+    {
+        var name = typeof(T).Name;
+        if (userDatas.TryGetValue(name, out var known)) return (T)known;
+        var id = EncodeString(name);
+        if (Files.Exists(id))
+        {
+            if (TryLoad(() => Files.Load<T>(id, name), name, out var loaded))
+                return loaded;
+            Log.Warning("LocalData failed to " + name + " data with Exeception: " + lastLoadError);
+            var aside = Files.MoveAside(id);
+            if (TryLoad(() => Files.LoadLastGoodCopy<T>(id, name), name, out var restored))
+            {
+                Log.Warning($"LocalData restored {name} from its last good copy");
+                _Save(restored);
+                return restored;
+            }
+            var lastAside = Files.MoveLastGoodAside(id);
+            var kept = aside ?? lastAside;
+            if (kept != null) Log.Error($"LocalData could not read {name} ({lastLoadError}); made it fresh and kept the damaged file as {Path.GetFileName(kept)}");
+        }
+        return CreateNew<T>(name);
+    }
+
+    private string lastLoadError = "";
+
+    // Registers before OnLoad, so a hook that asks for its own group gets this object.
+    private bool TryLoad<T>(Func<T> read, string name, out T loaded) where T : BaseUserData
+    {
+        loaded = null!;
+        try
+        {
+            var data = read();
+            userDatas[name] = data;
+            data.OnLoad();
+            loaded = data;
+            return true;
+        }
+        catch (Exception e)
+        {
+            lastLoadError = e.Message;
+            return false;
+        }
+    }
+
+    private T CreateNew<T>(string name) where T : BaseUserData, new()
+    {
+        var data = new T();
+        userDatas[name] = data;
+        data.OnInit();
+        data.OnLoad();
+        _Save(data);
+        return data;
+    }
+
+    private static void RunHook(BaseUserData data, Action<BaseUserData> hook, string what)
+    {
+        try { hook(data); }
+        catch (Exception e) { Log.Error(e, $"LocalData: {data.GetType().Name}.{what}"); }
+    }
+}

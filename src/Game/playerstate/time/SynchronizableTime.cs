@@ -1,0 +1,135 @@
+using System.Text.Json.Serialization;
+using Game.Definitions;
+using Game.Online;
+
+namespace Game.PlayerState;
+
+/// <summary>
+/// A deadline saved inside its group. In local mode it is computed from the device's clock; in
+/// server mode (<see cref="GlobalConfig.SyncDate"/>) the game server keeps it by (key, id) and a
+/// process-wide cache keeps the server's answers for 5 s. All times are local.
+/// </summary>
+public class SynchronizableTime
+{
+    public int id;
+    public DateTime localTime;
+
+    /// <summary>Server deadlines by id, shared by every deadline of the process; never saved.</summary>
+    internal static readonly Dictionary<int, CachedTime> cachedTimes = new();
+
+    // The last CacheTimes fetch failed: the device is offline, so an id the cache lacks keeps its
+    // saved deadline instead of reading as due (which would count a new login day).
+    private static bool lastFetchFailed;
+
+    /// <summary>For the serializer: id 0, the smallest date-time.</summary>
+    public SynchronizableTime() => localTime = DateTime.MinValue;
+
+    public SynchronizableTime(int id)
+    {
+        this.id = id;
+        localTime = WallClock.Now;
+    }
+
+    [JsonIgnore] public DateTime LocalTime => localTime;
+
+    /// <summary>Seconds from now to the deadline; negative once it has passed. Never calls the server.</summary>
+    [JsonIgnore] public double DiffSeconds => (localTime - WallClock.Now).TotalSeconds;
+
+    private static bool ServerMode => GlobalConfig.Ins?.SyncDate == true;
+
+    public async Task<DateTime> GetTime(string key)
+    {
+        if (!ServerMode) return localTime;
+        if (!cachedTimes.TryGetValue(id, out var entry))
+        {
+            if (lastFetchFailed) return localTime;
+            localTime = WallClock.Today;
+            cachedTimes[id] = new CachedTime(localTime);
+            return localTime;
+        }
+        if (entry.TryGet(out var cached))
+        {
+            localTime = cached;
+            return localTime;
+        }
+        var seconds = await SyncDate.Get(key, id);
+        Adopt(WallClock.Now.AddSeconds(seconds));
+        return localTime;
+    }
+
+    public Task UpdateTimeBySecond(string key, int seconds)
+        => Update(() => WallClock.Now.AddSeconds(seconds), () => SyncDate.PushSeconds(key, id, seconds));
+
+    public Task UpdateTimeByDay(string key, int day)
+        => Update(() => WallClock.Today.AddDays(day), () => SyncDate.PushDays(key, id, day));
+
+    public Task UpdateTimeByWeek(string key, int week)
+        => Update(() => WallClock.Today.AddDays(7 * week), () => SyncDate.PushWeek(key, id, week));
+
+    public Task UpdateTimeByMonth(string key, int month)
+        => Update(() => WallClock.Today.AddMonths(month), () => SyncDate.PushMonth(key, id, month));
+
+    public Task UpdateTime(string key, PeriodConfig? period) => period?.type switch
+    {
+        PeriodType.Second => UpdateTimeBySecond(key, period.duration),
+        PeriodType.Day => UpdateTimeByDay(key, period.duration),
+        PeriodType.Week => UpdateTimeByWeek(key, period.duration),
+        PeriodType.Month => UpdateTimeByMonth(key, period.duration),
+        _ => Task.CompletedTask,
+    };
+
+    /// <summary>Adopts a deadline from elsewhere (the remote document) in local mode; the server stays the only source in server mode.</summary>
+    public void SetLocalTime(DateTime dateTime)
+    {
+        if (!ServerMode) localTime = dateTime;
+    }
+
+    /// <summary>Server mode: fills the cache with every deadline the server keeps for the key. Never fails.</summary>
+    public static async Task CacheTimes(string key)
+    {
+        if (!ServerMode) return;
+        var (ok, times) = await SyncDate.TryGets(key);
+        lastFetchFailed = !ok;
+        foreach (var (deadlineId, seconds) in times) cachedTimes[deadlineId] = new CachedTime(WallClock.Now.AddSeconds(seconds));
+    }
+
+    public static CachedTime GetOrCreateCachedTime(int id)
+    {
+        if (!cachedTimes.TryGetValue(id, out var entry)) cachedTimes[id] = entry = new CachedTime(WallClock.Now);
+        return entry;
+    }
+
+    /// <summary>
+    /// Takes a deadline the device worked out itself when the server could not be told (a failed
+    /// push), so the same run does not find the old deadline again. Also the cache entry.
+    /// </summary>
+    internal void AdoptFallback(DateTime dateTime)
+    {
+        localTime = dateTime;
+        if (ServerMode) GetOrCreateCachedTime(id).SetTime(dateTime);
+    }
+
+    /// <summary>For tests: an empty cache, as at start-up.</summary>
+    internal static void ResetCache()
+    {
+        cachedTimes.Clear();
+        lastFetchFailed = false;
+    }
+
+    private async Task Update(Func<DateTime> local, Func<Task<double>> push)
+    {
+        if (!ServerMode)
+        {
+            localTime = local();
+            return;
+        }
+        var seconds = await push();
+        Adopt(WallClock.Now.AddSeconds(seconds));
+    }
+
+    private void Adopt(DateTime deadline)
+    {
+        localTime = deadline;
+        GetOrCreateCachedTime(id).SetTime(deadline);
+    }
+}
