@@ -1,7 +1,10 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Game.Definitions;
 using Game.Foundation;
+using Game.PlayerState;
 using Platform.Audio;
 using Platform.Engine;
 using Raylib_cs;
@@ -56,6 +59,19 @@ public static class Program
         using var host = new DesktopHost(renderer);
         // Before anything can call back from another thread.
         MainThreadDispatcher.Install();
+        // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            Application.Quit();
+        };
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            Application.Quit();
+        });
+        GameAssetStore.Install();
+        LocalData.Get<UserData>();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
