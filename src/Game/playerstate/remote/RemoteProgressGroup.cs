@@ -1,0 +1,12 @@
+namespace Game.PlayerState;
+
+/// <summary>One progress track in the player document.</summary>
+public class RemoteProgressGroup
+{
+    public int Id { get; set; }
+    public bool PremiumUnlocked { get; set; }
+    public List<int>? CanClaims { get; set; }
+    public List<int>? Claimeds { get; set; }
+    public List<int>? PremiumCanClaims { get; set; }
+    public List<int>? PremiumClaimeds { get; set; }
+}
