@@ -29,7 +29,16 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
     [JsonIgnore, DocumentIgnore] public RemoteJournal? Journal { get; set; }
 
     /// <summary>Uploads started and not yet settled.</summary>
-    [JsonIgnore, DocumentIgnore] public int UploadsInFlight => inFlight.Count(b => !b.Settled);
+    [JsonIgnore, DocumentIgnore] public int UploadsInFlight
+    {
+        get
+        {
+            var open = 0;
+            foreach (var batch in inFlight)
+                if (!batch.Settled) open++;
+            return open;
+        }
+    }
 
     public void AddRequest(string field, object value)
     {
@@ -59,6 +68,7 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
     /// <summary>Starts one update with everything queued and empties the queue; nothing when the queue is empty.</summary>
     public override void UploadData()
     {
+        SettleFinished();
         if (requests.Count == 0 || Document is null) return;
         var live = new List<KeyValuePair<string, object?>>(requests.Count);
         var sent = new List<KeyValuePair<string, object?>>(requests.Count);
@@ -74,7 +84,29 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
         inFlight.Add(batch);
         try { batch.Task = Document.UpdateAsync(sent); }
         catch (Exception e) { batch.Task = Task.FromException(e); }
-        _ = SettleWhenDone(batch);
+    }
+
+    /// <summary>
+    /// Settles, in start order, the uploads whose writes have ended: a failed one puts its paths
+    /// back, then the journal is written. Polled on the main thread (every upload tick) rather
+    /// than continued from the store's thread, so it needs no synchronization context.
+    /// </summary>
+    public void SettleFinished()
+    {
+        var settled = false;
+        for (var i = 0; i < inFlight.Count; i++)
+        {
+            var batch = inFlight[i];
+            if (batch.Settled || !batch.Task.IsCompleted) continue;
+            Settle(batch);
+            settled = true;
+        }
+        if (!settled) return;
+        var settledFront = 0;
+        while (settledFront < inFlight.Count && inFlight[settledFront].Settled) settledFront++;
+        inFlight.RemoveRange(0, settledFront);
+        journalChanged = true;
+        SaveJournal();
     }
 
     /// <summary>Replaces the stored document with this whole object; the queue stays. Not awaited.</summary>
@@ -82,17 +114,12 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
 
     public override bool WaitForUploads(double seconds)
     {
-        var open = inFlight.Where(b => !b.Settled).ToList();
-        if (open.Count > 0)
-        {
-            try { Task.WaitAll(open.Select(b => b.Task).ToArray(), TimeSpan.FromSeconds(seconds)); }
-            catch (AggregateException) { } // settled below, failures re-queued
-            foreach (var batch in open)
-                if (batch.Task.IsCompleted) Settle(batch);
-        }
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (inFlight.Exists(b => !b.Task.IsCompleted) && DateTime.UtcNow < until) Thread.Sleep(5);
+        SettleFinished();
         journalChanged = true;
         SaveJournal();
-        return inFlight.All(b => b.Settled);
+        return inFlight.Count == 0;
     }
 
     /// <summary>Writes the journal when anything changed since it was last written. Called before group files are written.</summary>
@@ -111,16 +138,8 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
             if (TrySerialize(path, value, out var copy)) yield return new(path, copy);
     }
 
-    private async Task SettleWhenDone(UploadBatch batch)
-    {
-        try { await batch.Task; }
-        catch { } // looked at in Settle
-        Settle(batch);
-    }
-
     private void Settle(UploadBatch batch)
     {
-        if (batch.Settled) return;
         batch.Settled = true;
         if (batch.Task.IsCompletedSuccessfully)
         {
@@ -135,11 +154,6 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
             foreach (var (path, value) in batch.Live)
                 if (!CarriedAfter(batch, path)) requests[path] = value;
         }
-        var settledFront = 0;
-        while (settledFront < inFlight.Count && inFlight[settledFront].Settled) settledFront++;
-        inFlight.RemoveRange(0, settledFront);
-        journalChanged = true;
-        SaveJournal();
     }
 
     private bool CarriedAfter(UploadBatch failed, string path)

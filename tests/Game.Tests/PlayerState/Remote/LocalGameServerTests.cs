@@ -90,9 +90,9 @@ public sealed class LocalGameServerTests : IDisposable
         remote.Server.Failing = true;
         remote.World.Clock.Advance(3600);
         remote.Restart();
-        remote.Run(SynchronizableTime.CacheTimes(UserData.UserId ?? "").ContinueWith(_ => { }));
+        remote.Run(SynchronizableTime.CacheTimes(UserData.UserId ?? "").ContinueWith(_ => { }, TaskContinuationOptions.ExecuteSynchronously));
         var login = UserData.Ins.UpdateLogin();
-        remote.Run(login.ContinueWith(_ => { }));
+        remote.Run(login.ContinueWith(_ => { }, TaskContinuationOptions.ExecuteSynchronously));
         Assert.Equal(1, UserData.LoginDay);
     }
 }

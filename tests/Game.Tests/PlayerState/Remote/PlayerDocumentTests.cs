@@ -125,7 +125,7 @@ public sealed class PlayerDocumentTests : IDisposable
         using var log = new LogCapture();
         RemoteDataManager.SetFactory<FirestoreUserData>(remote.NewFactory());
         var task = RemoteDataManager.GetOrCreate<FirestoreUserData>("Users", RemoteWorld.UserId);
-        remote.Run(task.ContinueWith(_ => { }));
+        remote.Run(task.ContinueWith(_ => { }, TaskContinuationOptions.ExecuteSynchronously));
 
         Assert.True(task.IsFaulted);
         Assert.Contains(log.Errors, e => e.StartsWith("Firestore could not read Users/playerOne", StringComparison.Ordinal));

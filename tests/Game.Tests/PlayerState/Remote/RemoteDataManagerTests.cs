@@ -61,7 +61,7 @@ public sealed class RemoteDataManagerTests : IDisposable
         factory.OnGet = () => throw new IOException("store down");
         Updater("a");
         var task = RemoteDataManager.GetOrCreate<FakeRemoteData>("Users", "u1");
-        world.Run(task.ContinueWith(_ => { }));
+        world.Run(task.ContinueWith(_ => { }, TaskContinuationOptions.ExecuteSynchronously));
 
         Assert.IsType<IOException>(task.Exception!.GetBaseException());
         Assert.Equal(["Get Users u1"], factory.Calls);

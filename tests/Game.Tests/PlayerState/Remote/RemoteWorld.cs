@@ -72,6 +72,7 @@ internal sealed class RemoteWorld : IDisposable
             if (DateTime.UtcNow > until) throw new TimeoutException("the upload did not settle");
             World.Host.Step();
             Thread.Sleep(1);
+            document.SettleFinished();
         }
     }
 
