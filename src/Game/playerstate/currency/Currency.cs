@@ -139,7 +139,7 @@ public class Currency : ICurrencyEntry
     internal void Adopt(double value) => Apply(value, mirror: false);
 
     /// <summary>Binds the loaded currency to its group and definition; run-time state starts afresh.</summary>
-    internal void Attach(UserCurrency group, CurrencyDefinition currencyDefinition)
+    internal void Attach(UserCurrency group, CurrencyDefinition? currencyDefinition)
     {
         owner = group;
         definition = currencyDefinition;

@@ -81,9 +81,11 @@ public class UserCurrency : RemoteMirroredData
     protected internal override void OnLoad()
     {
         base.OnLoad();
-        var definitions = GameDefinitionAsset.Ins?.currencies ?? [];
-        DropCurrenciesWithoutDefinition();
-        foreach (var definition in definitions)
+        var asset = GameDefinitionAsset.Ins;
+        // Without the definitions nothing can be told apart from a dropped currency: keep every balance.
+        if (asset is null) Log.Warning("UserCurrency loaded without game definitions; the saved balances are kept as they are");
+        else DropCurrenciesWithoutDefinition(asset);
+        foreach (var definition in asset?.currencies ?? [])
         {
             if (idMaps.ContainsKey(definition.id)) continue;
             idMaps[definition.id] = new Currency(definition);
@@ -92,9 +94,9 @@ public class UserCurrency : RemoteMirroredData
         stringMaps.Clear();
         foreach (var currency in idMaps.Values)
         {
-            var definition = GameDefinitionAsset.Ins!.FindCurrency(currency.id)!;
+            var definition = asset?.FindCurrency(currency.id);
             currency.Attach(this, definition);
-            stringMaps[definition.name] = currency;
+            stringMaps[definition?.name ?? currency.name] = currency;
         }
         OnCurrencyUsed -= OnCurrencyUpdated;
         OnCurrencyAdded -= OnCurrencyUpdated;
@@ -107,11 +109,11 @@ public class UserCurrency : RemoteMirroredData
     private static string PathOf(int currencyId) => kCurrencies + "." + currencyId.ToString(CultureInfo.InvariantCulture);
 
     // A currency the definitions dropped cannot be named or capped; its balance goes, the others stay.
-    private void DropCurrenciesWithoutDefinition()
+    private void DropCurrenciesWithoutDefinition(GameDefinitionAsset asset)
     {
         foreach (var currencyId in idMaps.Keys.ToArray())
         {
-            if (GameDefinitionAsset.Ins?.FindCurrency(currencyId) is not null) continue;
+            if (asset.FindCurrency(currencyId) is not null) continue;
             Log.Info($"UserCurrency dropped the saved currency {currencyId.ToString(CultureInfo.InvariantCulture)}: no definition has that id");
             idMaps.Remove(currencyId);
             dirty = true;
