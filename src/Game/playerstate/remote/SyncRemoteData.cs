@@ -55,9 +55,23 @@ public static class SyncRemoteData
     {
         LinkCurrencies(UserCurrency.Ins);
         UserData.Ins.CreateRemoteUpdater();
+        LinkTutorials(UserTutorial.Ins);
     }
 
-    // The currency group mirrors through its own two calls; this is its updater.
+    private static void LinkTutorials(UserTutorial tutorials)
+        => RemoteHooks.Link<FirestoreUserData>(
+            document =>
+            {
+                tutorials.RemoteFields = document;
+                document.TutorialPlayeds = tutorials.CreateRemoteTutorials();
+            },
+            document =>
+            {
+                tutorials.RemoteFields = document;
+                document.TutorialPlayeds = tutorials.SyncRemoteTutorials(document.TutorialPlayeds);
+            });
+
+    // These groups mirror through their own two calls; these are their updaters.
     private static void LinkCurrencies(UserCurrency currencies)
         => RemoteHooks.Link<FirestoreUserData>(
             document =>
