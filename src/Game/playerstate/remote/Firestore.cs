@@ -7,7 +7,8 @@ namespace Game.PlayerState;
 /// Fetches, creates and deletes documents of the document store. Each document keeps a journal in
 /// <see cref="JournalFolder"/>: at a fetch, its unsent updates are sent first, in order; while the
 /// store is unreachable the fetch answers the device's cached copy with them laid over it. Only a
-/// confirmed missing document reads as null; any other failure is logged and faults the task.
+/// confirmed missing document reads as null; a store that does not answer gives the device's copy
+/// when there is one; any other failure is logged and faults the task.
 /// </summary>
 public sealed class Firestore : BaseRemoteDataFactory
 {
@@ -43,9 +44,12 @@ public sealed class Firestore : BaseRemoteDataFactory
             stored = snapshot.ToDictionary().ToDictionary(p => p.Key, p => p.Value);
             fresh = true;
         }
-        catch (BackendException e) when (e.Failure == BackendFailure.Unreachable && journal.Cached is not null)
+        catch (BackendException e) when (e.Failure is BackendFailure.Unreachable or BackendFailure.Failed or BackendFailure.Unavailable
+                                         && journal.Cached is not null)
         {
-            Log.Warning($"Firestore: {reference.Path} is unreachable; using this device's copy");
+            // Going on without the document would leave this run's changes out of the journal,
+            // and the next start would adopt older values over them.
+            Log.Warning($"Firestore could not read {reference.Path} ({e.Message}); using this device's copy");
             stored = journal.Cached;
             fresh = false;
         }

@@ -85,10 +85,14 @@ public static class SyncRemoteData
                 document.Currencies = currencies.SyncRemoteCurrencies(document.Currencies);
             });
 
+    private static FirestoreUserData? connected;
+
+    // One journal writer per process: a document of an earlier run in this process must not write over the new journal.
     private static void Connect(FirestoreUserData? document)
     {
         if (document is null) return;
-        LocalData.BeforeGroupWrite -= document.SaveJournal;
+        if (connected is not null) LocalData.BeforeGroupWrite -= connected.SaveJournal;
+        connected = document;
         LocalData.BeforeGroupWrite += document.SaveJournal;
         document.SaveJournal();
         RemoteDataTicker.Begin();

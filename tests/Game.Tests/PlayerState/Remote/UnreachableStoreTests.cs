@@ -124,6 +124,24 @@ public sealed class UnreachableStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_store_at_start_up_gives_the_device_copy_so_this_run_is_still_journaled()
+    {
+        StartOnline();
+        remote.Restart();
+        remote.Backend.Switches.Failing = true;
+        var document = remote.Start()!;
+        Assert.Equal(100, Cash.Value);
+        Cash.AddValue(5);
+        remote.Upload(document);
+        remote.Restart();
+
+        remote.Backend.Switches.Failing = false;
+        remote.Start();
+        Assert.Equal(105, Cash.Value);
+        Assert.Equal(105.0, StoredMap("Currencies")[Key(GameDefinitionAsset.kCashId)]);
+    }
+
+    [Fact]
     public void A_store_that_fails_every_read_leaves_the_game_without_the_mirror_and_the_document_untouched()
     {
         remote.Run(remote.UserDocument.SetAsync(new Dictionary<string, object?> { ["ProfileId"] = "KEPT01", ["LoginDay"] = 9L }));
