@@ -142,6 +142,29 @@ public sealed class UnreachableStoreTests : IDisposable
     }
 
     [Fact]
+    public void Killed_during_a_write_the_next_run_loads_every_group_and_the_store_gets_the_last_saved_values()
+    {
+        StartOnline();
+        remote.Backend.Switches.Unreachable = true;
+        Cash.AddValue(20);
+        UserData.SetStat(LevelId, 9);
+        LocalData.Ins!.SaveAll(false);
+        Cash.AddValue(1000, forceSave: false);
+        UserData.SetStat(LevelId, 50);
+        File.WriteAllBytes(Platform.Storage.AtomicFile.TempPathOf(remote.World.FileOf(nameof(UserCurrency))), [1, 2, 3]); // the write in progress
+        remote.Restart(quit: false);
+        remote.Backend.Switches.Unreachable = false;
+
+        var document = remote.Start()!;
+        Assert.DoesNotContain(remote.World.Logs.Errors, e => e.Contains("made it fresh", StringComparison.Ordinal));
+        Assert.Equal(120, Cash.Value);
+        Assert.Equal(9, (int)UserData.Stat(LevelId));
+        remote.Upload(document);
+        Assert.Equal(120.0, StoredMap("Currencies")[Key(GameDefinitionAsset.kCashId)]);
+        Assert.Equal(9.0, StoredMap("Stats")[Key(LevelId)]);
+    }
+
+    [Fact]
     public void A_store_that_fails_every_read_leaves_the_game_without_the_mirror_and_the_document_untouched()
     {
         remote.Run(remote.UserDocument.SetAsync(new Dictionary<string, object?> { ["ProfileId"] = "KEPT01", ["LoginDay"] = 9L }));
