@@ -12,7 +12,7 @@ namespace Game.PlayerState;
 /// attribute without a definition is dropped (logged), one that moved between plain and masked
 /// keeps its value in the new kind. Most members are static and reach the group through <see cref="Ins"/>.
 /// </summary>
-public class UserData : BaseUserData
+public partial class UserData : RemotableUserData<FirestoreUserData>
 {
     public const string kProfile = "Profile";
 
@@ -236,6 +236,7 @@ public class UserData : BaseUserData
         UpdateProperties();
         UpdateFeatures();
         InitNameMaps();
+        SubscribeRemotePushes();
     }
 
     protected internal override IEnumerable<SafeValue> SavedMaskedValues() => safeStats.Values.Select(s => s.value);

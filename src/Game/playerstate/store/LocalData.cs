@@ -29,6 +29,9 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     private IGroupFiles? files;
 
+    /// <summary>Runs before every group-file write, so records that must not lag the files (the remote journal) are written first.</summary>
+    public static event Action? BeforeGroupWrite;
+
     public float SaveDataFrequency { get; set; } = 20f;
 
     /// <summary>Unscaled time at which the next automatic save is due.</summary>
@@ -73,6 +76,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         var name = data.GetType().Name;
         try
         {
+            BeforeGroupWrite?.Invoke();
             Files.Save(EncodeString(name), name, data);
             data.dirty = false;
             return true;
@@ -96,6 +100,7 @@ public sealed class LocalData : SingletonMono<LocalData>
     internal static void ResetForTests()
     {
         s_allowSave = true;
+        BeforeGroupWrite = null;
         filesOverride = null;
     }
 

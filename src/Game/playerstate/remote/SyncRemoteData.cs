@@ -1,0 +1,100 @@
+using Game.Definitions;
+using Platform.Engine;
+
+namespace Game.PlayerState;
+
+/// <summary>
+/// The start-up step of the remote mirror. With remote storage off it is done at once. Otherwise
+/// it records the document factory, gives the mirrored groups their updaters in the fixed hook
+/// order, waits 0.2 s of real time and fetches or creates the player's document. A failed fetch is
+/// retried a bounded number of times, each try bounded in time; then the game goes on without the
+/// mirror (logged). It never creates a document after a failed read.
+/// </summary>
+public static class SyncRemoteData
+{
+    public const string kUsers = FirestoreUserData.kCollection;
+    public const float StartDelaySeconds = 0.2f;
+
+    public static int Attempts { get; set; } = 3;
+    public static float RetrySeconds { get; set; } = 1f;
+    public static float AttemptTimeoutSeconds { get; set; } = 10f;
+
+    /// <summary>Runs the step; the task gives the document, or null when remote storage is off or the document could not be had.</summary>
+    public static async Task<FirestoreUserData?> Run(BaseRemoteDataFactory? factory = null)
+    {
+        if (GlobalConfig.Ins?.StoreRemoteData != true) return null;
+        LocalAccount.EnsureSignedIn();
+        RemoteDataManager.SetFactory<FirestoreUserData>(factory ?? Firestore.ForDefaultStore());
+        CreateRemoteUpdaters();
+        await RemoteDataTicker.RealDelay(StartDelaySeconds);
+        var userId = UserData.UserId ?? "";
+        for (var attempt = 1; attempt <= Attempts; attempt++)
+        {
+            try
+            {
+                var fetch = RemoteDataManager.GetOrCreate<FirestoreUserData>(kUsers, userId);
+                var timeout = RemoteDataTicker.RealDelay(AttemptTimeoutSeconds);
+                if (await Task.WhenAny(fetch, timeout) != fetch) throw new TimeoutException($"no answer in {AttemptTimeoutSeconds} s");
+                var document = await fetch;
+                Connect(document);
+                return document;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"SyncRemoteData: try {attempt} of {Attempts} to get the player document failed: {e.Message}");
+            }
+            if (attempt < Attempts) await RemoteDataTicker.RealDelay(RetrySeconds);
+        }
+        Log.Error("SyncRemoteData: going on without the remote mirror");
+        return null;
+    }
+
+    /// <summary>The groups' updaters, in the hook order. Groups still to come take their places in this order:
+    /// currencies, profile, progress tracks, inventory, quests, shops, online rewards, arena, store packages, tutorials.</summary>
+    public static void CreateRemoteUpdaters()
+    {
+        LinkCurrencies(UserCurrency.Ins);
+        UserData.Ins.CreateRemoteUpdater();
+        LinkTutorials(UserTutorial.Ins);
+    }
+
+    private static void LinkTutorials(UserTutorial tutorials)
+        => RemoteHooks.Link<FirestoreUserData>(
+            document =>
+            {
+                tutorials.RemoteFields = document;
+                document.TutorialPlayeds = tutorials.CreateRemoteTutorials();
+            },
+            document =>
+            {
+                tutorials.RemoteFields = document;
+                document.TutorialPlayeds = tutorials.SyncRemoteTutorials(document.TutorialPlayeds);
+            });
+
+    // These groups mirror through their own two calls; these are their updaters.
+    private static void LinkCurrencies(UserCurrency currencies)
+        => RemoteHooks.Link<FirestoreUserData>(
+            document =>
+            {
+                currencies.RemoteFields = document;
+                document.Currencies = currencies.CreateRemoteCurrencies();
+            },
+            document =>
+            {
+                currencies.RemoteFields = document;
+                document.Currencies = currencies.SyncRemoteCurrencies(document.Currencies);
+            });
+
+    private static FirestoreUserData? connected;
+
+    // One journal writer per process: a document of an earlier run in this process must not write over the new journal.
+    private static void Connect(FirestoreUserData? document)
+    {
+        if (document is null) return;
+        if (connected is not null) LocalData.BeforeGroupWrite -= connected.SaveJournal;
+        connected = document;
+        LocalData.BeforeGroupWrite += document.SaveJournal;
+        document.SaveJournal();
+        RemoteDataTicker.Begin();
+    }
+}

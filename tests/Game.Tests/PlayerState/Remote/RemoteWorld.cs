@@ -1,0 +1,121 @@
+using Game.Definitions;
+using Game.Online;
+using Game.PlayerState;
+using Platform.Backend;
+
+namespace Game.Tests.PlayerState.Remote;
+
+/// <summary>
+/// A player-state run with remote storage on, over a local backend in the run's folder. The
+/// backend outlives <see cref="Restart"/> (it plays the hosted service); its switches make it
+/// fail or drop off. Statics of the mirror are reset on dispose.
+/// </summary>
+internal sealed class RemoteWorld : IDisposable
+{
+    public const string UserId = "playerOne";
+
+    public RemoteWorld(DateTime? start = null)
+    {
+        World = new PlayerStateWorld(start);
+        World.Host.stepSeconds = 0.02f;
+        World.Schema.properties.stats.Find(s => s.id == PlayerStateWorld.StarsId)!.sync = false;
+        World.InstallAssets();
+        World.Config.SelectedProfile = new ProfileConfig { authenticateUser = true, storeRemoteData = true };
+        SyncRemoteData.Attempts = 2;
+        SyncRemoteData.RetrySeconds = 0.1f;
+        SyncRemoteData.AttemptTimeoutSeconds = 1e6f;
+        Backend = OpenBackend();
+        Server = GameBackend.Connect(Backend, new LocalGameServerSettings { Now = () => World.Clock.Now });
+    }
+
+    public PlayerStateWorld World { get; }
+    public LocalBackend Backend { get; private set; }
+    public LocalGameServer Server { get; private set; }
+    public string BackendFolder => Path.Combine(World.Root, "backend");
+    public DocumentReference UserDocument => Backend.Documents.Collection("Users").Document(UserId);
+    public string JournalPath => Path.Combine(World.Root, RemoteJournal.FileName);
+
+    public Firestore NewFactory() => new(Backend.Documents, World.Root);
+
+    /// <summary>Signs the local player in under <see cref="UserId"/> and runs the start-up step to its end.</summary>
+    public FirestoreUserData? Start()
+    {
+        if (string.IsNullOrEmpty(UserData.UserId)) UserData.UserId = UserId;
+        return Run(SyncRemoteData.Run(NewFactory()));
+    }
+
+    /// <summary>Runs frames, letting real time pass for the backend's thread, until the task ends.</summary>
+    public T Run<T>(Task<T> task)
+    {
+        Run((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Task task)
+    {
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("the task did not end");
+            World.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>One upload of the queue, run until it settles.</summary>
+    public void Upload(BaseFirestoreData document)
+    {
+        RemoteDataManager.Update();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (document.UploadsInFlight > 0)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("the upload did not settle");
+            World.Host.Step();
+            Thread.Sleep(1);
+            document.SettleFinished();
+        }
+    }
+
+    /// <summary>The stored document as the store holds it now.</summary>
+    public IReadOnlyDictionary<string, object?> Stored()
+    {
+        var unreachable = Backend.Switches.Unreachable;
+        Backend.Switches.Unreachable = false;
+        try { return Run(UserDocument.GetAsync()).ToDictionary(); }
+        finally { Backend.Switches.Unreachable = unreachable; }
+    }
+
+    /// <summary>A new run of the game on the same files and the same backend.</summary>
+    public void Restart(bool quit = true)
+    {
+        World.Restart(quit);
+        World.Host.stepSeconds = 0.02f;
+        RemoteDataManager.ResetForTests();
+    }
+
+    /// <summary>The backend process restarts on its folder, its switches as they were.</summary>
+    public void RestartBackend()
+    {
+        var (unreachable, failing) = (Backend.Switches.Unreachable, Backend.Switches.Failing);
+        Backend.Dispose();
+        Backend = OpenBackend();
+        Backend.Switches.Unreachable = unreachable;
+        Backend.Switches.Failing = failing;
+        var serverFailing = Server.Failing;
+        Server = GameBackend.Connect(Backend, new LocalGameServerSettings { Now = () => World.Clock.Now });
+        Server.Failing = serverFailing;
+    }
+
+    public void Dispose()
+    {
+        RemoteDataManager.ResetForTests();
+        SyncRemoteData.Attempts = 3;
+        SyncRemoteData.RetrySeconds = 1f;
+        SyncRemoteData.AttemptTimeoutSeconds = 10f;
+        Firestore.DefaultStore = null;
+        Backend.Dispose();
+        World.Dispose();
+    }
+
+    private LocalBackend OpenBackend() => new(new LocalBackendSettings { Folder = BackendFolder, QuitWaitSeconds = 1 });
+}
