@@ -48,7 +48,7 @@ public static class GameAssetJson
     }
 
     // Computed properties (Datas, CheatEnabled, Definition) are views, not stored data.
-    private static void StoredFieldsOnly(JsonTypeInfo info)
+    internal static void StoredFieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         for (var i = info.Properties.Count - 1; i >= 0; i--)
@@ -58,7 +58,8 @@ public static class GameAssetJson
         }
     }
 
-    private static void BasesFirst(JsonTypeInfo info)
+    /// <summary>Orders members base class first, then in declaration order, so files read top-down like the types.</summary>
+    internal static void BasesFirst(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
         var ordered = info.Properties

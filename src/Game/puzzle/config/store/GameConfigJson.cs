@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Game.Definitions;
 
 namespace Game.Puzzle;
 
@@ -30,39 +31,12 @@ public static class GameConfigJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             // Content files are never embedded in HTML; keep their text readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, BaseFieldsFirst, CellsWithoutDefaults } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { GameAssetJson.StoredFieldsOnly, GameAssetJson.BasesFirst, CellsWithoutDefaults } },
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         if (indented) options.Converters.Add(new BoardRowConverter());
         options.MakeReadOnly();
         return options;
-    }
-
-    // Computed properties of shared records (a reward's row view) are views, not stored data.
-    private static void FieldsOnly(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object) return;
-        for (var i = info.Properties.Count - 1; i >= 0; i--)
-            if (info.Properties[i].AttributeProvider is PropertyInfo property && !property.IsDefined(typeof(JsonIncludeAttribute)))
-                info.Properties.RemoveAt(i);
-    }
-
-    private static void BaseFieldsFirst(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
-        var ordered = info.Properties
-            .OrderBy(p => p.AttributeProvider is MemberInfo m ? Depth(m.DeclaringType) : int.MaxValue)
-            .ThenBy(p => p.AttributeProvider is MemberInfo m ? m.MetadataToken : int.MaxValue)
-            .ToList();
-        info.Properties.Clear();
-        foreach (var property in ordered) info.Properties.Add(property);
-    }
-
-    private static int Depth(Type? type)
-    {
-        var depth = 0;
-        for (var t = type?.BaseType; t is not null; t = t.BaseType) depth++;
-        return depth;
     }
 
     // A board has 375 cells and most are empty: an empty cell is stored as {}. Empty names are
