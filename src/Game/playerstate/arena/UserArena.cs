@@ -241,6 +241,7 @@ public class UserArena : RemoteMirroredData
     {
         if (!HasRemoteData) return;
         RemoteRecord = NewRecord(withClaims: false);
+        if (RemoteFields is IArenaRemoteDocument document) document.Arena = RemoteRecord;
         QueueRemote(kArena, RemoteRecord);
     }
 

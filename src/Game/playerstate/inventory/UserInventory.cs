@@ -13,7 +13,7 @@ namespace Game.PlayerState;
 /// may also hold distinct items with their own ids, told apart by their distinct values. The
 /// indexes by kind and by detail are rebuilt at each load. Main thread only.
 /// </summary>
-public class UserInventory : RemoteMirroredData, IPlayerInventory
+public partial class UserInventory : RemoteMirroredData, IPlayerInventory
 {
     public delegate void ItemEvent(Item item);
     public delegate void ItemAmountEvent(Item item, int amount, UnitApplyType applyType);
@@ -163,6 +163,8 @@ public class UserInventory : RemoteMirroredData, IPlayerInventory
     {
         base.OnLoad();
         InitItems();
+        // Added after InitItems: the plain items it makes are not pushed.
+        if (GlobalConfig.Ins?.StoreRemoteData == true) AddRemoteHandlers();
     }
 
     protected internal override void DeclareSaveTypes(SaveTypeRegistry types) => ItemClasses.DeclareSaveTypes(types);

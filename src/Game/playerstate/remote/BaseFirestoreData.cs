@@ -12,7 +12,7 @@ namespace Game.PlayerState;
 /// or the queue already carries it or a map holding it, so no change is lost; the next upload
 /// retries. The unsent updates are kept in the <see cref="Journal"/>. Main thread only.
 /// </summary>
-public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue
+public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue, IRemoteUploader
 {
     /// <summary>Field updates queued since the last upload, by path, in queue order.</summary>
     [JsonIgnore, DocumentIgnore] public readonly OrderedDictionary<string, object?> requests = new(StringComparer.Ordinal);

@@ -5,7 +5,7 @@ using Platform.Backend;
 namespace Game.PlayerState;
 
 /// <summary>The player document: collection "Users", id the user id. Every property is a stored field.</summary>
-public class FirestoreUserData : BaseFirestoreData
+public class FirestoreUserData : BaseFirestoreData, IProgressRemoteDocument, IInventoryRemoteDocument, IQuestRemoteDocument, IArenaRemoteDocument
 {
     public const string kCollection = "Users";
 

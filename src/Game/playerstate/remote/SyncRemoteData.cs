@@ -49,41 +49,20 @@ public static class SyncRemoteData
         return null;
     }
 
-    /// <summary>The groups' updaters, in the hook order. Groups still to come take their places in this order:
-    /// currencies, profile, progress tracks, inventory, quests, shops, online rewards, arena, store packages, tutorials.</summary>
+    /// <summary>The groups' updaters, in the hook order; each hook runs to its end before the next one's, so later groups see what earlier ones wrote.</summary>
     public static void CreateRemoteUpdaters()
     {
-        LinkCurrencies(UserCurrency.Ins);
+        RemoteGroupLinks.Currencies(UserCurrency.Ins);
         UserData.Ins.CreateRemoteUpdater();
-        LinkTutorials(UserTutorial.Ins);
+        RemoteGroupLinks.Progress(UserProgress.Ins);
+        RemoteGroupLinks.Inventory(UserInventory.Ins);
+        RemoteGroupLinks.Quests(UserQuest.Ins);
+        RemoteGroupLinks.Shops(UserShop.Ins);
+        RemoteGroupLinks.OnlineReward(UserOnlineReward.Ins);
+        RemoteGroupLinks.Arena(UserArena.Ins);
+        RemoteGroupLinks.Stores(UserStore.Ins);
+        RemoteGroupLinks.Tutorials(UserTutorial.Ins);
     }
-
-    private static void LinkTutorials(UserTutorial tutorials)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                tutorials.RemoteFields = document;
-                document.TutorialPlayeds = tutorials.CreateRemoteTutorials();
-            },
-            document =>
-            {
-                tutorials.RemoteFields = document;
-                document.TutorialPlayeds = tutorials.SyncRemoteTutorials(document.TutorialPlayeds);
-            });
-
-    // These groups mirror through their own two calls; these are their updaters.
-    private static void LinkCurrencies(UserCurrency currencies)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                currencies.RemoteFields = document;
-                document.Currencies = currencies.CreateRemoteCurrencies();
-            },
-            document =>
-            {
-                currencies.RemoteFields = document;
-                document.Currencies = currencies.SyncRemoteCurrencies(document.Currencies);
-            });
 
     private static FirestoreUserData? connected;
 

@@ -14,12 +14,19 @@ internal sealed class RemoteWorld : IDisposable
 {
     public const string UserId = "playerOne";
 
-    public RemoteWorld(DateTime? start = null)
+    private readonly bool ownsWorld;
+    private readonly Action install;
+
+    public RemoteWorld(DateTime? start = null) : this(new PlayerStateWorld(start), null) => ownsWorld = true;
+
+    /// <summary>Over a world its owner disposes; <paramref name="install"/> puts its assets in place at start and after each restart.</summary>
+    public RemoteWorld(PlayerStateWorld world, Action? install)
     {
-        World = new PlayerStateWorld(start);
+        World = world;
+        this.install = install ?? world.InstallAssets;
         World.Host.stepSeconds = 0.02f;
         World.Schema.properties.stats.Find(s => s.id == PlayerStateWorld.StarsId)!.sync = false;
-        World.InstallAssets();
+        this.install();
         World.Config.SelectedProfile = new ProfileConfig { authenticateUser = true, storeRemoteData = true };
         SyncRemoteData.Attempts = 2;
         SyncRemoteData.RetrySeconds = 0.1f;
@@ -89,6 +96,7 @@ internal sealed class RemoteWorld : IDisposable
     public void Restart(bool quit = true)
     {
         World.Restart(quit);
+        install();
         World.Host.stepSeconds = 0.02f;
         RemoteDataManager.ResetForTests();
     }
@@ -114,7 +122,7 @@ internal sealed class RemoteWorld : IDisposable
         SyncRemoteData.AttemptTimeoutSeconds = 10f;
         Firestore.DefaultStore = null;
         Backend.Dispose();
-        World.Dispose();
+        if (ownsWorld) World.Dispose();
     }
 
     private LocalBackend OpenBackend() => new(new LocalBackendSettings { Folder = BackendFolder, QuitWaitSeconds = 1 });
