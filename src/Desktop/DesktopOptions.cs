@@ -8,8 +8,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
-          --scene NAME       scene to start with
-          --level N          play level index N straight away (the board scene)
+          --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery)
+          --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay taps, one per line: <frame> tap <row> <col>
           --help             show this text

@@ -84,13 +84,15 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        using var backend = options.level != null ? LocalBackend.OpenDefault([]) : null;
-        if (options.level is { } level)
+        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
+        var playing = options.level != null || options.scene == null;
+        using var backend = playing ? LocalBackend.OpenDefault([]) : null;
+        if (playing)
         {
-            if (!StartLevel(options, level, backend!)) return 1;
+            if (!StartLevel(options, backend!)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
-        var sceneName = options.scene ?? EngineDemoScene.Name;
+        var sceneName = options.scene!;
         if (!SceneManager.IsRegistered(sceneName))
         {
             Console.Error.WriteLine("Unknown scene: " + sceneName);
@@ -100,8 +102,8 @@ public static class Program
         return RunFrames(host, renderer, options, sceneName);
     }
 
-    /// <summary>The level-direct mode: the content store, effects and art, then the level and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options, int level, LocalBackend backend)
+    /// <summary>The content store, effects and art, then the level (--level, else the saved one) and its tap script.</summary>
+    private static bool StartLevel(DesktopOptions options, LocalBackend backend)
     {
         GameAssetStore.Install();
         TrackingManager.sink = backend.Analytics;
@@ -125,8 +127,8 @@ public static class Program
             }
         }
         // The player is at the level played, so the win's next level follows it.
-        GameRecord.current.Level = level;
-        if (LevelDirect.Start(level, options.seed, script, out var error)) return true;
+        if (options.level is { } level) GameRecord.current.Level = level;
+        if (LevelDirect.StartSaved(options.seed, script, out var error)) return true;
         Console.Error.WriteLine(error);
         return false;
     }

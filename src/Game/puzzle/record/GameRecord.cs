@@ -2,9 +2,8 @@ namespace Game.Puzzle;
 
 /// <summary>
 /// What the level end reads and writes of the player: the level index, stars, boosters, the
-/// leaderboard counters, coins and hearts, and the fortune-path and star-chest records. The
-/// fortune and chest records live here in memory until the game's save record takes them over.
-/// <see cref="current"/> is the profile-backed record unless a test or tool sets its own.
+/// leaderboard counters, coins and hearts, and the fortune-path and star-chest records.
+/// <see cref="current"/> is the saved player record unless a test or tool sets its own.
 /// </summary>
 public abstract class GameRecord
 {
@@ -12,7 +11,7 @@ public abstract class GameRecord
 
     public static GameRecord current
     {
-        get => shared ??= new ProfileGameRecord();
+        get => shared ??= new SavedGameRecord();
         set => shared = value;
     }
 
@@ -28,30 +27,15 @@ public abstract class GameRecord
     public abstract void AddCoin(double value, bool save);
     public abstract void AddHeart(double value, bool save);
 
-    public int curentRoundFortune6;
-    public int currentFortune6Path;
-    public int currentRoundFortune3;
-    public int currentRoundFortune3Path;
-    public readonly List<int> starRewardsComsumed = [];
+    public abstract int curentRoundFortune6 { get; }
+    public abstract int currentFortune6Path { get; }
+    public abstract int currentRoundFortune3 { get; }
+    public abstract int currentRoundFortune3Path { get; }
 
-    /// <summary>One win along both fortune paths: six steps a round, then three steps a round.</summary>
-    public virtual void AddCurrentFortunePath()
-    {
-        if (currentFortune6Path > 5)
-        {
-            curentRoundFortune6++;
-            currentFortune6Path = 1;
-        }
-        else currentFortune6Path++;
-        currentRoundFortune3Path++;
-        if (currentRoundFortune3Path > 2)
-        {
-            currentRoundFortune3++;
-            currentRoundFortune3Path = 0;
-        }
-    }
+    /// <summary>One won level along both fortune paths.</summary>
+    public abstract void AddCurrentFortunePath();
 
-    public bool CheckComsumStar(int id) => starRewardsComsumed.Contains(id);
+    public abstract bool CheckComsumStar(int id);
 
-    public virtual void ConsumeStarReward(int id) => starRewardsComsumed.Add(id);
+    public abstract void ConsumeStarReward(int id);
 }

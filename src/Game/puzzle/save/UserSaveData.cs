@@ -37,26 +37,32 @@ public class UserSaveData : BaseUserData
 
     public bool CheckComsumStar(int id) => starRewardsComsumed.Contains(id);
 
-    /// <summary>
-    /// One won normal level on both paths. The six-step position counts 1..6 and then starts the next
-    /// round at 1; the three-step position counts 0..2, a 0 in a later round meaning its last step was just reached.
-    /// </summary>
+    /// <summary>One won normal level on both paths, written at once.</summary>
     public void AddCurrentFortunePath()
     {
-        if (currentFortune6Path > 5)
-        {
-            curentRoundFortune6++;
-            currentFortune6Path = 1;
-        }
-        else currentFortune6Path++;
-
-        currentRoundFortune3Path++;
-        if (currentRoundFortune3Path > 2)
-        {
-            currentRoundFortune3++;
-            currentRoundFortune3Path = 0;
-        }
+        StepFortunePaths(ref curentRoundFortune6, ref currentFortune6Path, ref currentRoundFortune3, ref currentRoundFortune3Path);
         Save();
+    }
+
+    /// <summary>
+    /// One step along both paths. The six-step position counts 1..6 and then starts the next round
+    /// at 1; the three-step position counts 0..2, a 0 in a later round meaning its last step was just reached.
+    /// </summary>
+    public static void StepFortunePaths(ref int round6, ref int path6, ref int round3, ref int path3)
+    {
+        if (path6 > 5)
+        {
+            round6++;
+            path6 = 1;
+        }
+        else path6++;
+
+        path3++;
+        if (path3 > 2)
+        {
+            round3++;
+            path3 = 0;
+        }
     }
 
     public void Reset()

@@ -10,6 +10,19 @@ namespace Game.Puzzle;
 /// </summary>
 public static class LevelDirect
 {
+    /// <summary>The level index the player is at, by the saved record; 1 on a first run (or a record below 1).</summary>
+    public static int SavedLevelIndex => Math.Max(1, GameRecord.current.Level);
+
+    /// <summary>
+    /// The game as a player starts it: the game's record opened (a first run seeds the boosters
+    /// before the first board shows their counts), then the board scene at <see cref="SavedLevelIndex"/>.
+    /// </summary>
+    public static bool StartSaved(int? seed, TapScript? script, out string? error)
+    {
+        _ = UserSaveData.Ins;
+        return Start(SavedLevelIndex, seed, script, out error);
+    }
+
     /// <summary>Loads the board scene and level index <paramref name="levelIndex"/>; false with <paramref name="error"/> when the level cannot load.</summary>
     public static bool Start(int levelIndex, int? seed, TapScript? script, out string? error)
     {

@@ -12,19 +12,21 @@ namespace Game.Tests.Puzzle.Play;
 /// <summary>
 /// A level played headless as the desktop's level-direct mode plays it: the board scene, the
 /// level loaded through the game manager, taps through the in-level view's relay. The shipped
-/// content by default, or a configuration of the test's own.
+/// content by default, or a configuration of the test's own. A null level index starts as the
+/// game does, at the player's saved level.
 /// </summary>
 internal sealed class BoardSession : IDisposable
 {
     private readonly HeadlessGame game;
 
-    public BoardSession(int levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true)
+    public BoardSession(int? levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true)
     {
         game = new HeadlessGame();
         if (config is null) GameAssetStore.Install(AppContext.BaseDirectory);
         GameConfig.Ins = config;
         GameConfig.Reload();
-        Loaded = LevelDirect.Start(levelIndex, seed, null, out var error);
+        string? error;
+        Loaded = levelIndex is { } index ? LevelDirect.Start(index, seed, null, out error) : LevelDirect.StartSaved(seed, null, out error);
         Error = error;
         if (expectLoad && !Loaded) throw new InvalidOperationException(error);
     }

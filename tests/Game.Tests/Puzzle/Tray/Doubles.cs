@@ -33,15 +33,24 @@ internal sealed class MemoryRecord(List<string> calls) : GameRecord
         calls.Add($"Heart{value:+0;-0}");
     }
 
+    public int curentRound6, fortune6Path, round3, fortune3Path;
+    public readonly List<int> starRewardsComsumed = [];
+    public override int curentRoundFortune6 => curentRound6;
+    public override int currentFortune6Path => fortune6Path;
+    public override int currentRoundFortune3 => round3;
+    public override int currentRoundFortune3Path => fortune3Path;
+
     public override void AddCurrentFortunePath()
     {
-        base.AddCurrentFortunePath();
+        UserSaveData.StepFortunePaths(ref curentRound6, ref fortune6Path, ref round3, ref fortune3Path);
         calls.Add("Fortune");
     }
 
+    public override bool CheckComsumStar(int id) => starRewardsComsumed.Contains(id);
+
     public override void ConsumeStarReward(int id)
     {
-        base.ConsumeStarReward(id);
+        starRewardsComsumed.Add(id);
         calls.Add($"StarChest {id}");
     }
 }

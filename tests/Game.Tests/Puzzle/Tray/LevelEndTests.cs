@@ -43,7 +43,7 @@ public sealed class LevelEndTests
         ];
         configure?.Invoke(config);
         var s = new TraySession(config);
-        s.record.currentRoundFortune3Path = 2;
+        s.record.fortune3Path = 2;
         TrackingManager.Analytics = new AnalyticsInto(s.calls);
         return s;
     }
@@ -96,8 +96,8 @@ public sealed class LevelEndTests
         var config = StarterContent();
         config.fortuneConfigs = [Round(0, 300), Round(1, 310)];
         config.starRewardConfigs = [new StarRewardConfig { id = 501, point = 5 }, new StarRewardConfig { id = 502, point = 10 }];
-        record.currentRoundFortune3 = 1;
-        record.currentRoundFortune3Path = 0;
+        record.round3 = 1;
+        record.fortune3Path = 0;
         record.AddCurrentFortunePath();
         Assert.Equal(Reward(310).id, WinRewards.ThreeStep(config.fortuneConfigs, record)!.id);
         record.AddCurrentFortunePath();

@@ -1,0 +1,63 @@
+using Game.Puzzle;
+using Game.Screens;
+using Game.Tests.Puzzle.Play;
+using Platform.Engine;
+using static Game.Tests.Puzzle.Tray.LevelPlayer;
+
+namespace Game.Tests.Puzzle.Tray;
+
+/// <summary>The game as a player starts it on a fresh data folder: a won level's progress is there in the next run.</summary>
+[Collection("Engine")]
+public sealed class SavedProgressTests : IDisposable
+{
+    private readonly string previousData = Application.persistentDataPath;
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "progress-" + Guid.NewGuid().ToString("N"));
+
+    public SavedProgressTests()
+    {
+        Application.SetDataFolder(dataFolder);
+        GameRecord.current = null!;
+        PuzzlePopups.current = new PanelPopups();
+    }
+
+    public void Dispose()
+    {
+        GameRecord.current = null!;
+        PuzzlePopups.current = null!;
+        Application.SetDataFolder(previousData);
+        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Level_1_won_and_claimed_then_a_new_run_starts_at_level_2_with_the_stars_coins_and_fortune_steps_kept()
+    {
+        int stars;
+        double coins;
+        using (var s = new BoardSession(levelIndex: null))
+        {
+            Assert.Equal(1, s.manager.currentLevel);
+            Assert.Equal(0, GameRecord.current.Star);
+            var coinsBefore = GameRecord.current.Coin;
+            var wheel = PlayToTheWheel(s);
+            stars = s.controller.currentStar;
+            Assert.True(stars > 0);
+            Click(s.host, wheel.gameObject, "Claim");
+            s.StepSeconds(1f);
+            var pass = Shown(PanelPopups.PassLevelName);
+            Assert.NotNull(pass);
+            Click(s.host, pass.gameObject, "Next level");
+            s.StepSeconds(1f);
+            Assert.Equal(2, s.manager.currentLevel);
+            coins = GameRecord.current.Coin;
+            Assert.True(coins >= coinsBefore + RemoteConfigDefine.GetWinNormalGold());
+        }
+
+        using var next = new BoardSession(levelIndex: null);
+        var record = GameRecord.current;
+        Assert.Equal(2, next.manager.currentLevel);
+        Assert.NotEmpty(next.BoardWalkers());
+        Assert.Equal((2, stars, coins), (record.Level, record.Star, record.Coin));
+        Assert.Equal((0, 1, 0, 1), (record.curentRoundFortune6, record.currentFortune6Path, record.currentRoundFortune3, record.currentRoundFortune3Path));
+        Assert.True(File.Exists(Path.Combine(dataFolder, "saves", Game.PlayerState.LocalData.EncodeString("UserSaveData") + ".sav")));
+    }
+}
