@@ -83,14 +83,24 @@ public class WalkerItemController : BaseItemController
 
     public void ChangeState(StateType stateType) => charStateMachine?.ChangeState(stateType);
 
-    public void SetInSlot() => walkerStatus = WalkerStatus.InSlot;
+    public void SetInSlot() => SetStatus(WalkerStatus.InSlot);
 
-    public void SetDone() => walkerStatus = WalkerStatus.InDone;
+    public void SetDone() => SetStatus(WalkerStatus.InDone);
 
     public void SetInInventory()
     {
-        walkerStatus = WalkerStatus.InInventory;
+        SetStatus(WalkerStatus.InInventory);
         SortLayerHighest();
+    }
+
+    /// <summary>
+    /// A character that has left the board (walking, hopping, in the tray) keeps its collider as a
+    /// trigger, which the tap relay ignores: it must not catch taps meant for the cells it passes over.
+    /// </summary>
+    private void SetStatus(WalkerStatus status)
+    {
+        walkerStatus = status;
+        if (collider != null) collider.isTrigger = status == WalkerStatus.InDone;
     }
 
     public override void OnClick(bool noCheck)
@@ -137,7 +147,7 @@ public class WalkerItemController : BaseItemController
     {
         var controller = Controller!;
         var cell = slotController!;
-        walkerStatus = WalkerStatus.InDone;
+        SetStatus(WalkerStatus.InDone);
         var walk = Tweens.Sequence();
         ChangeState(StateType.Move);
         controller.banHint++;
