@@ -138,7 +138,6 @@ public static class BoardTemplates
         var root = Prefabs.Create("Key");
         var key = root.AddComponent<KeyItemController>();
         key.spriteRenderer = Sprite(root, "Image", ArtCatalog.Key(1), 0);
-        key.anim = ObstacleLooks.KeyBob(key.spriteRenderer);
         key.collider = HitBox(root);
         return root;
     }
@@ -151,7 +150,6 @@ public static class BoardTemplates
         item.spriteBody = Sprite(root, "Body", ArtCatalog.LockBody(1), 0);
         item.spriteKey = Sprite(root, "Key", ArtCatalog.LockKey(1), 0);
         item.spriteOverlayBody = Sprite(root, "Overlay", ArtCatalog.LockOverlay(1), 0);
-        item.animator = ObstacleLooks.LockClips(root, item.spriteHead);
         item.collider = HitBox(root);
         return root;
     }

@@ -38,6 +38,8 @@ public class KeyItemController : BaseItemController
         base.InitData(stepConfig, slotController, baseItemData, slotData);
         if (spriteRenderer != null && baseItemData is KeyItemData key) spriteRenderer.sprite = ArtCatalog.Key(ArtCatalog.LockVariant(key.lockID));
         if (GameManager.Ins is not { curentGameType: not GameType.None, curentGameController: { } controller }) return;
+        // Built per copy: a copied animation would share its clock with the template's other copies.
+        if (anim == null && spriteRenderer != null) anim = ObstacleLooks.KeyBob(spriteRenderer);
         anim?.Play();
         if (spriteRenderer != null)
         {

@@ -33,6 +33,8 @@ public class LockItemController : BaseItemController
         if (spriteOverlayBody != null) spriteOverlayBody.sprite = ArtCatalog.LockOverlay(variant);
         if (spriteKey != null) spriteKey.sprite = ArtCatalog.LockKey(variant);
         if (spriteHead != null) spriteHead.sprite = ArtCatalog.LockHead(variant);
+        // Built per copy: a copied animator would share its triggers and clock with the template's other copies.
+        if (animator == null && spriteHead != null) animator = ObstacleLooks.LockClips(gameObject, spriteHead);
         if (animator != null && !listensToClips)
         {
             animator.clipEnded += OnClipEnded;
