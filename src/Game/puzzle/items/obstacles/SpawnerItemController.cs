@@ -68,8 +68,11 @@ public class SpawnerItemController : BaseItemController
     {
         var n = GetSortLayer();
         if (spriteRenderer != null) spriteRenderer.sortingOrder = n;
-        if (txtAmount != null) txtAmount.sortingOrder = n + 2;
-        if (txtMinus != null) txtMinus.sortingOrder = n + 3;
+        if (txtMinus != null) txtMinus.sortingOrder = n + 4;
+        if (txtAmount == null) return;
+        txtAmount.sortingOrder = n + 3;
+        // The count's plate sits just under the count.
+        foreach (var plate in txtAmount.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) plate.sortingOrder = n + 2;
     }
 
     public void SetDirection(Direction direction)
