@@ -1,5 +1,6 @@
 using Game.AppFlow;
 using Game.Puzzle;
+using Game.Tests.Puzzle.Play;
 using static Game.Tests.Puzzle.Tray.TrayBoards;
 
 namespace Game.Tests.Puzzle.Tray;
@@ -30,6 +31,23 @@ public sealed class PlayHudTests
         Assert.True(hud.comboFill.fillAmount < fill - 0.15f);
         s.StepSeconds(5f);
         Assert.False(hud.comboText.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Clicking_the_Return_button_takes_back_the_last_move_and_counts_down()
+    {
+        using var s = new TraySession(Level(step => step.At(20, 3).id = A));
+        var hud = ((HarnessView)MainView.Instance!).hud!;
+        var walker = s.Walker(20, 3);
+        s.Tap(20, 3);
+        s.Settle();
+        s.record.Return = 2;
+        var bounds = Platform.UI.RectTransformUtility.DrawBounds(hud.returnButton!.GetComponent<Platform.Engine.RectTransform>()!);
+        s.host.Tap(Platform.Engine.CanvasFit.For(Platform.Engine.Screen.width, Platform.Engine.Screen.height).CanvasToWindow(bounds.center));
+        s.StepSeconds(1f);
+        Assert.Equal(1, s.record.Return);
+        Assert.Equal(WalkerStatus.InSlot, walker.walkerStatus);
+        Assert.Equal("Return 1", hud.returnText!.text);
     }
 
     [Fact]
