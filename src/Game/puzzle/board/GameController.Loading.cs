@@ -27,6 +27,8 @@ public partial class GameController
         curentMatch = 0;
         boosterBan = 0;
         banHint = 0;
+        // Ban releases still pending from an earlier load belong to that load; the count starts afresh.
+        loadGeneration++;
         LoadStep(0);
         TrackingManager.OnLevelStart(level, TrackingManager.LevelModeBasic, 0, null);
         MainView.Instance?.ReloadStepPoint();
@@ -128,21 +130,27 @@ public partial class GameController
         if (stepConfig is not null && levelConfig is not null) GameManager.Ins?.HandlerActionLoadStep(stepConfig, index);
         SetCameraOthGraphicSize();
         MiddlingMap();
+        var generation = loadGeneration;
         if (index == 0)
         {
             boosterHandler = true;
             boosterBan++;
             Tweens.DelayedCall(0.9f, () =>
             {
+                if (generation != loadGeneration) return;
                 StartTutorial();
                 Tweens.DelayedCall(FirstStepTapBan - 0.9f, () =>
                 {
+                    if (generation != loadGeneration) return;
                     boosterHandler = false;
                     boosterBan--;
                 }).SetLink(this);
             }).SetLink(this);
         }
-        Tweens.DelayedCall(1f, () => boosterBan--).SetLink(this);
+        Tweens.DelayedCall(1f, () =>
+        {
+            if (generation == loadGeneration) boosterBan--;
+        }).SetLink(this);
     }
 
     /// <summary>A new snapshot of what the cells hold: each cell's data id, 0 where it has none.</summary>

@@ -40,6 +40,9 @@ public partial class GameController : Component
     public int curentMatch;
     public float currentTimeRemainCombo;
     public int boosterBan;
+
+    // Counts level loads, so a delayed ban release from an earlier load leaves the new count alone.
+    private int loadGeneration;
     public int banHint;
     public List<WalkerItemController> walkerControllers = [];
     public List<SlotController> slotsController = [];

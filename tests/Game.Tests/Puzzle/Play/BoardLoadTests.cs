@@ -179,4 +179,15 @@ public sealed class BoardLoadTests
         Assert.Empty(s.log.Warnings);
         Assert.Equal(StateType.Awake, s.Walker(23, 2).charStateMachine!.curentStateType);
     }
+
+    [Fact]
+    public void Loading_a_level_again_before_the_first_load_settles_leaves_no_ban_behind()
+    {
+        using var s = new BoardSession();
+        s.StepSeconds(0.5f);
+        s.controller.LoadLevel(1);
+        s.StepSeconds(4f);
+        Assert.Equal(0, s.controller.boosterBan);
+        Assert.False(s.controller.boosterHandler);
+    }
 }
