@@ -1,7 +1,7 @@
 namespace Desktop;
 
 /// <summary>The command line of the desktop program.</summary>
-public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help)
+public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null)
 {
     public const string Usage = """
         Usage: Desktop [options]
@@ -9,6 +9,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
           --scene NAME       scene to start with
+          --level N          play level index N straight away (the board scene)
+          --seed S           seed the engine's random numbers
+          --script FILE      replay taps, one per line: <frame> tap <row> <col>
           --help             show this text
         """;
 
@@ -16,14 +19,15 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
         int? frames = null;
-        string? screenshot = null, dataDir = null, scene = null;
+        string? screenshot = null, dataDir = null, scene = null, script = null;
+        int? level = null, seed = null;
         var help = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             if (arg is "--help" or "-h") { help = true; continue; }
-            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene"))
+            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -43,8 +47,17 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                 case "--screenshot": screenshot = value; break;
                 case "--data-dir": dataDir = value; break;
                 case "--scene": scene = value; break;
+                case "--script": script = value; break;
+                case "--level":
+                    if (!int.TryParse(value, out var l) || l < 1) { error = "--level needs a whole number above 0"; return null; }
+                    level = l;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, out var s)) { error = "--seed needs a whole number"; return null; }
+                    seed = s;
+                    break;
             }
         }
-        return new DesktopOptions(frames, screenshot, dataDir, scene, help);
+        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script);
     }
 }

@@ -1,13 +1,18 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
-using Desktop.UIGallery;
 using Desktop.Demo;
+using Desktop.UIGallery;
 using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
+using Game.Puzzle.Art;
+using Game.Puzzle;
+using Game.Services;
 using Platform.Audio;
+using Platform.Backend;
 using Platform.Engine;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Desktop;
@@ -78,6 +83,13 @@ public static class Program
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        SceneManager.Register(BoardScene.Name, BoardScene.Build);
+        using var backend = options.level != null ? LocalBackend.OpenDefault([]) : null;
+        if (options.level is { } level)
+        {
+            if (!StartLevel(options, level, backend!)) return 1;
+            return RunFrames(host, renderer, options, BoardScene.Name);
+        }
         var sceneName = options.scene ?? EngineDemoScene.Name;
         if (!SceneManager.IsRegistered(sceneName))
         {
@@ -85,7 +97,41 @@ public static class Program
             return 2;
         }
         SceneManager.LoadScene(sceneName);
-        // The boot step's debug overlay: on while debug logging is (no profile counts as on).
+        return RunFrames(host, renderer, options, sceneName);
+    }
+
+    /// <summary>The level-direct mode: the content store, effects and art, then the level and its tap script.</summary>
+    private static bool StartLevel(DesktopOptions options, int level, LocalBackend backend)
+    {
+        GameAssetStore.Install();
+        TrackingManager.sink = backend.Analytics;
+        SfxLibrary.Register();
+        if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
+        TapScript? script = null;
+        if (options.script != null)
+        {
+            string text;
+            try { text = File.ReadAllText(options.script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
+                return false;
+            }
+            script = TapScript.Parse(text, out var scriptError);
+            if (script == null)
+            {
+                Console.Error.WriteLine($"{options.script}: {scriptError}");
+                return false;
+            }
+        }
+        if (LevelDirect.Start(level, options.seed, script, out var error)) return true;
+        Console.Error.WriteLine(error);
+        return false;
+    }
+
+    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName)
+    {
+        // The debug overlay: on while debug logging is (no profile counts as on).
         FPSDisplay.CreateIfDebug();
         host.Run(options.frames);
         if (options.screenshot != null)

@@ -10,6 +10,10 @@ public static class TrackingManager
 {
     public const string SpendVirtualCurrency = "spend_virtual_currency";
     public const string EarnVirtualCurrency = "earn_virtual_currency";
+    public const string LevelModeBasic = "basic";
+    public const string LevelModePuzzle = "puzzle";
+    public const string LevelStartEvent = "level_start";
+    public const string LevelEndEvent = "level_end";
 
     private sealed class Nowhere : IAnalyticsLog
     {
@@ -26,6 +30,12 @@ public static class TrackingManager
         set => analytics = value ?? none;
     }
 
+    /// <summary>Connects the reports to the platform's analytics sink (none disconnects them).</summary>
+    public static AnalyticsSink? sink
+    {
+        set => Analytics = value is null ? none : new AnalyticsSinkLog(value);
+    }
+
     public static void OnSpendCurrency(long value, string currency, string itemName)
         => analytics.LogEvent(SpendVirtualCurrency,
             new AnalyticsParameter("value", value),
@@ -37,4 +47,22 @@ public static class TrackingManager
             new AnalyticsParameter("value", value),
             new AnalyticsParameter("virtual_currency_name", currency),
             new AnalyticsParameter("source", source));
+
+    public static void OnLevelStart(int level, string levelMode, int attemptNum, int? score)
+        => analytics.LogEvent(LevelStartEvent, LevelParameters(level, levelMode, attemptNum, score));
+
+    public static void OnLevelEnd(int level, string levelMode, int attemptNum, int? score, bool success)
+        => analytics.LogEvent(LevelEndEvent, [.. LevelParameters(level, levelMode, attemptNum, score), new AnalyticsParameter("success", success ? 1 : 0)]);
+
+    private static AnalyticsParameter[] LevelParameters(int level, string levelMode, int attemptNum, int? score)
+    {
+        var list = new List<AnalyticsParameter>
+        {
+            new("level", level),
+            new("level_mode", levelMode),
+            new("attempt_num", attemptNum),
+        };
+        if (score is { } s) list.Add(new AnalyticsParameter("score", s));
+        return [.. list];
+    }
 }

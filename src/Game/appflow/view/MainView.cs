@@ -1,0 +1,60 @@
+using System.Numerics;
+using Game.Puzzle;
+using Platform.Engine;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.AppFlow;
+
+/// <summary>
+/// The in-level view's seam: the step indicator, the booster bar the camera fit aligns the board
+/// with, and the tap relay. While shown it handles clicks on the board's input controller: a ray
+/// from the main camera through the pointer, unbounded, against the item layers, triggers ignored;
+/// the item of the hit collider's parent gets <c>OnClick(true)</c>.
+/// </summary>
+public class MainView : Component
+{
+    public static MainView? Instance { get; private set; }
+
+    /// <summary>The booster bar; its position is in screen pixels from the bottom-left.</summary>
+    public Transform? boosterTransform;
+
+    public int itemLayerMask = Physics.DefaultRaycastLayers;
+
+    private InputController? input;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        Instance = this;
+        input = SceneManager.FindFirstObjectOfType<InputController>();
+        if (input != null) input.PointerClickHandler = OnBoardClick;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (input != null && input.PointerClickHandler == OnBoardClick) input.PointerClickHandler = null;
+        input = null;
+        if (Instance == this) Instance = null;
+        base.OnDisabled();
+    }
+
+    /// <summary>Redraws the step indicator.</summary>
+    public virtual void ReloadStepPoint() { }
+
+    /// <summary>Where the booster bar is on the screen; none without one.</summary>
+    public virtual Vector2? BoosterScreenPoint() => boosterTransform is null ? null : new Vector2(boosterTransform.position.X, boosterTransform.position.Y);
+
+    private void OnBoardClick(BoardPointerData data) => TapAt(data.position);
+
+    /// <summary>The tap relay at a screen point; the item tapped, if any.</summary>
+    public BaseItemController? TapAt(Vector2 screenPoint)
+    {
+        var camera = CameraManager.Ins?.mainCamera ?? Camera.main;
+        if (camera == null) return null;
+        if (!Physics.Raycast(camera.ScreenPointToRay(screenPoint), out var hit, float.PositiveInfinity, itemLayerMask, ignoreTriggers: true)) return null;
+        var item = hit.transform.parent?.gameObject.GetComponent<BaseItemController>();
+        item?.OnClick(true);
+        return item;
+    }
+}

@@ -1,0 +1,36 @@
+using Game.AppFlow;
+using Platform.Engine;
+
+namespace Game.Puzzle;
+
+/// <summary>Plays a <see cref="TapScript"/>: at each line's frame, taps the centre of that cell through the in-level view's tap relay.</summary>
+public class TapScriptPlayer : Component
+{
+    public TapScript? script;
+    private int next;
+
+    /// <summary>What each tap reached, in order (none where no item was hit).</summary>
+    public readonly List<BaseItemController?> tapped = [];
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (script is null) return;
+        while (next < script.taps.Count && script.taps[next].frame <= Time.frameCount)
+        {
+            var line = script.taps[next++];
+            tapped.Add(TapCell(line.row, line.col));
+        }
+    }
+
+    /// <summary>Taps the centre of a board cell as the player sees it.</summary>
+    public static BaseItemController? TapCell(int row, int col)
+    {
+        var controller = GameManager.Ins?.curentGameController;
+        var camera = CameraManager.Ins?.mainCamera;
+        var cell = controller?.GetSlotController(row, col);
+        if (cell == null || camera == null || MainView.Instance is not { } view) return null;
+        var screen = camera.WorldToScreenPoint(cell.transform.position);
+        return view.TapAt(new System.Numerics.Vector2(screen.X, screen.Y));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.Puzzle;
+
+public enum WalkerStatus
+{
+    InSlot = 0,
+    InDone = 1,
+    InInventory = 2,
+    InBus = 3,
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.AppFlow;
+using Game.Puzzle.Art;
+using Platform.Engine;
+using Platform.Rendering;
+
+namespace Game.Puzzle;
+
+/// <summary>
+/// The board scene: the board camera, the game manager with the level controller's template
+/// (markers around the board, the cell template, 7 tray and 3 inventory slots below the board),
+/// the board's input surface and the in-level view. Desktop and headless tests build the same scene.
+/// </summary>
+public static class BoardScene
+{
+    public const string Name = "board";
+
+    /// <summary>Where the camera looks from (its z is refitted to the view at each step load).</summary>
+    public static readonly Vector3 CameraStart = new(0f, 10f, -1.7f);
+
+    public const float TrayZ = -14.45f;
+    public const float InventoryZ = -16.35f;
+    public const float TrayScale = 1.3f;
+    public const float InventoryScale = 1.1f;
+    public const int TrayOrder = 390;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        if (GameConfig.Ins is { } config) BoardTemplates.RegisterFor(config);
+
+        var cameraObject = new GameObject("Board Camera");
+        cameraObject.transform.position = CameraStart;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.isMain = true;
+        camera.orthographicSize = 16f;
+        cameraObject.AddComponent<BoardBackdrop>();
+        var cameras = cameraObject.AddComponent<CameraManager>();
+        cameras.mainCamera = camera;
+
+        new GameObject("Board Input").AddComponent<InputController>();
+
+        var manager = new GameObject("Game Manager").AddComponent<GameManager>();
+        manager.baseGameControllerPrefab = ControllerTemplate();
+
+        new GameObject("Main View").AddComponent<HarnessView>();
+    }
+
+    /// <summary>The level controller's template with everything the board needs around it.</summary>
+    public static GameController ControllerTemplate()
+    {
+        var root = Prefabs.Create("Base Game Controller");
+        var controller = root.AddComponent<GameController>();
+        Transform Marker(string name, float x, float z)
+        {
+            var marker = new GameObject(name, root.transform).transform;
+            marker.localPosition = new Vector3(x, 0f, z);
+            return marker;
+        }
+        controller.top = Marker("Top", 0f, 14f);
+        controller.bottom = Marker("Bottom", 0f, -17.4f);
+        controller.left = Marker("Left", -8f, 0f);
+        controller.right = Marker("Right", 8f, 0f);
+        controller.limitDownForMap = Marker("Limit Down", 0f, -12.6f);
+        controller.slotSubmitTrans = Marker("Tray Marker", 0f, -13.6f);
+        controller.boosterPlaced = Marker("Booster Place", 0f, -17.4f);
+        controller.parentMiddlerSlotTrans = Marker("Cells", 0f, 0f);
+        controller.parentRightSlotTrans = Marker("Cells Right", 0f, 0f);
+        controller.slotControllerPrefab = BoardTemplates.Cell(root.transform);
+
+        var tray = RowOfSlots(root, "Tray", ArtCatalog.Tray, ArtCatalog.TraySlots, TrayZ, TrayScale, controller.slotsSubmitController);
+        _ = tray;
+        RowOfSlots(root, "Inventory", ArtCatalog.Inventory, ArtCatalog.InventorySlots, InventoryZ, InventoryScale, controller.slotInventoryController);
+        return controller;
+    }
+
+    /// <summary>A strip image with one slot transform at the centre of each of its wells.</summary>
+    private static SpriteRenderer RowOfSlots(GameObject root, string name, string sprite, int slots, float z, float scale, List<Transform> into)
+    {
+        var strip = new GameObject(name, root.transform);
+        strip.transform.localPosition = new Vector3(0f, 0f, z);
+        strip.transform.localScale = new Vector3(scale, 1f, scale);
+        var image = strip.AddComponent<SpriteRenderer>();
+        image.sprite = sprite;
+        image.sortingOrder = TrayOrder;
+        var pixels = ArtCatalog.CellPixels;
+        var width = slots * pixels + 2 * TrayPainter.Margin;
+        var height = pixels + 2 * TrayPainter.Margin;
+        for (var i = 0; i < slots; i++)
+        {
+            var (px, py) = ArtCatalog.RowSlotCentre(i);
+            var slot = new GameObject($"{name} Slot {i}", root.transform).transform;
+            slot.localPosition = new Vector3((px - width / 2f) / pixels * scale, 0f, z + (height / 2f - py) / pixels * scale);
+            into.Add(slot);
+        }
+        return image;
+    }
+}

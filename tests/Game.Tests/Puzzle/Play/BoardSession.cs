@@ -1,0 +1,66 @@
+using Game.AppFlow;
+using Game.Definitions;
+using Game.Foundation;
+using Game.Puzzle;
+using Game.Services;
+using Game.Tests.Definitions;
+using Game.Tests.Foundation;
+using Platform.Engine;
+
+namespace Game.Tests.Puzzle.Play;
+
+/// <summary>
+/// A level played headless as the desktop's level-direct mode plays it: the board scene, the
+/// level loaded through the game manager, taps through the in-level view's relay. The shipped
+/// content by default, or a configuration of the test's own.
+/// </summary>
+internal sealed class BoardSession : IDisposable
+{
+    private readonly HeadlessGame game;
+
+    public BoardSession(int levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true)
+    {
+        game = new HeadlessGame();
+        if (config is null) GameAssetStore.Install(AppContext.BaseDirectory);
+        GameConfig.Ins = config;
+        GameConfig.Reload();
+        Loaded = LevelDirect.Start(levelIndex, seed, null, out var error);
+        Error = error;
+        if (expectLoad && !Loaded) throw new InvalidOperationException(error);
+    }
+
+    public bool Loaded { get; }
+    public string? Error { get; }
+    public HeadlessHost host => game.host;
+    public LogCapture log => game.log;
+    public GameManager manager => GameManager.Ins!;
+    public GameController controller => manager.curentGameController!;
+
+    public SlotController Cell(int row, int col) => controller.GetSlotController(row, col)!;
+
+    public WalkerItemController Walker(int row, int col) =>
+        Cell(row, col).baseItemController as WalkerItemController ?? throw new InvalidOperationException($"no character at ({row}, {col})");
+
+    /// <summary>Taps the cell's centre through the relay (as a player's click would arrive) and runs one frame.</summary>
+    public BaseItemController? Tap(int row, int col)
+    {
+        var item = TapScriptPlayer.TapCell(row, col);
+        host.Step();
+        return item;
+    }
+
+    public void StepSeconds(float seconds) => host.Step((int)MathF.Ceiling(seconds / host.stepSeconds));
+
+    /// <summary>Every walker on the board, by cell.</summary>
+    public IEnumerable<WalkerItemController> BoardWalkers() =>
+        controller.slotsController.Select(c => c.baseItemController).OfType<WalkerItemController>().Where(w => w.walkerStatus == WalkerStatus.InSlot);
+
+    public void Dispose()
+    {
+        game.Dispose();
+        GameConfig.Ins = null;
+        DataAssets.Loader = null!;
+        GameConfig.Reload();
+        TrackingManager.sink = null;
+    }
+}
