@@ -13,19 +13,21 @@ namespace Game.AppFlow;
 public class HarnessView : MainView
 {
     /// <summary>Screen pixels from the top edge to the title's baseline area.</summary>
-    public const float TitleInset = 44f;
+    public const float TitleInset = 36f;
+
+    /// <summary>Screen pixels between the step markers' centres.</summary>
+    public const float MarkerPitch = 34f;
 
     public WorldText? title;
-    public WorldText? steps;
+    public readonly List<SpriteRenderer> stepMarkers = [];
 
-    public string titleText => title?.text ?? "";
-    public string stepText => steps?.text ?? "";
+    /// <summary>The markers as text: "●" for boards reached, "○" for those to come.</summary>
+    public string stepText { get; private set; } = "";
 
     protected override void OnCreated()
     {
         base.OnCreated();
         title = Label("Title", 0.9f, Color.white);
-        steps = Label("Steps", 0.7f, Color.FromHex("#FFD75E"));
     }
 
     public override void ReloadStepPoint() => Refresh();
@@ -37,25 +39,42 @@ public class HarnessView : MainView
         base.OnLateFrame();
         Refresh();
         var camera = CameraManager.Ins?.mainCamera;
-        if (camera == null || title == null || steps == null) return;
-        title.transform.position = FloorPoint(camera, new Vector2(Screen.width / 2f, Screen.height - TitleInset));
-        steps.transform.position = FloorPoint(camera, new Vector2(Screen.width / 2f, Screen.height - TitleInset - 0.9f * camera.pixelsPerUnit));
+        if (camera == null || title == null) return;
+        // "Level N" left of the middle, the board markers right of it, on one line.
+        var y = Screen.height - TitleInset;
+        title.transform.position = FloorPoint(camera, new Vector2(Screen.width / 2f - 1.6f * MarkerPitch, y));
+        var scale = MarkerPitch * 0.8f / camera.pixelsPerUnit;
+        for (var i = 0; i < stepMarkers.Count; i++)
+        {
+            var x = Screen.width / 2f + (1.2f + i) * MarkerPitch;
+            stepMarkers[i].transform.position = FloorPoint(camera, new Vector2(x, y));
+            stepMarkers[i].transform.localScale = new Vector3(scale, 1f, scale);
+        }
     }
 
     private void Refresh()
     {
         var manager = GameManager.Ins;
         var level = manager?.curentGameController?.levelConfig;
-        if (title == null || steps == null) return;
-        if (manager == null || level is null)
+        if (title == null) return;
+        var count = manager == null || level is null ? 0 : level.steps.Count;
+        title.text = count == 0 ? "" : $"Level {manager!.currentLevel}";
+        while (stepMarkers.Count < count) stepMarkers.Add(Marker());
+        for (var i = 0; i < stepMarkers.Count; i++)
         {
-            title.text = "";
-            steps.text = "";
-            return;
+            var shown = i < count;
+            stepMarkers[i].gameObject.SetActive(shown);
+            if (shown) stepMarkers[i].color = i <= manager!.curentStep ? Color.white : Color.white.WithAlpha(0.25f);
         }
-        title.text = $"Level {manager.currentLevel}";
-        var count = Math.Max(level.step, level.steps.Count);
-        steps.text = string.Join(" ", Enumerable.Range(0, count).Select(i => i <= manager.curentStep ? "●" : "○"));
+        stepText = string.Concat(Enumerable.Range(0, count).Select(i => i <= manager!.curentStep ? "●" : "○"));
+    }
+
+    private SpriteRenderer Marker()
+    {
+        var marker = new GameObject("Step Marker", transform).AddComponent<SpriteRenderer>();
+        marker.sprite = Game.Puzzle.Art.ArtCatalog.Star;
+        marker.sortingOrder = 500;
+        return marker;
     }
 
     private WorldText Label(string name, float size, Color color)

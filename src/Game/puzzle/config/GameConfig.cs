@@ -15,6 +15,8 @@ public class GameConfig : SingletonScriptObject<GameConfig>
     public const int Col = 15;
 
     private static GameConfig? assigned;
+    private static GameConfig? shipped;
+    private static bool shippedTried;
 
     public GeneralConfig generalConfig = new();
     public List<LevelConfig> levelCofig = [];
@@ -44,13 +46,27 @@ public class GameConfig : SingletonScriptObject<GameConfig>
 
     /// <summary>
     /// The asset in play: the one assigned here (tests, the editor), otherwise the game's asset
-    /// loaded through <see cref="DataAssets.Loader"/> with its level files merged. Assigning none
-    /// goes back to the loaded asset.
+    /// loaded through <see cref="DataAssets.Loader"/> with its level files merged; where no loader
+    /// has it (tools, before the content store is installed), the shipped asset beside the program,
+    /// read once. Assigning none goes back to the loaded asset.
     /// </summary>
     public static new GameConfig? Ins
     {
-        get => assigned ?? SingletonScriptObject<GameConfig>.Ins;
+        get => assigned ?? SingletonScriptObject<GameConfig>.Ins ?? Shipped;
         set => assigned = value;
+    }
+
+    private static GameConfig? Shipped
+    {
+        get
+        {
+            if (!shippedTried)
+            {
+                shippedTried = true;
+                shipped = GameConfigStore.LoadShipped()?.config;
+            }
+            return shipped;
+        }
     }
 
     public LevelConfig? GetLevel(int level) => levelCofig.FirstOrDefault(l => l.level == level);

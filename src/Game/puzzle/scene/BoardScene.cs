@@ -28,6 +28,7 @@ public static class BoardScene
     {
         _ = scene;
         if (GameConfig.Ins is { } config) BoardTemplates.RegisterFor(config);
+        BoardFramePainter.Register();
 
         var cameraObject = new GameObject("Board Camera");
         cameraObject.transform.position = CameraStart;
@@ -67,6 +68,10 @@ public static class BoardScene
         controller.parentMiddlerSlotTrans = Marker("Cells", 0f, 0f);
         controller.parentRightSlotTrans = Marker("Cells Right", 0f, 0f);
         controller.slotControllerPrefab = BoardTemplates.Cell(root.transform);
+        var frame = new GameObject("Frame", controller.parentMiddlerSlotTrans).AddComponent<SpriteRenderer>();
+        frame.sprite = BoardFramePainter.Key;
+        frame.size = new Vector2(GameConfig.Col + 2 * BoardFramePainter.Margin, GameConfig.Row + 2 * BoardFramePainter.Margin);
+        frame.sortingOrder = BoardTemplates.FloorOrder - 1;
 
         var tray = RowOfSlots(root, "Tray", ArtCatalog.Tray, ArtCatalog.TraySlots, TrayZ, TrayScale, controller.slotsSubmitController);
         _ = tray;

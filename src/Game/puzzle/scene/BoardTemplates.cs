@@ -124,10 +124,12 @@ public static class BoardTemplates
         var spawner = root.AddComponent<SpawnerItemController>();
         spawner.spriteRenderer = Sprite(root, "Pipe", ArtCatalog.Spawner("Top"), 0);
         var label = new GameObject("Amount", root.transform).AddComponent<WorldText>();
-        label.transform.localPosition = new Vector3(0.28f, 0f, 0.3f);
-        label.fontSize = 0.42f;
+        label.transform.localPosition = new Vector3(0.3f, 0f, 0.3f);
+        label.fontSize = 0.34f;
         label.color = Color.white;
         spawner.txtAmount = label;
+        var plate = Sprite(label.gameObject, "Plate", BoardFramePainter.BadgeKey, -1);
+        plate.size = new Vector2(0.48f, 0.48f);
         spawner.collider = HitBox(root);
         return root;
     }

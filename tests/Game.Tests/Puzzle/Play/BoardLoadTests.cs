@@ -1,6 +1,7 @@
 using Game.AppFlow;
 using Game.Puzzle;
 using LevelGenerator;
+using Platform.Engine;
 using static Game.Tests.Puzzle.Play.Fixtures;
 
 namespace Game.Tests.Puzzle.Play;
@@ -149,5 +150,33 @@ public sealed class BoardLoadTests
             Assert.Contains(start.Parameters, p => p.Name == "level" && (long)p.Value == 1);
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void A_step_change_ends_the_old_board_walks_shakes_and_wake_calls_quietly()
+    {
+        using var s = new BoardSession(config: OneBoard(step =>
+        {
+            step.At(10, 7).SetWalker(Red);
+            step.WallAround(10, 7);
+            step.At(23, 2).SetWalker(Blue);
+        }));
+        s.StepSeconds(2f);
+        var shaking = s.Walker(10, 7);
+        s.Tap(10, 7);
+        Assert.NotNull(shaking.tween);
+        var walking = s.Walker(23, 2);
+        walking.speedMoveBetTwoBlock = 1f;
+        s.Tap(23, 2);
+
+        s.controller.InitSlotController();
+        s.controller.LoadStep(0);
+        s.StepSeconds(2f);
+
+        Assert.False(shaking.IsLive());
+        Assert.False(walking.IsLive());
+        Assert.Empty(s.log.Errors);
+        Assert.Empty(s.log.Warnings);
+        Assert.Equal(StateType.Awake, s.Walker(23, 2).charStateMachine!.curentStateType);
     }
 }

@@ -124,6 +124,20 @@ public sealed class MoveRuleTests
         Assert.Contains(walker, s.controller.walkerControllers);
     }
 
+    [Fact]
+    public void A_mouse_click_on_a_character_reaches_it_through_the_board_input()
+    {
+        using var s = new BoardSession(config: OneBoard(step => step.At(22, 9).SetWalker(Red)));
+        s.host.SetScreen(540, 960);
+        s.StepSeconds(2f);
+        var walker = s.Walker(22, 9);
+        var camera = Game.AppFlow.CameraManager.Ins!.mainCamera!;
+        // The character is drawn over its cell; click a little above the cell's centre, in window pixels (y down).
+        var screen = camera.WorldToScreenPoint(s.Cell(22, 9).transform.position + new System.Numerics.Vector3(0f, 0f, 0.3f));
+        s.host.Tap(new System.Numerics.Vector2(screen.X, 960 - screen.Y));
+        Assert.Equal(WalkerStatus.InDone, walker.walkerStatus);
+    }
+
     private static WalkerItemController Stand(int id)
     {
         var walker = new Platform.Engine.GameObject("tray " + id).AddComponent<WalkerItemController>();

@@ -32,7 +32,10 @@ public class SpawnerItemController : BaseItemController
     public override void SortLayer()
     {
         if (spriteRenderer != null) spriteRenderer.sortingOrder = GetSortLayer();
-        if (txtAmount != null) txtAmount.sortingOrder = GetSortLayer() + 2;
+        if (txtAmount == null) return;
+        txtAmount.sortingOrder = GetSortLayer() + 3;
+        // The count's plate sits just under the count.
+        foreach (var plate in txtAmount.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) plate.sortingOrder = GetSortLayer() + 2;
     }
 
     /// <summary>The neighbour in the spawn direction.</summary>
