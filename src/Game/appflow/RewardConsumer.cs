@@ -17,9 +17,13 @@ public static class RewardConsumer
 
     private static readonly ConsumedRewards consumed = new();
 
+    /// <summary>Raised with every reward asked for, before it is applied (the reward display and tests listen).</summary>
+    public static event Action<RewardDetail, int>? Consuming;
+
     /// <summary>Nothing, and no result, when <paramref name="multiply"/> is 0 or less.</summary>
     public static ConsumedRewards? ConsumeReward(RewardDetail reward, int multiply)
     {
+        Consuming?.Invoke(reward, multiply);
         if (multiply <= 0) return null;
         consumed.Clear();
         var changed = new ChangedGroups();

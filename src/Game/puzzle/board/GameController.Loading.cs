@@ -18,6 +18,7 @@ public partial class GameController
         if (parentRightSlotTrans != null && parentMiddlerSlotTrans != null)
             parentRightSlotTrans.position = parentMiddlerSlotTrans.position + Vector3.UnitX * (slotSize.X * Col);
         InitSlotController();
+        ResetPlay();
         SoundManager.Ins?.PlayBGMusic();
         levelConfig = GameConfig.Ins?.GetLevel(level);
         if (levelConfig is null) Log.Error($"Level {level} has no configuration; the board stays empty.");

@@ -6,9 +6,6 @@ namespace Game.Puzzle;
 
 public partial class GameController
 {
-    /// <summary>Height (world y) of a character's hop into its tray slot.</summary>
-    public const float ArrivalJumpHeight = 2f;
-
     /// <summary>The shortest path from <paramref name="location"/> to the bottom row on the current grid, or none.</summary>
     public List<Location>? Search(Location location) => Paths.Search(location);
 
@@ -47,35 +44,6 @@ public partial class GameController
         grid = GetGrid();
         OnGridChanged?.Invoke();
     }
-
-    /// <summary>
-    /// The arrival of a walk (least form until the tray lands): the character joins the tray in
-    /// the next free slot and hops there, then sits.
-    /// </summary>
-    public virtual void SetData(WalkerItemController walker, int index)
-    {
-        _ = index;
-        walkersMove.Remove(walker);
-        walkerControllers.Add(walker);
-        tempNewWalkerController.Add(walker);
-        var slot = walkerControllers.Count - 1;
-        if (slot >= slotsSubmitController.Count) return;
-        var target = slotsSubmitController[slot];
-        walker.SortLayerHigh();
-        walker.transform.SetParent(target, true);
-        var hop = walker.JumpTo(target.position, ArrivalJumpHeight, 0.35f, Ease.OutQuad);
-        if (hop == null) return;
-        hop.OnComplete(() =>
-        {
-            if (walker.IsLive()) walker.ChangeState(StateType.Sit);
-        });
-    }
-
-    /// <summary>Opens the undo entry of a walk; the undo issue fills it.</summary>
-    public void AddWalkerUnDoStack(WalkerItemController walker) => _ = walker;
-
-    /// <summary>Takes back the last move at no cost; the undo issue fills it.</summary>
-    public void CheatReturn() { }
 
     /// <summary>
     /// Releases a spawner's character into (row, col) when the cell is empty: the character is

@@ -87,8 +87,12 @@ public partial class GameController : Component
         if (parentMiddlerSlotTrans != null) initTrans = parentMiddlerSlotTrans.position;
     }
 
-    /// <summary>The per-frame step; the combo clock comes with the tray.</summary>
-    protected override void OnFrame() => base.OnFrame();
+    /// <summary>The per-frame step: the combo clock runs unless the game is over or paused.</summary>
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (!isGameOver && !isPauseGame) CheckCombo();
+    }
 
     private (int width, int height) fittedScreen;
 
@@ -105,25 +109,15 @@ public partial class GameController : Component
         MiddlingMap();
     }
 
-    public virtual void CheckGameOver() { }
-
-    public virtual void CheckMatch() { }
-
     public virtual bool CanHanlder()
     {
         if (walkerControllers.GroupBy(w => w.walkerID).Any(g => g.Count() > 2)) return true;
         return walkerControllers.Count < slotsSubmitController.Count && !isGameOver;
     }
 
-    public virtual void SetDataFromInventory(WalkerItemController walker) { }
-
     public virtual void BanBooster() => boosterBan++;
 
     public virtual void RemoveBan() => boosterBan--;
-
-    public virtual void CheckComplete() { }
-
-    public virtual void HandlerComplete() { }
 
     public void StartTutorial() { }
 

@@ -178,7 +178,7 @@ public class WalkerItemController : BaseItemController
             if (finished || !controller.isGameOver) return;
             finished = true;
             walk.Kill();
-            controller.CheatReturn();
+            controller.CheatReturn(this);
             controller.RemoveBan();
             controller.banHint--;
         });

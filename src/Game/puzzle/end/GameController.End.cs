@@ -1,0 +1,124 @@
+using Game.AppFlow;
+using Game.Leaderboard;
+using Game.Screens;
+using Game.Services;
+using Platform.Engine;
+using Platform.Tweening;
+
+namespace Game.Puzzle;
+
+public partial class GameController
+{
+    public const string CompleteSound = "Complete";
+
+    /// <summary>Seconds from the tray-full game over to the fail flow.</summary>
+    public const float FailDelay = 1.3f;
+
+    /// <summary>Seconds a delayed completion check waits after the last call.</summary>
+    public const float CompleteCheckDelay = 1f;
+
+    /// <summary>Set once the win flow has started for the level loaded; the reward road pays once per load.</summary>
+    public bool levelCompleted;
+
+    /// <summary>
+    /// A new level starts clean: no pending check, no history, the win flow armed again, and no
+    /// character left over from the previous level in the tray, the inventory row or on its way.
+    /// </summary>
+    private void ResetPlay()
+    {
+        completeTween?.Kill();
+        completeTween = null;
+        levelCompleted = false;
+        undoManager.Clear();
+        foreach (var walker in walkerControllers.Concat(inventoryWalkerItemController).Concat(walkersMove).Concat(InMatch).ToList())
+            if (walker.IsLive()) Destroy(walker.gameObject);
+        walkerControllers.Clear();
+        inventoryWalkerItemController.Clear();
+        walkersMove.Clear();
+        InMatch.Clear();
+        tempNewWalkerController.Clear();
+        isGameOver = false;
+    }
+
+    /// <summary>The win flow, at most once per level load, whichever check gets there first.</summary>
+    private void CompleteLevelOnce()
+    {
+        if (levelCompleted) return;
+        levelCompleted = true;
+        HandlerComplete();
+    }
+
+    /// <summary>The win flow: the lucky wheel, an interstitial when due, then the reward road on the next frame.</summary>
+    public virtual void HandlerComplete()
+    {
+        SoundManager.Ins?.StopBGMusic();
+        SoundManager.Ins?.PlayOneShot(CompleteSound);
+        LuckyWheelPopup.Show(currentStar, (stars, watched) =>
+        {
+            var record = GameRecord.current;
+            var threshold = RemoteConfig.GetInt(RemoteConfigDefine.kLevelShowInterAd, record.LevelIinterAd);
+            void GoOn() => Tweens.DelayedCall(0f, () => RewardRoad(stars));
+            if (record.Level >= threshold && !watched) Ads.Ads.ShowInterstitial(_ => GoOn());
+            else GoOn();
+        });
+    }
+
+    /// <summary>What a win pays, in order; the level index rises last.</summary>
+    public static void RewardRoad(int stars)
+    {
+        var record = GameRecord.current;
+        var config = GameConfig.Ins;
+        TrackingManager.OnLevelEnd(GameManager.Ins?.currentLevel ?? record.Level, TrackingManager.LevelModeBasic, 1, 0, true);
+        LeaderboardHandler.AddLeaderboardScore(1);
+        record.AddCurrentFortunePath();
+        PassLevelPopup.Show(record.Level, record.Star, stars);
+        record.Star += stars;
+        record.AddCoin(RemoteConfigDefine.GetWinNormalGold(), true);
+        if (config != null)
+        {
+            if (WinRewards.SixStep(config.forrtune6Configs, record) is { } six) RewardConsumer.ConsumeReward(six, 1);
+            if (WinRewards.ThreeStep(config.fortuneConfigs, record) is { } three) RewardConsumer.ConsumeReward(three, 1);
+            if (WinRewards.StarChest(config.starRewardConfigs, record) is { } chest)
+            {
+                record.ConsumeStarReward(chest.id);
+                RewardConsumer.ConsumeReward(chest.rewardDetail, 1);
+            }
+        }
+        record.Level += 1;
+    }
+
+    /// <summary>
+    /// The fail flow, 1.3 s after the tray filled: only while the game is still over (a continue in
+    /// the meantime cancels it). A full inventory row leaves only the way home; room in it offers the continue.
+    /// </summary>
+    public void HandlerFail()
+    {
+        if (!isGameOver) return;
+        SoundManager.Ins?.StopBGMusic();
+        var inventory = inventoryWalkerItemController.Count;
+        if (inventory >= slotInventoryController.Count) AreYouSurePopup.Show(null, false);
+        else if (inventory < slotsSubmitController.Count) OutOfSpacePopup.Show();
+        else
+        {
+            GameRecord.current.AddHeart(-1, true);
+            OutOffSpaceReturnHomePopup.Show();
+        }
+    }
+
+    /// <summary>A completion check 1 s later; each call restarts the wait. It does not look at the tray.</summary>
+    public virtual void CheckComplete()
+    {
+        completeTween?.Kill();
+        completeTween = null;
+        if (GetWalkerMove() > 0 || inventoryWalkerItemController.Count > 0) return;
+        completeTween = Tweens.DelayedCall(CompleteCheckDelay, () =>
+        {
+            completeTween = null;
+            if (levelConfig is null) return;
+            if (levelConfig.step == currentStep + 1) CompleteLevelOnce();
+            else HandlerNextStep();
+        }).SetLink(this);
+    }
+
+    public void PauseGame(bool status) => isPauseGame = status;
+}

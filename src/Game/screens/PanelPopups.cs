@@ -1,0 +1,164 @@
+using System.Numerics;
+using Game.AppFlow;
+using Game.Puzzle;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The level end's popups as plain panels (a title, the values, the buttons) shown through the
+/// screen manager's queue, so a player can walk the whole road before the real screens exist.
+/// </summary>
+public sealed class PanelPopups : IPuzzlePopups
+{
+    public const string LuckyWheelName = "LuckyWheelPopup";
+    public const string PassLevelName = "PassLevelPopup";
+    public const string AreYouSureName = "AreYouSurePopup";
+    public const string OutOfSpaceName = "OutOfSpacePopup";
+    public const string OutOffSpaceReturnHomeName = "OutOffSpaceReturnHomePopup";
+
+    /// <summary>The wheel's factor after a video while the wheel itself is not built.</summary>
+    public const int VideoFactor = 2;
+
+    public void LuckyWheel(int star, Action<int, bool> callback)
+    {
+        var panel = Open(LuckyWheelName, "Level complete!");
+        panel.Line($"Stars  {star}");
+        panel.Button("Claim", () => callback(star, false));
+        if (GameRecord.current.Level >= RemoteConfigDefine.GetLevelContinueAd())
+            panel.Button($"Watch  x{VideoFactor}", () => callback(star * VideoFactor, true));
+        panel.Show();
+    }
+
+    public void PassLevel(int level, int star, int addedStar)
+    {
+        var panel = Open(PassLevelName, $"Level {level} passed");
+        panel.Line($"Stars  {star} + {addedStar}");
+        panel.Button("Next level", () => GameManager.Ins?.LoadLevel(GameRecord.current.Level));
+        panel.Button("Home", () => GameManager.Ins?.ReturnHome());
+        panel.Show();
+    }
+
+    public void AreYouSure(Action? xCallback, bool showX)
+    {
+        var panel = Open(AreYouSureName, showX ? "Are you sure?" : "Out of space!");
+        panel.Line("Leaving costs a heart");
+        panel.Button("Home", () =>
+        {
+            GameRecord.current.AddHeart(-1, true);
+            SoundManager.Ins?.StopBGMusic();
+            GameManager.Ins?.ReturnHome();
+        });
+        if (showX) panel.Button("Close", () => xCallback?.Invoke());
+        panel.Show();
+    }
+
+    public void OutOfSpace()
+    {
+        var panel = Open(OutOfSpaceName, "Out of space!");
+        panel.Line("The tray is full");
+        panel.Button("Give up", () =>
+        {
+            GameRecord.current.AddHeart(-1, true);
+            GameManager.Ins?.ReturnHome();
+        });
+        panel.Show();
+    }
+
+    public void OutOffSpaceReturnHome()
+    {
+        var panel = Open(OutOffSpaceReturnHomeName, "Level lost");
+        panel.Line("A heart was lost");
+        panel.Button("Home", () => GameManager.Ins?.ReturnHome());
+        panel.Show();
+    }
+
+    private static Panel Open(string name, string title)
+    {
+        var screens = ScreenManager.instance;
+        if (!screens.popupDatabase.Contains(name)) screens.popupDatabase.Register(name, Panel.Template(name));
+        var popup = screens.GetPopup(name)!;
+        var panel = new Panel(popup);
+        panel.Title(title);
+        return panel;
+    }
+
+    /// <summary>One panel being filled: rows stack down from the top of its box.</summary>
+    private sealed class Panel(Popup popup)
+    {
+        public static readonly Color Face = new(0.16f, 0.2f, 0.36f);
+        public static readonly Color ButtonFace = new(0.98f, 0.76f, 0.2f);
+        private const float Width = 520f;
+        private const float RowHeight = 96f;
+        private float y = 30f;
+
+        private RectTransform box => popup.Container!;
+
+        public static Func<Transform, GameObject> Template(string name) => parent =>
+        {
+            var root = new GameObject(name, parent);
+            root.AddComponent<RectTransform>();
+            var face = new GameObject("Panel", root.transform).AddComponent<Image>();
+            face.color = Face;
+            var rect = face.rectTransform;
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
+            rect.sizeDelta = new Vector2(Width, 200f);
+            root.AddComponent<Popup>().Container = rect;
+            return root;
+        };
+
+        public void Title(string text) => Label(text, 44f, Color.white);
+
+        public void Line(string text) => Label(text, 34f, new Color(1f, 0.85f, 0.4f));
+
+        public void Button(string caption, Action onClick)
+        {
+            var face = new GameObject(caption + " Button", box).AddComponent<Image>();
+            face.color = ButtonFace;
+            Place(face.rectTransform, 360f, 76f);
+            var button = face.gameObject.AddComponent<Platform.UI.Button>();
+            button.onClick.AddListener(() =>
+            {
+                ScreenManager.instance.HidePopup(popup, false);
+                onClick();
+            });
+            var label = Text(face.rectTransform, caption, 34f, new Color(0.15f, 0.1f, 0.05f));
+            label.rectTransform.anchorMin = Vector2.Zero;
+            label.rectTransform.anchorMax = Vector2.One;
+            label.rectTransform.sizeDelta = Vector2.Zero;
+        }
+
+        public void Show()
+        {
+            box.sizeDelta = new Vector2(Width, y + 20f);
+            ScreenManager.instance.ShowPopup(popup, true, false);
+        }
+
+        private void Label(string text, float size, Color color)
+        {
+            var label = Text(box, text, size, color);
+            Place(label.rectTransform, Width - 40f, RowHeight - 20f);
+        }
+
+        private void Place(RectTransform rect, float width, float height)
+        {
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+            rect.pivot = new Vector2(0.5f, 1f);
+            rect.sizeDelta = new Vector2(width, height);
+            rect.anchoredPosition = new Vector2(0f, -y);
+            y += height + 16f;
+        }
+
+        private static Text Text(RectTransform parent, string text, float size, Color color)
+        {
+            var label = new GameObject("Text", parent).AddComponent<Text>();
+            label.text = text;
+            label.fontSize = size;
+            label.color = color;
+            label.alignment = TextAnchor.MiddleCenter;
+            label.raycastTarget = false;
+            return label;
+        }
+    }
+}
