@@ -124,6 +124,8 @@ public static class Program
                 return false;
             }
         }
+        // The player is at the level played, so the win's next level follows it.
+        GameRecord.current.Level = level;
         if (LevelDirect.Start(level, options.seed, script, out var error)) return true;
         Console.Error.WriteLine(error);
         return false;

@@ -19,6 +19,7 @@ public class HarnessView : MainView
     public const float MarkerPitch = 34f;
 
     public WorldText? title;
+    public PlayHud? hud;
     public readonly List<SpriteRenderer> stepMarkers = [];
 
     /// <summary>The markers as text: "●" for boards reached, "○" for those to come.</summary>
@@ -28,6 +29,7 @@ public class HarnessView : MainView
     {
         base.OnCreated();
         title = Label("Title", 0.9f, Color.white);
+        hud = gameObject.AddComponent<PlayHud>();
     }
 
     public override void ReloadStepPoint() => Refresh();

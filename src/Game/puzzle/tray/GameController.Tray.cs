@@ -145,6 +145,7 @@ public partial class GameController
         {
             triple[0].gameObject.SetActive(false);
             triple[2].gameObject.SetActive(false);
+            MatchEffects.Merge(middle);
         });
         sequence.Insert(d + 0.251f, middle.transform.DOScale(new Vector3(1.3f), 0.2f).SetEase(Ease.OutQuad));
         sequence.InsertCallback(d + 0.451f, () =>

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Game.Puzzle;
+using Game.Puzzle.Art;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Game.AppFlow;
+
+/// <summary>
+/// The in-level view's play readouts: the star counter that each earned star flies to, the combo
+/// "x" count with its draining bar (hidden at 0), the Return button with its count, and at home a
+/// button that plays the player's level. It follows whichever level controller is current.
+/// </summary>
+public class PlayHud : Component
+{
+    /// <summary>Canvas point (design pixels, y down) the stars fly to.</summary>
+    public static readonly Vector2 CounterPoint = new(640f, 64f);
+
+    public const float FlightSeconds = 0.45f;
+    public const float FlightStagger = 0.06f;
+    public const int FlightOrder = 600;
+
+    public Text? starText, comboText, returnText, playText;
+    public Image? comboTrack, comboFill;
+    public GameObject? returnButton, playButton;
+
+    /// <summary>Stars that have landed on the counter; the flights add to it one by one.</summary>
+    public int shownStars;
+
+    private GameController? attached;
+    private int combo;
+    private LevelConfig? shownLevel;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        var canvas = new GameObject("Play HUD", transform).AddComponent<Canvas>().rectTransform;
+        var star = Box(canvas, "Star Icon", 596f, 36f, 56f, 56f, Color.white);
+        star.sprite = ArtCatalog.Star;
+        starText = Label(canvas, "Stars", 656f, 30f, 90f, 68f, 44f, Color.white, TextAnchor.MiddleLeft);
+        comboText = Label(canvas, "Combo", 24f, 24f, 180f, 68f, 52f, new Color(1f, 0.84f, 0.3f), TextAnchor.MiddleLeft);
+        comboTrack = Box(canvas, "Combo Track", 24f, 96f, 180f, 16f, new Color(0f, 0f, 0f, 0.45f));
+        comboFill = Box(canvas, "Combo Bar", 24f, 96f, 180f, 16f, new Color(1f, 0.76f, 0.2f));
+        comboFill.type = ImageType.Filled;
+        comboFill.fillMethod = FillMethod.Horizontal;
+        (returnButton, returnText) = MakeButton(canvas, "Return", 24f, 1334f - 112f, 190f, 84f, () => attached?.Return());
+        (playButton, playText) = MakeButton(canvas, "Play", 225f, 600f, 300f, 110f, PlayLevel);
+        ShowCombo(0);
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        Attach(null);
+        base.OnDisabled();
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        Attach(GameManager.Ins?.curentGameController);
+        Refresh();
+    }
+
+    private void Attach(GameController? controller)
+    {
+        if (controller == attached) return;
+        if (attached != null)
+        {
+            attached.OnComboChanged -= ShowCombo;
+            attached.OnRemainChanged -= ShowRemain;
+            attached.OnStarChanged.Remove(FlyStars);
+        }
+        attached = controller;
+        shownStars = 0;
+        ShowCombo(0);
+        if (attached == null) return;
+        attached.OnComboChanged += ShowCombo;
+        attached.OnRemainChanged += ShowRemain;
+        attached.OnStarChanged.Add(FlyStars);
+    }
+
+    private void Refresh()
+    {
+        var playing = attached != null && attached.IsLive();
+        if (playing && attached!.levelConfig != shownLevel)
+        {
+            // A new level (the controller is kept from one level to the next) counts from 0.
+            shownLevel = attached.levelConfig;
+            shownStars = 0;
+        }
+        if (starText != null) starText.text = shownStars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var record = GameRecord.current;
+        if (returnText != null) returnText.text = $"Return {record.Return}";
+        returnButton?.SetActive(playing);
+        playButton?.SetActive(!playing && GameManager.Ins != null);
+        if (playText != null) playText.text = $"Play level {record.Level}";
+    }
+
+    private void ShowCombo(int count)
+    {
+        combo = count;
+        var shown = count > 0;
+        if (comboText != null)
+        {
+            comboText.text = shown ? $"x{count}" : "";
+            comboText.gameObject.SetActive(shown);
+        }
+        comboTrack?.gameObject.SetActive(shown);
+        comboFill?.gameObject.SetActive(shown);
+    }
+
+    private void ShowRemain(float fraction)
+    {
+        if (comboFill != null) comboFill.fillAmount = combo > 0 ? Math.Clamp(fraction, 0f, 1f) : 0f;
+    }
+
+    /// <summary>One star per star earned flies from the match to the counter, which counts each on landing.</summary>
+    public Tween? FlyStars(int stars, Vector3 from)
+    {
+        if (stars <= 0) return null;
+        var to = CounterWorldPoint();
+        var flights = Tweens.Sequence();
+        for (var i = 0; i < stars; i++)
+        {
+            var star = new GameObject("Star Flight");
+            star.transform.position = from;
+            // Unseen until its flight starts: the match plays first.
+            star.transform.localScale = Vector3.Zero;
+            var image = star.AddComponent<SpriteRenderer>();
+            image.sprite = ArtCatalog.Star;
+            image.sortingOrder = FlightOrder;
+            var body = star;
+            var flight = star.transform.DOMove(to, FlightSeconds).SetEase(Ease.InQuad)
+                .OnStart(() => body.transform.localScale = new Vector3(0.55f))
+                .OnComplete(() => shownStars++)
+                .OnKill(() => Destroy(body));
+            flights.Insert(i * FlightStagger, flight);
+        }
+        return flights;
+    }
+
+    private static Vector3 CounterWorldPoint()
+    {
+        var camera = CameraManager.Ins?.mainCamera;
+        if (camera == null) return Vector3.Zero;
+        var window = CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(CounterPoint);
+        var ray = camera.ScreenPointToRay(new Vector2(window.X, Screen.height - window.Y));
+        return MathF.Abs(ray.direction.Y) > 1e-6f ? ray.GetPoint(-ray.origin.Y / ray.direction.Y) : ray.origin;
+    }
+
+    private static void PlayLevel() => GameManager.Ins?.LoadLevel(GameRecord.current.Level);
+
+    private static (GameObject, Text) MakeButton(RectTransform canvas, string name, float x, float y, float width, float height, Action onClick)
+    {
+        var face = Box(canvas, name + " Button", x, y, width, height, new Color(0.98f, 0.76f, 0.2f));
+        face.raycastTarget = true;
+        face.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
+        var label = Label(face.rectTransform, "Caption", 0f, 0f, width, height, 36f, new Color(0.15f, 0.1f, 0.05f), TextAnchor.MiddleCenter);
+        return (face.gameObject, label);
+    }
+
+    private static Image Box(RectTransform parent, string name, float x, float y, float width, float height, Color color)
+    {
+        var image = new GameObject(name, parent).AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
+        Place(image.rectTransform, x, y, width, height);
+        return image;
+    }
+
+    private static Text Label(RectTransform parent, string name, float x, float y, float width, float height, float size, Color color, TextAnchor alignment)
+    {
+        var label = new GameObject(name, parent).AddComponent<Text>();
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        Place(label.rectTransform, x, y, width, height);
+        return label;
+    }
+
+    /// <summary>By the top-left corner from the parent's top-left, y down.</summary>
+    private static void Place(RectTransform rect, float x, float y, float width, float height)
+    {
+        rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
+        rect.pivot = new Vector2(0f, 1f);
+        rect.sizeDelta = new Vector2(width, height);
+        rect.anchoredPosition = new Vector2(x, -y);
+    }
+}
