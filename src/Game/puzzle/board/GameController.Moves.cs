@@ -63,6 +63,7 @@ public partial class GameController
         walker.ChangeState(StateType.Awake);
         grid = GetGrid();
         OnGridChanged?.Invoke();
+        AddSpawnUndo(cell, spawner, walkerId);
         return true;
     }
 

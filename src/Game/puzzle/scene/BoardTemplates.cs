@@ -130,6 +130,7 @@ public static class BoardTemplates
         spawner.txtAmount = label;
         var plate = Sprite(label.gameObject, "Plate", BoardFramePainter.BadgeKey, -1);
         plate.size = new Vector2(0.48f, 0.48f);
+        spawner.txtMinus = ObstacleLooks.MinusLabel(root);
         spawner.collider = HitBox(root);
         return root;
     }

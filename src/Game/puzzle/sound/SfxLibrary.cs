@@ -2,22 +2,38 @@ using Platform.Audio;
 
 namespace Game.Puzzle;
 
-/// <summary>The effect database "sfx": short made tones under the names the puzzle plays, until recorded effects ship.</summary>
+/// <summary>
+/// The sound databases: "sfx" and "Sfx" (the same effects, for one-shots and for the single-channel
+/// effect) on the Sfx mixer group, and "music" with the looping track on the Music group. The
+/// files are our own, made by tools/SoundMaker into GameAssets/Sounds.
+/// </summary>
 public static class SfxLibrary
 {
-    private static readonly (string name, string tone)[] Effects =
+    public const string MusicDatabase = "music";
+    public const string MusicName = "BGMusic";
+
+    /// <summary>
+    /// The source volume that makes the mixer's full level (+5 dB, a gain of 1.78) play our mix at
+    /// full scale: 10^(−5/20).
+    /// </summary>
+    public const float SourceVolume = 0.5623f;
+
+    public static readonly IReadOnlyList<string> EffectNames =
     [
-        ("GrubboClickMove", "tone:660:0.08"), ("Match", "tone:880:0.2"), ("TapObject", "tone:990:0.1"),
-        ("SolveKey", "tone:520:0.25"), ("Complete", "tone:1046:0.5"), ("Fail", "tone:220:0.5"),
-        ("Bus", "tone:392:0.2"), ("BusStart", "tone:330:0.3"), ("StarReward", "tone:1175:0.15"),
-        ("ChestFly", "tone:740:0.2"), ("OpenChest", "tone:587:0.3"), ("sparkleSound", "tone:1318:0.15"),
-        ("pig_bank_gold_in", "tone:1568:0.1"),
+        "GrubboClickMove", "Match", "TapObject", "SolveKey", "Complete", "Fail", "Bus", "BusStart",
+        "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in",
     ];
 
     public static void Register()
     {
-        var database = new SoundDatabase(SoundManager.SfxDatabase);
-        foreach (var (name, tone) in Effects) database.Add(new SoundDefinition(name, tone, 0.5f));
-        SoundLibrary.AddDatabase(database);
+        foreach (var name in new[] { SoundManager.SfxDatabase, SoundManager.SfxReturnDatabase })
+        {
+            var database = new SoundDatabase(name);
+            foreach (var effect in EffectNames) database.Add(new SoundDefinition(effect, effect + ".wav", SourceVolume, 1f, "Sfx"));
+            SoundLibrary.AddDatabase(database);
+        }
+        var music = new SoundDatabase(MusicDatabase);
+        music.Add(new SoundDefinition(MusicName, MusicName + ".wav", SourceVolume, 1f, "Music", loop: true));
+        SoundLibrary.AddDatabase(music);
     }
 }

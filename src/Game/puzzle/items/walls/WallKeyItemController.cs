@@ -2,12 +2,14 @@ using System.Numerics;
 using Game.AppFlow;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Tweening;
 
 namespace Game.Puzzle;
 
 /// <summary>
-/// A wall segment holding its two neighbours on one axis locked. Drawn and locked here; its
-/// opening (when the cell two steps away on its unlock side empties) comes with the obstacles.
+/// A wall segment holding its two neighbours on one axis locked until the cell two steps away on
+/// its unlock side is empty; then its key slides out and the two cells are freed. Its own cell
+/// stays a wall.
 /// </summary>
 public class WallKeyItemController : BaseItemController
 {
@@ -18,6 +20,12 @@ public class WallKeyItemController : BaseItemController
     public SpriteRenderer? leftTopCornerSpriteRendered, rightTopCornerSpriteRendered, leftBottomCornerSpriteRendered, rightBottomCornerSpriteRendered;
     public SpriteRenderer? wallInsideSpriteRendered;
     public bool isHandler;
+
+    /// <summary>
+    /// Set from the start of an opening until it ends or is undone: moves made during the 1 s
+    /// slide must not start a second opening (a second ban, a reversal on a later move's entry).
+    /// </summary>
+    public bool isOpening;
     public Vector3 position;
     private int[]? baseOrders;
 
@@ -56,6 +64,7 @@ public class WallKeyItemController : BaseItemController
         }
         WallRenderers.Draw(Pieces, stepConfig, slotController, baseItemData);
         SetOtherBy(GetSortLayer());
+        Listen(GameManager.Ins?.curentGameController);
     }
 
     public void SetOtherBy(int n)
@@ -94,6 +103,7 @@ public class WallKeyItemController : BaseItemController
     public void Lock()
     {
         isHandler = false;
+        isOpening = false;
         if (keyObject != null)
         {
             keyObject.SetActive(true);
@@ -104,5 +114,71 @@ public class WallKeyItemController : BaseItemController
         var (first, second) = GetCellUnlock();
         controller.LockCell(first.x, first.y);
         controller.LockCell(second.x, second.y);
+    }
+
+    /// <summary>Opened: the key is gone and both held cells are free.</summary>
+    public void UnLock()
+    {
+        isHandler = true;
+        isOpening = false;
+        keyObject?.SetActive(false);
+        var controller = listening ?? GameManager.Ins?.curentGameController;
+        if (controller == null) return;
+        var (first, second) = GetCellUnlock();
+        controller.UnLockCell(first.x, first.y);
+        controller.UnLockCell(second.x, second.y);
+    }
+
+    public void SetDirection(Direction direction)
+    {
+        if (slotData != null) slotData.unLockDirection = direction;
+    }
+
+    /// <summary>Waits 0.5 s, then plays "SolveKey" as the key slides to <paramref name="pos"/> (local) over 0.5 s.</summary>
+    public Tween DoUnLock(Vector3 pos)
+    {
+        var ss = Tweens.Sequence();
+        ss.AppendInterval(0.5f);
+        ss.AppendCallback(() => SoundManager.Ins?.PlayOneShot(SolveKeySound));
+        if (keyObject != null) ss.Append(keyObject.transform.DOLocalMove(pos, 0.5f));
+        else ss.AppendInterval(0.5f);
+        return ss;
+    }
+
+    public const string SolveKeySound = "SolveKey";
+
+    public void OnWalkerMoved(int x, int y) => TryOpen();
+
+    public void OnLastMapChangedHandler() => TryOpen();
+
+    /// <summary>Opens once the cell two steps away is on the board and empty; ignored while open or opening.</summary>
+    private void TryOpen()
+    {
+        var controller = listening;
+        if (controller == null || isHandler || isOpening || slotController == null || slotData == null) return;
+        var depend = GetRowColumSlotDepend();
+        var cell = controller.GetSlotController(depend.x, depend.y);
+        if (cell == null || (cell.slotData is { } data && data.id != 0)) return;
+        isOpening = true;
+        var ss = controller.OpenWallKey(this);
+        controller.AddUnDoCloseWallKey(this, ss);
+    }
+
+    private GameController? listening;
+
+    private void Listen(GameController? controller)
+    {
+        if (controller == null || listening != null) return;
+        listening = controller;
+        controller.OnWalkerMovedLastAction += OnWalkerMoved;
+        controller.OnLastMapChanged += OnLastMapChangedHandler;
+    }
+
+    public override void DestroyData()
+    {
+        if (listening == null) return;
+        listening.OnWalkerMovedLastAction -= OnWalkerMoved;
+        listening.OnLastMapChanged -= OnLastMapChangedHandler;
+        listening = null;
     }
 }
