@@ -169,7 +169,7 @@ public class BusModeTests
         for (var c = 3; c < kinds.Length; c++) session.Tap(Bottom, c);
         session.StepUntil(() => controller.isGameOver);
         Assert.Contains(GameController.FailSound, session.sounds);
-        Assert.False(SoundManager.Ins.isPlaying);
+        Assert.True(SoundManager.Ins.IsFadingOut || !SoundManager.Ins.isPlaying);
         Assert.Contains("OutOfSpace", session.calls);
         Assert.Contains(session.world.Logs.Entries, e => e.Message == BusGameController.GameOverLog);
     }

@@ -30,6 +30,7 @@ internal sealed class BusSession : IDisposable
         popups = new ScriptedPopups(calls);
         PuzzlePopups.current = popups;
         GameConfig.Reload();
+        SfxLibrary.Register();
         Loaded = DailyDirect.Start(day, Month, Year, seed, null, out var error);
         Error = error;
         if (!Loaded) throw new InvalidOperationException(error);

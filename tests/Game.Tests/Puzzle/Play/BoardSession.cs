@@ -24,6 +24,8 @@ internal sealed class BoardSession : IDisposable
         if (config is null) GameAssetStore.Install(AppContext.BaseDirectory);
         GameConfig.Ins = config;
         GameConfig.Reload();
+        // The game's sounds, as the desktop registers them before a level (the music needs its database).
+        SfxLibrary.Register();
         Loaded = LevelDirect.Start(levelIndex, seed, null, out var error);
         Error = error;
         if (expectLoad && !Loaded) throw new InvalidOperationException(error);
