@@ -84,10 +84,15 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        using var backend = options.level != null ? LocalBackend.OpenDefault([]) : null;
+        using var backend = options.level != null || options.daily != null ? LocalBackend.OpenDefault([]) : null;
         if (options.level is { } level)
         {
             if (!StartLevel(options, level, backend!)) return 1;
+            return RunFrames(host, renderer, options, BoardScene.Name);
+        }
+        if (options.daily is { } day)
+        {
+            if (!StartLevel(options, day, backend!, daily: true)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
         var sceneName = options.scene ?? EngineDemoScene.Name;
@@ -101,7 +106,7 @@ public static class Program
     }
 
     /// <summary>The level-direct mode: the content store, effects and art, then the level and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options, int level, LocalBackend backend)
+    private static bool StartLevel(DesktopOptions options, int level, LocalBackend backend, bool daily = false)
     {
         GameAssetStore.Install();
         TrackingManager.sink = backend.Analytics;
@@ -126,7 +131,9 @@ public static class Program
         }
         // The player is at the level played, so the win's next level follows it.
         GameRecord.current.Level = level;
-        if (LevelDirect.Start(level, options.seed, script, out var error)) return true;
+        var today = DateTime.Now;
+        var (year, month) = options.month ?? (today.Year, today.Month);
+        if (daily ? DailyDirect.Start(level, month, year, options.seed, script, out var error) : LevelDirect.Start(level, options.seed, script, out error)) return true;
         Console.Error.WriteLine(error);
         return false;
     }

@@ -78,13 +78,15 @@ public static class BusTemplates
         var image = body.AddComponent<SpriteRenderer>();
         image.sprite = ArtCatalog.Bus(lookId);
         image.sortingOrder = BusOrder;
+        // Buses drive right to left, so the art (drawn facing right) is mirrored and so are its seats.
+        image.flipX = true;
         var unit = BusScale / ArtCatalog.CellPixels;
         image.size = new Vector2(BusPainter.Width * unit, BusPainter.Height * unit);
         for (var i = 0; i < BusController.Seats; i++)
         {
             var (px, py) = ArtCatalog.BusSeatCentre(i);
             var seat = new GameObject($"Seat {i}", body.transform).transform;
-            seat.localPosition = new Vector3((px - BusPainter.Width / 2f) * unit, 0f, (BusPainter.Height / 2f - py) * unit);
+            seat.localPosition = new Vector3((BusPainter.Width / 2f - px) * unit, 0f, (BusPainter.Height / 2f - py) * unit);
             seat.localScale = new Vector3(RiderScale);
             bus.sitTrans.Add(seat);
         }
