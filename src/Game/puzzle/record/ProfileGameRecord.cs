@@ -16,6 +16,9 @@ public sealed class ProfileGameRecord : GameRecord
     public override int Star { get => Get(kStar); set => Set(kStar, value); }
     public override int Return { get => Get(kReturn); set => Set(kReturn, value); }
     public override int LevelIinterAd => Get(kLevelIinterAd);
+    public override int Magnet { get => UserProperty.Magnet.AsInt; set => UserProperty.Magnet = value; }
+    public override int Shuffle { get => UserProperty.Shuffle.AsInt; set => UserProperty.Shuffle = value; }
+    public override int ExtraSpace { get => UserProperty.ExtraSpace.AsInt; set => UserProperty.ExtraSpace = value; }
     public override int CurGemsLevel { get => Get(kCurGemsLevel); set => Set(kCurGemsLevel, value); }
     public override int curLeaderboardLevel { get => Get(kcurLeaderboardLevel); set => Set(kcurLeaderboardLevel, value); }
     public override double Coin => UserCurrency.Get("Coin")?.Value ?? 0;
