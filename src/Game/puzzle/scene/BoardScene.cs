@@ -75,6 +75,7 @@ public static class BoardScene
         controller.parentMiddlerSlotTrans = Marker("Cells", 0f, 0f);
         controller.parentRightSlotTrans = Marker("Cells Right", 0f, 0f);
         controller.slotControllerPrefab = BoardTemplates.Cell(root.transform);
+        MagnetPieces.AddTo(controller);
         controller.matchPaticle = MatchEffects.Burst(root.transform);
         var frame = new GameObject("Frame", controller.parentMiddlerSlotTrans).AddComponent<SpriteRenderer>();
         frame.sprite = BoardFramePainter.Key;
