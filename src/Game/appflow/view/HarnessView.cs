@@ -30,6 +30,7 @@ public class HarnessView : MainView
         base.OnCreated();
         title = Label("Title", 0.9f, Color.white);
         hud = gameObject.AddComponent<PlayHud>();
+        gameObject.AddComponent<BoosterBar>();
     }
 
     public override void ReloadStepPoint() => Refresh();

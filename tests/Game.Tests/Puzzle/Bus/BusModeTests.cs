@@ -62,6 +62,8 @@ public class BusModeTests
         session.host.Step(2);
         var title = SceneManager.FindFirstObjectOfType<HarnessView>()!.title!.text;
         Assert.Equal("Day 12", title);
+        Assert.False(SceneManager.FindFirstObjectOfType<BoosterBar>()!.magnetFace!.gameObject.activeSelf);
+        Assert.False(BoosterBar.Press(BoosterBar.Magnet));
         session.StepSeconds(1f);
 
         for (var c = 0; c < 3; c++) session.Tap(Bottom, c);
