@@ -24,6 +24,12 @@ public static class SfxLibrary
         "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in",
     ];
 
+    /// <summary>Registers the databases unless the music's is already there.</summary>
+    public static void EnsureRegistered()
+    {
+        if (SoundLibrary.GetDatabase(MusicDatabase) == null) Register();
+    }
+
     public static void Register()
     {
         foreach (var name in new[] { SoundManager.SfxDatabase, SoundManager.SfxReturnDatabase })

@@ -37,6 +37,7 @@ public class SoundManager : SingletonMono<SoundManager>
     protected override void OnCreated()
     {
         base.OnCreated();
+        SfxLibrary.EnsureRegistered();
         bgSound = gameObject.AddComponent<SoundPlayer>();
         bgSound.loop = true;
         bgSound.soundData = SoundData.FromDatabase(SfxLibrary.MusicDatabase, SfxLibrary.MusicName);

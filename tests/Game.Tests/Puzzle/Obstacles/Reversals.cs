@@ -2,18 +2,15 @@ using Game.Puzzle;
 
 namespace Game.Tests.Puzzle.Obstacles;
 
-/// <summary>The reversals a board's consequences leave for the undo history, run newest first as an undo runs them.</summary>
-internal sealed class Reversals
+/// <summary>The consequences' reversals in the newest undo entry: counted, or run newest first without the move's own reversal (at the bottom).</summary>
+internal sealed class Reversals(GameController controller)
 {
-    private readonly List<Action> recorded = [];
-
-    public Reversals(GameController controller) => controller.ReversalRecorded += recorded.Add;
-
-    public int Count => recorded.Count;
+    /// <summary>Reversals of consequences over all entries (each entry's bottom action is its move's own).</summary>
+    public int Count => controller.undoManager.undoAction.Sum(e => e.Count - 1);
 
     public void UndoAll()
     {
-        for (var i = recorded.Count - 1; i >= 0; i--) recorded[i]();
-        recorded.Clear();
+        var entry = controller.undoManager.undoAction[^1];
+        while (entry.Count > 1) entry.Pop()();
     }
 }

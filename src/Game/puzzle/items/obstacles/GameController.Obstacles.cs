@@ -15,11 +15,8 @@ public partial class GameController
     /// <summary>How far a wall-key's key slides out toward its unlock side.</summary>
     public const float WallKeySlide = 0.5f;
 
-    /// <summary>Raised with each reversal of a move's consequence, for the undo history to keep in the move's entry.</summary>
-    public event Action<Action>? ReversalRecorded;
-
     /// <summary>Adds the reversal of something a move set off to that move's undo entry.</summary>
-    public void AddSequenceUndo(Action reversal) => ReversalRecorded?.Invoke(reversal);
+    public void AddSequenceUndo(Action reversal) => undoManager.AddSequenceAction(reversal);
 
     /// <summary>Opens a box: its hidden character stands in the cell, the lid rises, and the move's entry can close it again.</summary>
     public void HandlerBoxItem(BoxItemController box)
@@ -118,19 +115,6 @@ public partial class GameController
             boosterBan--;
         });
         return ss;
-    }
-
-    /// <summary>The reversal of a wall-key's opening: locked again and the opening stopped, its ban released if it had not ended.</summary>
-    public void AddUnDoCloseWallKey(WallKeyItemController wallKeyItemController, Sequence ss)
-    {
-        AddSequenceUndo(() =>
-        {
-            var pending = ss.IsActive() && !ss.IsComplete();
-            ss.Kill();
-            if (pending) boosterBan--;
-            wallKeyItemController.Lock();
-            grid = GetGrid();
-        });
     }
 
     /// <summary>

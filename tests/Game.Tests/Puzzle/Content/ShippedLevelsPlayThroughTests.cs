@@ -1,0 +1,56 @@
+using Game.Definitions;
+using Game.Foundation;
+using Game.Puzzle;
+using Game.Screens;
+using Game.Tests.Definitions;
+using Game.Tests.Puzzle.Play;
+using Game.Tests.Puzzle.Tray;
+
+namespace Game.Tests.Puzzle.Content;
+
+/// <summary>Every shipped level, seed 1, played headless by the greedy tapper through the real controller with all its obstacles, is won.</summary>
+[Collection("Engine")]
+public sealed class ShippedLevelsPlayThroughTests
+{
+    /// <summary>Each shipped level with the first level index the level sequence loads it at.</summary>
+    public static TheoryData<int, int> ShippedLevels()
+    {
+        GameAssetStore.Install(AppContext.BaseDirectory);
+        GameConfig.Ins = null;
+        GameConfig.Reload();
+        var levels = new TheoryData<int, int>();
+        var indexes = Enumerable.Range(1, 1000).Select(i => (i, level: RemoteConfigDefine.GetLevel(i))).ToList();
+        foreach (var level in GameConfig.Ins!.levelCofig.Select(l => l.level).Order())
+            levels.Add(level, indexes.FirstOrDefault(e => e.level == level).i);
+        GameConfig.Ins = null;
+        DataAssets.Loader = null!;
+        GameConfig.Reload();
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_greedy_tapper_wins_the_level(int level, int index)
+    {
+        Assert.True(index > 0, $"the level sequence never loads level {level}");
+        var calls = new List<string>();
+        GameRecord.current = new MemoryRecord(calls);
+        PuzzlePopups.current = new ScriptedPopups(calls);
+        try
+        {
+            using var s = new BoardSession(levelIndex: index, seed: 1);
+            Assert.Equal(level, s.controller.levelConfig!.level);
+            var tapper = new GreedyTapper(s.controller, s.host);
+            var won = tapper.PlayUntil(() => calls.Any(c => c.StartsWith("Wheel", StringComparison.Ordinal)), seconds: 400f,
+                lost: () => calls.Any(c => c is "OutOfSpace" or "ReturnHome" || c.StartsWith("AreYouSure", StringComparison.Ordinal)));
+            Assert.True(won, $"level {level} not won after {tapper.taps} taps: {string.Join(", ", calls)}; " +
+                $"{s.BoardWalkers().Count()} characters left on board {s.controller.currentStep}");
+            Assert.Empty(s.log.Errors);
+        }
+        finally
+        {
+            GameRecord.current = null!;
+            PuzzlePopups.current = null!;
+        }
+    }
+}
