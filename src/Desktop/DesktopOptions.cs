@@ -1,7 +1,7 @@
 namespace Desktop;
 
 /// <summary>The command line of the desktop program.</summary>
-public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null)
+public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null, int? daily = null, (int year, int month)? month = null)
 {
     public const string Usage = """
         Usage: Desktop [options]
@@ -12,6 +12,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay taps, one per line: <frame> tap <row> <col>
+          --daily D          play the daily puzzle of day D (this month unless --month)
+          --month YYYY-MM    the month of --daily
           --help             show this text
         """;
 
@@ -20,14 +22,15 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     {
         int? frames = null;
         string? screenshot = null, dataDir = null, scene = null, script = null;
-        int? level = null, seed = null;
+        int? level = null, seed = null, daily = null;
+        (int, int)? month = null;
         var help = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             if (arg is "--help" or "-h") { help = true; continue; }
-            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script"))
+            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -52,12 +55,29 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     if (!int.TryParse(value, out var l) || l < 1) { error = "--level needs a whole number above 0"; return null; }
                     level = l;
                     break;
+                case "--daily":
+                    if (!int.TryParse(value, out var d)) { error = "--daily needs a day number"; return null; }
+                    daily = d;
+                    break;
+                case "--month":
+                    if (!DateTime.TryParseExact(value, "yyyy-MM", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var m))
+                    {
+                        error = "--month needs YYYY-MM";
+                        return null;
+                    }
+                    month = (m.Year, m.Month);
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, out var s)) { error = "--seed needs a whole number"; return null; }
                     seed = s;
                     break;
             }
         }
-        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script);
+        if (level != null && daily != null)
+        {
+            error = "--level and --daily cannot be combined";
+            return null;
+        }
+        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month);
     }
 }

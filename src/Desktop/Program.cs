@@ -85,7 +85,7 @@ public static class Program
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
-        var playing = options.level != null || options.scene == null;
+        var playing = options.level != null || options.daily != null || options.scene == null;
         using var backend = playing ? LocalBackend.OpenDefault([]) : null;
         if (playing)
         {
@@ -102,7 +102,7 @@ public static class Program
         return RunFrames(host, renderer, options, sceneName);
     }
 
-    /// <summary>The content store, effects and art, then the level (--level, else the saved one) and its tap script.</summary>
+    /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
     private static bool StartLevel(DesktopOptions options, LocalBackend backend)
     {
         GameAssetStore.Install();
@@ -125,6 +125,14 @@ public static class Program
                 Console.Error.WriteLine($"{options.script}: {scriptError}");
                 return false;
             }
+        }
+        if (options.daily is { } day)
+        {
+            var today = DateTime.Now;
+            var (year, month) = options.month ?? (today.Year, today.Month);
+            if (DailyDirect.Start(day, month, year, options.seed, script, out var dailyError)) return true;
+            Console.Error.WriteLine(dailyError);
+            return false;
         }
         // The player is at the level played, so the win's next level follows it.
         if (options.level is { } level) GameRecord.current.Level = level;

@@ -92,7 +92,38 @@ public sealed class BoardModel
     /// <remarks>Only a tap lowers it: releases and openings move characters, they do not add any.</remarks>
     public int Remaining => remaining;
 
-    public bool Won => !Lost && Remaining == 0 && tray.Count == 0;
+    public bool Won => !Lost && Remaining == 0 && tray.Count == 0 && (buses is null || (buses.Count == 0 && seated == 0));
+
+    private List<int>? buses;   // the bus mode's buses still to leave, the one at the stop first
+    private int seated;          // seats taken on the bus at the stop
+
+    /// <summary>The colours of the buses still to leave, the one at the stop first; none outside the bus mode.</summary>
+    public IReadOnlyList<int>? Buses => buses;
+
+    /// <summary>Every character kind still to come: standing characters, box contents and spawner queues, in board order.</summary>
+    public List<int> Kinds()
+    {
+        var kinds = new List<int>();
+        foreach (var cell in cells)
+        {
+            if (cell.kind == Kind.Walker) kinds.Add(cell.id);
+            else if (cell.kind == Kind.Box) kinds.Add(cell.hidden);
+            else if (cell.kind == Kind.Spawner) kinds.AddRange(cell.queue!);
+        }
+        return kinds;
+    }
+
+    /// <summary>
+    /// Switches to the bus mode with the buses in <paramref name="order"/>: no triples clear in the
+    /// tray; a character of the stop's colour boards while a seat is free, a full bus leaves at
+    /// once and tray characters of the next bus's colour board; a full tray with none of the
+    /// stop's colour loses.
+    /// </summary>
+    public void UseBuses(IEnumerable<int> order)
+    {
+        buses = order.ToList();
+        seated = 0;
+    }
 
     public IReadOnlyList<int> Tray => tray;
 
@@ -121,9 +152,35 @@ public sealed class BoardModel
         remaining--;
         Moves++;
         AfterMove(row, col);
+        if (buses is not null)
+        {
+            ArriveByBus(colour);
+            return;
+        }
         tray.Add(colour);
         if (tray.Count(t => t == colour) == 3) tray.RemoveAll(t => t == colour);
         else if (tray.Count >= TraySize) Lost = true;
+    }
+
+    private void ArriveByBus(int colour)
+    {
+        if (buses!.Count > 0 && buses[0] == colour) Seat();
+        else tray.Add(colour);
+        while (buses.Count > 0)
+        {
+            var index = tray.IndexOf(buses[0]);
+            if (index < 0) break;
+            tray.RemoveAt(index);
+            Seat();
+        }
+        if (tray.Count >= TraySize && (buses.Count == 0 || !tray.Contains(buses[0]))) Lost = true;
+    }
+
+    private void Seat()
+    {
+        if (++seated < 3) return;
+        seated = 0;
+        buses!.RemoveAt(0);
     }
 
     private void AfterMove(int row, int col)

@@ -41,6 +41,28 @@ public static class Players
         return best;
     }
 
+    /// <summary>
+    /// The bus mode's greedy player: the stop's colour first, then the colours of the buses soonest
+    /// to come; among equals the lowest, then the leftmost (as a player reads the board from the road up).
+    /// </summary>
+    public static int BusGreedy(BoardModel board, List<(int row, int col, int colour)> tappable)
+    {
+        var buses = board.Buses ?? [];
+        var best = 0;
+        var bestScore = long.MinValue;
+        for (var i = 0; i < tappable.Count; i++)
+        {
+            var (row, col, colour) = tappable[i];
+            var next = -1;
+            for (var b = 0; b < buses.Count; b++)
+                if (buses[b] == colour) { next = b; break; }
+            long score = next < 0 ? 0 : (buses.Count - next) * 100_000L;
+            score += row * 100 - col;
+            if (score > bestScore) { best = i; bestScore = score; }
+        }
+        return best;
+    }
+
     public static Func<BoardModel, List<(int row, int col, int colour)>, int> RandomTaps(System.Random random) =>
         (_, tappable) => random.Next(tappable.Count);
 

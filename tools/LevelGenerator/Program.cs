@@ -21,8 +21,9 @@ output ??= Path.Combine(root, "src", "Game", "GameAssets");
 report ??= Path.Combine(root, "tools", "LevelGenerator", "report.txt");
 
 var generator = new LevelSetGenerator(seed).Run();
+var daily = new DailySetGenerator(generator.Config, seed).Run();
 GameConfigStore.Save(generator.Config, output);
-var text = generator.Report();
+var text = generator.Report() + daily.Report();
 File.WriteAllText(report, text);
 Console.Write(text);
 Console.Error.WriteLine($"{generator.Attempts} layouts tried");

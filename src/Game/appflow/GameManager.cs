@@ -15,6 +15,7 @@ public class GameManager : SingletonMono<GameManager>
     public const string GoToHomeEvent = "GoToHome";
 
     public GameController? baseGameControllerPrefab;
+    public BusGameController? busGameControllerPrefab;
     public float offsetBeweenCameraAndSceneWith = 75f;
     public GameController? curentGameController;
     public GameType curentGameType = GameType.None;
@@ -31,19 +32,19 @@ public class GameManager : SingletonMono<GameManager>
     public GameController? LoadGame(GameType type)
     {
         if (type == curentGameType) return curentGameController;
-        if (type != GameType.Base)
+        if (type == GameType.None)
         {
-            // The bus controller comes with the daily puzzle.
-            if (type == GameType.None) curentGameType = GameType.None;
+            curentGameType = GameType.None;
             return null;
         }
-        if (baseGameControllerPrefab == null)
+        GameController? template = type == GameType.Bus ? busGameControllerPrefab : baseGameControllerPrefab;
+        if (template == null)
         {
-            Log.Error("No level controller template is set.");
+            Log.Error($"No {type} level controller template is set.");
             return null;
         }
-        curentGameType = GameType.Base;
-        var copy = GameObject.Instantiate(baseGameControllerPrefab.gameObject, transform);
+        curentGameType = type;
+        var copy = GameObject.Instantiate(template.gameObject, transform);
         copy.SetActive(true);
         curentGameController = copy.GetComponent<GameController>();
         return curentGameController;
@@ -66,6 +67,22 @@ public class GameManager : SingletonMono<GameManager>
         }
         OnLoadLevel?.Invoke(level, false);
         currentLevel = levelIndex;
+        return currentLevelConfig;
+    }
+
+    /// <summary>
+    /// Loads the daily puzzle of <paramref name="level"/> (a day, or the day's place on the play
+    /// path): level number −<paramref name="level"/> in the bus controller.
+    /// </summary>
+    public LevelConfig? LoadBusLevel(int level, int month, int year)
+    {
+        SoundManager.Ins?.PlayBGMusic();
+        MessageBus.current.SendGameEvent(GoToMainEvent);
+        var controller = LoadGame(GameType.Bus) as BusGameController;
+        currentLevelConfig = controller?.LoadLevel(-level);
+        controller?.SetDayMonthYear(level, month, year);
+        OnLoadLevel?.Invoke(-level, true);
+        currentLevel = level;
         return currentLevelConfig;
     }
 

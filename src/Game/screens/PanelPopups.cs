@@ -58,6 +58,7 @@ public sealed class PanelPopups : IPuzzlePopups
     {
         var panel = Open(OutOfSpaceName, "Out of space!");
         panel.Line("The tray is full");
+        panel.Button("Continue", () => GameManager.Ins?.curentGameController?.ChestSpaceExtra());
         panel.Button("Give up", () =>
         {
             GameRecord.current.AddHeart(-1, true);

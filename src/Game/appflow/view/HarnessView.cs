@@ -30,6 +30,7 @@ public class HarnessView : MainView
         base.OnCreated();
         title = Label("Title", 0.9f, Color.white);
         hud = gameObject.AddComponent<PlayHud>();
+        gameObject.AddComponent<BoosterBar>();
     }
 
     public override void ReloadStepPoint() => Refresh();
@@ -60,7 +61,7 @@ public class HarnessView : MainView
         var level = manager?.curentGameController?.levelConfig;
         if (title == null) return;
         var count = manager == null || level is null ? 0 : level.steps.Count;
-        title.text = count == 0 ? "" : $"Level {manager!.currentLevel}";
+        title.text = count == 0 ? "" : manager!.curentGameType == GameType.Bus ? $"Day {Math.Abs(manager.currentLevel)}" : $"Level {manager.currentLevel}";
         while (stepMarkers.Count < count) stepMarkers.Add(Marker());
         for (var i = 0; i < stepMarkers.Count; i++)
         {

@@ -8,6 +8,10 @@ public class TapScriptPlayer : Component
 {
     public TapScript? script;
     private int next;
+    private int nextPress;
+
+    /// <summary>Runs a script's press line; set by the in-level view's booster bar.</summary>
+    public static Func<string, bool>? pressHandler;
 
     /// <summary>What each tap reached, in order (none where no item was hit).</summary>
     public readonly List<BaseItemController?> tapped = [];
@@ -21,6 +25,9 @@ public class TapScriptPlayer : Component
             var line = script.taps[next++];
             tapped.Add(TapCell(line.row, line.col));
         }
+        while (nextPress < script.presses.Count && script.presses[nextPress].frame <= Time.frameCount)
+            pressHandler?.Invoke(script.presses[nextPress++].booster);
+        if (script.quitFrame is { } quit && Time.frameCount >= quit) Application.Quit();
     }
 
     /// <summary>Taps the centre of a board cell as the player sees it.</summary>

@@ -18,6 +18,11 @@ public abstract class GameRecord
     public abstract int Level { get; set; }
     public abstract int Star { get; set; }
     public abstract int Return { get; set; }
+
+    /// <summary>Booster counts; kept in memory here, on the profile in the player's record.</summary>
+    public virtual int Magnet { get; set; }
+    public virtual int Shuffle { get; set; }
+    public virtual int ExtraSpace { get; set; }
     public abstract int LevelIinterAd { get; }
     public abstract int CurGemsLevel { get; set; }
     public abstract int curLeaderboardLevel { get; set; }

@@ -26,6 +26,9 @@ public sealed class SavedGameRecord : GameRecord
 
     public override int Star { get => UserProperty.Star.AsInt; set => UserProperty.Star = value; }
     public override int Return { get => UserProperty.Return.AsInt; set => UserProperty.Return = value; }
+    public override int Magnet { get => UserProperty.Magnet.AsInt; set => UserProperty.Magnet = value; }
+    public override int Shuffle { get => UserProperty.Shuffle.AsInt; set => UserProperty.Shuffle = value; }
+    public override int ExtraSpace { get => UserProperty.ExtraSpace.AsInt; set => UserProperty.ExtraSpace = value; }
     public override int LevelIinterAd => UserProperty.LevelIinterAd.AsInt;
     public override int CurGemsLevel { get => UserProperty.CurGemsLevel.AsInt; set => UserProperty.CurGemsLevel = value; }
     public override int curLeaderboardLevel { get => UserProperty.curLeaderboardLevel.AsInt; set => UserProperty.curLeaderboardLevel = value; }

@@ -43,15 +43,22 @@ public static class BoardScene
 
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.baseGameControllerPrefab = ControllerTemplate();
+        manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
         new GameObject("Main View").AddComponent<HarnessView>();
     }
 
     /// <summary>The level controller's template with everything the board needs around it.</summary>
-    public static GameController ControllerTemplate()
+    public static GameController ControllerTemplate() => ControllerTemplate<GameController>("Base Game Controller", 0f);
+
+    /// <summary>
+    /// A controller template of kind <typeparamref name="T"/>; <paramref name="lowerBy"/> moves the
+    /// tray, the inventory row and the bottom markers further down (room for the bus road).
+    /// </summary>
+    public static T ControllerTemplate<T>(string name, float lowerBy) where T : GameController, new()
     {
-        var root = Prefabs.Create("Base Game Controller");
-        var controller = root.AddComponent<GameController>();
+        var root = Prefabs.Create(name);
+        var controller = root.AddComponent<T>();
         Transform Marker(string name, float x, float z)
         {
             var marker = new GameObject(name, root.transform).transform;
@@ -59,24 +66,25 @@ public static class BoardScene
             return marker;
         }
         controller.top = Marker("Top", 0f, 14f);
-        controller.bottom = Marker("Bottom", 0f, -17.4f);
+        controller.bottom = Marker("Bottom", 0f, -17.4f - lowerBy);
         controller.left = Marker("Left", -8f, 0f);
         controller.right = Marker("Right", 8f, 0f);
         controller.limitDownForMap = Marker("Limit Down", 0f, -12.6f);
-        controller.slotSubmitTrans = Marker("Tray Marker", 0f, -13.6f);
-        controller.boosterPlaced = Marker("Booster Place", 0f, -17.4f);
+        controller.slotSubmitTrans = Marker("Tray Marker", 0f, -13.6f - lowerBy);
+        controller.boosterPlaced = Marker("Booster Place", 0f, -17.4f - lowerBy);
         controller.parentMiddlerSlotTrans = Marker("Cells", 0f, 0f);
         controller.parentRightSlotTrans = Marker("Cells Right", 0f, 0f);
         controller.slotControllerPrefab = BoardTemplates.Cell(root.transform);
+        MagnetPieces.AddTo(controller);
         controller.matchPaticle = MatchEffects.Burst(root.transform);
         var frame = new GameObject("Frame", controller.parentMiddlerSlotTrans).AddComponent<SpriteRenderer>();
         frame.sprite = BoardFramePainter.Key;
         frame.size = new Vector2(GameConfig.Col + 2 * BoardFramePainter.Margin, GameConfig.Row + 2 * BoardFramePainter.Margin);
         frame.sortingOrder = BoardTemplates.FloorOrder - 1;
 
-        var tray = RowOfSlots(root, "Tray", ArtCatalog.Tray, ArtCatalog.TraySlots, TrayZ, TrayScale, controller.slotsSubmitController);
+        var tray = RowOfSlots(root, "Tray", ArtCatalog.Tray, ArtCatalog.TraySlots, TrayZ - lowerBy, TrayScale, controller.slotsSubmitController);
         _ = tray;
-        RowOfSlots(root, "Inventory", ArtCatalog.Inventory, ArtCatalog.InventorySlots, InventoryZ, InventoryScale, controller.slotInventoryController);
+        RowOfSlots(root, "Inventory", ArtCatalog.Inventory, ArtCatalog.InventorySlots, InventoryZ - lowerBy, InventoryScale, controller.slotInventoryController);
         return controller;
     }
 

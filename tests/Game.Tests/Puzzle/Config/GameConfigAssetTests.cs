@@ -25,7 +25,8 @@ public sealed class GameConfigAssetTests : IDisposable
 
         var config = Assert.IsType<GameConfig>(GameConfig.Ins);
         Assert.Empty(log.Warnings);
-        Assert.Equal(Enumerable.Range(1, 50), config.levelCofig.Select(l => l.level));
+        Assert.Equal(Enumerable.Range(1, 50), config.levelCofig.Where(l => l.level > 0).Select(l => l.level).Order());
+        Assert.Equal(Enumerable.Range(-31, 32), config.levelCofig.Where(l => l.level <= 0).Select(l => l.level).Order());
         var stored = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "GameAssets", GameConfigStore.ConfigFile));
         Assert.Equal(stored, GameAssetStore.Write(config));
     }

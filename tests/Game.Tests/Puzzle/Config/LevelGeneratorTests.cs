@@ -13,6 +13,7 @@ public sealed class LevelGeneratorTests : IDisposable
     public void The_committed_seed_reproduces_the_committed_files_byte_for_byte()
     {
         var generator = new LevelSetGenerator(LevelSetGenerator.DefaultSeed).Run();
+        var daily = new DailySetGenerator(generator.Config, LevelSetGenerator.DefaultSeed).Run();
         GameConfigStore.Save(generator.Config, folder);
         var root = RepositoryRoot.Find();
         var shipped = Path.Combine(root, "src", "Game", "GameAssets");
@@ -22,7 +23,7 @@ public sealed class LevelGeneratorTests : IDisposable
         Assert.Equal(expected, produced);
         foreach (var file in produced.Select(f => Path.Combine("levels", f!)).Append("GameConfig.json"))
             Assert.True(File.ReadAllBytes(Path.Combine(shipped, file)).SequenceEqual(File.ReadAllBytes(Path.Combine(folder, file))), $"{file} differs");
-        Assert.Equal(File.ReadAllText(Path.Combine(root, "tools", "LevelGenerator", "report.txt")), generator.Report());
+        Assert.Equal(File.ReadAllText(Path.Combine(root, "tools", "LevelGenerator", "report.txt")), generator.Report() + daily.Report());
 
         Assert.True(generator.AllWon);
         Assert.True(generator.MeanDifficulty(41, 50) >= generator.MeanDifficulty(1, 10) + 0.5,

@@ -144,7 +144,7 @@ public sealed class RemoteConfigDefineTests : IDisposable
         GameConfig.Reload();
         try
         {
-            Assert.Equal(50, GameConfig.Ins!.levelCofig.Count);
+            Assert.Equal(50, GameConfig.Ins!.levelCofig.Count(l => l.level > 0));
             Assert.Equal(21, RemoteConfigDefine.GetLevel(80));
             Assert.NotNull(GameConfig.Ins.GetLevel(RemoteConfigDefine.GetLevel(123)));
         }

@@ -11,13 +11,16 @@ public class ShippedLevelsTests
 
     private static GameConfig Config => Shipped.Value.config!;
 
+    /// <summary>The normal levels; the daily puzzles (0 and below) have checks of their own.</summary>
+    private static IEnumerable<LevelConfig> Normal => Config.levelCofig.Where(l => l.level > 0);
+
     [Fact]
     public void Levels_1_to_50_load_and_every_step_validates()
     {
         Assert.Empty(Shipped.Value.problems);
         Assert.Empty(Shipped.Value.rejectedFiles);
-        Assert.Equal(Enumerable.Range(1, 50), Config.levelCofig.Select(l => l.level));
-        foreach (var level in Config.levelCofig)
+        Assert.Equal(Enumerable.Range(1, 50), Normal.Select(l => l.level).Order());
+        foreach (var level in Normal)
         {
             Assert.InRange(level.steps.Count, 2, 3);
             Assert.True(Config.CheckCorrectLevel(level.level), $"level {level.level}");
@@ -46,11 +49,11 @@ public class ShippedLevelsTests
     public void Kinds_first_appear_in_the_curve_order_and_all_are_in_play_from_level_30()
     {
         string[] order = ["Walker", "Wall", "Box", "Spawner", "WallKey", "Key", "Lock"];
-        var first = order.ToDictionary(k => k, k => Config.levelCofig.First(l => KindsOf(l).Contains(k)).level);
+        var first = order.ToDictionary(k => k, k => Normal.OrderBy(l => l.level).First(l => KindsOf(l).Contains(k)).level);
         Assert.Equal(order, order.OrderBy(k => first[k]));
         Assert.True(first["Lock"] <= 30, $"keys and locks first at {first["Lock"]}");
-        Assert.All(Config.levelCofig.Where(l => l.level >= 30), l => Assert.Equal(order.Length, KindsOf(l).Count));
-        var directions = Config.levelCofig.SelectMany(l => l.steps).SelectMany(s => s.slotsInStep).SelectMany(r => r.inner)
+        Assert.All(Normal.Where(l => l.level >= 30), l => Assert.Equal(order.Length, KindsOf(l).Count));
+        var directions = Normal.SelectMany(l => l.steps).SelectMany(s => s.slotsInStep).SelectMany(r => r.inner)
             .Select(c => Config.GetBaseItemData(c.id)).ToList();
         Assert.Equal(4, directions.OfType<SpawnerItemData>().Select(s => s.direction).Distinct().Count());
         Assert.Equal(4, directions.OfType<WallKeyItemData>().Select(s => s.direction).Distinct().Count());

@@ -25,6 +25,8 @@ internal sealed class BoardSession : IDisposable
         if (config is null) GameAssetStore.Install(AppContext.BaseDirectory);
         GameConfig.Ins = config;
         GameConfig.Reload();
+        // The game's sounds, as the desktop registers them before a level (the music needs its database).
+        SfxLibrary.Register();
         string? error;
         Loaded = levelIndex is { } index ? LevelDirect.Start(index, seed, null, out error) : LevelDirect.StartSaved(seed, null, out error);
         Error = error;

@@ -1,0 +1,70 @@
+using Game.AppFlow;
+using Game.Puzzle;
+using Platform.Engine;
+
+namespace Game.Tests.Puzzle.Bus;
+
+/// <summary>The whole-game check of the daily puzzles: each shipped day played to its win through the bus controller, seed 1.</summary>
+[Collection("Engine")]
+public class DailyPlayThroughTests
+{
+    private static readonly Lazy<GameConfig> Shipped = new(() =>
+        GameConfigStore.Load(Path.Combine(AppContext.BaseDirectory, "GameAssets")).config!);
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 32)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_greedy_player_wins_the_daily_level(int day)
+    {
+        // Day 31 is level 0 on the play path; the other levels are their own day.
+        using var session = new BusSession(Shipped.Value, day == 0 ? 31 : day, seed: 1);
+        var controller = session.controller;
+        var frames = 0;
+        while (session.manager.curentGameType == GameType.Bus && frames < 60 * 240)
+        {
+            Assert.False(controller.isGameOver, $"daily level {-day} lost with tray {string.Join(",", controller.walkerControllers.Select(w => w.walkerID))}");
+            if (Settled(controller) && NextTap(session) is { } cell) TapScriptPlayer.TapCell(cell.x, cell.y);
+            session.host.Step();
+            frames++;
+        }
+        Assert.Equal(GameType.None, session.manager.curentGameType);
+    }
+
+    private static bool Settled(BusGameController controller)
+    {
+        if (controller.walkersMove.Count > 0 || controller.waitBus || controller.boosterBan != 0) return false;
+        var bus = controller.curentBusController;
+        return bus == null || bus.CountWalkerInBusData == bus.CurrentWalker;
+    }
+
+    /// <summary>
+    /// The stop's colour first; otherwise the character whose leaving frees most of the stop's
+    /// colour, then the colours of the buses soonest to come; lowest row, then leftmost.
+    /// </summary>
+    private static CellPoint? NextTap(BusSession session)
+    {
+        var controller = session.controller;
+        var buses = session.BusColours();
+        var free = controller.slotsController
+            .Where(c => c.baseItemController is WalkerItemController { walkerStatus: WalkerStatus.InSlot } && c.baseItemController.GetType() == typeof(WalkerItemController) && !c.IsEmpty() && controller.HasWayOut(c.rowCol))
+            .ToList();
+        if (free.Count == 0) return null;
+        int Rank(SlotController cell)
+        {
+            var index = buses.IndexOf(((WalkerItemController)cell.baseItemController!).walkerID);
+            return index < 0 ? int.MaxValue : index;
+        }
+        var stop = buses.Count > 0 ? buses[0] : 0;
+        int Frees(SlotController cell)
+        {
+            if (Rank(cell) == 0) return int.MaxValue;
+            var grid = (int[,])controller.grid.Clone();
+            grid[cell.rowCol.x, cell.rowCol.y] = 0;
+            var after = new GridPaths(new AStat(), grid);
+            return controller.slotsController.Count(c => c.baseItemController is WalkerItemController { walkerStatus: WalkerStatus.InSlot } w
+                && w.walkerID == stop && !c.IsEmpty() && !controller.HasWayOut(c.rowCol) && after.HasWayOut(c.rowCol.x, c.rowCol.y));
+        }
+        return free.OrderByDescending(Frees).ThenBy(Rank).ThenByDescending(c => c.rowCol.x).ThenBy(c => c.rowCol.y).First().rowCol;
+    }
+}
