@@ -20,7 +20,8 @@ public sealed class ShippedLevelsPlayThroughTests
         GameConfig.Reload();
         var levels = new TheoryData<int, int>();
         var indexes = Enumerable.Range(1, 1000).Select(i => (i, level: RemoteConfigDefine.GetLevel(i))).ToList();
-        foreach (var level in GameConfig.Ins!.levelCofig.Select(l => l.level).Order())
+        // The daily puzzles (0 and below) are played by the bus controller's own check.
+        foreach (var level in GameConfig.Ins!.levelCofig.Select(l => l.level).Where(l => l > 0).Order())
             levels.Add(level, indexes.FirstOrDefault(e => e.level == level).i);
         GameConfig.Ins = null;
         DataAssets.Loader = null!;
