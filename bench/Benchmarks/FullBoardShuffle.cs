@@ -74,5 +74,12 @@ public class FullBoardShuffle
         public override double Heart => 5;
         public override void AddCoin(double value, bool save) { }
         public override void AddHeart(double value, bool save) { }
+        public override int curentRoundFortune6 => 0;
+        public override int currentFortune6Path => 0;
+        public override int currentRoundFortune3 => 0;
+        public override int currentRoundFortune3Path => 0;
+        public override void AddCurrentFortunePath() { }
+        public override bool CheckComsumStar(int id) => false;
+        public override void ConsumeStarReward(int id) { }
     }
 }
