@@ -1,3 +1,4 @@
+using Platform.Audio;
 using SoundMaker;
 
 // Writes the game's sounds as 16-bit mono WAV files into src/Game/GameAssets/Sounds (or the folder given).
@@ -6,7 +7,7 @@ Directory.CreateDirectory(folder);
 foreach (var (name, make) in Effects.All)
 {
     var path = Path.Combine(folder, name + ".wav");
-    File.WriteAllBytes(path, Wav.Encode(make(), Voice.SampleRate));
+    File.WriteAllBytes(path, WavFile.Encode(make(), Voice.SampleRate));
     Console.WriteLine(path);
 }
 return 0;

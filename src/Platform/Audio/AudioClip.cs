@@ -60,23 +60,7 @@ public sealed class AudioClip
     public byte[] ToWav()
     {
         var data = samples ?? throw new InvalidOperationException("Only made clips have samples");
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
-        writer.Write("RIFF"u8);
-        writer.Write(36 + data.Length * 2);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(sampleRate);
-        writer.Write(sampleRate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(data.Length * 2);
-        foreach (var s in data) writer.Write((short)Math.Clamp(MathF.Round(s * 32767f), -32768f, 32767f));
-        writer.Flush();
-        return stream.ToArray();
+        return WavFile.Encode(data, sampleRate);
     }
 
     /// <summary>The length of a PCM WAV file from its header; null when the file is not one.</summary>
