@@ -82,4 +82,17 @@ public class XorshiftTests
         Assert.Equal(597902826, Helper.GetARandomNumber());
         Assert.Equal((362436069, 521288629, 88675123, 597902826), (Helper.Randx, Helper.Randy, Helper.Randz, Helper.Randw));
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]     // facing up: no turn
+    [InlineData(1f, 0f, -90f)]   // facing right
+    [InlineData(-1f, 0f, 90f)]   // facing left
+    [InlineData(0f, 0f, -90f)]   // no direction
+    public void Rotate2D_turns_about_the_depth_axis_from_up(float dx, float dy, float expectedDegrees)
+    {
+        var end = new System.Numerics.Vector3(2f, 3f, 0f);
+        var rotation = Helper.Rotate2D(end + new System.Numerics.Vector3(dx, dy, 0f), end);
+        var expected = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, expectedDegrees * MathF.PI / 180f);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(rotation, expected)) > 0.9999f, $"{rotation} vs {expected}");
+    }
 }

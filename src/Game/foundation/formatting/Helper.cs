@@ -50,5 +50,17 @@ public class Helper
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)));
     }
 
+    /// <summary>
+    /// The rotation in the screen plane that faces from <paramref name="end"/> towards <paramref name="start"/>,
+    /// with "up" as no turn; a zero direction turns by -90 degrees.
+    /// </summary>
+    public static System.Numerics.Quaternion Rotate2D(System.Numerics.Vector3 start, System.Numerics.Vector3 end)
+    {
+        var d = start - end;
+        d = d.Length() > 0.00001f ? System.Numerics.Vector3.Normalize(d) : System.Numerics.Vector3.Zero;
+        var degrees = MathF.Atan2(d.Y, d.X) * 57.29578f - 90f;
+        return System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
+    }
+
     internal static void ResetGenerator() => hasSetRandSeed = false;
 }
