@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.AppFlow;
 
@@ -30,7 +31,11 @@ public class HarnessView : MainView
         base.OnCreated();
         title = Label("Title", 0.9f, Color.white);
         hud = gameObject.AddComponent<PlayHud>();
-        gameObject.AddComponent<BoosterBar>();
+        var bar = gameObject.AddComponent<BoosterBar>();
+        rectReturn = hud.returnButton?.transform as RectTransform;
+        rectShuffle = bar.shuffleFace?.rectTransform;
+        rectSpaceExtra = bar.spaceExtraFace?.rectTransform;
+        rectMagnet = bar.magnetFace?.rectTransform;
     }
 
     public override void ReloadStepPoint() => Refresh();

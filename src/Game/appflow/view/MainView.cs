@@ -3,6 +3,7 @@ using Game.Puzzle;
 using Platform.Engine;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.AppFlow;
 
@@ -18,6 +19,9 @@ public class MainView : Component
 
     /// <summary>The booster bar; its position is in screen pixels from the bottom-left.</summary>
     public Transform? boosterTransform;
+
+    /// <summary>The booster buttons the tutorials point at.</summary>
+    public RectTransform? rectReturn, rectShuffle, rectSpaceExtra, rectMagnet;
 
     public int itemLayerMask = Physics.DefaultRaycastLayers;
 

@@ -122,10 +122,6 @@ public partial class GameController : Component
 
     public virtual void RemoveBan() => boosterBan--;
 
-    public void StartTutorial() { }
-
-    public void StopTutorial() { }
-
     /// <summary>After a map change: the re-check of every character first, then boxes and spawners, then keys and wall-keys.</summary>
     internal void RaiseMapChanged()
     {

@@ -43,4 +43,7 @@ public abstract class GameRecord
     public abstract bool CheckComsumStar(int id);
 
     public abstract void ConsumeStarReward(int id);
+
+    /// <summary>Writes the numbers now; nothing for a record kept in memory.</summary>
+    public virtual void Save() { }
 }

@@ -49,4 +49,10 @@ public sealed class SavedGameRecord : GameRecord
     public override bool CheckComsumStar(int id) => UserSaveData.Ins.CheckComsumStar(id);
 
     public override void ConsumeStarReward(int id) => UserSaveData.Ins.ConsumeStarReward(id);
+
+    /// <summary>Writes the profile group; nothing once the player record is closed.</summary>
+    public override void Save()
+    {
+        if (LocalData.Get<UserData>() is not null) UserProperty.Save();
+    }
 }
