@@ -97,8 +97,7 @@ public sealed class PuzzleTutorialTests : IDisposable
         for (var step = 0; step < 3; step++)
         {
             Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Move), $"before move {step}");
-            s.host.StepUntil(() => Tutorials.currentStep != null, 120, "step shown");
-            Assert.Equal(step, StepIndex());
+            s.host.StepUntil(() => Tutorials.currentStep != null && StepIndex() == step, 120, $"step {step} shown");
             var walker = s.BoardWalkers().First(w => s.controller.HasWayOut(w.slotController!.rowCol));
             s.Tap(walker.slotController!.rowCol.x, walker.slotController.rowCol.y);
             s.StepSeconds(0.1f);
