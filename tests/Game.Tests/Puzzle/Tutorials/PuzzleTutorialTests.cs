@@ -93,7 +93,8 @@ public sealed class PuzzleTutorialTests : IDisposable
     public void Level_1_closes_one_step_per_move()
     {
         using var s = AtLevel(1);
-        s.StepSeconds(1.6f);
+        // Past the first board's tap ban.
+        s.StepSeconds(2f);
         for (var step = 0; step < 3; step++)
         {
             Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Move), $"before move {step}");
