@@ -3,7 +3,9 @@ using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
 using Game.Tests.Puzzle.Play;
+using System.Numerics;
 using Platform.Engine;
+using Platform.UI;
 
 namespace Game.Tests.Puzzle.Tutorials;
 
@@ -51,6 +53,27 @@ public sealed class PuzzleTutorialTests : IDisposable
 
     private static int StepIndex() => TutorialAsset.Ins!.FindSteps(Tutorials.currentStep!.tutorialId).IndexOf(Tutorials.currentStep);
 
+    /// <summary>The clear square's centre on the design canvas (y down from the top-left).</summary>
+    private static Vector2 HoleOnCanvas()
+    {
+        var local = Tutorials.focus!.HoleCentre;
+        var half = Canvas.referenceResolution / 2f;
+        return new Vector2(local.X + half.X, half.Y - local.Y);
+    }
+
+    private static Vector2 HoleOnScreen()
+    {
+        var window = CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(HoleOnCanvas());
+        return new Vector2(window.X, Screen.height - window.Y);
+    }
+
+    private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     private static void Press(BoardSession s, string booster)
     {
         s.host.StepUntil(() => s.controller.boosterBan == 0 && s.controller.walkersMove.Count == 0, 600, "boosters free");
@@ -82,6 +105,10 @@ public sealed class PuzzleTutorialTests : IDisposable
         Assert.Equal(1, GameRecord.current.Return);
         Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Return));
         Assert.Equal(standing - 1, s.BoardWalkers().Count());
+        s.host.Step();
+        Assert.Equal(new Vector2(130f, 130f), Tutorials.focus!.HoleSize);
+        var button = RectTransformUtility.DrawBounds(MainView.Instance!.rectReturn!);
+        Assert.Equal(button.center, HoleOnCanvas(), new Vector2Near(0.5f));
 
         Press(s, BoosterBar.Return);
         Assert.False(Tutorials.IsTutorialPlaying);
@@ -99,8 +126,11 @@ public sealed class PuzzleTutorialTests : IDisposable
         {
             Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Move), $"before move {step}");
             s.host.StepUntil(() => Tutorials.currentStep != null && StepIndex() == step, 120, $"step {step} shown");
-            var walker = s.BoardWalkers().First(w => s.controller.HasWayOut(w.slotController!.rowCol));
-            s.Tap(walker.slotController!.rowCol.x, walker.slotController.rowCol.y);
+            // Where the hand points, a tap moves a character.
+            Assert.Equal(new Vector2(100f, 100f), Tutorials.focus!.HoleSize);
+            var tapped = MainView.Instance!.TapAt(HoleOnScreen()) as WalkerItemController;
+            Assert.NotNull(tapped);
+            Assert.NotEqual(WalkerStatus.InSlot, tapped.walkerStatus);
             s.StepSeconds(0.1f);
         }
         Assert.False(Tutorials.IsTutorialPlaying);
