@@ -3,6 +3,7 @@ using Game.AppFlow;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Game.Tests.AppFlow;
 
@@ -41,12 +42,43 @@ public sealed class TutorialLayerTests
     }
 
     [Fact]
-    public void The_instruction_stays_clear_of_the_square_and_a_closed_step_hides_mask_and_hand()
+    public void A_framed_button_on_another_canvas_takes_its_presses_and_moves_the_step_on()
     {
-        using var run = new TutorialRun();
+        using var run = new TutorialRun((_, steps) => steps[0].rewind = 2);
+        var canvas = new GameObject("Game UI").AddComponent<Canvas>();
+        var face = new GameObject("Return Button", canvas.transform).AddComponent<Image>();
+        TutorialLayout.Place(face.rectTransform, TargetLocal, new Vector2(120f, 80f));
+        var presses = 0;
+        var button = face.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => presses++);
         run.Start();
+
+        run.Manager.FocusToTarget(face.rectTransform);
+        Assert.Equal(new Vector2(140f, 100f), run.Manager.focus!.HoleSize);
+        run.Host.Tap(Window(Target));
+        run.Host.Tap(Window(Target));
+        Assert.Equal(2, presses);
+        // The next step locks touches until it shows; then the button no longer moves steps on.
+        run.Host.Step();
+        run.Host.Tap(Window(Target));
+
+        Assert.Equal(3, presses);
+        Assert.Equal(["start 1", "enter 11", "replay 11", "exit 11", "enter 12"], run.Events);
+        Assert.Null(run.Manager.focusedButton);
+    }
+
+    [Fact]
+    public void The_focus_replaces_the_overlay_keeps_the_instruction_clear_and_hides_with_the_step()
+    {
+        using var run = new TutorialRun((_, steps) => steps[0].showOverlay = true);
+        run.Start();
+        var overlay = run.Manager.instruction!.overlay!.gameObject;
+        Assert.True(overlay.activeSelf);
         run.Manager.FocusToPosition(Target, new Vector2(130f, 130f));
         run.Host.Step();
+
+        // The mask takes over from the full overlay, which would cover the clear square.
+        Assert.False(overlay.activeSelf);
 
         var panel = run.Manager.instruction!.panel!.rectTransform;
         var panelBottom = panel.anchoredPosition.Y - panel.sizeDelta.Y / 2f;

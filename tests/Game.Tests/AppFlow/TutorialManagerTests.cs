@@ -154,6 +154,24 @@ public sealed class TutorialManagerTests
     }
 
     [Fact]
+    public void A_step_closed_during_its_delay_never_shows_and_unlocks_touches()
+    {
+        using var run = new TutorialRun((_, steps) =>
+        {
+            steps[0].delayStart = 1f;
+            steps[0].autoNextStep = false;
+        });
+        run.Manager.StartTutorial(TutorialRun.Main);
+        Assert.True(run.Manager.lockTouchMask!.activeSelf);
+        run.Manager.CloseStep();
+        run.Host.Step(90);
+
+        Assert.Equal(["start 1", "exit 11"], run.Events);
+        Assert.False(run.Manager.lockTouchMask.activeSelf);
+        Assert.False(run.Manager.instruction!.IsShown);
+    }
+
+    [Fact]
     public void Dropping_records_a_tutorial_but_not_the_running_one()
     {
         using var run = new TutorialRun();

@@ -23,13 +23,13 @@ internal sealed class TutorialRun : IDisposable
     public readonly List<ActionData> Actions = new();
     public readonly TutorialManager Manager;
 
-    /// <summary>Tutorial <see cref="Main"/> with steps 11, 12, 13 and <see cref="Other"/> with step 21, each shaped by <paramref name="shape"/>.</summary>
+    /// <summary>Tutorial <see cref="Main"/> with steps 11, 12, 13 (instructions without the overlay, as the shipped ones) and <see cref="Other"/> with step 21, each shaped by <paramref name="shape"/>.</summary>
     public TutorialRun(Action<TutorialDetail, List<TutorialStep>>? shape = null)
     {
         var asset = new TutorialAsset();
         asset.tutorials.Add(new TutorialDetail { id = Main, name = "Main", trackingId = "main" });
         asset.tutorials.Add(new TutorialDetail { id = Other, name = "Other" });
-        foreach (var id in new[] { 11, 12, 13 }) asset.steps.Add(new TutorialStep { id = id, tutorialId = Main, saveStep = true, instruction = "Step " + id });
+        foreach (var id in new[] { 11, 12, 13 }) asset.steps.Add(new TutorialStep { id = id, tutorialId = Main, saveStep = true, instruction = "Step " + id, showOverlay = false });
         asset.steps.Add(new TutorialStep { id = 21, tutorialId = Other });
         shape?.Invoke(asset.tutorials[0], asset.steps.FindAll(s => s.tutorialId == Main));
         ((PlayerState.MemoryAssets)DataAssets.Loader).Put(asset);

@@ -28,6 +28,12 @@ public class TutorialManager : SingletonMono<TutorialManager>
     public Button? skipButton;
     public Camera? cameraUI;
 
+    /// <summary>Added around a target's rectangle by <see cref="FocusToTarget"/> (canvas units).</summary>
+    public Vector2 padding = new(20f, 20f);
+
+    /// <summary>The button the current step points at: its press calls <see cref="DoNext"/>.</summary>
+    public Button? focusedButton;
+
     public TutorialDetail? tutorial;
     public TutorialStep? currentStep;
     public List<TutorialStep> tutorialSteps = new();
@@ -140,11 +146,15 @@ public class TutorialManager : SingletonMono<TutorialManager>
     {
         if (tutorial == null || currentStep == null) return;
         var step = currentStep;
+        // Closed before it showed: the step must not show afterwards, nor keep touches locked.
+        StopRoutine(stepRoutine);
+        lockTouchMask?.SetActive(false);
         OnTutorialStepExit(step);
         foreach (var handler in MatchingHandlers(step)) handler.onExit(step);
         TrackingManager.OnTutorialStepCompleted(TrackingId, stepCount);
         focus?.Hide();
         hand?.Hide();
+        ForgetFocusedButton();
 
         if (tutorialSteps.Count == 0)
         {
@@ -184,6 +194,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
         focus?.Hide();
         skipButton?.gameObject.SetActive(false);
         lockTouchMask?.SetActive(false);
+        ForgetFocusedButton();
         StopRoutine(stepRoutine);
         stepRoutine = null;
         StopListeningForAction();
@@ -224,19 +235,23 @@ public class TutorialManager : SingletonMono<TutorialManager>
     /// <summary>Frames a screen point (window pixels, y up) with a size in canvas units.</summary>
     public void FocusToPosition(Vector2 screenPosition, Vector2 focusSize)
     {
-        var local = ToLocal(screenPosition);
-        if (focus != null)
-        {
-            focus.SetStepConfig(currentStep);
-            focus.FocusToPosition(local, focusSize);
-        }
-        if (instruction != null)
-        {
-            instruction.HideOverlay();
-            instruction.KeepClearOf(local, focusSize);
-        }
-        if (currentStep?.showHandFocus == true) hand?.Show(local);
+        Frame(ToLocal(screenPosition), focusSize);
     }
+
+    /// <summary>Frames a UI rectangle with the padding; its button, if any, moves the step on (<see cref="DoNext"/>).</summary>
+    public void FocusToTarget(RectTransform target)
+    {
+        ForgetFocusedButton();
+        focusedButton = target.gameObject.GetComponent<Button>();
+        focusedButton?.onClick.AddListener(DoNext);
+        var bounds = RectTransformUtility.DrawBounds(target);
+        var half = TutorialLayout.HalfCanvas;
+        var centre = new Vector2(bounds.center.X - half.X, half.Y - bounds.center.Y);
+        Frame(centre, bounds.size + (currentStep?.overridePadding == true ? currentStep.zoomPadding : padding));
+    }
+
+    /// <summary>Shows or hides the instruction's invitation to tap.</summary>
+    public void ShowInstructionTapToContinue(bool show) => instruction?.ShowContinueText(show);
 
     public void RegisterHandlers(TutorialStepHandler[] handlers) => stepHandlers.AddRange(handlers);
 
@@ -308,6 +323,28 @@ public class TutorialManager : SingletonMono<TutorialManager>
         if (currentStep == null || action.id != currentStep.actionTrigger) return;
         StopListeningForAction();
         ProcessNextStep(TakeNextStep());
+    }
+
+    /// <summary>The focus square at a local point of the layer, the instruction kept clear of it, the hand on it.</summary>
+    private void Frame(Vector2 centre, Vector2 size)
+    {
+        if (focus != null)
+        {
+            focus.SetStepConfig(currentStep);
+            focus.FocusToPosition(centre, size);
+        }
+        if (instruction != null)
+        {
+            instruction.HideOverlay();
+            instruction.KeepClearOf(centre, size);
+        }
+        if (currentStep?.showHandFocus == true) hand?.Show(centre);
+    }
+
+    private void ForgetFocusedButton()
+    {
+        focusedButton?.onClick.RemoveListener(DoNext);
+        focusedButton = null;
     }
 
     private void StopListeningForAction()
