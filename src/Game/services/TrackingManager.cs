@@ -14,6 +14,10 @@ public static class TrackingManager
     public const string LevelModePuzzle = "puzzle";
     public const string LevelStartEvent = "level_start";
     public const string LevelEndEvent = "level_end";
+    public const string TutorialBeginEvent = "tutorial_begin";
+    public const string TutorialCompleteEvent = "tutorial_complete";
+    public const string TutorialSkipEvent = "tutorial_skip";
+    public const string TutorialStepEvent = "tutorial_step";
 
     private sealed class Nowhere : IAnalyticsLog
     {
@@ -53,6 +57,19 @@ public static class TrackingManager
 
     public static void OnLevelEnd(int level, string levelMode, int attemptNum, int? score, bool success)
         => analytics.LogEvent(LevelEndEvent, [.. LevelParameters(level, levelMode, attemptNum, score), new AnalyticsParameter("success", success ? 1 : 0)]);
+
+    public static void OnTutorialBegin(string tutorialId)
+        => analytics.LogEvent(TutorialBeginEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+
+    public static void OnTutorialCompleted(string tutorialId)
+        => analytics.LogEvent(TutorialCompleteEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+
+    public static void OnTutorialSkipped(string tutorialId)
+        => analytics.LogEvent(TutorialSkipEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+
+    /// <summary>A closed step: its number within this run of the tutorial, from 1.</summary>
+    public static void OnTutorialStepCompleted(string tutorialId, int step)
+        => analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
 
     private static AnalyticsParameter[] LevelParameters(int level, string levelMode, int attemptNum, int? score)
     {

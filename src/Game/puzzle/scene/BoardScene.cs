@@ -46,6 +46,7 @@ public static class BoardScene
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
         new GameObject("Main View").AddComponent<HarnessView>();
+        TutorialScene.Build();
     }
 
     /// <summary>The level controller's template with everything the board needs around it.</summary>

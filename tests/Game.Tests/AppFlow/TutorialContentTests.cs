@@ -1,0 +1,48 @@
+using Game.AppFlow;
+using Game.Definitions;
+using Game.Foundation;
+using Game.Tests.Puzzle.Play;
+
+namespace Game.Tests.AppFlow;
+
+[Collection("Engine")]
+public sealed class TutorialContentTests : IDisposable
+{
+    public void Dispose()
+    {
+        DataAssets.Loader = null!;
+        TutorialAsset.Reload();
+    }
+
+    [Fact]
+    public void The_shipped_puzzle_tutorials_have_their_steps_each_closed_by_the_game()
+    {
+        GameAssetStore.Install(AppContext.BaseDirectory);
+        TutorialAsset.Reload();
+        var asset = TutorialAsset.Ins!;
+
+        Assert.Equal([(101, 3), (102, 1), (103, 2), (104, 1)], asset.tutorials.Select(t => (t.id, asset.FindSteps(t.id).Count)));
+        Assert.Equal(asset.steps.Count, asset.steps.Select(s => s.id).Distinct().Count());
+        Assert.All(asset.steps, s =>
+        {
+            Assert.NotEmpty(s.instruction);
+            Assert.False(s.IsDialog, "a dialog step would close on a tap on its panel");
+            Assert.True(s.autoNextStep && s.saveStep);
+        });
+    }
+
+    [Fact]
+    public void The_board_scene_carries_the_tutorial_layer_and_runs_a_shipped_tutorial()
+    {
+        using var session = new BoardSession(levelIndex: 2);
+        var manager = TutorialManager.Ins!;
+        Assert.Same(manager.hand, UITutorialController.Ins!.UICustomTutorialHand);
+
+        manager.StartTutorial(104);
+        session.host.Step();
+
+        Assert.True(manager.IsPlayingStep(104, 1041));
+        Assert.Equal("Tap Magnet to pull three of a kind", manager.instruction!.instructionText!.text);
+        Assert.Empty(session.log.Errors);
+    }
+}
