@@ -51,6 +51,9 @@ public class TutorialManager : SingletonMono<TutorialManager>
 
     public bool IsTutorialPlaying => tutorial != null;
 
+    // With the player record closed (tools, some tests) a tutorial still runs, it just keeps nothing.
+    private static UserTutorial? Record => LocalData.Get<UserTutorial>();
+
     public bool NonForceTutorial => tutorial?.nonForce == true;
 
     /// <summary>The step-enter events now raised are a replay (a press of a step that takes several).</summary>
@@ -103,7 +106,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
         OnTutorialStart(tutorial);
         TrackingManager.OnTutorialBegin(TrackingId);
 
-        var saved = UserTutorial.Ins.GetCurrentStep(tutorialId);
+        var saved = Record?.GetCurrentStep(tutorialId) ?? -1;
         var resumeAt = tutorialSteps.FindIndex(s => s.id == saved);
         if (resumeAt > 0) tutorialSteps.RemoveRange(0, resumeAt);
         ProcessNextStep(TakeNextStep());
@@ -208,7 +211,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
             return;
         }
         OnTutorialEnd(ended);
-        UserTutorial.Ins.OnTutorialEnd(ended.id);
+        Record?.OnTutorialEnd(ended.id);
         tutorial = null;
         currentStep = null;
         CoreHandler.DoAction(ActionDefinition.CompleteTutorial(ended.id), 1);
@@ -222,7 +225,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
             Log.Error("Can not drop Tutorial while tutorial have been playing!");
             return;
         }
-        UserTutorial.Ins.OnTutorialEnd(tutorialId.id);
+        Record?.OnTutorialEnd(tutorialId.id);
     }
 
     /// <summary>Rests the hand on the gesture's end (screen points, window pixels, y up); without touch the instruction stops taking taps.</summary>
@@ -286,7 +289,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
     private IEnumerator RunStep(TutorialStep step)
     {
         currentStep = step;
-        if (step.saveStep) UserTutorial.Ins.SetCurrentStep(step.tutorialId, step.id);
+        if (step.saveStep) Record?.SetCurrentStep(step.tutorialId, step.id);
         lockTouchMask?.SetActive(true);
         // Always at least one frame, so callers can subscribe to the step events after StartTutorial.
         yield return step.delayStart > 0f ? Wait.Seconds(step.delayStart) : Wait.NextFrame;

@@ -65,9 +65,13 @@ public class UITutorialInstruction : Component
     public void KeepClearOf(Vector2 holeCentre, Vector2 holeSize)
     {
         if (panel == null) return;
+        // The half of the screen away from the hole, a third of the way in: clear of the square
+        // and of the play around it, which mostly lies near the focused point.
         var half = TutorialLayout.HalfCanvas;
-        var offset = holeSize.Y / 2f + Gap + PanelSize.Y / 2f;
-        var y = holeCentre.Y < 0f ? holeCentre.Y + offset : holeCentre.Y - offset;
+        var y = holeCentre.Y < 0f ? half.Y / 2f : -half.Y / 2f;
+        var nearEdge = y > 0f ? y - PanelSize.Y / 2f : y + PanelSize.Y / 2f;
+        var holeEdge = y > 0f ? holeCentre.Y + holeSize.Y / 2f + Gap : holeCentre.Y - holeSize.Y / 2f - Gap;
+        if (y > 0f ? nearEdge < holeEdge : nearEdge > holeEdge) y += holeEdge - nearEdge;
         y = Math.Clamp(y, -half.Y + PanelSize.Y / 2f, half.Y - PanelSize.Y / 2f);
         TutorialLayout.Place(panel.rectTransform, new Vector2(0f, y), PanelSize);
     }
