@@ -192,6 +192,35 @@ public class TutorialManager : SingletonMono<TutorialManager>
     public void EndTutorial(bool bySkip)
     {
         if (tutorial == null) return;
+        var ended = tutorial;
+        if (bySkip && ended.resetOnSkip)
+        {
+            AbandonTutorial();
+            return;
+        }
+        StopRun();
+        OnTutorialEnd(ended);
+        Record?.OnTutorialEnd(ended.id);
+        tutorial = null;
+        currentStep = null;
+        CoreHandler.DoAction(ActionDefinition.CompleteTutorial(ended.id), 1);
+    }
+
+    /// <summary>
+    /// Drops the running tutorial as if it had never started: its layer hides, nothing is recorded
+    /// or reported, and its saved step stays, so the next start resumes there. For a tutorial whose
+    /// screen went away under it.
+    /// </summary>
+    public void AbandonTutorial()
+    {
+        if (tutorial == null) return;
+        StopRun();
+        tutorial = null;
+        currentStep = null;
+    }
+
+    private void StopRun()
+    {
         instruction?.Hide();
         hand?.Hide();
         focus?.Hide();
@@ -202,19 +231,6 @@ public class TutorialManager : SingletonMono<TutorialManager>
         stepRoutine = null;
         StopListeningForAction();
         tutorialSteps.Clear();
-
-        var ended = tutorial;
-        if (bySkip && ended.resetOnSkip)
-        {
-            tutorial = null;
-            currentStep = null;
-            return;
-        }
-        OnTutorialEnd(ended);
-        Record?.OnTutorialEnd(ended.id);
-        tutorial = null;
-        currentStep = null;
-        CoreHandler.DoAction(ActionDefinition.CompleteTutorial(ended.id), 1);
     }
 
     /// <summary>Records a tutorial as played without running it; the running one cannot be dropped.</summary>

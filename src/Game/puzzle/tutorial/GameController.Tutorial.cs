@@ -185,12 +185,22 @@ public partial class GameController
         if (changed) record.Save();
     }
 
-    /// <summary>The manager outlives the level: a destroyed controller must not hear its steps.</summary>
+    /// <summary>
+    /// The manager outlives the level: a destroyed controller must not hear its steps, and a
+    /// tutorial of the level left behind would keep its mask over the home screen. It is dropped
+    /// unrecorded, so the next load of the level starts it again from its saved step.
+    /// </summary>
     protected override void OnDestroyed()
     {
         StopTutorial();
+        var manager = TutorialManager.Ins;
+        if (manager != null && OwnTutorialRuns(manager)) manager.AbandonTutorial();
         base.OnDestroyed();
     }
+
+    private bool OwnTutorialRuns(TutorialManager manager)
+        => manager.IsPlaying(level1TutorialID) || manager.IsPlaying(returnBooterTutorialID)
+        || manager.IsPlaying(shuffleTutorialId) || manager.IsPlaying(magnetTutorialID);
 
     private static bool TakeBack(Func<int> get, Action<int> set)
     {

@@ -117,6 +117,26 @@ public sealed class PuzzleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_level_drops_its_tutorial_unrecorded_and_the_next_load_grants_and_starts_it_again()
+    {
+        using var s = AtLevel(3);
+        s.StepSeconds(1.6f);
+        Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Return));
+
+        s.manager.ReturnHome();
+        s.StepSeconds(0.1f);
+        Assert.False(Tutorials.IsTutorialPlaying);
+        Assert.False(Tutorials.focus!.IsShown);
+        Assert.False(UserTutorial.Ins.IsTutorialPlayed(PuzzleTutorials.Return));
+
+        s.manager.LoadLevel(3);
+        s.StepSeconds(1.6f);
+        Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Return));
+        Assert.True(Tutorials.focus.IsShown);
+        Assert.Equal(2, GameRecord.current.Return);
+    }
+
+    [Fact]
     public void Level_1_closes_one_step_per_move()
     {
         using var s = AtLevel(1);
