@@ -33,7 +33,10 @@ public class MagnetTests
         var taken = session.Walker(Bottom, 4);
         Assert.True(controller.Magnet(Point));
         Assert.Equal(0, session.record.Magnet);
+        // The combo counts once the pulled items are gone, not as the beams set out.
+        Assert.Equal(0, controller.curentMatch);
         session.Settle();
+        Assert.Equal(1, controller.curentMatch);
         Assert.False(taken.IsLive());
         Assert.True(kept.IsLive());
         Assert.Equal([C], controller.walkerControllers.Select(w => w.walkerID));
