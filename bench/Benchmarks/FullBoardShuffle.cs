@@ -7,14 +7,16 @@ using Platform.Engine;
 namespace Benchmarks;
 
 /// <summary>
-/// The Shuffle on a full board of 165 characters: its start (every character lifted) through the
-/// frames until all have landed on their new cells and the ban is lifted.
+/// The Shuffle on a full board of 165 characters: its start (the call and the first frame of the
+/// rise), its landing frame (the rise ends and every character is handed its new cell and jumps),
+/// and the whole run until all have landed and the ban is lifted.
 /// </summary>
 [MemoryDiagnoser]
 public class FullBoardShuffle
 {
     private HeadlessHost host = null!;
     private GameController controller = null!;
+    private int framesBeforeLanding;
 
     [GlobalSetup]
     public void Setup()
@@ -34,14 +36,43 @@ public class FullBoardShuffle
         if (!LevelDirect.Start(1, 1, null, out var error)) throw new InvalidOperationException(error);
         controller = GameManager.Ins!.curentGameController!;
         host.Step(120);
+        framesBeforeLanding = FramesBeforeLanding();
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    /// <summary>Frames of the rise: stepped through once, until a cell holds another character than before.</summary>
+    private int FramesBeforeLanding()
     {
-        host.Quit();
-        host.Dispose();
+        var before = controller.slotsController.Select(c => c.baseItemController).ToList();
+        controller.RandomSwap();
+        var frames = 0;
+        while (controller.slotsController.Select(c => c.baseItemController).SequenceEqual(before) && frames < 600)
+        {
+            host.Step();
+            frames++;
+        }
+        Land();
+        return frames - 1;
     }
+
+    [IterationSetup(Target = nameof(LandingFrame))]
+    public void RiseUntilLanding()
+    {
+        controller.RandomSwap();
+        host.Step(framesBeforeLanding);
+    }
+
+    [IterationCleanup(Targets = [nameof(Start), nameof(LandingFrame)])]
+    public void FinishShuffle() => Land();
+
+    [Benchmark]
+    public void Start()
+    {
+        controller.RandomSwap();
+        host.Step();
+    }
+
+    [Benchmark]
+    public void LandingFrame() => host.Step();
 
     [Benchmark]
     public int StartAndLand()

@@ -19,7 +19,8 @@ internal sealed class FontSet : IDisposable
         var path = Fonts.FindDejaVuSans();
         if (path != null)
         {
-            font = Raylib.LoadFontEx(path, LoadSize, null, 0);
+            var codepoints = Codepoints();
+            font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             loaded = Raylib.IsFontValid(font);
             if (loaded) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
@@ -32,6 +33,17 @@ internal sealed class FontSet : IDisposable
     }
 
     public Font font { get; }
+
+    /// <summary>
+    /// The glyphs baked into the font: printable ASCII and Latin-1, plus the few signs the game's
+    /// texts use (ellipsis, dashes, quotes, bullets, the board markers); left to its default the
+    /// font holds ASCII only and draws "?" for the rest.
+    /// </summary>
+    private static int[] Codepoints()
+    {
+        int[] extra = ['…', '–', '—', '‘', '’', '“', '”', '•', '●', '○', '★', '☆', '×', '→', '←'];
+        return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. extra];
+    }
 
     public float Spacing(float size) => loaded ? 0f : size / 10f;
 

@@ -8,8 +8,8 @@ namespace Game.AppFlow;
 
 /// <summary>
 /// A plain in-level view until the game screens land: "Level N" and one marker per board of the
-/// level (filled up to the current one) along the top of the screen, the booster bar taken as the
-/// bottom edge of the screen, and the tap relay of every in-level view.
+/// level (filled up to the current one) along the top of the screen, the booster bar whose top edge
+/// the board's camera fit lines up with, and the tap relay of every in-level view.
 /// </summary>
 public class HarnessView : MainView
 {
@@ -40,7 +40,12 @@ public class HarnessView : MainView
 
     public override void ReloadStepPoint() => Refresh();
 
-    public override Vector2? BoosterScreenPoint() => new Vector2(Screen.width / 2f, 0f);
+    /// <summary>The top edge of the booster bar, mid-screen: the board's booster marker lines up with it.</summary>
+    public override Vector2? BoosterScreenPoint()
+    {
+        var window = CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(new Vector2(CanvasFit.DesignWidth / 2f, BoosterBar.rectReturn.y));
+        return new Vector2(window.X, Screen.height - window.Y);
+    }
 
     protected override void OnLateFrame()
     {

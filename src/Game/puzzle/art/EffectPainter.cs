@@ -48,21 +48,23 @@ internal static class EffectPainter
         return image;
     }
 
-    /// <summary>A tall column of light, brightest along its middle, fading at its ends.</summary>
+    /// <summary>
+    /// A bar of light along x, the way the magnet stretches it (its length along the image's
+    /// width): a white core in a cyan glow, even from end to end so the tip shows on the board.
+    /// </summary>
     public static CpuImage PaintBeam()
     {
-        var width = ArtCatalog.CellPixels;
-        var height = 4 * ArtCatalog.CellPixels;
-        var image = new CpuImage(width, height);
-        var glow = Color.FromHex("#FFF2A8");
-        for (var i = 0; i < 6; i++)
+        var length = 4 * ArtCatalog.CellPixels;
+        var across = ArtCatalog.CellPixels / 2;
+        var middle = across / 2f;
+        var image = new CpuImage(length, across);
+        var glow = Color.FromHex("#5CC8FF");
+        for (var i = 0; i < 5; i++)
         {
-            var half = 60f - i * 10f;
-            var alpha = 0.18f + i * 0.06f;
-            image.FillRoundedRect(64 - half, 0, 2 * half, height, half,
-                Brush.Vertical(glow.WithAlpha(0f), glow.WithAlpha(alpha), 0, height * 0.35f));
+            var half = middle - i * 5f;
+            image.FillRoundedRect(0, middle - half, length, 2 * half, half, glow.WithAlpha(0.22f + i * 0.12f));
         }
-        image.FillRoundedRect(54, 0, 20, height, 10, Brush.Vertical(Palette.White.WithAlpha(0f), Palette.White.WithAlpha(0.9f), 0, height * 0.4f));
+        image.FillRoundedRect(0, middle - 5f, length, 10f, 5f, Palette.White.WithAlpha(0.95f));
         return image;
     }
 }

@@ -134,12 +134,17 @@ public partial class GameController
                 RaiseMapChanged();
             }).SetLink(this);
         });
-        sequence.Append(MachingCombo(hitPoint));
+        // The combo counts when the items are gone, not when the beams set out; the level end waits for its stars.
         sequence.AppendCallback(() =>
         {
-            CheckComplete();
-            boosterHandler = false;
-            boosterBan--;
+            var stars = MachingCombo(hitPoint);
+            stars.AppendCallback(() =>
+            {
+                CheckComplete();
+                boosterHandler = false;
+                boosterBan--;
+            });
+            stars.SetLink(this);
         });
         sequence.SetLink(this);
     }

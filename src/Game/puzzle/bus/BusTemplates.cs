@@ -13,10 +13,10 @@ namespace Game.Puzzle;
 public static class BusTemplates
 {
     /// <summary>How far the tray and the rows below it move down for the road.</summary>
-    public const float TrayLowered = 3f;
+    public const float TrayLowered = 2.7f;
 
-    /// <summary>Controller-space z of the road's centre line, just below the exit row's lowest limit.</summary>
-    public const float RoadZ = -14.3f;
+    /// <summary>Controller-space z of the road's centre line: the buses clear the board's frame above and the tray below.</summary>
+    public const float RoadZ = -14.9f;
 
     /// <summary>Controller-space x of the stop; the waiting lane is one lane step to its right.</summary>
     public const float StopX = -2.5f;

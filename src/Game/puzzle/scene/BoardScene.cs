@@ -66,13 +66,14 @@ public static class BoardScene
             marker.localPosition = new Vector3(x, 0f, z);
             return marker;
         }
-        controller.top = Marker("Top", 0f, 14f);
-        controller.bottom = Marker("Bottom", 0f, -17.4f - lowerBy);
+        var markers = FitMarkers.For(lowerBy);
+        controller.top = Marker("Top", 0f, FitMarkers.TopZ);
+        controller.bottom = Marker("Bottom", 0f, markers.bottomZ);
         controller.left = Marker("Left", -8f, 0f);
         controller.right = Marker("Right", 8f, 0f);
-        controller.limitDownForMap = Marker("Limit Down", 0f, -12.6f);
-        controller.slotSubmitTrans = Marker("Tray Marker", 0f, -13.6f - lowerBy);
-        controller.boosterPlaced = Marker("Booster Place", 0f, -17.4f - lowerBy);
+        controller.limitDownForMap = Marker("Limit Down", 0f, FitMarkers.LimitDownZ);
+        controller.slotSubmitTrans = Marker("Tray Marker", 0f, markers.trayMarkerZ);
+        controller.boosterPlaced = Marker("Booster Place", 0f, markers.boosterZ);
         controller.parentMiddlerSlotTrans = Marker("Cells", 0f, 0f);
         controller.parentRightSlotTrans = Marker("Cells Right", 0f, 0f);
         controller.slotControllerPrefab = BoardTemplates.Cell(root.transform);

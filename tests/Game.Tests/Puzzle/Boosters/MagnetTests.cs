@@ -33,7 +33,10 @@ public class MagnetTests
         var taken = session.Walker(Bottom, 4);
         Assert.True(controller.Magnet(Point));
         Assert.Equal(0, session.record.Magnet);
+        // The combo counts once the pulled items are gone, not as the beams set out.
+        Assert.Equal(0, controller.curentMatch);
         session.Settle();
+        Assert.Equal(1, controller.curentMatch);
         Assert.False(taken.IsLive());
         Assert.True(kept.IsLive());
         Assert.Equal([C], controller.walkerControllers.Select(w => w.walkerID));
@@ -52,23 +55,29 @@ public class MagnetTests
         Assert.All(Enumerable.Range(3, 3), c => Assert.Null(session.controller.GetSlotController(Bottom, c)!.baseItemController));
     }
 
-    [Fact]
-    public void Magnet_takes_one_entry_from_a_spawner_holding_the_kind_twice()
+    // The tray holds the magnet's kind; the spawner's queue makes up the rest of the three.
+    [Theory]
+    [InlineData(2, "-1")]
+    [InlineData(1, "-2")]
+    public void Magnet_takes_what_it_lacks_from_a_spawner_holding_the_kind_twice_and_shows_the_number(int inTray, string shown)
     {
         var config = Level(step =>
         {
-            step.At(Bottom, 0).id = A;
-            step.At(Bottom, 1).id = A;
+            for (var c = 0; c < inTray; c++) step.At(Bottom, c).id = A;
             step.At(Bottom - 1, 10).SetSpawn(StarterContent.SpawnerId(Direction.Bottom), [A, A], Direction.Bottom);
             step.At(Bottom, 10).id = B;
         });
         using var session = new TraySession(config);
         session.record.Magnet = 1;
-        ToTray(session, 0, 1);
+        ToTray(session, [.. Enumerable.Range(0, inTray)]);
         var spawner = (SpawnerItemController)session.controller.GetSlotController(Bottom - 1, 10)!.baseItemController!;
+        var minus = spawner.txtMinus!;
+        Assert.Equal([A, A], spawner.GetID());
         Assert.True(session.controller.Magnet(Point));
+        session.StepUntil(() => minus.gameObject.activeInHierarchy, 2f);
+        Assert.Equal(shown, minus.text);
         session.Settle();
-        Assert.Single(spawner.GetID(), A);
+        Assert.Equal(2 - (3 - inTray), spawner.GetID().Count);
         Assert.Empty(session.controller.walkerControllers);
     }
 
