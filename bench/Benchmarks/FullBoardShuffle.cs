@@ -12,6 +12,9 @@ namespace Benchmarks;
 /// and the whole run until all have landed and the ban is lifted.
 /// </summary>
 [MemoryDiagnoser]
+// The start and the landing frame run once per iteration (each needs a board in its own state),
+// so it takes many warm iterations for their mean to settle.
+[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 30)]
 public class FullBoardShuffle
 {
     private HeadlessHost host = null!;
@@ -94,7 +97,8 @@ public class FullBoardShuffle
 
     private sealed class CountsOnly : GameRecord
     {
-        public override int Level { get; set; } = 1;
+        // A level index without a tutorial, so no tutorial layer runs beside the shuffle.
+        public override int Level { get; set; } = 2;
         public override int Star { get; set; }
         public override int Return { get; set; }
         public override int Shuffle { get => int.MaxValue; set { } }
