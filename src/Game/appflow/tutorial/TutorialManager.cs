@@ -248,13 +248,13 @@ public class TutorialManager : SingletonMono<TutorialManager>
     public void PlayHandDrag(Vector2 from, Vector2 to, float duration, bool allowTouch)
     {
         if (!allowTouch) instruction?.EnableClick(false);
-        hand?.PlayDrag(ToLocal(from), ToLocal(to), duration);
+        hand?.PlayDrag(ScreenToLayer(from), ScreenToLayer(to), duration);
     }
 
     /// <summary>Frames a screen point (window pixels, y up) with a size in canvas units.</summary>
     public void FocusToPosition(Vector2 screenPosition, Vector2 focusSize)
     {
-        Frame(ToLocal(screenPosition), focusSize);
+        Frame(ScreenToLayer(screenPosition), focusSize);
     }
 
     /// <summary>Frames a UI rectangle with the padding; its button, if any, moves the step on (<see cref="DoNext"/>).</summary>
@@ -373,7 +373,8 @@ public class TutorialManager : SingletonMono<TutorialManager>
         listensForAction = false;
     }
 
-    private Vector2 ToLocal(Vector2 screenPoint)
+    /// <summary>A screen point (window pixels, y up) as a local point of the tutorial layer.</summary>
+    public Vector2 ScreenToLayer(Vector2 screenPoint)
     {
         RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, CameraUI, out var local);
         return local;

@@ -30,8 +30,8 @@ public class UICustomTutorialHand : UITutorialHand
     /// <summary>Loops a straight move from where the hand is to a screen point.</summary>
     public void DoDrag(Vector2 from, Vector2 to, float duration)
     {
+        _ = from;
         tween?.Kill();
-        _ = LocalPoint(from);
         tween = Rect.DOAnchorPos(LocalPoint(to) + anchorOffset, duration).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 
@@ -43,11 +43,5 @@ public class UICustomTutorialHand : UITutorialHand
         base.Hide();
     }
 
-    private static Vector2 LocalPoint(Vector2 screenPoint)
-    {
-        var manager = TutorialManager.Ins;
-        if (manager == null) return screenPoint;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(manager.RectTransform, screenPoint, manager.CameraUI, out var local);
-        return local;
-    }
+    private static Vector2 LocalPoint(Vector2 screenPoint) => TutorialManager.Ins?.ScreenToLayer(screenPoint) ?? screenPoint;
 }

@@ -10,14 +10,8 @@ namespace Game.AppFlow;
 /// </summary>
 public class UITutorialHand : Component
 {
-    /// <summary>Added to a world position when pointing at a button.</summary>
-    public Vector2 positionOffset;
-
     /// <summary>Added to a local point, so the fingertip rather than the image's centre lands on it.</summary>
     public Vector2 anchorOffset;
-
-    protected Vector2 dragFrom, dragTo;
-    protected float dragDuration;
 
     public RectTransform Rect => TutorialLayout.RectOf(gameObject);
 
@@ -29,23 +23,15 @@ public class UITutorialHand : Component
         Play();
     }
 
-    public void Show(Transform button)
-    {
-        Rect.position = button.position + new Vector3(positionOffset, 0f);
-        Play();
-    }
-
     public virtual void Play() => gameObject.SetActive(true);
 
     /// <summary>
-    /// Keeps the drag and rests the hand on its end: there is no drag animation to carry it, and the
-    /// puzzle's tap gestures, which pass the same point twice, slide onto where it rests.
+    /// Rests the hand on the drag's end: there is no drag animation to carry it, and the puzzle's
+    /// tap gestures, which pass the same point twice, slide onto where it rests.
     /// </summary>
     public void PlayDrag(Vector2 from, Vector2 to, float duration)
     {
-        dragFrom = from;
-        dragTo = to;
-        dragDuration = duration;
+        _ = (from, duration);
         Rect.anchoredPosition = to + anchorOffset;
         gameObject.SetActive(true);
     }

@@ -61,7 +61,7 @@ public class UITutorialInstruction : Component
 
     public void ShowContinueText(bool show) => continueText?.gameObject.SetActive(show);
 
-    /// <summary>Moves the panel above a focus square in the lower half of the screen, else below it.</summary>
+    /// <summary>Moves the panel into the half of the screen away from the focus square, never over it.</summary>
     public void KeepClearOf(Vector2 holeCentre, Vector2 holeSize)
     {
         if (panel == null) return;

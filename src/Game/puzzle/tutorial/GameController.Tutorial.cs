@@ -172,17 +172,16 @@ public partial class GameController
     {
         base.OnQuit();
         var manager = TutorialManager.Ins;
-        if (manager == null) return;
+        if (manager == null || !OwnTutorialRuns(manager)) return;
         var record = GameRecord.current;
-        var changed = false;
-        if (manager.IsPlaying(returnBooterTutorialID)) changed |= TakeBack(() => record.Return, v => record.Return = v);
+        if (manager.IsPlaying(returnBooterTutorialID)) record.Return = TakenBack(record.Return);
         if (manager.IsPlaying(shuffleTutorialId))
         {
-            changed |= TakeBack(() => record.Shuffle, v => record.Shuffle = v);
-            changed |= TakeBack(() => record.ExtraSpace, v => record.ExtraSpace = v);
+            record.Shuffle = TakenBack(record.Shuffle);
+            record.ExtraSpace = TakenBack(record.ExtraSpace);
         }
-        if (manager.IsPlaying(magnetTutorialID)) changed |= TakeBack(() => record.Magnet, v => record.Magnet = v);
-        if (changed) record.Save();
+        if (manager.IsPlaying(magnetTutorialID)) record.Magnet = TakenBack(record.Magnet);
+        record.Save();
     }
 
     /// <summary>
@@ -202,13 +201,7 @@ public partial class GameController
         => manager.IsPlaying(level1TutorialID) || manager.IsPlaying(returnBooterTutorialID)
         || manager.IsPlaying(shuffleTutorialId) || manager.IsPlaying(magnetTutorialID);
 
-    private static bool TakeBack(Func<int> get, Action<int> set)
-    {
-        var count = get();
-        if (count <= 0) return false;
-        set(count - 1);
-        return true;
-    }
+    private static int TakenBack(int count) => Math.Max(0, count - 1);
 
     private static void CloseTutorialStep()
     {
@@ -234,16 +227,8 @@ public partial class GameController
     /// <summary>Taps up to <paramref name="count"/> characters with a way down for the player, in cell order.</summary>
     private void TapForPlayer(int count)
     {
-        var tapped = 0;
-        foreach (var cell in slotsController)
-        {
-            if (tapped >= count) return;
-            if (cell.baseItemController is not WalkerItemController walker || walker.GetType() != typeof(WalkerItemController)) continue;
-            if (walker.walkerStatus != WalkerStatus.InSlot || walker.slotController != cell) continue;
-            if (Search(new Location(cell.rowCol.x, cell.rowCol.y)) is null) continue;
-            walker.OnClick(false);
-            tapped++;
-        }
+        // Lazily, so each way down is searched after the taps before it.
+        foreach (var walker in StandingCharacters(requireWayOut: true).Take(count)) walker.OnClick(false);
     }
 
     private static void PointAtBooster(RectTransform? button)
