@@ -37,7 +37,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Draws the sprite in shades of gray (locked or unavailable items).</summary>
     public bool grayscale { get; set; }
 
-    public Vector2 spriteSize => sprite != null && Sprites.TryGet(sprite, out var image) ? new Vector2(image.Width, image.Height) : Vector2.Zero;
+    public Vector2 spriteSize => sprite != null && Sprites.TryGetSize(sprite, out var width, out var height) ? new Vector2(width, height) : Vector2.Zero;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
