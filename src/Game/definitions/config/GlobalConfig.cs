@@ -80,9 +80,23 @@ public class GlobalConfig : SingletonScriptObject<GlobalConfig>
 
     public string GameServiceURL => LeaderboardURL;
 
+    /// <summary>The time-out of REST requests and cloud-function calls: the profile's, else the default.</summary>
+    public double RequestTimeoutSeconds => Positive(SelectedProfile?.requestTimeoutSeconds, ProfileConfig.DefaultRequestTimeoutSeconds);
+
+    public double PingTimeoutSeconds => Positive(SelectedProfile?.pingTimeoutSeconds, ProfileConfig.DefaultPingTimeoutSeconds);
+
+    /// <summary>The connectivity watcher's ping page; empty without a profile.</summary>
+    public string PingUrl => SelectedProfile?.pingUrl ?? "";
+
+    public string GeolocationUrl => SelectedProfile?.geolocationUrl ?? "";
+
+    public bool LocalServices => SelectedProfile?.localServices ?? false;
+
     public LaunchEnvironment Environment => SelectedProfile?.environment ?? LaunchEnvironment.Local;
 
     public bool UseRealtimeService => SelectedProfile?.useRealtimeService ?? false;
+
+    private static double Positive(double? seconds, double fallback) => seconds is > 0 ? seconds.Value : fallback;
 
     /// <summary>The generated-code folder of the editor tools; created when missing.</summary>
     public string GenPath
