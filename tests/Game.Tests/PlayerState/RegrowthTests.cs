@@ -42,11 +42,14 @@ public sealed class RegrowthTests : IDisposable
 
     [Theory]
     [InlineData(19, 200, 20, null)]
-    [InlineData(18, 200, 19, 600.0)]
+    [InlineData(18, 200, 19, 400.0)]
     [InlineData(10, 2650, 15, 350.0)]
     [InlineData(19, 2650, 20, null)]
     [InlineData(2, 1_000_000, 20, null)]
-    [InlineData(10, 600, 11, 600.0)]
+    [InlineData(10, 599, 11, 1.0)]
+    [InlineData(10, 600, 12, 600.0)]
+    [InlineData(10, 601, 12, 599.0)]
+    [InlineData(10, 1199, 12, 1.0)]
     public void A_due_tick_grants_per_started_period_up_to_the_cap(double balance, double secondsLate, double expected, double? nextSeconds)
     {
         Heart.SetValue(balance);
@@ -58,6 +61,23 @@ public sealed class RegrowthTests : IDisposable
         Assert.False(Heart.UpdatingGrowValue);
         if (nextSeconds is { } next) Assert.Equal(next, Heart.LastSeconds, 3);
         else Assert.Equal(-secondsLate, Heart.LastSeconds, 3);
+    }
+
+    [Theory]
+    [InlineData(600)]
+    [InlineData(7)]
+    public void Coming_back_later_never_grants_less_and_keeps_the_schedule(int period)
+    {
+        var last = 0.0;
+        for (var late = 0.25; late < 5.5 * period; late += 0.25)
+        {
+            var step = RegrowthStep.After(late, 0, 1000, period);
+            Assert.True(step.Balance >= last, $"{late} s late granted {step.Balance} after {last}");
+            // Granted k units, the next one falls k periods after the old deadline (rounded up to the second).
+            var nextDue = late + step.NextSeconds;
+            Assert.True(nextDue - step.Balance * period is >= 0 and < 1, $"{late} s late: unit {step.Balance + 1} due {nextDue} s after the deadline");
+            last = step.Balance;
+        }
     }
 
     [Fact]
