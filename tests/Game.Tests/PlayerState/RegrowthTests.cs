@@ -121,25 +121,43 @@ public sealed class RegrowthTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_deadline_call_is_logged_and_the_next_due_tick_still_grants()
+    public void Offline_hearts_regrow_from_the_saved_deadline_once_a_period_without_flooding_server_or_log()
     {
         var functions = new ScriptedCloudFunctions { FailWith = new IOException("offline") };
         meta.World.UseServer(functions);
+        Action? sendBatch = null;
+        SyncDate.Schedule = (_, send) => sendBatch = send;
         Heart.SetValue(15);
         // A stale server entry makes the step ask the server.
         SynchronizableTime.GetOrCreateCachedTime(HeartId).SetTime(meta.World.Clock.Now.AddSeconds(-100));
         meta.World.Clock.Advance(10);
         DueSince(100);
 
-        Heart.UpdateGrow();
+        void TickFor(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 0.5)
+            {
+                Heart.UpdateGrow();
+                if (sendBatch is { } send)
+                {
+                    sendBatch = null;
+                    send();
+                }
+                Assert.True(Eventually(() => !Heart.UpdatingGrowValue));
+                meta.World.Clock.Advance(0.5);
+            }
+        }
 
-        Assert.False(Heart.UpdatingGrowValue);
-        Assert.Equal(15, Heart.Value);
-        Assert.Contains(meta.World.Logs.Errors, e => e.Contains("Heart") && e.Contains("offline"));
-
-        meta.World.Config.SelectedProfile = null;
-        Heart.UpdateGrow();
+        TickFor(60);
         Assert.Equal(16, Heart.Value);
+        Assert.Equal(2, functions.Calls.Count);
+        Assert.Contains("offline", Assert.Single(meta.World.Logs.Warnings));
+        Assert.InRange(meta.World.Logs.Errors.Count, 1, 2);
+
+        TickFor(500);
+        Assert.Equal(17, Heart.Value);
+        Assert.InRange(functions.Calls.Count, 4, 6);
+        Assert.Single(meta.World.Logs.Warnings);
     }
 
     [Fact]
