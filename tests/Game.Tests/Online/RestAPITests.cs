@@ -161,6 +161,41 @@ public sealed class RestAPITests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_key_reaches_no_log_line_and_no_file_of_the_data_folder()
+    {
+        config.config.SelectedProfile!.logRestApi = true;
+        config.config.SelectedProfile.verboseLog = true;
+        var key = RestSettings.Current.XxteaKey;
+        Assert.NotEmpty(key);
+        string? received = null;
+        service.http.MapPost("/leaderboard/reports-v3").Returns(r =>
+        {
+            received = LocalServiceHost.ReadEncryptedForm(r, key);
+            return LoopbackReply.Json("{\"code\":0}");
+        });
+        Run(RestAPI.POST(Url("/leaderboard/reports-v3"), WebRequestBuilder.BuilFormWithEncryptByKey(GameServiceAPI.xxteakey, "score", 3)));
+        Run(GameServiceAPI.Get<GeoCountry>("/get/geo"));
+        Assert.Throws<InvalidOperationException>(() => WebRequestBuilder.BuilFormWithEncryptByKey("", "score", 3));
+        Assert.Equal("{\"score\":\"3\"}", received);
+
+        Assert.DoesNotContain(game.log.Entries, e => e.Message.Contains(key));
+        var holding = Directory.EnumerateFiles(Platform.Engine.Application.persistentDataPath, "*", SearchOption.AllDirectories)
+            .Where(f => ReadShared(f).Contains(key, StringComparison.Ordinal)).ToList();
+        Assert.Empty(holding);
+    }
+
+    private static string ReadShared(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream, System.Text.Encoding.Latin1);
+            return reader.ReadToEnd();
+        }
+        catch (IOException) { return ""; }
+    }
+
+    [Fact]
     public void The_shortened_URI_starts_at_its_last_slash()
     {
         Assert.Equal("/report-v3", RestAPI.ShortifyURI("http://h/leaderboard/report-v3"));

@@ -21,8 +21,11 @@ public static class WebRequestBuilder
     /// <summary>The key of <see cref="BuilFormWithEncrypt"/>; nothing sets it, so that form fails until a caller does.</summary>
     public static string? xxteaKey;
 
-    /// <summary>One options object for every value's JSON, so type metadata is cached once.</summary>
-    private static readonly JsonSerializerOptions options = SerializeHelper.serializer;
+    /// <summary>
+    /// One options object for every value's JSON, so type metadata is cached once: the defaults
+    /// (public properties) and public fields, which the game's data types use.
+    /// </summary>
+    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
 
     /// <summary>
     /// <paramref name="url"/> + "?" and the pairs as name=value joined with "&amp;", names and
