@@ -126,6 +126,8 @@ public static class Program
                 return false;
             }
         }
+        // A win the last run left unclaimed goes in before anything else, --level included.
+        LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
             var today = DateTime.Now;
