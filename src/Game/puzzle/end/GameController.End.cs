@@ -67,14 +67,13 @@ public partial class GameController
         });
     }
 
-    /// <summary>What a win pays, with the wheel's stars, then the pass-level panel with the totals before it.</summary>
+    /// <summary>What a win pays, with the wheel's stars, and the pass-level panel on the way.</summary>
     public static void RewardRoad(int stars)
     {
         var record = GameRecord.current;
         var win = record.pendingWin ?? new PendingWin(record.Level, stars, RemoteConfigDefine.GetWinNormalGold());
-        var starsBefore = record.Star;
-        ApplyWin(win, stars);
-        PassLevelPopup.Show(win.level, starsBefore, stars);
+        // Already applied (by a start in between): the panel still leads on.
+        if (!ApplyWin(win, stars, showPass: true)) PassLevelPopup.Show(record.Level, record.Star, 0);
     }
 
     /// <summary>
@@ -85,16 +84,16 @@ public partial class GameController
     {
         var record = GameRecord.current;
         if (record.pendingWin is not { } win) return;
-        if (ApplyWin(win, win.stars)) Log.Info($"The win of level index {win.level} was not claimed; its rewards were applied now");
+        if (ApplyWin(win, win.stars, showPass: false)) Log.Info($"The win of level index {win.level} was not claimed; its rewards were applied now");
         else Log.Warning($"A win of level index {win.level} was already applied (the player is at {record.Level}); dropped it");
     }
 
     /// <summary>
-    /// The reward road's changes, in order, the level index last, together with the removal of the
-    /// pending win, as one commit. A win for another level index than the player's (already
-    /// applied) only goes; false then.
+    /// The reward road, in order, the level index last, together with the removal of the pending
+    /// win, as one commit; the pass-level panel on the way when <paramref name="showPass"/>. A win
+    /// for another level index than the player's (already applied) only goes; false then.
     /// </summary>
-    public static bool ApplyWin(PendingWin win, int stars)
+    public static bool ApplyWin(PendingWin win, int stars, bool showPass)
     {
         var record = GameRecord.current;
         var config = GameConfig.Ins;
@@ -107,6 +106,7 @@ public partial class GameController
             TrackingManager.OnLevelEnd(win.level, TrackingManager.LevelModeBasic, 1, 0, true);
             LeaderboardHandler.AddLeaderboardScore(1);
             record.AddCurrentFortunePath();
+            if (showPass) PassLevelPopup.Show(win.level, record.Star, stars);
             record.Star += stars;
             record.AddCoin(win.coins, true);
             if (config != null)

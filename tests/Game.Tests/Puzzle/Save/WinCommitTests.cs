@@ -84,7 +84,7 @@ public sealed class WinCommitTests : IDisposable
         s.StepSeconds(1f);
         AssertWonOnce(won);
 
-        Assert.False(GameController.ApplyWin(win, win.stars));
+        Assert.False(GameController.ApplyWin(win, win.stars, showPass: false));
         GameRecord.current.pendingWin = win;
         GameController.ApplyPendingWin();
         AssertWonOnce(won);
