@@ -121,11 +121,10 @@ public sealed class PanelPopups : IPuzzlePopups
         /// <summary>Text wrapped over as many rows as it needs.</summary>
         public void Paragraph(string text)
         {
-            var label = Text(box, text, 28f, Color.white);
-            label.wrap = true;
-            Place(label.rectTransform, Width - 40f, 0f);
-            label.rectTransform.sizeDelta = new Vector2(Width - 40f, label.preferredHeight);
-            y += label.preferredHeight;
+            var label = UIKit.Label(box, new() { name = "Text", place = Place.Top(0f, y, Width - 40f, RowHeight), text = text, fontSize = 28f, color = Color.white });
+            var height = label.preferredHeight;
+            label.rectTransform.sizeDelta = new Vector2(Width - 40f, height);
+            y += height + 16f;
         }
 
         public void Button(string caption, Action onClick)
