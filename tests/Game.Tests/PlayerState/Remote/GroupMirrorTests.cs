@@ -102,6 +102,15 @@ public sealed class GroupMirrorTests : IDisposable
         return (group.Completed, group.Point, quest.Claimed, (int)quest.progress.value);
     }
 
+    // What the stored document gives the next run.
+    private (bool, int, bool, int) AfterUploadAndRestart(FirestoreUserData document)
+    {
+        world.Remote.Upload(document);
+        world.Remote.Restart();
+        world.Start();
+        return Local();
+    }
+
     public static TheoryData<string, object> StaleSubPaths => new()
     {
         { "Quests." + RenewingQuestId, new RemoteQuest { Id = RenewingQuestId, Progress = 1, Claimed = true } },
@@ -120,11 +129,7 @@ public sealed class GroupMirrorTests : IDisposable
         document.AddRequest($"QuestGroups.{RenewingId}.{subPath}", stale);
         UserQuest.Ins.CreateRemoteQuestGroup(UserQuest.Ins.FindGroup(RenewingId)!);
         Assert.Equal([$"QuestGroups.{RenewingId}"], document.requests.Keys);
-        world.Remote.Upload(document);
-        world.Remote.Restart();
-        world.Start();
-
-        Assert.Equal(local, Local());
+        Assert.Equal(local, AfterUploadAndRestart(document));
     }
 
     [Fact]
@@ -137,11 +142,7 @@ public sealed class GroupMirrorTests : IDisposable
         UserQuest.DoClaim(UserQuest.Ins.Find(RenewingQuestId)!, 1);
         var renewed = Local();
         Assert.Equal((false, 0, false, 0), renewed);
-        world.Remote.Upload(document);
-        world.Remote.Restart();
-        world.Start();
-
-        Assert.Equal(renewed, Local());
+        Assert.Equal(renewed, AfterUploadAndRestart(document));
     }
 
     [Fact]
@@ -156,13 +157,9 @@ public sealed class GroupMirrorTests : IDisposable
 
         GainCoins(1);
         Assert.Equal([$"QuestGroups.{RenewingId}", $"QuestGroups.{RenewingId}.Quests.{RenewingQuestId}"], document.requests.Keys.Take(2));
-        world.Remote.Upload(document);
         var local = Local();
-        world.Remote.Restart();
-        world.Start();
-
         Assert.Equal((false, 0, false, 1), local);
-        Assert.Equal(local, Local());
+        Assert.Equal(local, AfterUploadAndRestart(document));
     }
 
     [Fact]
