@@ -43,13 +43,25 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
 
     protected override float ReadRealClock() => (float)clock.Elapsed.TotalSeconds;
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.</summary>
-    public void Run(int? maxFrames)
+    private static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started");
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run,
+    /// each recorded in <paramref name="times"/> when given. Logs when the first frame is drawn.
+    /// </summary>
+    public void Run(int? maxFrames, FrameTimes? times = null)
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !hasQuit && (maxFrames == null || frames < maxFrames))
         {
+            var start = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var collections = GC.CollectionCount(0);
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -60,6 +72,8 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * dpiScale.X);
             RunFrame(Raylib.GetFrameTime());
             frames++;
+            if (frames == 1) LogFirstFrame();
+            times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections);
         }
         Quit();
     }

@@ -134,7 +134,7 @@ public static class Program
             Application.Quit();
         });
         LocalData.Get<UserData>();
-        Raylib.SetTargetFPS(Time.targetFrameRate);
+        Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
@@ -203,7 +203,9 @@ public static class Program
     {
         // The debug overlay: on while debug logging is (no profile counts as on).
         FPSDisplay.CreateIfDebug();
-        host.Run(options.frames);
+        var times = options.uncapped || options.frameLog != null ? new FrameTimes() : null;
+        host.Run(options.frames, times);
+        if (times != null && !ReportFrames(times, options.frameLog)) return 1;
         if (options.screenshot != null)
         {
             var path = Path.GetFullPath(options.screenshot);
@@ -220,6 +222,28 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>Prints the frame rate after the start-up frames and writes the frame log; false when the log cannot be written.</summary>
+    private static bool ReportFrames(FrameTimes times, string? logPath)
+    {
+        Console.WriteLine("Frames (after the first " + StartupFrames + "): " + times.Summary(StartupFrames));
+        if (logPath == null) return true;
+        try
+        {
+            using var writer = new StreamWriter(Path.GetFullPath(logPath));
+            times.Write(writer);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write the frame log {logPath}: {e.Message}");
+            return false;
+        }
+        Log.Info("Frame log written to " + Path.GetFullPath(logPath));
+        return true;
+    }
+
+    /// <summary>Frames left out of the printed rate: uploads and first-use work make them slow.</summary>
+    private const int StartupFrames = 10;
 
     /// <summary>The device backend when a sound device opens, else the library stays silent. Raylib's own lines are held back so a missing device logs one line.</summary>
     private static RaylibAudioBackend? OpenAudio()
