@@ -24,6 +24,9 @@ public static class Program
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
 
+    /// <summary>The file in the data folder listing the methods a start compiles.</summary>
+    public const string StartupProfile = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -38,8 +41,14 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        // The art paints on worker threads while the window opens and the content and saves load.
+        ArtLibrary.StartPainting();
         if (options.dataDir != null) Application.SetDataFolder(Path.GetFullPath(options.dataDir));
         Directory.CreateDirectory(Application.persistentDataPath);
+        // Most of a start is compiling methods; the list of the last start's lets worker threads
+        // compile them ahead of the main thread (the first start writes it).
+        System.Runtime.ProfileOptimization.SetProfileRoot(Application.persistentDataPath);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
         GameAssetStore.Install();
         if (SelectProfile(options) is { } profileError)
         {
