@@ -9,7 +9,7 @@ namespace Desktop;
 /// <summary>
 /// What the program settles before its window opens, each failure one line and an exit code:
 /// the options that need the disk (the script, the day of --daily), the data folder (usable, and
-/// no other copy of the game on it) and the game's settings file.
+/// no other copy of the game on it), the game's settings file and its shipped content.
 /// </summary>
 internal static class LaunchChecks
 {
@@ -47,6 +47,13 @@ internal static class LaunchChecks
         {
             var file = MaskingSettings.DefaultFile;
             errors.WriteLine(e.Message.Contains(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}");
+            folder.Dispose();
+            folder = null;
+            return CannotRun;
+        }
+        if (ContentCheck.FirstProblem(Application.dataPath) is { } damaged)
+        {
+            errors.WriteLine(damaged);
             folder.Dispose();
             folder = null;
             return CannotRun;

@@ -105,4 +105,42 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains(expected.Replace("{file}", file), message);
         Assert.Contains(file, message);
     }
+
+    public static TheoryData<string, string> DamagedContent => new()
+    {
+        { "levels/level_001.json", "GameAssets/levels/level_001.json: cannot be read" },
+        { "ItemAsset.json", "ItemAsset.json" },
+        { "RewardAsset.json", "RewardAsset.json" },
+        { "Localization/en.json", "Localization/en.json: cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContent))]
+    public void A_damaged_shipped_file_is_named_in_one_line_and_exits_1(string file, string expected)
+    {
+        var assets = Path.Combine(root, "assets");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "GameAssets"), Path.Combine(assets, "GameAssets"));
+        var path = Path.Combine(assets, "GameAssets", file);
+        var text = File.ReadAllText(path);
+        File.WriteAllText(path, text[..(text.Length / 2)]);
+        Application.SetAssetFolder(assets);
+
+        var (code, lines) = Launch("--data-dir", Path.Combine(root, "data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, Assert.Single(lines));
+    }
+
+    [Fact]
+    public void The_shipped_content_passes_the_launch_check()
+        => Assert.Null(ContentCheck.FirstProblem(AppContext.BaseDirectory));
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
 }
