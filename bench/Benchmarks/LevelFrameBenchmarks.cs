@@ -84,7 +84,7 @@ public class LevelWalkBenchmarks
         if (longest.Count == 0 || longest[^1].path!.Count < 12) throw new InvalidOperationException("Level 50 has no two long ways out");
         foreach (var (cell, _) in longest)
         {
-            TapScriptPlayer.TapCell(cell.x, cell.y);
+            TapScriptPlayer.TapCellDirect(cell.x, cell.y);
             level.host.Step();
         }
         level.host.Step(2);
