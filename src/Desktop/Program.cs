@@ -3,6 +3,7 @@ using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
+using Desktop.UIScreens;
 using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
@@ -83,6 +84,7 @@ public static class Program
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         var playing = options.level != null || options.daily != null || options.scene == null;
@@ -99,7 +101,31 @@ public static class Program
             return 2;
         }
         SceneManager.LoadScene(sceneName);
+        // A scene's script clicks, types and presses keys as a player would (its board lines have no board here).
+        if (options.script != null && !QueueSceneScript(options.script)) return 1;
         return RunFrames(host, renderer, options, sceneName);
+    }
+
+    private static bool QueueSceneScript(string file)
+    {
+        var script = ReadScript(file);
+        script?.QueueInput();
+        return script != null;
+    }
+
+    /// <summary>The script in <paramref name="file"/>, or none with the reason on the error output.</summary>
+    private static TapScript? ReadScript(string file)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot read the script {file}: {e.Message}");
+            return null;
+        }
+        var script = TapScript.Parse(text, out var scriptError);
+        if (script == null) Console.Error.WriteLine($"{file}: {scriptError}");
+        return script;
     }
 
     /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
@@ -112,19 +138,8 @@ public static class Program
         TapScript? script = null;
         if (options.script != null)
         {
-            string text;
-            try { text = File.ReadAllText(options.script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
-                return false;
-            }
-            script = TapScript.Parse(text, out var scriptError);
-            if (script == null)
-            {
-                Console.Error.WriteLine($"{options.script}: {scriptError}");
-                return false;
-            }
+            script = ReadScript(options.script);
+            if (script == null) return false;
             script.QueueInput();
         }
         if (options.daily is { } day)
@@ -160,6 +175,7 @@ public static class Program
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
+            if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
         }
         return 0;
     }
