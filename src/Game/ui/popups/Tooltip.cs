@@ -11,36 +11,34 @@ namespace Game.UI;
 /// </summary>
 public static class Tooltip
 {
-    private static readonly RunLocal<Handlers> handlers = new(() => new Handlers());
-
     public static Action<Transform, ChestDetail>? requestChestTooltip
     {
-        get => handlers.Value.chest;
-        set => handlers.Value.chest = value;
+        get => UIRunState.current.tooltips.chest;
+        set => UIRunState.current.tooltips.chest = value;
     }
 
     public static Action<Transform, ItemDetail>? requestItemTooltip
     {
-        get => handlers.Value.item;
-        set => handlers.Value.item = value;
+        get => UIRunState.current.tooltips.item;
+        set => UIRunState.current.tooltips.item = value;
     }
 
     public static Action<Transform, RandomDetail>? requestRandomItemTooltip
     {
-        get => handlers.Value.randomItem;
-        set => handlers.Value.randomItem = value;
+        get => UIRunState.current.tooltips.randomItem;
+        set => UIRunState.current.tooltips.randomItem = value;
     }
 
     public static Action<Transform, CurrencyDefinition>? requestCurrencyTooltip
     {
-        get => handlers.Value.currency;
-        set => handlers.Value.currency = value;
+        get => UIRunState.current.tooltips.currency;
+        set => UIRunState.current.tooltips.currency = value;
     }
 
     public static Action<Transform, StatDetail>? requestStatTooltip
     {
-        get => handlers.Value.stat;
-        set => handlers.Value.stat = value;
+        get => UIRunState.current.tooltips.stat;
+        set => UIRunState.current.tooltips.stat = value;
     }
 
     public static void ShowChestTooltip(Transform target, ChestDetail? detail)
@@ -62,12 +60,4 @@ public static class Tooltip
         handler?.Invoke(target, detail);
     }
 
-    private sealed class Handlers
-    {
-        public Action<Transform, ChestDetail>? chest;
-        public Action<Transform, ItemDetail>? item;
-        public Action<Transform, RandomDetail>? randomItem;
-        public Action<Transform, CurrencyDefinition>? currency;
-        public Action<Transform, StatDetail>? stat;
-    }
 }

@@ -19,30 +19,20 @@ public class QuestProgressDrawer : BaseDrawer
     public const string CapacityWarning = "PendingQuests reaches capacity (10). Perhaps game does not config Quest Progress Drawer.";
     public const string MissingWarning = "QuestProgress does not configured!!";
 
-    private sealed class Queue
-    {
-        public readonly List<Quest> pending = new();
-        public Quest? current;
-        public bool openInNextFrame;
-        public UserQuest? subscribed;
-    }
-
-    private static readonly RunLocal<Queue> queue = new(() => new Queue());
-
     public LocalizedText? titleText;
     public LocalizedText? descriptionText;
     public Progressor? progressor;
 
-    public static List<Quest> pendingQuests => queue.Value.pending;
+    public static List<Quest> pendingQuests => UIRunState.current.quests.pending;
 
-    public static Quest? currentQuest => queue.Value.current;
+    public static Quest? currentQuest => UIRunState.current.quests.current;
 
-    public static bool openInNextFrame => queue.Value.openInNextFrame;
+    public static bool openInNextFrame => UIRunState.current.quests.openInNextFrame;
 
     /// <summary>Queues the quests that each quest update moves (once per player record, however often it is called; nothing while no record is open).</summary>
     public static void Init()
     {
-        var state = queue.Value;
+        var state = UIRunState.current.quests;
         if (LocalData.Get<UserQuest>() is not { } quests) return;
         if (ReferenceEquals(state.subscribed, quests)) return;
         if (state.subscribed != null) state.subscribed.onQuestUpdated -= OnQuestUpdated;
@@ -52,7 +42,7 @@ public class QuestProgressDrawer : BaseDrawer
 
     public static void Open(List<Quest> quests)
     {
-        var pending = queue.Value.pending;
+        var pending = UIRunState.current.quests.pending;
         if (pending.Count >= Capacity)
         {
             Log.Warning(CapacityWarning);
@@ -65,7 +55,7 @@ public class QuestProgressDrawer : BaseDrawer
     /// <summary>Opens the drawer for the pending quests when it is fully closed; otherwise they wait.</summary>
     public static void Open()
     {
-        var state = queue.Value;
+        var state = UIRunState.current.quests;
         if (state.pending.Count == 0) return;
         var drawer = ScreenManager.instance.GetDrawer(drawerName);
         if (drawer == null)
@@ -86,7 +76,7 @@ public class QuestProgressDrawer : BaseDrawer
     protected override void OnOpen()
     {
         base.OnOpen();
-        var state = queue.Value;
+        var state = UIRunState.current.quests;
         if (state.pending.Count == 0) return;
         var quest = state.pending[0];
         state.pending.RemoveAt(0);
@@ -96,13 +86,13 @@ public class QuestProgressDrawer : BaseDrawer
     protected override void OnOpenFinished()
     {
         base.OnOpenFinished();
-        if (queue.Value.current is { } quest) progressor?.SetValue(quest.Progress.value);
+        if (UIRunState.current.quests.current is { } quest) progressor?.SetValue(quest.Progress.value);
     }
 
     protected override void OnClose()
     {
         base.OnClose();
-        var state = queue.Value;
+        var state = UIRunState.current.quests;
         state.openInNextFrame = false;
         if (state.pending.Count == 0) return;
         state.openInNextFrame = true;
@@ -111,7 +101,7 @@ public class QuestProgressDrawer : BaseDrawer
 
     protected virtual void UpdateUI(Quest quest)
     {
-        queue.Value.current = quest;
+        UIRunState.current.quests.current = quest;
         var detail = quest.Detail;
         if (titleText != null) titleText.term = detail?.displayName;
         if (descriptionText != null) descriptionText.term = detail?.description;
@@ -123,7 +113,7 @@ public class QuestProgressDrawer : BaseDrawer
     private static IEnumerator ReopenNextFrame()
     {
         yield return Wait.NextFrame;
-        queue.Value.openInNextFrame = false;
+        UIRunState.current.quests.openInNextFrame = false;
         Open();
     }
 }
