@@ -43,8 +43,12 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
 
     protected override float ReadRealClock() => (float)clock.Elapsed.TotalSeconds;
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.</summary>
-    public void Run(int? maxFrames)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.
+    /// With <paramref name="fixedStep"/> each frame advances the clocks by that many seconds, not
+    /// by the time it took.
+    /// </summary>
+    public void Run(int? maxFrames, float? fixedStep = null)
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
@@ -58,7 +62,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
             }
             var dpiScale = Raylib.GetWindowScaleDPI();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * dpiScale.X);
-            RunFrame(Raylib.GetFrameTime());
+            RunFrame(fixedStep ?? Raylib.GetFrameTime());
             frames++;
         }
         Quit();

@@ -161,7 +161,10 @@ public static class Program
     {
         // The debug overlay: on while debug logging is (no profile counts as on).
         FPSDisplay.CreateIfDebug();
-        host.Run(options.frames);
+        // A script's input lines are pinned to frames, so its frames are steps of the target rate:
+        // what a frame number shows (and the screenshot at the end) does not hang on how fast
+        // the machine draws.
+        host.Run(options.frames, options.script != null ? 1f / Time.targetFrameRate : null);
         if (options.screenshot != null)
         {
             var path = Path.GetFullPath(options.screenshot);

@@ -22,10 +22,6 @@ public static class UIScreensScene
     public const string Name = "ui-screens";
     public const int ToastBurst = 3;
 
-    /// <summary>The quest the Quest button moves: "Earn 200 coins", by 100 coins.</summary>
-    public const int QuestCurrency = 102;
-    public const int QuestAmount = 100;
-
     public static readonly Color Background = UIPalette.Title;
 
     private static RectTransform? infoTarget;
@@ -82,8 +78,22 @@ public static class UIScreensScene
         if (infoTarget != null) BaseTooltip.ShowWithParams(DemoLayouts.TooltipName, infoTarget, ["What this button does"]);
     }
 
-    /// <summary>The game action a coin gain raises; the quest it moves slides the drawer in.</summary>
-    private static void MoveQuest() => CoreHandler.DoAction(ActionDefinition.GainCurrencyAction(QuestCurrency), QuestAmount);
+    /// <summary>
+    /// Raises, through the game-action hub, the action of a quest the login opened, enough to fill
+    /// its bar halfway; the quest slides the drawer in. The Daily group draws its quests at
+    /// random, so the quest is taken from those drawn: the first one-action quest (by definition
+    /// id) whose target leaves room for a half-filled bar and that is not halfway yet.
+    /// </summary>
+    private static void MoveQuest()
+    {
+        if (LocalData.Get<UserQuest>() is not { } quests) return;
+        var quest = quests.datas.Values
+            .Where(q => !q.claimed && !q.IsUseMultiRequires && !q.IsStatQuest && q.RequireValue >= 2 && q.Progress.value < q.RequireValue / 2)
+            .OrderBy(q => q.detailId)
+            .FirstOrDefault();
+        if (quest?.ActionRequire is not { } require) return;
+        CoreHandler.DoAction(require.action.Raised(), quest.RequireValue / 2 - quest.Progress.value);
+    }
 
     private static ScreenProbe Probe(string name, float x, float y, string op, Color c)
         => new(name, x, y, op, ToByte(c.r), ToByte(c.g), ToByte(c.b));
