@@ -29,6 +29,16 @@ public sealed class PanelPopup : BasePopup
     public void Line(string text)
         => UIKit.Label(frame.content!, UIStyle.Heading with { name = "Text", place = NextRow(LineHeight), text = text });
 
+    /// <summary>Text wrapped over as many rows as it needs.</summary>
+    public void Paragraph(string text)
+    {
+        var label = UIKit.Label(frame.content!, UIStyle.Body with { name = "Text", place = NextRow(LineHeight), text = text });
+        var grow = label.preferredHeight - LineHeight;
+        if (grow <= 0f) return;
+        label.rectTransform.sizeDelta = new Vector2(label.rectTransform.sizeDelta.X, label.preferredHeight);
+        y += grow;
+    }
+
     public void Button(string caption, Action onClick)
         => UIKit.Button(frame.content!, UIStyle.Button.Captioned(caption) with
         {

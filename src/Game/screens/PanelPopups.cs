@@ -77,6 +77,16 @@ public sealed class PanelPopups : IPuzzlePopups
         panel.Fit();
     }
 
+    public const string NoticeName = "NoticePopup";
+
+    public void Notice(string title, string message)
+    {
+        var panel = Open(NoticeName, title);
+        panel.Paragraph(message);
+        panel.Button("OK", () => { });
+        panel.Fit();
+    }
+
     /// <summary>The panel under <paramref name="name"/>, shown through the queue, with its title.</summary>
     private static PanelPopup Open(string name, string title)
     {

@@ -51,6 +51,7 @@ public static class BoardScene
         UITemplates.RegisterGame();
         QuestProgressLayout.PlaceInScene();
         QuestProgressDrawer.Init();
+        new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         TutorialScene.Build();
     }
 
