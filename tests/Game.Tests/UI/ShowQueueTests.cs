@@ -92,6 +92,23 @@ public sealed class ShowQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_copied_from_a_template_object_hides_cleanly_and_runs_the_on_hide_its_opener_set()
+    {
+        var template = PopupFrameLayout.Build<Recorder>("Copied", "Copied", new(300f, 200f));
+        ScreenManager.instance.popupDatabase.Register("Copied", template.gameObject);
+
+        var first = BasePopup.Show<Recorder>("Copied", PopupShowMethod.QUEUE)!;
+        var second = BasePopup.Show<Recorder>("Copied", PopupShowMethod.QUEUE)!;
+        second.onHide = () => calls.Add("second opener told");
+        game.host.Step(30);
+        HideTop();
+        HideTop();
+        Assert.True(first.Popup.hasHidden && second.Popup.hasHidden);
+        Assert.Empty(game.log.Errors);
+        Assert.Equal(["second opener told"], calls);
+    }
+
+    [Fact]
     public void Parameters_come_before_the_show_also_when_queued_and_hiding_runs_will_hide_then_hide_then_on_hide()
     {
         BasePopup.Show("A", PopupShowMethod.QUEUE);

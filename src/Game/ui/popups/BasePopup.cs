@@ -15,8 +15,11 @@ public abstract class BasePopup : Component
 {
     private Popup? popup;
 
-    /// <summary>Run when the popup has finished hiding; an opener may replace it to learn when the popup is gone.</summary>
-    public Action onHide = () => { };
+    /// <summary>
+    /// Run when the popup has finished hiding; an opener sets it to learn when the popup is gone.
+    /// None by default: a template's is not copied to its instances (handlers never are).
+    /// </summary>
+    public Action? onHide;
 
     /// <summary>The screen manager's popup component on this object.</summary>
     public Popup Popup => popup ??= GetComponent<Popup>() ?? throw new UIElementMissingException(gameObject.name + " has no Popup component");
@@ -52,7 +55,7 @@ public abstract class BasePopup : Component
 
     protected virtual void OnWillHide() { }
 
-    protected virtual void OnHide() => onHide();
+    protected virtual void OnHide() => onHide?.Invoke();
 
     private static Popup Request(string name, PopupShowMethod method, object[]? @params)
     {

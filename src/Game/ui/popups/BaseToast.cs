@@ -32,7 +32,7 @@ public abstract class BaseToast : Component
     /// <summary>Content items added and not yet done.</summary>
     public int count;
 
-    public Action onHide = () => { };
+    public Action? onHide;
 
     public Popup Popup => popup ??= GetComponent<Popup>() ?? throw new UIElementMissingException(gameObject.name + " has no Popup component");
 
@@ -67,7 +67,7 @@ public abstract class BaseToast : Component
     protected virtual void OnHide()
     {
         if (Ins == this) Ins = null;
-        onHide();
+        onHide?.Invoke();
     }
 
     /// <summary>Adds one content item, unless the toast already holds <see cref="maxContent"/>.</summary>

@@ -30,7 +30,7 @@ public abstract class BaseTooltip : Component
     /// <summary>Distance from the target point, in canvas units.</summary>
     public Vector2 offset;
 
-    public Action onHide = () => { };
+    public Action? onHide;
 
     public Popup Popup => popup ??= GetComponent<Popup>() ?? throw new UIElementMissingException(gameObject.name + " has no Popup component");
 
@@ -89,7 +89,7 @@ public abstract class BaseTooltip : Component
     protected virtual void OnHide()
     {
         if (Ins == this) Ins = null;
-        onHide();
+        onHide?.Invoke();
     }
 
     private void Place()
