@@ -14,7 +14,7 @@ namespace Desktop.UIScreens;
 /// tooltip on the info button at the top right, and a quest move that slides the quest drawer
 /// in. Each popup it shows carries Toasts and Tooltip buttons, so those work over a popup too.
 /// It records probes (canvas pixels, y down) for the screenshot check of
-/// <c>src/Desktop/scripts/ui-screens.txt</c>: the dimmed backdrop, the drawer in the top fifth
+/// <c>src/Desktop/scripts/scenes/ui-screens.txt</c>: the dimmed backdrop, the drawer in the top fifth
 /// with its bar half filled, the tooltip left of and below its target, and stacked toast items.
 /// </summary>
 public static class UIScreensScene
