@@ -37,8 +37,10 @@ public sealed class LoopbackRoute
         Path = path;
     }
 
+    /// <summary>Answers this fixed reply from now on, in place of any handler.</summary>
     public LoopbackRoute Returns(string text, int status = 200, string contentType = "text/plain; charset=utf-8")
     {
+        Handler = null;
         Reply = LoopbackReply.Text(text, status, contentType);
         return this;
     }
