@@ -18,6 +18,12 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
     public int? bots { get; init; }
 
+    /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Where to write every frame's time (CSV) at exit.</summary>
+    public string? frameLog { get; init; }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
@@ -39,6 +45,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --country CC       the country the local services' geolocation answers
           --bots N           stand-in rows on the local world board (40; each country
                              board gets up to 15; 0 leaves new boards empty)
+          --uncapped         no frame cap; print the frame rate at exit
+          --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
         """;
 
@@ -52,6 +60,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
+        var uncapped = false;
+        string? frameLog = null;
         string? profile = null, country = null;
         int? servicesPort = null, bots = null;
         error = null;
@@ -61,8 +71,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--bots"))
+                or "--profile" or "--services-port" or "--country" or "--bots" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -100,6 +111,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -127,6 +139,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             servicesPort = servicesPort,
             country = country,
             bots = bots,
+            uncapped = uncapped,
+            frameLog = frameLog,
         };
     }
 
