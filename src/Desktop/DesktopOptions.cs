@@ -15,12 +15,19 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Where to write every frame's time (CSV) at exit.</summary>
+    public string? frameLog { get; init; }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
-          --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery)
+          --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
+                             ui-screens)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
@@ -34,6 +41,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --uncapped         no frame cap; print the frame rate at exit
+          --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
         """;
 
@@ -47,6 +56,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
+        var uncapped = false;
+        string? frameLog = null;
         string? profile = null, country = null;
         int? servicesPort = null;
         error = null;
@@ -56,8 +67,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country"))
+                or "--profile" or "--services-port" or "--country" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -95,6 +107,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -109,7 +122,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     break;
             }
         }
-        error = Refusal(level != null, daily != null, month != null, scene != null, script != null);
+        error = Refusal(level != null, daily != null, month != null, scene != null);
         if (error != null) return null;
         return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, fixedStep)
         {
@@ -117,6 +130,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             offline = offline,
             servicesPort = servicesPort,
             country = country,
+            uncapped = uncapped,
+            frameLog = frameLog,
         };
     }
 
@@ -124,12 +139,11 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);
 
     /// <summary>Options that would be ignored together: refused rather than silently dropped.</summary>
-    private static string? Refusal(bool level, bool daily, bool month, bool scene, bool script)
+    private static string? Refusal(bool level, bool daily, bool month, bool scene)
     {
         if (level && daily) return "--level and --daily cannot be combined";
         if (month && !daily) return "--month is the month of --daily; give --daily too";
         if (scene && (level || daily)) return "--scene shows a scene in place of the game; it cannot be combined with --level or --daily";
-        if (scene && script) return "--script replays a game; it cannot be combined with --scene";
         return null;
     }
 }

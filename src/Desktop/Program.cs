@@ -3,6 +3,7 @@ using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
+using Desktop.UIScreens;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
@@ -23,6 +24,9 @@ public static class Program
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
+
+    /// <summary>The file in the data folder listing the methods a start compiles.</summary>
+    public const string StartupProfile = "startup.jitprofile";
 
     public static int Main(string[] args)
     {
@@ -45,6 +49,12 @@ public static class Program
         }
         if (LaunchChecks.Run(options, Console.Error, out var script, out var folder) is { } refused) return refused;
         using var folderLock = folder;
+        // The art paints on worker threads while the window opens and the content and saves load.
+        ArtLibrary.StartPainting();
+        // Most of a start is compiling methods; the list of the last start's lets worker threads
+        // compile them ahead of the main thread (the first start writes it).
+        System.Runtime.ProfileOptimization.SetProfileRoot(Application.persistentDataPath);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
         GameAssetStore.Install();
         if (SelectProfile(options) is { } profileError)
         {
@@ -80,7 +90,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
 
     /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
     private static string? SelectProfile(DesktopOptions options)
@@ -143,10 +153,11 @@ public static class Program
             Application.Quit();
         });
         LocalData.Get<UserData>();
-        Raylib.SetTargetFPS(Time.targetFrameRate);
+        Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         var playing = options.level != null || options.daily != null || options.scene == null;
@@ -159,6 +170,8 @@ public static class Program
         }
         var sceneName = options.scene!;
         SceneManager.LoadScene(sceneName);
+        // A scene's script clicks, types and presses keys as a player would.
+        script?.QueueInput();
         return RunFrames(host, renderer, options, sceneName);
     }
 
@@ -189,7 +202,9 @@ public static class Program
     {
         // The debug overlay: on while debug logging is (no profile counts as on).
         FPSDisplay.CreateIfDebug();
-        host.Run(options.frames);
+        var times = options.uncapped || options.frameLog != null ? new FrameTimes() : null;
+        host.Run(options.frames, times);
+        if (times != null && !ReportFrames(times, options.frameLog)) return 1;
         if (options.screenshot != null)
         {
             var path = Path.GetFullPath(options.screenshot);
@@ -203,9 +218,32 @@ public static class Program
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
+            if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
         }
         return 0;
     }
+
+    /// <summary>Prints the frame rate after the start-up frames and writes the frame log; false when the log cannot be written.</summary>
+    private static bool ReportFrames(FrameTimes times, string? logPath)
+    {
+        Console.WriteLine("Frames (after the first " + StartupFrames + "): " + times.Summary(StartupFrames));
+        if (logPath == null) return true;
+        try
+        {
+            using var writer = new StreamWriter(Path.GetFullPath(logPath));
+            times.Write(writer);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write the frame log {logPath}: {e.Message}");
+            return false;
+        }
+        Log.Info("Frame log written to " + Path.GetFullPath(logPath));
+        return true;
+    }
+
+    /// <summary>Frames left out of the printed rate: uploads and first-use work make them slow.</summary>
+    private const int StartupFrames = 10;
 
     /// <summary>The device backend when a sound device opens, else the library stays silent. Raylib's own lines are held back so a missing device logs one line.</summary>
     private static RaylibAudioBackend? OpenAudio()

@@ -175,8 +175,12 @@ public sealed class ScreenManager : Component
     protected internal override void OnFrame()
     {
         base.OnFrame();
-        if (pendingFlow.Count == 0) return;
-        var now = Time.frameCount;
+        if (pendingFlow.Count > 0) ApplyDueFlow(Time.frameCount);
+    }
+
+    // Apart from OnFrame: the lambdas' captured frame would be allocated on every frame's call.
+    private void ApplyDueFlow(int now)
+    {
         var due = pendingFlow.Where(p => p.frame < now).ToList();
         pendingFlow.RemoveAll(p => p.frame < now);
         foreach (var (eventName, _) in due) ApplyScreenFlow(eventName);
@@ -184,6 +188,8 @@ public sealed class ScreenManager : Component
 
     private void Display(Popup popup, bool instant)
     {
+        // A queue listener may already have shown the new head while the old one was leaving.
+        if (visible.Contains(popup)) return;
         visible.Add(popup);
         popup.BeginShow(instant);
     }
