@@ -10,6 +10,7 @@ namespace Game.Tests.Puzzle.Content;
 
 /// <summary>Every shipped level, seed 1, played headless by the greedy tapper through the real controller with all its obstacles, is won.</summary>
 [Collection("Engine")]
+[Trait("Category", "Content")]
 public sealed class ShippedLevelsPlayThroughTests
 {
     /// <summary>Each shipped level with the first level index the level sequence loads it at.</summary>
