@@ -125,6 +125,7 @@ public static class Program
                 Console.Error.WriteLine($"{options.script}: {scriptError}");
                 return false;
             }
+            script.QueueInput();
         }
         if (options.daily is { } day)
         {
