@@ -16,8 +16,7 @@ public sealed class ScreenManager : Component
 {
     public const int CanvasSortingOrder = 100;
 
-    private static ScreenManager? shared;
-    private static object? sharedWorld;
+    private static readonly RunLocal<ScreenManager?> shared = new(() => null);
 
     private readonly List<Popup> queue = new();
     private readonly List<Popup> visible = new();
@@ -29,15 +28,13 @@ public sealed class ScreenManager : Component
     {
         get
         {
-            if (shared != null && shared.gameObject.IsLive() && ReferenceEquals(sharedWorld, World.Current)) return shared;
+            if (shared.Value is { } live && live.gameObject.IsLive()) return live;
             var root = new GameObject("ScreenManager");
             SceneManager.KeepAlive(root);
             root.AddComponent<RectTransform>();
             var canvas = root.AddComponent<Canvas>();
             canvas.sortingOrder = CanvasSortingOrder;
-            shared = root.AddComponent<ScreenManager>();
-            sharedWorld = World.Current;
-            return shared;
+            return shared.Value = root.AddComponent<ScreenManager>();
         }
     }
 

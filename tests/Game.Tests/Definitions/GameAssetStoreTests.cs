@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Tests.Definitions;
 
@@ -30,11 +31,12 @@ public sealed class GameAssetStoreTests : IDisposable
         }
         """;
 
+    private readonly HeadlessHost run = new();
     private readonly TempAssets assets = new();
 
     public void Dispose()
     {
-        DataAssets.Loader = null!;
+        run.Dispose();
         assets.Dispose();
     }
 

@@ -48,8 +48,11 @@ internal sealed class MetaWorld : IDisposable
         Unlocks.Add(new UnlockConditionDetail { id = RedConditionId, statId = PlayerStateWorld.LevelId, requireValue = 3 });
         Unlocks.Add(new UnlockConditionDetail { id = OtherConditionId, statId = PlayerStateWorld.LevelId, requireValue = 9 });
         Unlocks.unlockContents.Add(new UnlockContentDetail { id = RedUnlockId, conditionId = RedConditionId, contentId = RedSkinId });
-        InstallItems();
-        TrackingManager.Analytics = Analytics;
+        World.EachRun(() =>
+        {
+            InstallItems();
+            TrackingManager.Analytics = Analytics;
+        });
     }
 
     public PlayerStateWorld World { get; }
@@ -58,27 +61,10 @@ internal sealed class MetaWorld : IDisposable
     public UnlockContentAsset Unlocks { get; }
     public RecordingAnalytics Analytics { get; } = new();
 
-    public void Restart()
-    {
-        World.Restart();
-        InstallItems();
-    }
+    public void Restart() => World.Restart();
 
-    /// <summary>Puts the item, chest and unlock assets beside the world's and loads them afresh.</summary>
-    public void InstallItems()
-    {
-        var assets = new MemoryAssets();
-        assets.Put(World.Schema);
-        assets.Put(World.Definitions);
-        assets.Put(World.Config);
-        assets.Put(Items);
-        assets.Put(Chests);
-        assets.Put(Unlocks);
-        DataAssets.Loader = assets;
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        UnlockContentAsset.Reload();
-    }
+    /// <summary>Puts the item, chest and unlock assets beside the world's (again, after a test changed them).</summary>
+    public void InstallItems() => World.InstallAssets(Items, Chests, Unlocks);
 
     /// <summary>Remote storage on, as the mirrored groups check at load.</summary>
     public void StoreRemoteData() => World.Config.SelectedProfile = new ProfileConfig { storeRemoteData = true, authenticateUser = true };
@@ -105,15 +91,7 @@ internal sealed class MetaWorld : IDisposable
         return asset;
     }
 
-    public void Dispose()
-    {
-        TrackingManager.Analytics = null!;
-        ItemClasses.Clear();
-        World.Dispose();
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        UnlockContentAsset.Reload();
-    }
+    public void Dispose() => World.Dispose();
 }
 
 /// <summary>Analytics events as they were logged.</summary>

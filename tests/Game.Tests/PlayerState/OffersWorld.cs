@@ -25,7 +25,7 @@ internal sealed class OffersWorld : IDisposable
         stats.Add(new StatDefinition { id = ArenaPassStatId, name = "ArenaPass", type = StatValueType.Int });
         stats.Add(new StatDefinition { id = LeagueStatId, name = "League", type = StatValueType.Int });
         Layers.AddGroup(new LayerGroup { id = LayerStatId, statId = LayerStatId });
-        Install();
+        World.EachRun(() => Install());
     }
 
     public MetaWorld Meta { get; }
@@ -48,47 +48,18 @@ internal sealed class OffersWorld : IDisposable
     }
 
     /// <summary>Recomputes the layer in force from <see cref="LayerStats"/>.</summary>
-    public void UpdateLayers()
+    public void UpdateLayers() => LayerHelper.UpdateActiveLayer(LayerStatId);
+
+    public void Restart() => Meta.Restart();
+
+    /// <summary>Serves the offer assets beside the meta world's, and <paramref name="more"/> (again, after a test changed them); the layer stats play the player's.</summary>
+    public void Install(params object[] more)
     {
+        World.InstallAssets([Meta.Items, Meta.Chests, Meta.Unlocks, Shops, Packages, Gatcha, OnlineRewards, Arena, Layers, .. more]);
         PlayerRecords.Stats = new FixedStats(LayerStats);
-        LayerHelper.UpdateActiveLayer(LayerStatId);
     }
 
-    public void Restart()
-    {
-        Meta.Restart();
-        Install();
-    }
-
-    public void Install()
-    {
-        var assets = new MemoryAssets();
-        foreach (var asset in new object[] { World.Schema, World.Definitions, World.Config, Meta.Items, Meta.Chests, Meta.Unlocks, Shops, Packages, Gatcha, OnlineRewards, Arena, Layers })
-            assets.Put(asset);
-        DataAssets.Loader = assets;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        ShopAsset.Reload();
-        IAPPackageAsset.Reload();
-        GatchaAsset.Reload();
-        OnlineRewardAsset.Reload();
-        ArenaAsset.Reload();
-        LayerAsset.Reload();
-    }
-
-    public void Dispose()
-    {
-        LayerHelper.Reset();
-        PlayerRecords.Stats = null!;
-        PlayerRecords.Inventory = null!;
-        SyncArena.ResetForTests();
-        Meta.Dispose();
-        foreach (var reload in new Action[] { ShopAsset.Reload, IAPPackageAsset.Reload, GatchaAsset.Reload, OnlineRewardAsset.Reload, ArenaAsset.Reload, LayerAsset.Reload })
-            reload();
-    }
+    public void Dispose() => Meta.Dispose();
 
     private sealed class FixedStats(Dictionary<int, int> values) : IPlayerStats
     {

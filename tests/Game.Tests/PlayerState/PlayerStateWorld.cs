@@ -3,6 +3,7 @@ using Game.Foundation;
 using Game.Online;
 using Game.PlayerState;
 using Game.Tests.Definitions;
+using Game.Tests.Foundation;
 using Platform.Engine;
 
 namespace Game.Tests.PlayerState;
@@ -10,7 +11,7 @@ namespace Game.Tests.PlayerState;
 /// <summary>
 /// A headless run over a temp data folder: definitions in memory, a fake wall clock, the group
 /// files of the folder (wrapped so tests can count or fail writes). <see cref="Restart"/> starts
-/// a new run over the same files. Everything static is reset on dispose.
+/// a new run over the same files; what a run set goes with it.
 /// </summary>
 internal sealed class PlayerStateWorld : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class PlayerStateWorld : IDisposable
     public const int ShopFeatureId = 205;
 
     private readonly bool ownsLog;
+    private readonly List<Action> runSetUps = new();
 
     public PlayerStateWorld(DateTime? start = null, string password = "qolundrafe")
     {
@@ -29,14 +31,12 @@ internal sealed class PlayerStateWorld : IDisposable
         Directory.CreateDirectory(Root);
         Password = password;
         Clock = new FakeWallClock(start ?? new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
-        WallClock.Source = Clock;
         ownsLog = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         Schema = DefaultSchema();
         Definitions = DefaultDefinitions();
         Config = new GlobalConfig();
-        InstallAssets();
         Host = NewRun();
     }
 
@@ -70,7 +70,14 @@ internal sealed class PlayerStateWorld : IDisposable
     public void UseServer(ScriptedCloudFunctions functions)
     {
         Config.SelectedProfile = new ProfileConfig { syncDate = true };
-        SyncDate.CloudFunctions = functions;
+        EachRun(() => SyncDate.CloudFunctions = functions);
+    }
+
+    /// <summary>Runs <paramref name="setUp"/> now and again at the start of every later run, as a program's start-up would.</summary>
+    public void EachRun(Action setUp)
+    {
+        setUp();
+        runSetUps.Add(setUp);
     }
 
     /// <summary>Ends this run (quit) and starts a new one over the same files; the definitions may have changed.</summary>
@@ -78,34 +85,15 @@ internal sealed class PlayerStateWorld : IDisposable
     {
         if (quit) Host.Quit();
         Host.Dispose();
-        SynchronizableTime.ResetCache();
-        InstallAssets();
         Host = NewRun();
     }
 
-    public void InstallAssets()
-    {
-        var assets = new MemoryAssets();
-        assets.Put(Schema);
-        assets.Put(Definitions);
-        assets.Put(Config);
-        DataAssets.Loader = assets;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
-    }
+    /// <summary>Serves the world's schema, definitions and configuration, and <paramref name="more"/>, as this run's data assets (again, after a test changed them).</summary>
+    public MemoryAssets InstallAssets(params object[] more) => new([Schema, Definitions, Config, .. more]);
 
     public void Dispose()
     {
         Host.Dispose();
-        LocalData.ResetForTests();
-        SynchronizableTime.ResetCache();
-        SyncDate.ResetForTests();
-        WallClock.Source = null!;
-        DataAssets.Loader = null!;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
         Logs.Dispose();
         Log.ConsoleEnabled = ownsLog;
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
@@ -133,11 +121,15 @@ internal sealed class PlayerStateWorld : IDisposable
         return asset;
     }
 
+    /// <summary>A new host with this world's clock, files and assets in place.</summary>
     private HeadlessHost NewRun()
     {
         var host = new HeadlessHost(0.25f);
+        WallClock.Source = Clock;
         Files = new CountingGroupFiles(new GroupFiles(Root, Password));
         LocalData.filesOverride = Files;
+        InstallAssets();
+        foreach (var setUp in runSetUps) setUp();
         return host;
     }
 }

@@ -15,17 +15,6 @@ public sealed class RegrowthTests : IDisposable
 
     private void DueSince(double seconds) => Heart.growTime!.localTime = meta.World.Clock.Now.AddSeconds(-seconds);
 
-    // The failed push completes its waiter off the calling stack; let frames and the pool run.
-    private bool Eventually(Func<bool> condition)
-    {
-        for (var i = 0; i < 200 && !condition(); i++)
-        {
-            meta.World.Host.Step(1);
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
-
     [Fact]
     public void Leaving_the_cap_starts_one_countdown_that_a_second_spend_does_not_move()
     {
@@ -134,7 +123,8 @@ public sealed class RegrowthTests : IDisposable
         Assert.True(Heart.UpdatingGrowValue);
         sendBatch!();
 
-        Assert.True(Eventually(() => !Heart.UpdatingGrowValue));
+        // The failed push completes its waiter off the calling stack; let frames and the pool run.
+        meta.World.Host.StepUntilRealTime(() => !Heart.UpdatingGrowValue, 2, "the countdown flag to clear");
         Assert.Contains(meta.World.Logs.Errors, e => e.Contains("Heart"));
     }
 

@@ -13,13 +13,21 @@ public sealed class HapticSource : Component
     public float interval = 1f;
     public DateTime lastTime = DateTime.MinValue;
 
+    private sealed class Seams
+    {
+        public Func<bool> hapticSetting = SavedSetting;
+        public Func<DateTime> utcNow = static () => DateTime.UtcNow;
+    }
+
+    private static readonly RunLocal<Seams> seams = new(() => new Seams());
+
     /// <summary>The player's haptic setting (the saved player record); tests put their own switch here.</summary>
-    public static Func<bool> hapticSetting { get; set; } = SavedSetting;
+    public static Func<bool> hapticSetting { get => seams.Value.hapticSetting; set => seams.Value.hapticSetting = value; }
 
     public static bool SavedSetting() => UserData.HapticOn;
 
     /// <summary>The UTC clock (tests put a manual one here).</summary>
-    public static Func<DateTime> utcNow { get; set; } = () => DateTime.UtcNow;
+    public static Func<DateTime> utcNow { get => seams.Value.utcNow; set => seams.Value.utcNow = value; }
 
     protected override void OnFirstFrame() => lastTime = DateTime.MinValue;
 

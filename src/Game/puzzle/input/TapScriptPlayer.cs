@@ -11,7 +11,9 @@ public class TapScriptPlayer : Component
     private int nextPress;
 
     /// <summary>Runs a script's press line; set by the in-level view's booster bar.</summary>
-    public static Func<string, bool>? pressHandler;
+    public static Func<string, bool>? pressHandler { get => pressHandlers.Value; set => pressHandlers.Value = value; }
+
+    private static readonly RunLocal<Func<string, bool>?> pressHandlers = new(() => null);
 
     /// <summary>What each tap reached, in order (none where no item was hit).</summary>
     public readonly List<BaseItemController?> tapped = [];

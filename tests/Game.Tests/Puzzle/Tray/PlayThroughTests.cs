@@ -14,31 +14,25 @@ public sealed class PlayThroughTests
     public void Level_1_played_to_the_end_reaches_the_wheel_then_the_pass_panel_and_next_level_loads_level_2()
     {
         var calls = new List<string>();
-        GameRecord.current = new MemoryRecord(calls);
-        PuzzlePopups.current = new PanelPopups();
-        try
+        using var s = new BoardSession(1, 1, before: () =>
         {
-            using var s = new BoardSession(1, 1);
-            var wheel = PlayToTheWheel(s);
-            var stars = s.controller.currentStar;
-            Assert.True(stars > 0);
-            Click(s.host, wheel.gameObject, "Claim");
-            s.StepSeconds(1f);
-            var pass = Shown(PanelPopups.PassLevelName);
-            Assert.NotNull(pass);
-            Assert.Equal(2, GameRecord.current.Level);
-            Assert.Equal(stars, GameRecord.current.Star);
-            Click(s.host, pass.gameObject, "Next level");
-            s.StepSeconds(1f);
-            Assert.Equal(2, s.manager.currentLevel);
-            Assert.NotEmpty(s.BoardWalkers());
-            Assert.Empty(s.controller.walkerControllers);
-            Assert.False(s.controller.levelCompleted);
-        }
-        finally
-        {
-            GameRecord.current = null!;
-            PuzzlePopups.current = null!;
-        }
+            GameRecord.current = new MemoryRecord(calls);
+            PuzzlePopups.current = new PanelPopups();
+        });
+        var wheel = PlayToTheWheel(s);
+        var stars = s.controller.currentStar;
+        Assert.True(stars > 0);
+        Click(s.host, wheel.gameObject, "Claim");
+        s.StepSeconds(1f);
+        var pass = Shown(PanelPopups.PassLevelName);
+        Assert.NotNull(pass);
+        Assert.Equal(2, GameRecord.current.Level);
+        Assert.Equal(stars, GameRecord.current.Star);
+        Click(s.host, pass.gameObject, "Next level");
+        s.StepSeconds(1f);
+        Assert.Equal(2, s.manager.currentLevel);
+        Assert.NotEmpty(s.BoardWalkers());
+        Assert.Empty(s.controller.walkerControllers);
+        Assert.False(s.controller.levelCompleted);
     }
 }

@@ -13,17 +13,10 @@ public sealed class SavedProgressTests : IDisposable
     private readonly string previousData = Application.persistentDataPath;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "progress-" + Guid.NewGuid().ToString("N"));
 
-    public SavedProgressTests()
-    {
-        Application.SetDataFolder(dataFolder);
-        GameRecord.current = null!;
-        PuzzlePopups.current = new PanelPopups();
-    }
+    public SavedProgressTests() => Application.SetDataFolder(dataFolder);
 
     public void Dispose()
     {
-        GameRecord.current = null!;
-        PuzzlePopups.current = null!;
         Application.SetDataFolder(previousData);
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
     }

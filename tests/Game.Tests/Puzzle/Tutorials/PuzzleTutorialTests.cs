@@ -16,17 +16,10 @@ public sealed class PuzzleTutorialTests : IDisposable
     private readonly string previousData = Application.persistentDataPath;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tutorials-" + Guid.NewGuid().ToString("N"));
 
-    public PuzzleTutorialTests()
-    {
-        Application.SetDataFolder(dataFolder);
-        GameRecord.current = null!;
-        PuzzlePopups.current = new PanelPopups();
-    }
+    public PuzzleTutorialTests() => Application.SetDataFolder(dataFolder);
 
     public void Dispose()
     {
-        GameRecord.current = null!;
-        PuzzlePopups.current = null!;
         Application.SetDataFolder(previousData);
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
     }
