@@ -61,7 +61,8 @@ internal sealed class MetaWorld : IDisposable
     public UnlockContentAsset Unlocks { get; }
     public RecordingAnalytics Analytics { get; } = new();
 
-    public void Restart() => World.Restart();
+    /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
+    public void Restart(bool quit = true) => World.Restart(quit);
 
     /// <summary>Puts the item, chest and unlock assets beside the world's (again, after a test changed them).</summary>
     public void InstallItems() => World.InstallAssets(Items, Chests, Unlocks);

@@ -50,7 +50,8 @@ internal sealed class OffersWorld : IDisposable
     /// <summary>Recomputes the layer in force from <see cref="LayerStats"/>.</summary>
     public void UpdateLayers() => LayerHelper.UpdateActiveLayer(LayerStatId);
 
-    public void Restart() => Meta.Restart();
+    /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
+    public void Restart(bool quit = true) => Meta.Restart(quit);
 
     /// <summary>Serves the offer assets beside the meta world's, and <paramref name="more"/> (again, after a test changed them); the layer stats play the player's.</summary>
     public void Install(params object[] more)

@@ -61,7 +61,22 @@ public class SynchronizableTime
             localTime = cached;
             return localTime;
         }
-        var seconds = await SyncDate.Get(key, id);
+        if (!entry.MayAsk) return localTime;
+        double seconds;
+        try
+        {
+            seconds = await SyncDate.Get(key, id);
+        }
+        catch (Exception e)
+        {
+            // Offline: the saved deadline stands, so regrowth and refreshes go on from it; the
+            // server is asked again after a growing wait, and the outage is logged once.
+            var wait = entry.RefreshFailed();
+            if (entry.Failures == 1)
+                Log.Warning($"Deadline {id} could not be read from the server ({e.Message}); the saved deadline is used, asking again in {wait:0} s and less often after");
+            return localTime;
+        }
+        if (entry.Failures > 0) Log.Info($"Deadline {id} is read from the server again");
         Adopt(WallClock.Now.AddSeconds(seconds));
         return localTime;
     }
@@ -109,15 +124,10 @@ public class SynchronizableTime
     }
 
     /// <summary>
-    /// Takes a deadline the device worked out itself when the server could not be told (a failed
-    /// push), so the same run does not find the old deadline again. Also the cache entry.
+    /// Moves the deadline. When the server cannot be told (offline), the deadline still takes the
+    /// device's own computation, so the same run does not find the old deadline again and grant or
+    /// refresh twice; the task then fails with the server's error.
     /// </summary>
-    internal void AdoptFallback(DateTime dateTime)
-    {
-        localTime = dateTime;
-        if (ServerMode) GetOrCreateCachedTime(id).SetTime(dateTime);
-    }
-
     private async Task Update(Func<DateTime> local, Func<Task<double>> push)
     {
         if (!ServerMode)
@@ -125,13 +135,25 @@ public class SynchronizableTime
             localTime = local();
             return;
         }
-        var seconds = await push();
+        double seconds;
+        try
+        {
+            seconds = await push();
+        }
+        catch
+        {
+            localTime = local();
+            GetOrCreateCachedTime(id).SetTime(localTime);
+            throw;
+        }
         Adopt(WallClock.Now.AddSeconds(seconds));
     }
 
     private void Adopt(DateTime deadline)
     {
         localTime = deadline;
-        GetOrCreateCachedTime(id).SetTime(deadline);
+        var entry = GetOrCreateCachedTime(id);
+        entry.SetTime(deadline);
+        entry.Reached();
     }
 }
