@@ -127,6 +127,8 @@ public static class Program
             }
             script.QueueInput();
         }
+        // A win the last run left unclaimed goes in before anything else, --level included.
+        LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
             var today = DateTime.Now;

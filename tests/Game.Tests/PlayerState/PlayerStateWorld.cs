@@ -5,6 +5,7 @@ using Game.PlayerState;
 using Game.Tests.Definitions;
 using Game.Tests.Foundation;
 using Platform.Engine;
+using Platform.Storage;
 
 namespace Game.Tests.PlayerState;
 
@@ -80,12 +81,12 @@ internal sealed class PlayerStateWorld : IDisposable
         runSetUps.Add(setUp);
     }
 
-    /// <summary>Ends this run (quit) and starts a new one over the same files; the definitions may have changed.</summary>
-    public void Restart(bool quit = true)
+    /// <summary>Ends this run (quit) and starts a new one over the same files, through <paramref name="disk"/> when given; the definitions may have changed.</summary>
+    public void Restart(bool quit = true, FileLayer? disk = null)
     {
         if (quit) Host.Quit();
         Host.Dispose();
-        Host = NewRun();
+        Host = NewRun(disk);
     }
 
     /// <summary>Serves the world's schema, definitions and configuration, and <paramref name="more"/>, as this run's data assets (again, after a test changed them).</summary>
@@ -121,12 +122,12 @@ internal sealed class PlayerStateWorld : IDisposable
         return asset;
     }
 
-    /// <summary>A new host with this world's clock, files and assets in place.</summary>
-    private HeadlessHost NewRun()
+    /// <summary>A new host with this world's clock, files (through <paramref name="disk"/> when given) and assets in place.</summary>
+    private HeadlessHost NewRun(FileLayer? disk = null)
     {
         var host = new HeadlessHost(0.25f);
         WallClock.Source = Clock;
-        Files = new CountingGroupFiles(new GroupFiles(Root, Password));
+        Files = new CountingGroupFiles(new GroupFiles(Root, Password, disk));
         LocalData.filesOverride = Files;
         InstallAssets();
         foreach (var setUp in runSetUps) setUp();
