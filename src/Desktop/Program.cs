@@ -3,16 +3,15 @@ using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
+using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
-using Game.PlayerState;
-using Game.Puzzle.Art;
+using Game.Online;
 using Game.Puzzle;
-using Game.Services;
 using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
-using Platform.Rendering;
+using Platform.Services;
 using Raylib_cs;
 
 namespace Desktop;
@@ -36,9 +35,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.dataDir != null) Application.SetDataFolder(Path.GetFullPath(options.dataDir));
-        Directory.CreateDirectory(Application.persistentDataPath);
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
@@ -58,13 +54,76 @@ public static class Program
         }
     }
 
+    /// <summary>The problem when --services-port or --country come without a local-services profile.</summary>
+    private static string? CheckServiceOptions(DesktopOptions options)
+    {
+        if (GlobalConfig.Ins!.LocalServices || (options.servicesPort == null && options.country == null)) return null;
+        return "--services-port and --country need a profile with local services (--profile Local or \"Local Server\")";
+    }
+
+    /// <summary>A local-services profile's host, started before anything asks for its addresses.</summary>
+    private static LocalServiceHost? StartLocalServices(DesktopOptions options)
+    {
+        var config = GlobalConfig.Ins!;
+        if (!config.LocalServices) return null;
+        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings { Port = options.servicesPort ?? 0, Country = options.country });
+        Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
+        return host;
+    }
+
+    /// <summary>"No connection" as --offline and F8 ask for it, and the watcher that notices it; with debug logging its changes are logged.</summary>
+    private static void WatchConnection(DesktopOptions options, LocalServiceHost? services, LocalBackend backend)
+    {
+        var offline = new GameObject("Offline Switch").AddComponent<OfflineSwitch>();
+        SceneManager.KeepAlive(offline.gameObject);
+        offline.Attach(services, backend.Switches);
+        offline.Set(options.offline);
+        if (GlobalConfig.Ins?.DebugLog == true)
+        {
+            InternetConnectionWatcher.OnNoConnection += () => Log.Info("No connection");
+            InternetConnectionWatcher.OnHaveConnection += () => Log.Info("Connection back");
+        }
+        _ = InternetConnectionWatcher.Ins;
+    }
+
     private static int Run(DesktopOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
         using var host = new DesktopHost(renderer);
-        // Before anything can call back from another thread.
-        MainThreadDispatcher.Install();
+        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
+        var playing = options.level != null || options.daily != null || options.scene == null;
+        GameRun game;
+        try
+        {
+            game = GameStartup.Start(host, new GameStartOptions
+            {
+                DataFolder = options.dataDir,
+                Seed = options.seed,
+                ContentFolder = Application.dataPath,
+                Profile = options.profile,
+                LocalBackend = playing,
+            });
+        }
+        catch (GameStartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.isOptionError ? 2 : 1;
+        }
+        using var started = game;
+        if (CheckServiceOptions(options) is { } optionError)
+        {
+            Console.Error.WriteLine(optionError);
+            return 2;
+        }
+        LocalServiceHost? services;
+        try { services = StartLocalServices(options); }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            Console.Error.WriteLine($"The local services cannot listen on port {options.servicesPort}: {e.Message}");
+            return 1;
+        }
+        using var servicesStarted = services;
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
@@ -77,19 +136,14 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
-        GameAssetStore.Install();
-        LocalData.Get<UserData>();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
-        SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
-        var playing = options.level != null || options.daily != null || options.scene == null;
-        using var backend = playing ? LocalBackend.OpenDefault([]) : null;
         if (playing)
         {
-            if (!StartLevel(options, backend!)) return 1;
+            WatchConnection(options, services, game.backend!);
+            if (!StartLevel(options)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
         var sceneName = options.scene!;
@@ -102,13 +156,9 @@ public static class Program
         return RunFrames(host, renderer, options, sceneName);
     }
 
-    /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options, LocalBackend backend)
+    /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
+    private static bool StartLevel(DesktopOptions options)
     {
-        GameAssetStore.Install();
-        TrackingManager.sink = backend.Analytics;
-        SfxLibrary.Register();
-        if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
         TapScript? script = null;
         if (options.script != null)
         {

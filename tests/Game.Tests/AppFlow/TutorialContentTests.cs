@@ -12,8 +12,7 @@ public sealed class TutorialContentTests
     [Fact]
     public void The_shipped_puzzle_tutorials_have_their_steps_each_closed_by_the_game()
     {
-        using var game = new HeadlessGame();
-        GameAssetStore.Install(AppContext.BaseDirectory);
+        using var game = new HeadlessGame(options: HeadlessGame.WithContent);
         var asset = TutorialAsset.Ins!;
 
         Assert.Equal([(101, 3), (102, 1), (103, 2), (104, 1)], asset.tutorials.Select(t => (t.id, asset.FindSteps(t.id).Count)));

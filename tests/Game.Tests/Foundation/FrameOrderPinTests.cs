@@ -12,7 +12,7 @@ namespace Game.Tests.Foundation;
 [Collection("Engine")]
 public sealed class FrameOrderPinTests : IDisposable
 {
-    private readonly HeadlessGame game = new(installDispatcher: false);
+    private readonly HeadlessGame game = new();
 
     public void Dispose() => game.Dispose();
 

@@ -1,3 +1,4 @@
+using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
@@ -25,6 +26,7 @@ internal sealed class PlayerStateWorld : IDisposable
 
     private readonly bool ownsLog;
     private readonly List<Action> runSetUps = new();
+    private GameRun started = null!;
 
     public PlayerStateWorld(DateTime? start = null, string password = "qolundrafe")
     {
@@ -85,6 +87,7 @@ internal sealed class PlayerStateWorld : IDisposable
     public void Restart(bool quit = true, FileLayer? disk = null)
     {
         if (quit) Host.Quit();
+        started.Dispose();
         Host.Dispose();
         Host = NewRun(disk);
     }
@@ -94,6 +97,7 @@ internal sealed class PlayerStateWorld : IDisposable
 
     public void Dispose()
     {
+        started.Dispose();
         Host.Dispose();
         Logs.Dispose();
         Log.ConsoleEnabled = ownsLog;
@@ -122,13 +126,13 @@ internal sealed class PlayerStateWorld : IDisposable
         return asset;
     }
 
-    /// <summary>A new host with this world's clock, files (through <paramref name="disk"/> when given) and assets in place.</summary>
+    /// <summary>A new host started through the game's start-up over this world's files (through <paramref name="disk"/> when given), then its clock and assets.</summary>
     private HeadlessHost NewRun(FileLayer? disk = null)
     {
         var host = new HeadlessHost(0.25f);
-        WallClock.Source = Clock;
         Files = new CountingGroupFiles(new GroupFiles(Root, Password, disk));
-        LocalData.filesOverride = Files;
+        started = GameStartup.Start(host, new GameStartOptions { PlayerFiles = Files });
+        WallClock.Source = Clock;
         InstallAssets();
         foreach (var setUp in runSetUps) setUp();
         return host;

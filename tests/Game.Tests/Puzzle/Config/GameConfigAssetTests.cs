@@ -13,9 +13,8 @@ public sealed class GameConfigAssetTests
     [Fact]
     public void The_shipped_asset_loads_through_the_store_with_every_level_and_writes_back_without_them()
     {
-        using var game = new HeadlessGame();
-        GameAssetStore.Install(AppContext.BaseDirectory);
-        using var log = new LogCapture();
+        using var game = new HeadlessGame(options: HeadlessGame.WithContent);
+        var log = game.log;
 
         var config = Assert.IsType<GameConfig>(GameConfig.Ins);
         Assert.Empty(log.Warnings);

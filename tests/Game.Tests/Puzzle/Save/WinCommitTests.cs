@@ -1,6 +1,7 @@
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
+using Game.Tests.Foundation;
 using Game.Tests.Puzzle.Play;
 using Platform.Engine;
 using Platform.Storage;
@@ -35,7 +36,7 @@ public sealed class WinCommitTests : IDisposable
         => files = disk == null ? null : new GroupFiles(player.DataFolder, SavePassword.Load(), disk);
 
     /// <summary>The game as a player starts it, at the saved level, over this test's group files.</summary>
-    private BoardSession Start() => new(levelIndex: null, before: () => LocalData.filesOverride = files);
+    private BoardSession Start() => new(levelIndex: null, options: HeadlessGame.WithContent with { PlayerFiles = files });
 
     private readonly record struct Won(int stars, double coins);
 
@@ -113,10 +114,8 @@ public sealed class WinCommitTests : IDisposable
             }
 
             Reopen();
-            using (new Foundation.HeadlessGame())
+            using (new HeadlessGame(options: HeadlessGame.WithContent with { PlayerFiles = files }))
             {
-                Game.Definitions.GameAssetStore.Install(AppContext.BaseDirectory);
-                LocalData.filesOverride = files;
                 // On disk, before the start applies anything: all of the win or none of it.
                 var record = GameRecord.current;
                 var state = (record.Level, record.Star, record.currentFortune6Path, record.currentRoundFortune3Path, record.CurGemsLevel, record.Coin);
