@@ -153,7 +153,7 @@ public sealed class ScreenManager : Component
         return true;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         flowListener = message =>
@@ -163,13 +163,13 @@ public sealed class ScreenManager : Component
         MessageBus.current.AddGameEventListener(flowListener);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (flowListener != null) MessageBus.current.RemoveGameEventListener(flowListener);
         base.OnDisabled();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (pendingFlow.Count == 0) return;

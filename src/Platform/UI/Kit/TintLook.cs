@@ -35,7 +35,7 @@ public sealed class TintLook : Component
         _ => tints.normal,
     };
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         selectable ??= GetComponent<Selectable>();
@@ -46,7 +46,7 @@ public sealed class TintLook : Component
         Show(listened.currentState);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (listened != null) listened.stateChanged -= Show;
         listened = null;
