@@ -2,7 +2,6 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
 using Game.Puzzle;
-using Game.Puzzle.Art;
 using Game.Services;
 using Platform.Backend;
 using Platform.Engine;

@@ -16,7 +16,7 @@ public sealed class GameStartupTests
     /// <summary>What a started run shows of its content.</summary>
     private static (int levels, string? profile, int effects, bool boardScene, bool art) Content()
         => (GameConfig.Ins!.levelCofig.Count, GlobalConfig.Ins!.SelectedProfile?.name, Platform.Audio.SoundLibrary.GetDatabase(SfxLibrary.MusicDatabase)?.all.Count ?? 0,
-            SceneManager.IsRegistered(BoardScene.Name), Platform.Rendering.Sprites.Contains(Game.Puzzle.Art.ArtCatalog.Floor));
+            SceneManager.IsRegistered(BoardScene.Name), Platform.Rendering.Sprites.Contains(ArtCatalog.Floor));
 
     [Fact]
     public void Started_stopped_and_started_again_in_one_process_the_run_has_the_same_content_and_no_error()
