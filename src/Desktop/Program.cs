@@ -35,6 +35,14 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.scene != null && !Scenes.Contains(options.scene))
+        {
+            Console.Error.WriteLine($"Unknown scene: {options.scene} (there are {string.Join(", ", Scenes)})");
+            return LaunchChecks.BadOptions;
+        }
+        if (LaunchChecks.Run(options, Console.Error, out var script, out var folder) is { } refused) return refused;
+        using var folderLock = folder;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
@@ -46,13 +54,16 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options);
+            return Run(options, folderLock!.Folder, script);
         }
         finally
         {
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The scenes --scene can show in place of the game.</summary>
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name];
 
     /// <summary>The problem when --services-port or --country come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -86,11 +97,12 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options)
+    private static int Run(DesktopOptions options, string dataFolder, TapScript? script)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
-        using var host = new DesktopHost(renderer);
+        // A replay runs on game time alone, so it plays the same on every machine.
+        using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null);
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         var playing = options.level != null || options.daily != null || options.scene == null;
         GameRun game;
@@ -98,7 +110,7 @@ public static class Program
         {
             game = GameStartup.Start(host, new GameStartOptions
             {
-                DataFolder = options.dataDir,
+                DataFolder = dataFolder,
                 Seed = options.seed,
                 ContentFolder = Application.dataPath,
                 Profile = options.profile,
@@ -108,20 +120,20 @@ public static class Program
         catch (GameStartupException e)
         {
             Console.Error.WriteLine(e.Message);
-            return e.isOptionError ? 2 : 1;
+            return e.isOptionError ? LaunchChecks.BadOptions : LaunchChecks.CannotRun;
         }
         using var started = game;
         if (CheckServiceOptions(options) is { } optionError)
         {
             Console.Error.WriteLine(optionError);
-            return 2;
+            return LaunchChecks.BadOptions;
         }
         LocalServiceHost? services;
         try { services = StartLocalServices(options); }
         catch (System.Net.Sockets.SocketException e)
         {
             Console.Error.WriteLine($"The local services cannot listen on port {options.servicesPort}: {e.Message}");
-            return 1;
+            return LaunchChecks.CannotRun;
         }
         using var servicesStarted = services;
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
@@ -143,46 +155,23 @@ public static class Program
         if (playing)
         {
             WatchConnection(options, services, game.backend!);
-            if (!StartLevel(options)) return 1;
+            if (!StartLevel(options, script)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
         var sceneName = options.scene!;
-        if (!SceneManager.IsRegistered(sceneName))
-        {
-            Console.Error.WriteLine("Unknown scene: " + sceneName);
-            return 2;
-        }
         SceneManager.LoadScene(sceneName);
         return RunFrames(host, renderer, options, sceneName);
     }
 
     /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options)
+    private static bool StartLevel(DesktopOptions options, TapScript? script)
     {
-        TapScript? script = null;
-        if (options.script != null)
-        {
-            string text;
-            try { text = File.ReadAllText(options.script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
-                return false;
-            }
-            script = TapScript.Parse(text, out var scriptError);
-            if (script == null)
-            {
-                Console.Error.WriteLine($"{options.script}: {scriptError}");
-                return false;
-            }
-            script.QueueInput();
-        }
+        script?.QueueInput();
         // A win the last run left unclaimed goes in before anything else, --level included.
         LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
-            var today = DateTime.Now;
-            var (year, month) = options.month ?? (today.Year, today.Month);
+            var (year, month) = options.DailyMonth(DateTime.Now);
             if (DailyDirect.Start(day, month, year, options.seed, script, out var dailyError)) return true;
             Console.Error.WriteLine(dailyError);
             return false;

@@ -90,7 +90,6 @@ public sealed class RunStateLeakTests
         Row("SyncDate.CloudFunctions", s => SyncDate.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncDate.CloudFunctions == s.kept),
         Row("SyncDate.Schedule", s => SyncDate.Schedule = (Action<float, Action>)(s.kept = (Action<float, Action>)((_, _) => { })), s => ReferenceEquals(SyncDate.Schedule, s.kept)),
         Row("SyncArena.CloudFunctions", s => SyncArena.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncArena.CloudFunctions == s.kept),
-        Row("TapScriptPlayer.pressHandler", _ => TapScriptPlayer.pressHandler = _ => true, _ => TapScriptPlayer.pressHandler != null),
         Row("GameRecord.current", s => GameRecord.current = (GameRecord)(s.kept = new MemoryRecord([])), s => GameRecord.current == s.kept),
         Row("PuzzlePopups.current", s => PuzzlePopups.current = (IPuzzlePopups)(s.kept = new ScriptedPopups([])), s => PuzzlePopups.current == s.kept),
         Row("FakeLoadingPopup.processDuration", _ => FakeLoadingPopup.processDuration = 9f, _ => FakeLoadingPopup.processDuration == 9f),

@@ -11,11 +11,12 @@ namespace Game.Tests.Puzzle.Play;
 
 /// <summary>
 /// A level played headless as the desktop's level-direct mode plays it: the board scene, the
-/// level loaded through the game manager, taps through the in-level view's relay. The shipped
-/// content by default, or a configuration of the test's own. A null level index starts as the
-/// game does, at the player's saved level. The run starts through the game's start-up with the
-/// shipped content (<c>options</c> may add to it); <c>before</c> puts the test's own seams in
-/// place once the run has started, before the level loads.
+/// level loaded through the game manager, taps through the in-level view's relay. A null level
+/// index starts as the game does, at the player's saved level. The run starts through the game's
+/// start-up: with the shipped content (<c>options</c> may add to it), or, given a configuration of
+/// the test's own, with that configuration and the game's sounds alone (no shipped tutorials or
+/// player definitions). <c>before</c> puts the test's own seams in place once the run has
+/// started, before the level loads.
 /// </summary>
 internal sealed class BoardSession : IDisposable
 {
@@ -23,8 +24,12 @@ internal sealed class BoardSession : IDisposable
 
     public BoardSession(int? levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true, Action? before = null, GameStartOptions? options = null)
     {
-        game = new HeadlessGame(options: options ?? HeadlessGame.WithContent);
-        if (config != null) GameConfig.Ins = config;
+        game = new HeadlessGame(options: options ?? (config is null ? HeadlessGame.WithContent : new GameStartOptions()));
+        if (config != null)
+        {
+            GameConfig.Ins = config;
+            SfxLibrary.Register();
+        }
         before?.Invoke();
         string? error;
         Loaded = levelIndex is { } index ? LevelDirect.Start(index, seed, null, out error) : LevelDirect.StartSaved(seed, null, out error);
@@ -47,7 +52,7 @@ internal sealed class BoardSession : IDisposable
     /// <summary>Taps the cell's centre through the relay (as a player's click would arrive) and runs one frame.</summary>
     public BaseItemController? Tap(int row, int col)
     {
-        var item = TapScriptPlayer.TapCell(row, col);
+        var item = TapScriptPlayer.TapCellDirect(row, col);
         host.Step();
         return item;
     }
