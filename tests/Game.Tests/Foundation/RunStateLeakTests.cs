@@ -208,11 +208,13 @@ public sealed class RunStateLeakTests
         "RewardConsumer.consumed",
         // Nicknames drawn for stand-in players; no run reads another's draw.
         "StringExt.random",
+        // The board art: painted once for the process (on workers while the first window opens), kept by every run.
+        "ArtLibrary.painting",
     ];
 
     private static readonly HashSet<string> ConstantTables =
     [
-        "Vibration.waveforms", "SyncDate.pushFunctions", "DeadlineIds.sources",
+        "Vibration.waveforms", "SyncDate.pushFunctions", "DeadlineIds.sources", "ArtCatalog.WalkerKeys",
     ];
 
     private static readonly Type[] MutableShapes =
