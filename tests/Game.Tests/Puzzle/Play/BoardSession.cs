@@ -57,6 +57,17 @@ internal sealed class BoardSession : IDisposable
         return item;
     }
 
+    /// <summary>
+    /// Taps the cell's centre as a player's pointer does (a press and a release in the window, so
+    /// whatever UI is over the point takes it first) and runs until the release has been handled.
+    /// </summary>
+    public void TapThroughPointer(int row, int col)
+    {
+        var at = TapScriptPlayer.CellWindowPoint(row, col) ?? throw new InvalidOperationException($"no cell ({row}, {col}) on the board");
+        host.scriptedInput.Click(Time.frameCount + 1, at);
+        host.Step(3);
+    }
+
     public void StepSeconds(float seconds) => host.Step((int)MathF.Ceiling(seconds / host.stepSeconds));
 
     /// <summary>Every walker on the board, by cell.</summary>
