@@ -75,11 +75,11 @@ public static class Program
     /// <summary>The scenes --scene can show in place of the game.</summary>
     public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
 
-    /// <summary>The problem when --services-port or --country come without a local-services profile.</summary>
+    /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
     {
-        if (GlobalConfig.Ins!.LocalServices || (options.servicesPort == null && options.country == null)) return null;
-        return "--services-port and --country need a profile with local services (--profile Local or \"Local Server\")";
+        if (GlobalConfig.Ins!.LocalServices || (options.servicesPort == null && options.country == null && options.bots == null)) return null;
+        return "--services-port, --country and --bots need a profile with local services (--profile Local or \"Local Server\")";
     }
 
     /// <summary>A local-services profile's host, started before anything asks for its addresses.</summary>
@@ -87,7 +87,12 @@ public static class Program
     {
         var config = GlobalConfig.Ins!;
         if (!config.LocalServices) return null;
-        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings { Port = options.servicesPort ?? 0, Country = options.country });
+        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings
+        {
+            Port = options.servicesPort ?? 0,
+            Country = options.country,
+            Leaderboard = LocalServices.Leaderboards(Application.persistentDataPath, options.bots ?? LocalServices.WorldBots),
+        });
         Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
         return host;
     }

@@ -48,11 +48,7 @@ public sealed class InternetConnectionWatcherTests : IDisposable
     private void StepGame(float seconds)
     {
         var until = Time.time + seconds;
-        while (Time.time < until - 1e-4f)
-        {
-            game.host.Step();
-            Thread.Sleep(1);
-        }
+        game.host.StepUntilRealTime(() => Time.time >= until - 1e-4f, 60, $"{seconds} s of game time");
         Settle();
     }
 
