@@ -10,7 +10,7 @@ namespace Desktop;
 /// What the program settles before its window opens, each failure one line and an exit code:
 /// the options that need the disk (the script, with no board lines for a scene; the day of
 /// --daily), the data folder (usable, and no other copy of the game on it), the game's settings
-/// file and its shipped content.
+/// file, then (<see cref="CheckContent"/>) its shipped content.
 /// </summary>
 internal static class LaunchChecks
 {
@@ -57,13 +57,27 @@ internal static class LaunchChecks
             folder = null;
             return CannotRun;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Null when the shipped content reads; else <see cref="CannotRun"/>, the damaged file named in
+    /// one line. Content that passed once is not read again: the data folder keeps the fingerprint
+    /// of every byte of the content that last passed, and any change to a file changes it. Run once
+    /// the data folder is claimed.
+    /// </summary>
+    public static int? CheckContent(TextWriter errors)
+    {
+        var passed = Path.Combine(Application.persistentDataPath, ContentCheck.PassedFile);
+        var fingerprint = ContentCheck.Fingerprint(Application.dataPath);
+        if (File.Exists(passed) && File.ReadAllText(passed) == fingerprint) return null;
         if (ContentCheck.FirstProblem(Application.dataPath) is { } damaged)
         {
             errors.WriteLine(damaged);
-            folder.Dispose();
-            folder = null;
             return CannotRun;
         }
+        try { AtomicFile.Write(passed, fingerprint); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The content check's result could not be kept ({e.Message}); the next start checks again"); }
         return null;
     }
 

@@ -52,6 +52,7 @@ public static class Program
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Application.persistentDataPath);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+        if (LaunchChecks.CheckContent(Console.Error) is { } damaged) return damaged;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -139,6 +139,33 @@ public sealed class LaunchTests : IDisposable
     public void The_shipped_content_passes_the_launch_check()
         => Assert.Null(ContentCheck.FirstProblem(AppContext.BaseDirectory));
 
+    [Fact]
+    public void Content_that_passed_is_not_read_again_until_a_byte_of_it_changes()
+    {
+        var assets = Path.Combine(root, "assets");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "GameAssets"), Path.Combine(assets, "GameAssets"));
+        Application.SetAssetFolder(assets);
+        Application.SetDataFolder(Path.Combine(root, "data"));
+        Directory.CreateDirectory(Application.persistentDataPath);
+        var errors = new StringWriter();
+        Assert.Null(LaunchChecks.CheckContent(errors));
+        var passed = File.ReadAllText(Path.Combine(Application.persistentDataPath, ContentCheck.PassedFile));
+
+        // One byte of one level, same length: the fingerprint moves and the check reads it again.
+        var level = Path.Combine(assets, "GameAssets", "levels", "level_001.json");
+        var bytes = File.ReadAllBytes(level);
+        var at = Array.IndexOf(bytes, (byte)'{');
+        bytes[at] = (byte)'[';
+        File.WriteAllBytes(level, bytes);
+        Assert.Equal(LaunchChecks.CannotRun, LaunchChecks.CheckContent(errors));
+        Assert.Contains("levels/level_001.json: cannot be read", errors.ToString());
+        Assert.Equal(passed, File.ReadAllText(Path.Combine(Application.persistentDataPath, ContentCheck.PassedFile)));
+
+        bytes[at] = (byte)'{';
+        File.WriteAllBytes(level, bytes);
+        Assert.Null(LaunchChecks.CheckContent(errors));
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
