@@ -36,6 +36,7 @@ public sealed class ScriptReplayTests
     {
         var header = ScriptHeader.Read(File.ReadAllText(Path.Combine(ScriptsFolder, name)));
         using var player = new FreshPlayer("replay");
+        // The desktop's start: the one start-up with the shipped content.
         using var game = new HeadlessGame(options: HeadlessGame.WithContent);
         var script = TapScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder, name)), out var error);
         Assert.True(script != null, error);
