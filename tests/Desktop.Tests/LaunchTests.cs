@@ -1,3 +1,4 @@
+using Game.AppFlow;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -137,19 +138,19 @@ public sealed class LaunchTests : IDisposable
 
     [Fact]
     public void The_shipped_content_passes_the_launch_check()
-        => Assert.Null(ContentCheck.FirstProblem(AppContext.BaseDirectory));
+        => Assert.Null(ShippedContentCheck.FirstProblem(AppContext.BaseDirectory));
 
     [Fact]
     public void Content_that_passed_is_not_read_again_until_a_byte_of_it_changes()
     {
         var assets = Path.Combine(root, "assets");
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "GameAssets"), Path.Combine(assets, "GameAssets"));
-        Application.SetAssetFolder(assets);
-        Application.SetDataFolder(Path.Combine(root, "data"));
-        Directory.CreateDirectory(Application.persistentDataPath);
-        var errors = new StringWriter();
-        Assert.Null(LaunchChecks.CheckContent(errors));
-        var passed = File.ReadAllText(Path.Combine(Application.persistentDataPath, ContentCheck.PassedFile));
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        var options = new GameStartOptions { DataFolder = data, ContentFolder = assets, CheckContent = true };
+        GameStartup.Claim(options).Dispose();
+        var passedFile = Path.Combine(data, ShippedContentCheck.PassedFile);
+        var passed = File.ReadAllText(passedFile);
 
         // One byte of one level, same length: the fingerprint moves and the check reads it again.
         var level = Path.Combine(assets, "GameAssets", "levels", "level_001.json");
@@ -157,13 +158,13 @@ public sealed class LaunchTests : IDisposable
         var at = Array.IndexOf(bytes, (byte)'{');
         bytes[at] = (byte)'[';
         File.WriteAllBytes(level, bytes);
-        Assert.Equal(LaunchChecks.CannotRun, LaunchChecks.CheckContent(errors));
-        Assert.Contains("levels/level_001.json: cannot be read", errors.ToString());
-        Assert.Equal(passed, File.ReadAllText(Path.Combine(Application.persistentDataPath, ContentCheck.PassedFile)));
+        var refused = Assert.Throws<GameStartupException>(() => GameStartup.Claim(options));
+        Assert.Contains("levels/level_001.json: cannot be read", refused.Message);
+        Assert.Equal(passed, File.ReadAllText(passedFile));
 
         bytes[at] = (byte)'{';
         File.WriteAllBytes(level, bytes);
-        Assert.Null(LaunchChecks.CheckContent(errors));
+        GameStartup.Claim(options).Dispose();
     }
 
     private static void CopyFolder(string from, string to)

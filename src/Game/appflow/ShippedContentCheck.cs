@@ -5,16 +5,18 @@ using Game.Puzzle;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Storage;
 
-namespace Desktop;
+namespace Game.AppFlow;
 
 /// <summary>
-/// The shipped content read once before the window opens, so a damaged file stops the start with
-/// one line naming it instead of a crash later or another board played under its name: every
+/// The shipped content read once at the start, before anything uses it (on the desktop, before
+/// the window opens), so a damaged file stops the start with one line naming it instead of a
+/// crash later or another board played under its name: every
 /// definition asset, the level configuration with every level file, the translations, and every
 /// image and sound file (decoded whole, so a cut-short picture or clip is not found mid-game).
 /// </summary>
-internal static class ContentCheck
+public static class ShippedContentCheck
 {
     /// <summary>The file in the data folder holding the fingerprint of the content that last passed.</summary>
     public const string PassedFile = "content-passed.txt";
@@ -34,6 +36,28 @@ internal static class ContentCheck
             hash.AppendData(bytes);
         }
         return Convert.ToHexString(hash.GetHashAndReset());
+    }
+
+    /// <summary>
+    /// <see cref="FirstProblem"/>, skipped when this content passed before: the data folder keeps
+    /// the fingerprint of the content that last passed, and a change to any byte changes it.
+    /// </summary>
+    public static string? FirstProblemSinceLastPass(string root, string dataFolder)
+    {
+        var passed = Path.Combine(dataFolder, PassedFile);
+        var fingerprint = Fingerprint(root);
+        try
+        {
+            if (File.Exists(passed) && File.ReadAllText(passed) == fingerprint) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (FirstProblem(root) is { } problem) return problem;
+        try { AtomicFile.Write(passed, fingerprint); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The content check's result could not be kept ({e.Message}); the next start checks again");
+        }
+        return null;
     }
 
     /// <summary>The first problem, naming its file; none when everything reads.</summary>
