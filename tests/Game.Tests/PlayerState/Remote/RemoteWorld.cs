@@ -28,9 +28,9 @@ internal sealed class RemoteWorld : IDisposable
         World.Schema.properties.stats.Find(s => s.id == PlayerStateWorld.StarsId)!.sync = false;
         this.install();
         World.Config.SelectedProfile = new ProfileConfig { authenticateUser = true, storeRemoteData = true };
-        SyncRemoteData.Attempts = 2;
-        SyncRemoteData.RetrySeconds = 0.1f;
-        SyncRemoteData.AttemptTimeoutSeconds = 1e6f;
+        RemoteDataStartup.Attempts = 2;
+        RemoteDataStartup.RetrySeconds = 0.1f;
+        RemoteDataStartup.AttemptTimeoutSeconds = 1e6f;
         Backend = OpenBackend();
         Server = GameBackend.Connect(Backend, new LocalGameServerSettings { Now = () => World.Clock.Now });
     }
@@ -48,7 +48,7 @@ internal sealed class RemoteWorld : IDisposable
     public FirestoreUserData? Start()
     {
         if (string.IsNullOrEmpty(UserData.UserId)) UserData.UserId = UserId;
-        return Run(SyncRemoteData.Run(NewFactory()));
+        return Run(RemoteDataStartup.Run(NewFactory()));
     }
 
     /// <summary>Runs frames, letting real time pass for the backend's thread, until the task ends.</summary>
@@ -117,9 +117,9 @@ internal sealed class RemoteWorld : IDisposable
     public void Dispose()
     {
         RemoteDataManager.ResetForTests();
-        SyncRemoteData.Attempts = 3;
-        SyncRemoteData.RetrySeconds = 1f;
-        SyncRemoteData.AttemptTimeoutSeconds = 10f;
+        RemoteDataStartup.Attempts = 3;
+        RemoteDataStartup.RetrySeconds = 1f;
+        RemoteDataStartup.AttemptTimeoutSeconds = 10f;
         Firestore.DefaultStore = null;
         Backend.Dispose();
         if (ownsWorld) World.Dispose();
