@@ -75,7 +75,8 @@ public class GameManager : SingletonMono<GameManager>
     /// </summary>
     public LevelConfig? LoadLevel(int levelIndex)
     {
-        GameRecord.current.Level = levelIndex;
+        // The setter writes the profile at once; loading the level the player is at needs no write.
+        if (GameRecord.current.Level != levelIndex) GameRecord.current.Level = levelIndex;
         var level = RemoteConfigDefine.GetLevel(levelIndex);
         MessageBus.current.SendGameEvent(GoToMainEvent);
         return LoadBaseLevel(level, levelIndex);

@@ -2,14 +2,17 @@ using System.Numerics;
 using Game.AppFlow;
 using Game.Puzzle.Art;
 using Platform.Engine;
+using Game.Screens;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Puzzle;
 
 /// <summary>
 /// The board scene: the board camera, the game manager with the level controller's template
 /// (markers around the board, the cell template, 7 tray and 3 inventory slots below the board),
-/// the board's input surface and the in-level view. Desktop and headless tests build the same scene.
+/// the board's input surface, the in-level and home views with the screen flow between them.
+/// Desktop and headless tests build the same scene.
 /// </summary>
 public static class BoardScene
 {
@@ -45,8 +48,22 @@ public static class BoardScene
         manager.baseGameControllerPrefab = ControllerTemplate();
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
-        new GameObject("Main View").AddComponent<HarnessView>();
+        MainScreens.Install();
+        ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
+        ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         TutorialScene.Build();
+    }
+
+    /// <summary>A full-screen view's object: its canvas holds the view's own canvases, so the view's fade reaches them. Hidden until the screen flow shows it.</summary>
+    private static GameObject ViewObject(string name, string viewName)
+    {
+        var holder = new GameObject(name);
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>();
+        var view = holder.AddComponent<View>();
+        view.viewName = viewName;
+        view.startHidden = true;
+        return holder;
     }
 
     /// <summary>The level controller's template with everything the board needs around it.</summary>
