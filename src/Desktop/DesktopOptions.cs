@@ -1,7 +1,7 @@
 namespace Desktop;
 
 /// <summary>The command line of the desktop program.</summary>
-public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null, int? daily = null, (int year, int month)? month = null)
+public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null, int? daily = null, (int year, int month)? month = null, int? profile = null, string? consent = null, bool offline = false)
 {
     public const string Usage = """
         Usage: Desktop [options]
@@ -12,9 +12,13 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
-                             press <booster>, key <name>, click <x> <y>, type <text>, quit
+                             press <booster>, key <name>, click <x> <y>, click <button>,
+                             type <text>, quit
           --daily D          play the daily puzzle of day D (this month unless --month)
           --month YYYY-MM    the month of --daily
+          --profile ID       run under the build profile ID of Profiles.json
+          --consent TEXT     the consent answer (one 0 or 1 per purpose), kept for later runs
+          --offline          start with no connection (F8 switches it)
           --help             show this text
         """;
 
@@ -23,7 +27,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     {
         int? frames = null;
         string? screenshot = null, dataDir = null, scene = null, script = null;
-        int? level = null, seed = null, daily = null;
+        int? level = null, seed = null, daily = null, profile = null;
+        string? consent = null;
+        var offline = false;
         (int, int)? month = null;
         var help = false;
         error = null;
@@ -31,7 +37,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         {
             var arg = args[i];
             if (arg is "--help" or "-h") { help = true; continue; }
-            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"))
+            if (arg is "--offline") { offline = true; continue; }
+            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month" or "--profile" or "--consent"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -68,6 +75,14 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     }
                     month = (m.Year, m.Month);
                     break;
+                case "--profile":
+                    if (!int.TryParse(value, out var p)) { error = "--profile needs a profile id"; return null; }
+                    profile = p;
+                    break;
+                case "--consent":
+                    if (value.Any(c => c is not ('0' or '1'))) { error = "--consent needs a text of 0s and 1s"; return null; }
+                    consent = value;
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, out var s)) { error = "--seed needs a whole number"; return null; }
                     seed = s;
@@ -79,6 +94,6 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             error = "--level and --daily cannot be combined";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month);
+        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, profile, consent, offline);
     }
 }

@@ -3,7 +3,9 @@ using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
+using Game.AppFlow;
 using Game.Definitions;
+using Game.Online;
 using Game.Foundation;
 using Game.PlayerState;
 using Game.Puzzle.Art;
@@ -84,13 +86,17 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
+        // Without a scene asked for, the game itself: the boot, or straight into --level or --daily.
         var playing = options.level != null || options.daily != null || options.scene == null;
         using var backend = playing ? LocalBackend.OpenDefault([]) : null;
         if (playing)
         {
-            if (!StartLevel(options, backend!)) return 1;
-            return RunFrames(host, renderer, options, BoardScene.Name);
+            var started = StartGame(options, backend!, out var script);
+            if (started != 0) return started;
+            var booting = options.level == null && options.daily == null;
+            if (booting) Boot(script);
+            else if (!StartLevel(options, script)) return 1;
+            return RunFrames(host, renderer, options, BoardScene.Name, overlay: !booting);
         }
         var sceneName = options.scene!;
         if (!SceneManager.IsRegistered(sceneName))
@@ -102,31 +108,66 @@ public static class Program
         return RunFrames(host, renderer, options, sceneName);
     }
 
-    /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options, LocalBackend backend)
+    /// <summary>
+    /// What the game needs before its first scene: the content, effects and art, the backend, the
+    /// profile (--profile), the consent answer (--consent), the connection switch (--offline) and the
+    /// script. Not 0 when the command line asks for something that is not there.
+    /// </summary>
+    private static int StartGame(DesktopOptions options, LocalBackend backend, out TapScript? script)
     {
+        script = null;
         GameAssetStore.Install();
         TrackingManager.sink = backend.Analytics;
+        BackendServices.Backend = backend;
+        GameBackend.Connect(backend);
         SfxLibrary.Register();
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
-        TapScript? script = null;
-        if (options.script != null)
+        if (options.profile is { } profileId)
         {
-            string text;
-            try { text = File.ReadAllText(options.script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var profiles = Profiles.Ins?.profiles ?? [];
+            if (GlobalConfig.Ins is not { } config || !profiles.Exists(p => p.id == profileId))
             {
-                Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
-                return false;
+                Console.Error.WriteLine($"No build profile has id {profileId}; the profiles are: " + string.Join(", ", profiles.Select(p => $"{p.id} {p.name}")));
+                return 2;
             }
-            script = TapScript.Parse(text, out var scriptError);
-            if (script == null)
-            {
-                Console.Error.WriteLine($"{options.script}: {scriptError}");
-                return false;
-            }
-            script.QueueInput();
+            config.selectedProfileId = profileId;
         }
+        GlobalConfig.Ins?.SelectProfile();
+        if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
+        if (options.offline) InternetConnectionWatcher.Offline = true;
+        if (options.seed is { } seed) Platform.Engine.Random.InitState(seed);
+        if (options.script == null) return 0;
+        string text;
+        try { text = File.ReadAllText(options.script); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
+            return 1;
+        }
+        script = TapScript.Parse(text, out var scriptError);
+        if (script == null)
+        {
+            Console.Error.WriteLine($"{options.script}: {scriptError}");
+            return 1;
+        }
+        script.QueueInput();
+        return 0;
+    }
+
+    /// <summary>The game as a player starts it: the boot scene, which loads the board scene and shows home; the script plays across both.</summary>
+    private static void Boot(TapScript? script)
+    {
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        if (script is null) return;
+        var player = new GameObject("Tap Script");
+        SceneManager.KeepAlive(player);
+        player.AddComponent<TapScriptPlayer>().script = script;
+    }
+
+    /// <summary>The daily board (--daily) or the level (--level) at once, with the script.</summary>
+    private static bool StartLevel(DesktopOptions options, TapScript? script)
+    {
         if (options.daily is { } day)
         {
             var today = DateTime.Now;
@@ -142,10 +183,10 @@ public static class Program
         return false;
     }
 
-    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName)
+    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName, bool overlay = true)
     {
-        // The debug overlay: on while debug logging is (no profile counts as on).
-        FPSDisplay.CreateIfDebug();
+        // The debug overlay: on while debug logging is (no profile counts as on); the boot makes its own.
+        if (overlay) FPSDisplay.CreateIfDebug();
         host.Run(options.frames);
         if (options.screenshot != null)
         {

@@ -64,7 +64,8 @@ public class GameManager : SingletonMono<GameManager>
     public LevelConfig? LoadNextLevel()
     {
         MessageBus.current.SendGameEvent(GoToMainEvent);
-        var levelIndex = GameRecord.current.Level;
+        // A fresh record (or one below 1) is at the first level.
+        var levelIndex = LevelDirect.SavedLevelIndex;
         return LoadBaseLevel(RemoteConfigDefine.GetLevel(levelIndex), levelIndex);
     }
 

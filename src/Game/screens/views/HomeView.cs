@@ -24,6 +24,8 @@ public class HomeView : BaseView
     public Text? levelText, coinText, heartText, starText;
     public Button? playButton;
 
+    private bool shownBefore;
+
     protected override void OnCreated()
     {
         if (string.IsNullOrEmpty(View.viewName)) View.viewName = ViewName;
@@ -52,6 +54,9 @@ public class HomeView : BaseView
         base.OnShow();
         Instance = this;
         Refresh();
+        if (shownBefore) return;
+        shownBefore = true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Home shown {0:0.00} s after start", Time.realtimeSinceStartup));
     }
 
     protected override void OnHide()
