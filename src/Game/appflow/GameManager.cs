@@ -64,8 +64,9 @@ public class GameManager : SingletonMono<GameManager>
     public LevelConfig? LoadNextLevel()
     {
         MessageBus.current.SendGameEvent(GoToMainEvent);
-        // A fresh record (or one below 1) is at the first level.
+        // A fresh record (or one below 1) is at the first level, and is written so, so the win's rise lands on 2.
         var levelIndex = LevelDirect.SavedLevelIndex;
+        if (GameRecord.current.Level != levelIndex) GameRecord.current.Level = levelIndex;
         return LoadBaseLevel(RemoteConfigDefine.GetLevel(levelIndex), levelIndex);
     }
 

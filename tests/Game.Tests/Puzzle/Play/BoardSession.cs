@@ -15,7 +15,7 @@ namespace Game.Tests.Puzzle.Play;
 /// content by default, or a configuration of the test's own. A null level index starts as the
 /// game does, at the player's saved level.
 /// </summary>
-internal sealed class BoardSession : IDisposable
+internal sealed class BoardSession : IDisposable, IBoardPlay
 {
     private readonly HeadlessGame game;
 
