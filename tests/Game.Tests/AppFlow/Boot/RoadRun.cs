@@ -29,9 +29,12 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     private HeadlessGame? game;
     private LocalBackend? backend;
 
-    public RoadRun(bool offline)
+    private readonly int? seed;
+
+    public RoadRun(bool offline, int? seed = null)
     {
         this.offline = offline;
+        this.seed = seed;
         Directory.CreateDirectory(Folder);
         Application.SetDataFolder(Folder);
         Start();
@@ -96,6 +99,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
         BackendServices.Backend = backend;
         TrackingManager.Analytics = Analytics;
         if (offline) InternetConnectionWatcher.Offline = true;
+        if (seed is { } s) Platform.Engine.Random.InitState(s);
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         var loader = SceneManager.FindFirstObjectOfType<AuthenticateUser>()!;
