@@ -5,8 +5,8 @@ using Desktop.Demo;
 using Desktop.UIGallery;
 using Game.AppFlow;
 using Game.Definitions;
-using Game.Online;
 using Game.Foundation;
+using Game.Online;
 using Game.PlayerState;
 using Game.Puzzle.Art;
 using Game.Puzzle;
@@ -15,6 +15,7 @@ using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Services;
 using Raylib_cs;
 
 namespace Desktop;
@@ -40,6 +41,20 @@ public static class Program
         }
         if (options.dataDir != null) Application.SetDataFolder(Path.GetFullPath(options.dataDir));
         Directory.CreateDirectory(Application.persistentDataPath);
+        GameAssetStore.Install();
+        if (SelectProfile(options) is { } profileError)
+        {
+            Console.Error.WriteLine(profileError);
+            return 2;
+        }
+        LocalServiceHost? services;
+        try { services = StartLocalServices(options); }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            Console.Error.WriteLine($"The local services cannot listen on port {options.servicesPort}: {e.Message}");
+            return 1;
+        }
+        using var _ = services;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -52,7 +67,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options);
+            return Run(options, services);
         }
         finally
         {
@@ -60,7 +75,47 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopOptions options)
+    /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
+    private static string? SelectProfile(DesktopOptions options)
+    {
+        var config = GlobalConfig.Ins;
+        if (config == null) return "The global configuration (GameAssets/GlobalConfig.json) could not be loaded";
+        var profiles = Profiles.Ins;
+        if (options.profile == null) config.SelectProfile(profiles);
+        else if (!config.SelectProfile(profiles, options.profile))
+            return $"--profile {options.profile}: no such profile in Profiles.json; there are "
+                   + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? []);
+        if (!config.LocalServices && (options.servicesPort != null || options.country != null))
+            return "--services-port and --country need a profile with local services (--profile Local or \"Local Server\")";
+        return null;
+    }
+
+    /// <summary>A local-services profile's host, started before anything asks for its addresses.</summary>
+    private static LocalServiceHost? StartLocalServices(DesktopOptions options)
+    {
+        var config = GlobalConfig.Ins!;
+        if (!config.LocalServices) return null;
+        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings { Port = options.servicesPort ?? 0, Country = options.country });
+        Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
+        return host;
+    }
+
+    /// <summary>"No connection" as --offline and F8 ask for it, and the watcher that notices it; with debug logging its changes are logged.</summary>
+    private static void WatchConnection(DesktopOptions options, LocalServiceHost? services, LocalBackend backend)
+    {
+        var offline = new GameObject("Offline Switch").AddComponent<OfflineSwitch>();
+        SceneManager.KeepAlive(offline.gameObject);
+        offline.Attach(services, backend.Switches);
+        offline.Set(options.offline);
+        if (GlobalConfig.Ins?.DebugLog == true)
+        {
+            InternetConnectionWatcher.OnNoConnection += () => Log.Info("No connection");
+            InternetConnectionWatcher.OnHaveConnection += () => Log.Info("Connection back");
+        }
+        _ = InternetConnectionWatcher.Ins;
+    }
+
+    private static int Run(DesktopOptions options, LocalServiceHost? services)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
@@ -79,7 +134,6 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
-        GameAssetStore.Install();
         LocalData.Get<UserData>();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
@@ -91,8 +145,8 @@ public static class Program
         using var backend = playing ? LocalBackend.OpenDefault([]) : null;
         if (playing)
         {
-            var started = StartGame(options, backend!, out var script);
-            if (started != 0) return started;
+            WatchConnection(options, services, backend!);
+            if (!StartGame(options, backend!, out var script)) return 1;
             var booting = options.level == null && options.daily == null;
             if (booting) Boot(script);
             else if (!StartLevel(options, script)) return 1;
@@ -109,49 +163,38 @@ public static class Program
     }
 
     /// <summary>
-    /// What the game needs before its first scene: the content, effects and art, the backend, the
-    /// profile (--profile), the consent answer (--consent), the connection switch (--offline) and the
-    /// script. Not 0 when the command line asks for something that is not there.
+    /// What the game needs before its first scene: effects and art, the backend, the consent answer
+    /// (--consent), the seed, a win the last run left unclaimed, and the script; false (told) when
+    /// the script cannot be read.
     /// </summary>
-    private static int StartGame(DesktopOptions options, LocalBackend backend, out TapScript? script)
+    private static bool StartGame(DesktopOptions options, LocalBackend backend, out TapScript? script)
     {
         script = null;
-        GameAssetStore.Install();
         TrackingManager.sink = backend.Analytics;
         BackendServices.Backend = backend;
         GameBackend.Connect(backend);
         SfxLibrary.Register();
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
-        if (options.profile is { } profileId)
-        {
-            var profiles = Profiles.Ins?.profiles ?? [];
-            if (GlobalConfig.Ins is not { } config || !profiles.Exists(p => p.id == profileId))
-            {
-                Console.Error.WriteLine($"No build profile has id {profileId}; the profiles are: " + string.Join(", ", profiles.Select(p => $"{p.id} {p.name}")));
-                return 2;
-            }
-            config.selectedProfileId = profileId;
-        }
-        GlobalConfig.Ins?.SelectProfile();
         if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
-        if (options.offline) InternetConnectionWatcher.Offline = true;
         if (options.seed is { } seed) Platform.Engine.Random.InitState(seed);
-        if (options.script == null) return 0;
+        // A win the last run left unclaimed goes in before anything else, --level included.
+        LevelDirect.OpenRecord();
+        if (options.script == null) return true;
         string text;
         try { text = File.ReadAllText(options.script); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
-            return 1;
+            return false;
         }
         script = TapScript.Parse(text, out var scriptError);
         if (script == null)
         {
             Console.Error.WriteLine($"{options.script}: {scriptError}");
-            return 1;
+            return false;
         }
         script.QueueInput();
-        return 0;
+        return true;
     }
 
     /// <summary>The game as a player starts it: the boot scene, which loads the board scene and shows home; the script plays across both.</summary>

@@ -1,79 +1,98 @@
+using Game.Definitions;
+using Game.Foundation;
+using Game.PlayerState;
 using Platform.Engine;
-using Platform.Tweening;
+using Platform.Net;
 
 namespace Game.Online;
 
 /// <summary>
-/// Whether the game may use the network. This one never pings: it is online unless switched off
-/// (the desktop's --offline, its F8 key, a test), and <see cref="CheckInternet"/> answers the switch a
-/// frame later. A change of the state raises <see cref="OnNoConnection"/> or <see cref="OnHaveConnection"/>.
+/// Keeps one answer to "is the game online?" and announces each change. Every
+/// <see cref="checkReachableInterval"/> seconds of game time it reads the platform's reachability
+/// report, and every <see cref="pingInterval"/> seconds it GETs the profile's ping page (a reply,
+/// or 429 Too Many Requests, is online). Readings that disagree flip the answer each time. With
+/// game time stopped only <see cref="CheckInternet"/> pings.
 /// </summary>
-public static class InternetConnectionWatcher
+public sealed class InternetConnectionWatcher : SingletonMono<InternetConnectionWatcher>
 {
-    private sealed class State
-    {
-        public Action? onNoConnection;
-        public Action? onHaveConnection;
-        public bool switchedOff;
-        public bool connected = true;
-    }
+    public const int TooManyRequests = 429;
 
-    private static State? shared;
-    private static GameHost? sharedRun;
+    public float pingInterval = 5;
+    public float checkReachableInterval = 2;
+    /// <summary>Game time of the next frame-driven ping.</summary>
+    public float checkByPingTime;
+    /// <summary>Game time of the next reachability reading.</summary>
+    public float internetReachableCheckingTime;
 
-    // One state per run of the engine.
-    private static State state
-    {
-        get
-        {
-            if (shared == null || !ReferenceEquals(sharedRun, GameHost.current))
-            {
-                shared = new State();
-                sharedRun = GameHost.current;
-            }
-            return shared;
-        }
-    }
+    /// <summary>Raised when the answer turns false.</summary>
+    public static event Action OnNoConnection = delegate { };
 
-    public static event Action OnNoConnection { add => state.onNoConnection += value; remove => state.onNoConnection -= value; }
-    public static event Action OnHaveConnection { add => state.onHaveConnection += value; remove => state.onHaveConnection -= value; }
+    /// <summary>Raised when the answer turns true.</summary>
+    public static event Action OnHaveConnection = delegate { };
 
-    private static bool switchedOff { get => state.switchedOff; set => state.switchedOff = value; }
+    /// <summary>The current answer; true until a reading says otherwise.</summary>
+    public bool HaveInternet { get; private set; } = true;
 
-    private static bool connected { get => state.connected; set => state.connected = value; }
+    /// <summary>True unless the platform reports the network as not reachable.</summary>
+    public static bool InternetReachable => NetworkReachability.IsReachable;
 
-    /// <summary>The last state found: true until a check or the switch says otherwise.</summary>
-    public static bool IsConnected => connected;
-
-    /// <summary>The "no connection" switch; flipping it is a reading of the new state at once.</summary>
-    public static bool Offline
-    {
-        get => switchedOff;
-        set
-        {
-            switchedOff = value;
-            Store(!value);
-        }
-    }
-
-    /// <summary>Reads the connection now; the answer comes a frame later, and a changed state raises its event first.</summary>
+    /// <summary>Pings now (making the watcher when there is none) and answers; the next frame-driven ping waits a whole interval.</summary>
     public static Task<bool> CheckInternet()
     {
-        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Tweens.DelayedCall(0f, () =>
-        {
-            var online = !switchedOff;
-            Store(online);
-            answer.TrySetResult(online);
-        });
-        return answer.Task;
+        var watcher = Ins ?? throw new InvalidOperationException("The game is shutting down; no connection check can run");
+        return watcher.DoPing();
     }
 
-    private static void Store(bool online)
+    protected override void OnCreated()
     {
-        if (online == connected) return;
-        connected = online;
-        if (online) state.onHaveConnection?.Invoke();
-        else state.onNoConnection?.Invoke();
+        base.OnCreated();
+        checkByPingTime = internetReachableCheckingTime = Time.time;
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        var now = Time.time;
+        var reachable = true;
+        if (internetReachableCheckingTime <= now)
+        {
+            internetReachableCheckingTime = now + checkReachableInterval;
+            reachable = InternetReachable;
+            HandleResult(reachable);
+        }
+        if (reachable && checkByPingTime <= now) Detached.Run(DoPing(), "Connection ping");
+    }
+
+    /// <summary>One GET of the ping page within the profile's ping time-out; its answer is applied and returned. A failure is an answer, never an error.</summary>
+    public async Task<bool> DoPing()
+    {
+        checkByPingTime = Time.time + pingInterval;
+        var answer = false;
+        var config = GlobalConfig.Ins;
+        if (config != null && config.PingUrl.Length > 0)
+        {
+            try
+            {
+                var request = WebRequest.Get(config.PingUrl);
+                request.timeoutSeconds = config.PingTimeoutSeconds;
+                await request.SendWebRequest();
+                answer = request.error == null || request.responseCode == TooManyRequests;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                answer = false;
+            }
+        }
+        if (this.IsLive()) HandleResult(answer);
+        return answer;
+    }
+
+    /// <summary>Applies one reading: a changed answer is kept and its event raised.</summary>
+    public void HandleResult(bool haveInternet)
+    {
+        if (haveInternet == HaveInternet) return;
+        HaveInternet = haveInternet;
+        if (haveInternet) OnHaveConnection();
+        else OnNoConnection();
     }
 }

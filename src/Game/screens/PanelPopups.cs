@@ -75,6 +75,16 @@ public sealed class PanelPopups : IPuzzlePopups
         panel.Show();
     }
 
+    public const string NoticeName = "NoticePopup";
+
+    public void Notice(string title, string message)
+    {
+        var panel = Open(NoticeName, title);
+        panel.Paragraph(message);
+        panel.Button("OK", () => { });
+        panel.Show();
+    }
+
     private static Panel Open(string name, string title)
     {
         var screens = ScreenManager.instance;
@@ -107,6 +117,15 @@ public sealed class PanelPopups : IPuzzlePopups
         public void Title(string text) => Label(text, 44f, Color.white);
 
         public void Line(string text) => Label(text, 34f, new Color(1f, 0.85f, 0.4f));
+
+        /// <summary>Text wrapped over as many rows as it needs.</summary>
+        public void Paragraph(string text)
+        {
+            var label = UIKit.Label(box, new() { name = "Text", place = Place.Top(0f, y, Width - 40f, RowHeight), text = text, fontSize = 28f, color = Color.white });
+            var height = label.preferredHeight;
+            label.rectTransform.sizeDelta = new Vector2(Width - 40f, height);
+            y += height + 16f;
+        }
 
         public void Button(string caption, Action onClick)
         {

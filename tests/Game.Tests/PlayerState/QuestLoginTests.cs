@@ -110,6 +110,21 @@ public sealed class QuestLoginTests : IDisposable
     }
 
     [Fact]
+    public void Quest_group_deadline_ids_are_checked_with_the_other_owners()
+    {
+        world.Group(MetaWorld.CoinId);
+        world.Group(DeadlineIds.NextDayId);
+        world.Install();
+
+        Assert.Equal(
+            [
+                "Deadline id 1 of a quest group is reserved for the next login day",
+                $"Deadline id {MetaWorld.CoinId} is shared by a currency and a quest group",
+            ],
+            DeadlineIds.CheckDefinitions());
+    }
+
+    [Fact]
     public void A_removed_timed_group_is_never_renewed()
     {
         UserQuest.Ins.UpdateLogin();

@@ -60,7 +60,8 @@ public class BootLoader : Component
         base.OnFirstFrame();
         Ins = this;
         var config = GlobalConfig.Ins;
-        config?.SelectProfile();
+        // The start-up may have chosen already (a --profile); the same choice is not made again.
+        if (config != null && config.SelectedProfile?.id != config.selectedProfileId) config.SelectProfile();
         if (config?.SelectedProfile is null || config.DebugLog) FPSDisplay.CreateIfDebug();
         Application.targetFrameRate = 60;
         Log.DebugEnabled = config is null || config.VerboseLog || config.DebugLog;

@@ -1,5 +1,4 @@
 using Game.Definitions;
-using Game.Online;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.UI;
@@ -33,7 +32,6 @@ public static class BootScene
         loader.logStep = true;
         loader.sceneLoader = SceneLoader.current;
         loader.mainScene = BoardScene.Name;
-        root.AddComponent<ConnectionKey>();
 
         var remote = GlobalConfig.Ins?.StoreRemoteData == true;
         Step<SystemBoot>(root, "TXT_BOOT_SYSTEM", once: true);

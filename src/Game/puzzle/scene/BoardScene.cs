@@ -51,6 +51,7 @@ public static class BoardScene
         MainScreens.Install();
         ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
+        new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         TutorialScene.Build();
     }
 

@@ -1,5 +1,7 @@
 using Game.AppFlow;
 using Game.Online;
+using Game.Tests.Foundation;
+using Platform.Services;
 using Platform.Engine;
 
 namespace Game.Tests.AppFlow.Boot;
@@ -41,25 +43,57 @@ public sealed class BootLoaderTests
     [Fact]
     public void A_step_that_needs_the_network_waits_offline_and_runs_again_a_frame_after_the_connection_returns()
     {
+        using var service = new LocalServiceHost();
+        using var config = new ServiceConfig(service.BaseUrl);
+        config.config.SelectedProfile!.pingUrl = service.BaseUrl + "/ping";
+        service.RefuseAll = true;
         using var run = new BootRun(2);
         run.Steps[0].checkInternet = true;
         var started = 0;
         run.Steps[0].onStepEvent.AddListener(() => started++);
-        InternetConnectionWatcher.Offline = true;
-        run.Loader.StartBoot();
-        run.Host.Step(90);
-        Assert.Empty(run.Steps[0].stepFrames);
-        Assert.Equal(0, started);
-        Assert.True(run.Loader.stepCancel);
+        var connectionBack = -1;
+        InternetConnectionWatcher.OnHaveConnection += Back;
+        try
+        {
+            run.Loader.StartBoot();
+            run.Host.Await(Until(() => run.Loader.stepCancel));
+            Assert.Empty(run.Steps[0].stepFrames);
+            Assert.Equal(0, started);
 
-        var back = Time.frameCount;
-        InternetConnectionWatcher.Offline = false;
-        run.StepUntilStarted(run.Steps[0]);
-        Assert.True(run.Steps[0].stepFrames[0] > back);
-        Assert.Equal(1, started);
-        // The step was announced again before its second, successful check.
-        Assert.Equal(["boot_step 1", "boot_step 1"], run.Of("boot_step"));
-        Assert.Equal(["status Status 1", "status Status 1"], run.Of("status"));
+            service.RefuseAll = false;
+            run.Host.Await(Until(() => run.Steps[0].stepFrames.Count > 0), 20);
+            Assert.True(connectionBack > 0);
+            Assert.True(run.Steps[0].stepFrames[0] > connectionBack);
+            Assert.Equal(1, started);
+            // The step was announced again before its second, successful check.
+            Assert.Equal(["boot_step 1", "boot_step 1"], run.Of("boot_step"));
+            Assert.Equal(["status Status 1", "status Status 1"], run.Of("status"));
+        }
+        finally
+        {
+            InternetConnectionWatcher.OnHaveConnection -= Back;
+        }
+
+        void Back() => connectionBack = Time.frameCount;
+    }
+
+    /// <summary>A task that ends on the first frame the condition holds.</summary>
+    private static Task<bool> Until(Func<bool> condition)
+    {
+        var done = new TaskCompletionSource<bool>();
+        var poll = new GameObject("Poll").AddComponent<Poll>();
+        poll.check = () =>
+        {
+            if (condition()) done.TrySetResult(true);
+        };
+        return done.Task;
+    }
+
+    private sealed class Poll : Component
+    {
+        public Action check = () => { };
+
+        protected internal override void OnLateFrame() => check();
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Game.AppFlow;
-using Game.Online;
 using Game.Services;
 using Game.Tests.Foundation;
 using Game.Tests.PlayerState;
@@ -75,7 +74,6 @@ internal sealed class BootRun : IDisposable
     {
         MessageBus.current.RemoveGameEventListener(onEvent);
         TrackingManager.Analytics = null!;
-        InternetConnectionWatcher.Offline = false;
         Game.Dispose();
     }
 

@@ -98,7 +98,15 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
         backend = LocalBackend.OpenDefault([]);
         BackendServices.Backend = backend;
         TrackingManager.Analytics = Analytics;
-        if (offline) InternetConnectionWatcher.Offline = true;
+        if (offline)
+        {
+            // As the desktop's --offline: the backend unreachable and the network reported down.
+            var cut = new GameObject("Offline Switch").AddComponent<OfflineSwitch>();
+            SceneManager.KeepAlive(cut.gameObject);
+            cut.Attach(null, backend.Switches);
+            cut.Set(true);
+        }
+        LevelDirect.OpenRecord();
         if (seed is { } s) Platform.Engine.Random.InitState(s);
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
@@ -109,6 +117,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     private void Stop()
     {
         if (game == null) return;
+        Platform.Net.NetworkReachability.Source = Platform.Net.NetworkReachability.PlatformReport;
         game.Dispose();
         backend?.Dispose();
         TrackingManager.Analytics = null!;
