@@ -9,8 +9,8 @@ namespace Game.Puzzle;
 /// "&lt;frame&gt; press &lt;Return|Magnet|Shuffle|ExtraSpace|Continue&gt;"; and "&lt;frame&gt; quit". Three
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
 /// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down),
-/// "&lt;frame&gt; click &lt;button&gt;" (the centre of the live button of that name, pressed on the
-/// next frame) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). Blank lines and lines starting with "#"
+/// "&lt;frame&gt; click &lt;button&gt;" (a name starting with a letter: the centre of the live button of
+/// that name, pressed on the next frame) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). Blank lines and lines starting with "#"
 /// are skipped. Frames are the engine's frame numbers.
 /// </summary>
 public sealed class TapScript
@@ -130,8 +130,8 @@ public sealed class TapScript
                     return $"expected \"<frame> key <name>\" with an engine key name such as F8, found \"{line}\"";
                 keys.Add(new KeyLine(frame, key));
                 return null;
-            case "click" when parts.Length >= 3 && !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out _):
-                // A button's name may hold spaces: everything after the word "click".
+            case "click" when parts.Length >= 3 && char.IsLetter(parts[2][0]):
+                // A button's name starts with a letter and may hold spaces: everything after the word "click".
                 buttonClicks.Add(new ButtonClickLine(frame, TextAfter(line, parts[0], "click")));
                 return null;
             case "click":

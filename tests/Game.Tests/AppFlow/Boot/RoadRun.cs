@@ -121,6 +121,8 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
         game.Dispose();
         backend?.Dispose();
         TrackingManager.Analytics = null!;
+        // The boot connected the backend's remote configuration, which closes with this run.
+        RemoteConfig.Provider = null!;
         game = null;
     }
 }
