@@ -53,7 +53,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
 
     public BaseItemController? Tap(int row, int col)
     {
-        var item = TapScriptPlayer.TapCell(row, col);
+        var item = TapScriptPlayer.TapCellDirect(row, col);
         host.Step();
         return item;
     }

@@ -37,7 +37,7 @@ internal sealed class GreedyTapper(GameController controller, HeadlessHost host)
             if (Choose() is { } walker)
             {
                 var at = walker.slotController!.rowCol;
-                TapScriptPlayer.TapCell(at.x, at.y);
+                TapScriptPlayer.TapCellDirect(at.x, at.y);
                 taps++;
                 stillFrames = 0;
             }
