@@ -62,7 +62,7 @@ public class BootLoader : Component
         var config = GlobalConfig.Ins;
         // The start-up may have chosen already (a --profile); the same choice is not made again.
         if (config != null && config.SelectedProfile?.id != config.selectedProfileId) config.SelectProfile();
-        if (config?.SelectedProfile is null || config.DebugLog) FPSDisplay.CreateIfDebug();
+        FPSDisplay.CreateIfDebug();
         Application.targetFrameRate = 60;
         Log.DebugEnabled = config is null || config.VerboseLog || config.DebugLog;
         initialized = true;
