@@ -17,6 +17,11 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
 
     /// <summary>The consent answer the platform's consent dialog gives (one 0 or 1 per purpose); kept for later runs.</summary>
     public string? consent { get; init; }
+    /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Where to write every frame's time (CSV) at exit.</summary>
+    public string? frameLog { get; init; }
 
     public const string Usage = """
         Usage: Desktop [options]
@@ -38,6 +43,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
           --consent TEXT     the consent answer, one 0 or 1 per purpose; kept for later runs
+          --uncapped         no frame cap; print the frame rate at exit
+          --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
         """;
 
@@ -51,6 +58,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
+        var uncapped = false;
+        string? frameLog = null;
         string? profile = null, country = null, consent = null;
         int? servicesPort = null;
         error = null;
@@ -60,8 +69,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--consent"))
+                or "--profile" or "--services-port" or "--country" or "--consent" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -103,6 +113,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     if (value.Any(c => c is not ('0' or '1'))) { error = "--consent needs a text of 0s and 1s"; return null; }
                     consent = value;
                     break;
+                case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -126,6 +137,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             servicesPort = servicesPort,
             country = country,
             consent = consent,
+            uncapped = uncapped,
+            frameLog = frameLog,
         };
     }
 

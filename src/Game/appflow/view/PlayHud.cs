@@ -32,6 +32,8 @@ public class PlayHud : Component
     private GameController? attached;
     private int combo;
     private LevelConfig? shownLevel;
+    private readonly NumberCaption starCaption = new(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private readonly NumberCaption returnCaption = new(static n => $"Return {n}");
 
     protected override void OnCreated()
     {
@@ -89,9 +91,9 @@ public class PlayHud : Component
             shownLevel = attached.levelConfig;
             shownStars = 0;
         }
-        if (starText != null) starText.text = shownStars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (starText != null) starText.text = starCaption.For(shownStars);
         var record = GameRecord.current;
-        if (returnText != null) returnText.text = $"Return {record.Return}";
+        if (returnText != null) returnText.text = returnCaption.For(record.Return);
         returnButton?.SetActive(playing);
     }
 
