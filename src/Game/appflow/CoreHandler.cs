@@ -3,6 +3,7 @@ using Game.Foundation;
 using Game.Online;
 using Game.PlayerState;
 using Game.Services;
+using Game.UI;
 using Platform.Engine;
 using Platform.Tweening;
 
@@ -51,6 +52,7 @@ public class CoreHandler : SingletonMono<CoreHandler>
         if (subscribedProfile != null) subscribedProfile.onLogin -= UpdateLogin;
         profile.onLogin += UpdateLogin;
         subscribedProfile = profile;
+        QuestProgressDrawer.Init();
         GameSocial.CheckInvitedByInviteLink();
     }
 

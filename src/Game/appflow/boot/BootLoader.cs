@@ -2,6 +2,7 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Services;
+using Game.UI;
 using LateExe;
 using Platform.Engine;
 using Platform.UI;
@@ -183,6 +184,7 @@ public class BootLoader : Component
         firstBoot = false;
         endBootEvent.Invoke();
         TrackingManager.OnBootCompleted();
+        QuestProgressDrawer.Open();
         MessageBus.current.SendGameEvent(bootCompletedEvent);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.AppFlow;
 using Game.Puzzle.Art;
+using Game.UI;
 using Platform.Engine;
 using Game.Screens;
 using Platform.Rendering;
@@ -51,6 +52,10 @@ public static class BoardScene
         MainScreens.Install();
         ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
+        UITemplates.RegisterGame();
+        QuestProgressLayout.PlaceInScene();
+        // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
+        QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         TutorialScene.Build();
     }
