@@ -15,7 +15,9 @@ public static class Ads
     public const string DefaultPlacement = "default";
 
     /// <summary>Shows an interstitial under a placement and calls back with whether it showed.</summary>
-    public static Action<string, Action<bool>>? interstitial;
+    public static Action<string, Action<bool>>? interstitial { get => network.Value; set => network.Value = value; }
+
+    private static readonly RunLocal<Action<string, Action<bool>>?> network = new(() => null);
 
     public static void ShowInterstitial(Action<bool> onDone)
     {
@@ -36,22 +38,9 @@ public static class Ads
         public bool bannerShown;
     }
 
-    private static State? shared;
-    private static GameHost? sharedRun;
+    private static readonly RunLocal<State> perRun = new(() => new State());
 
-    // One state per run of the engine.
-    private static State state
-    {
-        get
-        {
-            if (shared == null || !ReferenceEquals(sharedRun, GameHost.current))
-            {
-                shared = new State();
-                sharedRun = GameHost.current;
-            }
-            return shared;
-        }
-    }
+    private static State state => perRun.Value;
 
     private static bool Enabled => GlobalConfig.Ins?.adsEnabled ?? true;
 

@@ -24,12 +24,26 @@ public class CoreHandler : SingletonMono<CoreHandler>
     public const float RetryLoginSeconds = 30f;
 
     /// <summary>The screen scale the boot's resolution scaling sets.</summary>
-    public static float ScaleFactor { get; set; } = 1f;
+    public static float ScaleFactor { get => scaleFactor.Value; set => scaleFactor.Value = value; }
 
-    public static event Action<ActionData, long> OnGameAction = (_, _) => { };
+    private static readonly RunLocal<float> scaleFactor = new(() => 1f);
+
+    public static event Action<ActionData, long>? OnGameAction
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<ActionData, long>?> listeners = new(() => null);
 
     /// <summary>Raised at the end of each login update with whether a new day began.</summary>
-    public static event Action<bool> OnLoginEvent = _ => { };
+    public static event Action<bool>? OnLoginEvent
+    {
+        add => loginListeners.Value += value;
+        remove => loginListeners.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool>?> loginListeners = new(() => null);
 
     public List<Shop> refreshableShops = new();
     public List<Currency> growableCurrencies = new();
@@ -42,7 +56,7 @@ public class CoreHandler : SingletonMono<CoreHandler>
     public static void DoAction(ActionData action, long value)
     {
         UserQuest.DoAction(action, value, null);
-        OnGameAction(action, value);
+        listeners.Value?.Invoke(action, value);
     }
 
     /// <summary>Hears the profile's logins; called once, by the boot.</summary>
@@ -95,7 +109,7 @@ public class CoreHandler : SingletonMono<CoreHandler>
             hub.growableCurrencies = UserCurrency.Ins.GrowableCurrencies;
             hub.refreshableShops = UserShop.Ins.Shops.Where(s => s.RefreshEnabled).ToList();
         }
-        OnLoginEvent(newDay);
+        loginListeners.Value?.Invoke(newDay);
     }
 
     /// <summary>Arms the timer for the rest of the day plus <see cref="kGapLoginTime"/>, in real time.</summary>

@@ -1,5 +1,6 @@
 using Game.Foundation;
 using Game.Puzzle;
+using Platform.Engine;
 using Platform.Tweening;
 
 namespace Game.Leaderboard;
@@ -25,7 +26,9 @@ public static class LeaderboardHandler
     public const string PlayerDataKey = "leaderboard_player_data";
 
     /// <summary>Where the player's metadata goes; a test may put a failing service here.</summary>
-    public static Func<string, Task> playerDataService { get; set; } = KeepLocally;
+    public static Func<string, Task> playerDataService { get => service.Value; set => service.Value = value ?? KeepLocally; }
+
+    private static readonly RunLocal<Func<string, Task>> service = new(() => KeepLocally);
 
     /// <summary>Sends the player's metadata (avatar) for the world board and the player's country board.</summary>
     public static Task SubmitPlayerData()

@@ -24,22 +24,9 @@ public static class Authenticate
         public Func<Task<SocialUser>> socialSignIn = StoredSocialUser;
     }
 
-    private static State? shared;
-    private static GameHost? sharedRun;
+    private static readonly RunLocal<State> perRun = new(() => new State());
 
-    // One state per run of the engine.
-    private static State state
-    {
-        get
-        {
-            if (shared == null || !ReferenceEquals(sharedRun, GameHost.current))
-            {
-                shared = new State();
-                sharedRun = GameHost.current;
-            }
-            return shared;
-        }
-    }
+    private static State state => perRun.Value;
 
     public static event Action<BackendUser> authenticateSuccess { add => state.authenticateSuccess += value; remove => state.authenticateSuccess -= value; }
 

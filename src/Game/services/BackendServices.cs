@@ -22,22 +22,9 @@ public static class BackendServices
         public bool failed;
     }
 
-    private static State? shared;
-    private static GameHost? sharedRun;
+    private static readonly RunLocal<State> perRun = new(() => new State());
 
-    // One state per run of the engine.
-    private static State state
-    {
-        get
-        {
-            if (shared == null || !ReferenceEquals(sharedRun, GameHost.current))
-            {
-                shared = new State();
-                sharedRun = GameHost.current;
-            }
-            return shared;
-        }
-    }
+    private static State state => perRun.Value;
 
     public static event Action onInitialized { add => state.onInitialized += value; remove => state.onInitialized -= value; }
     public static event Action onFailed { add => state.onFailed += value; remove => state.onFailed -= value; }

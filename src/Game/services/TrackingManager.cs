@@ -1,5 +1,6 @@
 using Game.Foundation;
 using Platform.Backend;
+using Platform.Engine;
 
 namespace Game.Services;
 
@@ -36,13 +37,13 @@ public static class TrackingManager
     }
 
     private static readonly IAnalyticsLog none = new Nowhere();
-    private static IAnalyticsLog analytics = none;
+    private static readonly RunLocal<IAnalyticsLog> analytics = new(() => none);
 
-    /// <summary>Setting null disconnects the reports again.</summary>
+    /// <summary>Where this run's reports go; setting null disconnects them again.</summary>
     public static IAnalyticsLog Analytics
     {
-        get => analytics;
-        set => analytics = value ?? none;
+        get => analytics.Value;
+        set => analytics.Value = value ?? none;
     }
 
     /// <summary>Connects the reports to the platform's analytics sink (none disconnects them).</summary>
@@ -59,63 +60,65 @@ public static class TrackingManager
     public static void Init() { }
 
     public static void OnSpendCurrency(long value, string currency, string itemName)
-        => analytics.LogEvent(SpendVirtualCurrency,
+        => Analytics.LogEvent(SpendVirtualCurrency,
             new AnalyticsParameter("value", value),
             new AnalyticsParameter("virtual_currency_name", currency),
             new AnalyticsParameter("item_name", itemName));
 
     public static void OnEarnCurrency(long value, string currency, string source)
-        => analytics.LogEvent(EarnVirtualCurrency,
+        => Analytics.LogEvent(EarnVirtualCurrency,
             new AnalyticsParameter("value", value),
             new AnalyticsParameter("virtual_currency_name", currency),
             new AnalyticsParameter("source", source));
 
     public static void OnLevelStart(int level, string levelMode, int attemptNum, int? score)
-        => analytics.LogEvent(LevelStartEvent, LevelParameters(level, levelMode, attemptNum, score));
+        => Analytics.LogEvent(LevelStartEvent, LevelParameters(level, levelMode, attemptNum, score));
 
     public static void OnLevelEnd(int level, string levelMode, int attemptNum, int? score, bool success)
-        => analytics.LogEvent(LevelEndEvent, [.. LevelParameters(level, levelMode, attemptNum, score), new AnalyticsParameter("success", success ? 1 : 0)]);
+        => Analytics.LogEvent(LevelEndEvent, [.. LevelParameters(level, levelMode, attemptNum, score), new AnalyticsParameter("success", success ? 1 : 0)]);
 
     public static void OnTutorialBegin(string tutorialId)
-        => analytics.LogEvent(TutorialBeginEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+        => Analytics.LogEvent(TutorialBeginEvent, new AnalyticsParameter("tutorial_id", tutorialId));
 
     public static void OnTutorialCompleted(string tutorialId)
-        => analytics.LogEvent(TutorialCompleteEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+        => Analytics.LogEvent(TutorialCompleteEvent, new AnalyticsParameter("tutorial_id", tutorialId));
 
     public static void OnTutorialSkipped(string tutorialId)
-        => analytics.LogEvent(TutorialSkipEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+        => Analytics.LogEvent(TutorialSkipEvent, new AnalyticsParameter("tutorial_id", tutorialId));
 
     /// <summary>A closed step: its number within this run of the tutorial, from 1.</summary>
     public static void OnTutorialStepCompleted(string tutorialId, int step)
-        => analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
+        => Analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
 
-    public static void OnBootStep(int step) => analytics.LogEvent(BootStepEvent, new AnalyticsParameter("step", step));
+    public static void OnBootStep(int step) => Analytics.LogEvent(BootStepEvent, new AnalyticsParameter("step", step));
 
-    public static void OnBootCompleted() => analytics.LogEvent(BootCompletedEvent);
+    public static void OnBootCompleted() => Analytics.LogEvent(BootCompletedEvent);
 
-    public static void OnAuthRequired() => analytics.LogEvent(AuthRequiredEvent);
+    public static void OnAuthRequired() => Analytics.LogEvent(AuthRequiredEvent);
 
-    public static void OnAuthFailed() => analytics.LogEvent(AuthFailedEvent);
+    public static void OnAuthFailed() => Analytics.LogEvent(AuthFailedEvent);
 
-    public static void OnAuthSuccess() => analytics.LogEvent(AuthSuccessEvent);
+    public static void OnAuthSuccess() => Analytics.LogEvent(AuthSuccessEvent);
 
     /// <summary>Hands the player id to the analytics backend, which tags later events with it.</summary>
     public static void OnUserLogin(string authId) => UserIdSink?.Invoke(authId);
 
     /// <summary>Where <see cref="OnUserLogin"/> passes the player id; the start-up connects the backend's analytics.</summary>
-    public static Action<string>? UserIdSink { get; set; }
+    public static Action<string>? UserIdSink { get => userIdSink.Value; set => userIdSink.Value = value; }
+
+    private static readonly RunLocal<Action<string>?> userIdSink = new(() => null);
 
     public static void OnButtonClick(string category, string name)
-        => analytics.LogEvent(ButtonClickEvent, new AnalyticsParameter("category", category), new AnalyticsParameter("name", name));
+        => Analytics.LogEvent(ButtonClickEvent, new AnalyticsParameter("category", category), new AnalyticsParameter("name", name));
 
-    public static void OnEnterView(string view) => analytics.LogEvent(EnterViewEvent, new AnalyticsParameter("view", view));
+    public static void OnEnterView(string view) => Analytics.LogEvent(EnterViewEvent, new AnalyticsParameter("view", view));
 
     /// <summary>Counts one more day played; "day_play" goes out with the new count while the old one is 1 to 29.</summary>
     public static void OnFirstLoginDay()
     {
         var old = PlayerPrefs.GetInt(PlayedDayKey, 0);
         PlayerPrefs.SetInt(PlayedDayKey, old + 1);
-        if (old is >= 1 and <= 29) analytics.LogEvent(DayPlayEvent, new AnalyticsParameter("day", old + 1));
+        if (old is >= 1 and <= 29) Analytics.LogEvent(DayPlayEvent, new AnalyticsParameter("day", old + 1));
     }
 
     private static AnalyticsParameter[] LevelParameters(int level, string levelMode, int attemptNum, int? score)

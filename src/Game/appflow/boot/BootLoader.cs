@@ -46,7 +46,9 @@ public class BootLoader : Component
     public BootStep? ForceNextStep { get; set; }
 
     /// <summary>The loader that started last.</summary>
-    public static BootLoader? Ins { get; private set; }
+    public static BootLoader? Ins { get => last.Value; private set => last.Value = value; }
+
+    private static readonly RunLocal<BootLoader?> last = new(() => null);
 
     private bool waitingForScene;
 

@@ -1,5 +1,5 @@
 using Game.Foundation;
-using Game.Puzzle.Art;
+using Game.Puzzle;
 using Platform.Engine;
 using Platform.UI;
 

@@ -17,17 +17,18 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
     public const string UpdateMethod = "UpdateConsentInfo";
 
     private static readonly object gate = new();
-    private static Action? onUpdateCompleted;
+    private static readonly RunLocal<Action?> onUpdateCompleted = new(() => null);
+    private static readonly RunLocal<PurposeConsents?> result = new(() => null);
 
     /// <summary>Raised after each answer, also an empty one. Subscribing is safe from any thread.</summary>
     public static event Action OnUpdateCompleted
     {
-        add { lock (gate) onUpdateCompleted += value; }
-        remove { lock (gate) onUpdateCompleted -= value; }
+        add { lock (gate) onUpdateCompleted.Value += value; }
+        remove { lock (gate) onUpdateCompleted.Value -= value; }
     }
 
     /// <summary>The last answer; none until the first.</summary>
-    public static PurposeConsents? PurposeConsentsResult { get; private set; }
+    public static PurposeConsents? PurposeConsentsResult { get => result.Value; private set => result.Value = value; }
 
     protected override void OnCreated()
     {
@@ -53,7 +54,7 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
                 ad_personalization: consents.CheckAt(3) && consents.CheckAt(4));
         }
         Action? handlers;
-        lock (gate) handlers = onUpdateCompleted;
+        lock (gate) handlers = onUpdateCompleted.Value;
         handlers?.Invoke();
     }
 

@@ -10,21 +10,16 @@ namespace Game.Foundation;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static Preferences? store;
-    private static GameHost? storeRun;
+    private static readonly RunLocal<Preferences?> store = new(() => null);
 
-    /// <summary>The store of this run's data folder, opened on first use.</summary>
+    /// <summary>The store of this run's data folder, opened on first use (again when the folder changes).</summary>
     public static Preferences Store
     {
         get
         {
             var path = Path.Combine(Application.persistentDataPath, Preferences.FileName);
-            if (store == null || !ReferenceEquals(storeRun, GameHost.current) || store.FilePath != path)
-            {
-                store = new Preferences(path);
-                storeRun = GameHost.current;
-            }
-            return store;
+            if (store.Value is not { } open || open.FilePath != path) store.Value = open = new Preferences(path);
+            return open;
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AppFlow;
 using Game.Puzzle;
-using Game.Puzzle.Art;
 using Game.UI;
 using Platform.Engine;
 using Platform.UI;
@@ -19,7 +18,9 @@ public class HomeView : BaseView
     public static readonly Color Backdrop = new(0.1f, 0.14f, 0.3f);
 
     /// <summary>The home view on show, or none.</summary>
-    public static HomeView? Instance { get; private set; }
+    public static HomeView? Instance { get => shown.Value; private set => shown.Value = value; }
+
+    private static readonly RunLocal<HomeView?> shown = new(() => null);
 
     public Text? levelText, coinText, heartText, starText;
     public Button? playButton;

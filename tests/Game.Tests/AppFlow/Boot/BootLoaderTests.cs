@@ -93,7 +93,7 @@ public sealed class BootLoaderTests
     {
         public Action check = () => { };
 
-        protected internal override void OnLateFrame() => check();
+        protected override void OnLateFrame() => check();
     }
 
     [Fact]

@@ -24,10 +24,8 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     public readonly RecordingAnalytics Analytics = new();
     public int signInScreens;
 
-    private readonly string previousFolder = Application.persistentDataPath;
     private readonly bool offline;
     private HeadlessGame? game;
-    private LocalBackend? backend;
 
     private readonly int? seed;
 
@@ -35,8 +33,6 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     {
         this.offline = offline;
         this.seed = seed;
-        Directory.CreateDirectory(Folder);
-        Application.SetDataFolder(Folder);
         Start();
     }
 
@@ -84,30 +80,22 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     public void Dispose()
     {
         Stop();
-        Application.SetDataFolder(previousFolder);
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     private void Start()
     {
-        game = new HeadlessGame();
-        GameAssetStore.Install(AppContext.BaseDirectory);
-        GameConfig.Ins = null;
-        GameConfig.Reload();
-        SfxLibrary.Register();
-        backend = LocalBackend.OpenDefault([]);
-        BackendServices.Backend = backend;
+        game = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = Folder, LocalBackend = true, Seed = seed });
         TrackingManager.Analytics = Analytics;
         if (offline)
         {
             // As the desktop's --offline: the backend unreachable and the network reported down.
             var cut = new GameObject("Offline Switch").AddComponent<OfflineSwitch>();
             SceneManager.KeepAlive(cut.gameObject);
-            cut.Attach(null, backend.Switches);
+            cut.Attach(null, game.run.backend!.Switches);
             cut.Set(true);
         }
         LevelDirect.OpenRecord();
-        if (seed is { } s) Platform.Engine.Random.InitState(s);
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         var loader = SceneManager.FindFirstObjectOfType<AuthenticateUser>()!;
@@ -117,12 +105,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     private void Stop()
     {
         if (game == null) return;
-        Platform.Net.NetworkReachability.Source = Platform.Net.NetworkReachability.PlatformReport;
         game.Dispose();
-        backend?.Dispose();
-        TrackingManager.Analytics = null!;
-        // The boot connected the backend's remote configuration, which closes with this run.
-        RemoteConfig.Provider = null!;
         game = null;
     }
 }
