@@ -44,10 +44,13 @@ public sealed class BootLoaderTests
     public void A_step_that_needs_the_network_waits_offline_and_runs_again_a_frame_after_the_connection_returns()
     {
         using var service = new LocalServiceHost();
-        using var config = new ServiceConfig(service.BaseUrl);
-        config.config.SelectedProfile!.pingUrl = service.BaseUrl + "/ping";
         service.RefuseAll = true;
         using var run = new BootRun(2);
+        // The run's configuration: a profile whose ping page is the local service's.
+        using var config = new ServiceConfig(service.BaseUrl);
+        config.config.SelectedProfile!.pingUrl = service.BaseUrl + "/ping";
+        // The machine's own report may say no network; here only the ping page decides.
+        Platform.Net.NetworkReachability.Source = () => true;
         run.Steps[0].checkInternet = true;
         var started = 0;
         run.Steps[0].onStepEvent.AddListener(() => started++);
