@@ -47,7 +47,7 @@ public class HomeView : BaseView
         playButton = UIKit.Button(canvas, HarnessStyle.ButtonSized(56f) with { name = "Play Button", place = Place.Centre(0f, -190f, 360f, 130f), caption = HarnessStyle.ButtonSized(56f).caption! with { text = "Play" }, onClick = Play });
         playButton.category = "Home";
         playButton.buttonName = "Play";
-        Refresh();
+        // The record is read when home shows, not when the scene is built (a level started directly never shows it).
     }
 
     protected override void OnShow()
