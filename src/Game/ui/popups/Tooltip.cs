@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Definitions;
 using Platform.Engine;
 
@@ -52,6 +53,38 @@ public static class Tooltip
 
     public static void ShowCurrencyTooltip(Transform target, CurrencyDefinition? definition)
         => Pass(requestCurrencyTooltip, target, definition, "ShowCurrencyTooltip null currency definition");
+
+    /// <summary>
+    /// Asks for the tooltip that fits a reward widget's reward, on its info button. A definition
+    /// the content lacks is logged (with its id) and asks nothing; a stat reward asks nothing.
+    /// </summary>
+    public static void ShowReward(UIReward uiReward)
+    {
+        if (uiReward.Reward?.OriginReward is not { } row) return;
+        var target = uiReward.infoButton != null ? uiReward.infoButton.transform : uiReward.transform;
+        var id = row.contentId;
+        switch (row)
+        {
+            case CurrencyReward:
+                if (GameDefinitionAsset.Ins?.FindCurrency(id) is { } currency) ShowCurrencyTooltip(target, currency);
+                else Missing("Try Request show currency tooltip but can not find currency id {0}", id);
+                break;
+            case ItemReward { type: ItemRewardType.Random }:
+                if (ItemAsset.Ins?.FindRandomDetail(id) is { } random) ShowRandomItemTooltip(target, random);
+                else Missing("Try Request show random item tooltip but can not find random detail id {0}", id);
+                break;
+            case ItemReward:
+                if (ItemAsset.Ins?.Find(id) is { } item) ShowItemTooltip(target, item);
+                else Missing("Try Request show item tooltip but can not find item detail id {0}", id);
+                break;
+            case ChestReward:
+                if (ChestAsset.Ins?.Find(id) is { } chest) ShowChestTooltip(target, chest);
+                else Missing("Try Request show chest tooltip but can not find chest detail id {0}", id);
+                break;
+        }
+    }
+
+    private static void Missing(string format, int id) => Log.Info(string.Format(CultureInfo.InvariantCulture, format, id));
 
     /// <summary>The detail is checked first, whether or not a handler is set.</summary>
     private static void Pass<T>(Action<Transform, T>? handler, Transform target, T? detail, string missing) where T : class
