@@ -170,5 +170,8 @@ public static class GameStartup
         var backend = LocalBackend.OpenDefault([]);
         run.Own(backend);
         TrackingManager.sink = backend.Analytics;
+        BackendServices.Backend = backend;
+        // The game server's functions, the deadline client and the mirror's document store run on it.
+        Game.Online.GameBackend.Connect(backend);
     }
 }
