@@ -55,6 +55,8 @@ public static class Program
             LockDataFolder = true,
             CheckContent = true,
         };
+        // The art paints on worker threads while the content is checked, the window opens and the content and saves load.
+        ArtLibrary.StartPainting();
         // The start-up's first part, before the window: the data folder claimed, the settings and the shipped files read.
         GameStartClaim claim;
         try { claim = GameStartup.Claim(startOptions); }
@@ -64,12 +66,12 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var claimed = claim;
-        // The art paints on worker threads while the window opens and the content and saves load.
-        ArtLibrary.StartPainting();
         // Most of a start is compiling methods; the list of the last start's lets worker threads
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+        // The assets a start loads are read on worker threads while the window opens.
+        claim.ReadContentAhead();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

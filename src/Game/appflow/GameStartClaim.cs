@@ -1,10 +1,12 @@
+using Game.Definitions;
 using Platform.Storage;
 
 namespace Game.AppFlow;
 
 /// <summary>
 /// The start-up's first part, which needs no host (<see cref="GameStartup.Claim"/>): the data
-/// folder held for the run when the options lock it, the settings and shipped files found sound.
+/// folder held for the run when the options lock it, the settings and shipped files found sound,
+/// and the content read ahead when the holder asks for it.
 /// The run that starts with it owns it; disposing it (once, by whichever holds it last) drops the lock.
 /// </summary>
 public sealed class GameStartClaim : IDisposable
@@ -19,6 +21,17 @@ public sealed class GameStartClaim : IDisposable
 
     /// <summary>The options it was claimed for; a start with other options claims again.</summary>
     internal GameStartOptions options { get; }
+
+    /// <summary>The content store reading ahead (<see cref="ReadContentAhead"/>), which the run installs.</summary>
+    internal GameAssetStore? content { get; private set; }
+
+    /// <summary>Starts reading the content assets on worker threads, so the run started with this claim finds them read.</summary>
+    public void ReadContentAhead()
+    {
+        if (content != null || options.ContentFolder is not { } folder) return;
+        content = new GameAssetStore(Path.GetFullPath(folder));
+        content.ReadAhead();
+    }
 
     public void Dispose() => folderLock?.Dispose();
 }
