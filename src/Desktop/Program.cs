@@ -55,8 +55,6 @@ public static class Program
             LockDataFolder = true,
             CheckContent = true,
         };
-        // The art paints on worker threads while the content is checked, the window opens and the content and saves load.
-        ArtLibrary.StartPainting();
         // The start-up's first part, before the window: the data folder claimed, the settings and the shipped files read.
         GameStartClaim claim;
         try { claim = GameStartup.Claim(startOptions); }
@@ -70,8 +68,10 @@ public static class Program
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
-        // The assets a start loads are read on worker threads while the window opens.
+        // The assets a start loads are read on worker threads while the window opens (first: the
+        // first of them is wanted right after it), and the art paints beside them.
         claim.ReadContentAhead();
+        ArtLibrary.StartPainting();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
