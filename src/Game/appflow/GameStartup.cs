@@ -22,7 +22,7 @@ namespace Game.AppFlow;
 /// <item>the settings file read (a bad save password or masking key stops here), and every
 /// shipped file read (a damaged level, asset, translation, image or sound stops here; content
 /// that passed before is only fingerprinted); the claim's holder may then have the content
-/// assets read ahead on worker threads;</item>
+/// assets read and the save keys derived ahead on worker threads;</item>
 /// <item>the data folder, made if missing;</item>
 /// <item>the seed of the engine's random numbers;</item>
 /// <item>the main-thread dispatcher, before anything can call back from another thread, and the
