@@ -20,7 +20,7 @@ internal sealed class NativeOverlay(NativeServices services) : IFrameSystem
     private static readonly Color Card = new(0.97f, 0.97f, 0.95f, 1f);
     private static readonly Color Bell = new(1f, 0.72f, 0.1f, 1f);
 
-    public FramePhase phase => FramePhase.Draw;
+    public FramePhase phase => FramePhase.Overlay;
 
     public void Run()
     {
