@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Platform.Native;
 
 /// <summary>An update the store stand-in reports: its version, the flows it allows and how stale this version is.</summary>
@@ -7,7 +5,6 @@ public sealed record AppUpdateOffer
 {
     public int versionCode { get; init; } = 2;
 
-    [JsonConverter(typeof(JsonStringEnumConverter<AppUpdateFlow>))]
     public AppUpdateFlow[] flows { get; init; } = [AppUpdateFlow.Flexible, AppUpdateFlow.Immediate];
 
     /// <summary>Days the store has known the update; none when it does not say.</summary>

@@ -22,14 +22,16 @@ internal sealed class ServicesRun : IDisposable
 
     private HeadlessGame? game;
 
-    public ServicesRun(DateTime now, bool localBackend = false)
+    public ServicesRun(DateTime now, bool localBackend = false, IReadOnlyList<string>? backendArguments = null)
     {
         Clock = new FakeWallClock(now);
         this.localBackend = localBackend;
+        this.backendArguments = backendArguments ?? [];
         Start();
     }
 
     private readonly bool localBackend;
+    private readonly IReadOnlyList<string> backendArguments;
 
     public HeadlessGame Game => game!;
 
@@ -51,7 +53,7 @@ internal sealed class ServicesRun : IDisposable
 
     private void Start()
     {
-        game = new HeadlessGame(options: new GameStartOptions { DataFolder = Folder, LocalBackend = localBackend });
+        game = new HeadlessGame(options: new GameStartOptions { DataFolder = Folder, LocalBackend = localBackend, BackendArguments = backendArguments });
         _ = new MemoryAssets(Services, Global);
         WallClock.Source = Clock;
     }
