@@ -15,6 +15,12 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>Open the level editor in place of the game.</summary>
+    public bool editor { get; init; }
+
+    /// <summary>The GameAssets folder the levels are read from and the editor saves to.</summary>
+    public string? contentDir { get; init; }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
@@ -34,6 +40,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --editor           open the level editor (Back quits; Save writes the level files)
+          --content-dir DIR  the GameAssets folder the levels are read from and saved to
+                             (default: the checkout's src/Game/GameAssets when run from one,
+                             else the program's GameAssets)
           --help             show this text
         """;
 
@@ -47,7 +57,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
-        string? profile = null, country = null;
+        var editor = false;
+        string? profile = null, country = null, contentDir = null;
         int? servicesPort = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -56,8 +67,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--editor") { editor = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -95,6 +107,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--content-dir": contentDir = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -110,6 +123,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             }
         }
         error = Refusal(level != null, daily != null, month != null, scene != null, script != null);
+        if (error == null && editor && (level != null || daily != null || scene != null))
+            error = "--editor opens the level editor in place of the game; it cannot be combined with --level, --daily or --scene";
         if (error != null) return null;
         return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, fixedStep)
         {
@@ -117,6 +132,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             offline = offline,
             servicesPort = servicesPort,
             country = country,
+            editor = editor,
+            contentDir = contentDir,
         };
     }
 

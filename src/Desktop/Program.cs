@@ -10,6 +10,7 @@ using Game.PlayerState;
 using Game.Puzzle.Art;
 using Game.Puzzle;
 using Game.Services;
+using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
@@ -46,6 +47,12 @@ public static class Program
         if (LaunchChecks.Run(options, Console.Error, out var script, out var folder) is { } refused) return refused;
         using var folderLock = folder;
         GameAssetStore.Install();
+        var content = ContentFolders.Resolve(options.contentDir);
+        if (options.contentDir != null && !File.Exists(Path.Combine(content, GameConfigStore.ConfigFile)))
+        {
+            Console.Error.WriteLine($"--content-dir {options.contentDir}: no {GameConfigStore.ConfigFile} there");
+            return LaunchChecks.BadOptions;
+        }
         if (SelectProfile(options) is { } profileError)
         {
             Console.Error.WriteLine(profileError);
@@ -62,7 +69,8 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
+        if (options.editor) Raylib.InitWindow(LevelEditorScene.CanvasWidth, LevelEditorScene.CanvasHeight, "Tile Walkers - Level editor");
+        else Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is there a display? try xvfb-run)");
@@ -71,7 +79,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, services, script);
+            return Run(options, services, script, content);
         }
         finally
         {
@@ -122,7 +130,7 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, LocalServiceHost? services, TapScript? script)
+    private static int Run(DesktopOptions options, LocalServiceHost? services, TapScript? script, string content)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
@@ -143,11 +151,26 @@ public static class Program
             Application.Quit();
         });
         LocalData.Get<UserData>();
+        // The levels come from the content folder, so a level saved in the editor is the one played next.
+        if (!string.Equals(content, Path.GetFullPath(GameConfigStore.ShippedFolder), StringComparison.Ordinal) && GameConfigStore.UseFolder(content) == null)
+        {
+            Console.Error.WriteLine($"{Path.Combine(content, GameConfigStore.ConfigFile)} cannot be read");
+            return 1;
+        }
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
+        SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        if (options.editor)
+        {
+            if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
+            script?.QueueInput();
+            LevelEditorScene.quitOnBack = true;
+            SceneManager.LoadScene(LevelEditorScene.Name);
+            return RunFrames(host, renderer, options, LevelEditorScene.Name);
+        }
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         var playing = options.level != null || options.daily != null || options.scene == null;
         using var backend = playing ? LocalBackend.OpenDefault([]) : null;

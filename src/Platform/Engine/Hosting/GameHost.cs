@@ -19,6 +19,7 @@ public abstract class GameHost : IDisposable
         this.renderer = renderer;
         world = World.Reset();
         Time.Reset(() => ReadRealClock());
+        CanvasFit.UsePortraitDesign();
         Screen.Set(CanvasFit.DesignWidth, CanvasFit.DesignHeight);
         Application.ResetRun();
         Application.isPlaying = true;
