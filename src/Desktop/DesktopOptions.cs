@@ -20,6 +20,11 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
 
     /// <summary>The GameAssets folder the levels are read from and the editor saves to.</summary>
     public string? contentDir { get; init; }
+    /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Where to write every frame's time (CSV) at exit.</summary>
+    public string? frameLog { get; init; }
 
     public const string Usage = """
         Usage: Desktop [options]
@@ -44,6 +49,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --content-dir DIR  the GameAssets folder the levels are read from and saved to
                              (default: the checkout's src/Game/GameAssets when run from one,
                              else the program's GameAssets)
+          --uncapped         no frame cap; print the frame rate at exit
+          --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
         """;
 
@@ -59,6 +66,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var offline = false;
         var editor = false;
         string? profile = null, country = null, contentDir = null;
+        var uncapped = false;
+        string? frameLog = null;
         int? servicesPort = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -68,8 +77,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
             if (arg is "--editor") { editor = true; continue; }
+            if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--content-dir"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -108,6 +118,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     break;
                 case "--profile": profile = value; break;
                 case "--content-dir": contentDir = value; break;
+                case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -134,6 +145,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             country = country,
             editor = editor,
             contentDir = contentDir,
+            uncapped = uncapped,
+            frameLog = frameLog,
         };
     }
 
