@@ -3,6 +3,7 @@ using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
+using Desktop.UIScreens;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
@@ -97,7 +98,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
 
     /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
     private static string? SelectProfile(DesktopOptions options)
@@ -170,6 +171,7 @@ public static class Program
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
@@ -191,6 +193,8 @@ public static class Program
         }
         var sceneName = options.scene!;
         SceneManager.LoadScene(sceneName);
+        // A scene's script clicks, types and presses keys as a player would.
+        script?.QueueInput();
         return RunFrames(host, renderer, options, sceneName);
     }
 
@@ -237,6 +241,7 @@ public static class Program
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
+            if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
         }
         return 0;
     }
