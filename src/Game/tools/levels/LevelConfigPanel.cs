@@ -60,8 +60,13 @@ public class LevelConfigPanel : Component
         if (ipfLevel == null || ipfLevel.text.Length == 0) return;
         if (!int.TryParse(ipfLevel.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return;
         if (GameConfig.Ins is not { } config || config.levelCofig.Any(l => l.level == number)) return;
-        AddEntry(config.AddLevel(number));
+        var level = config.AddLevel(number);
+        // An empty step names wall template 0, which no asset has and the save refuses: start on the first one.
+        if (config.wallTemplateConfigs.Count > 0)
+            foreach (var step in level.steps) step.wallTemplate = config.wallTemplateConfigs[0].id;
+        var entry = AddEntry(level);
         SortLevel();
+        if (entry != null) ScrollTo(entry);
         OnLevelsChanged?.Invoke();
     }
 
@@ -82,6 +87,20 @@ public class LevelConfigPanel : Component
         foreach (var other in uiToolLevelIns) other.SetSelected(false);
         entry.SetSelected(true);
         selectedItem = entry;
+    }
+
+    /// <summary>Scrolls the list so <paramref name="entry"/> is in view (a long list hides most entries).</summary>
+    public void ScrollTo(UIToolLevel entry)
+    {
+        if (uiToolLevelParentTrans is not RectTransform content || content.gameObject.GetComponentInParent<ScrollRect>() is not { } list) return;
+        Canvas.ForceUpdateCanvases();
+        var view = RectTransformUtility.DrawBounds(list.viewRect);
+        var shown = RectTransformUtility.DrawBounds(entry.GetComponent<RectTransform>()!);
+        // Draw space runs down, the content's position up: an entry below the view needs the content raised.
+        var shift = shown.yMax > view.yMax ? shown.yMax - view.yMax : shown.y < view.y ? shown.y - view.y : 0f;
+        if (shift == 0f) return;
+        content.anchoredPosition += new System.Numerics.Vector2(0f, shift);
+        list.StopMovement();
     }
 
     /// <summary>Orders the entries by number (equal numbers keep their order) and places each at its index.</summary>
@@ -116,13 +135,14 @@ public class LevelConfigPanel : Component
         OnLevelsChanged?.Invoke();
     }
 
-    private void AddEntry(LevelConfig config)
+    private UIToolLevel? AddEntry(LevelConfig config)
     {
-        if (uIToolLevelPrefab == null || uiToolLevelParentTrans == null) return;
+        if (uIToolLevelPrefab == null || uiToolLevelParentTrans == null) return null;
         var entry = GameObject.Instantiate(uIToolLevelPrefab, uiToolLevelParentTrans);
         entry.gameObject.name = "Level " + config.level.ToString(CultureInfo.InvariantCulture);
         entry.gameObject.SetActive(true);
         entry.SetData(config, this);
         uiToolLevelIns.Add(entry);
+        return entry;
     }
 }

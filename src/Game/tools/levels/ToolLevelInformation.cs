@@ -80,7 +80,9 @@ public class ToolLevelInformation : Component
     public void OnClickConfirm()
     {
         if (levelConfig is null) return;
-        levelConfig.AddStep();
+        var added = levelConfig.AddStep();
+        // The new step keeps the walls of the step shown (template 0 would be refused at save).
+        added.wallTemplate = stepConfig?.wallTemplate ?? GameConfig.Ins?.wallTemplateConfigs.FirstOrDefault()?.id ?? 0;
         Show(txtNumberOfStep, Number(levelConfig.step));
         toolController?.LoadNextStep();
         OnStepsEdited?.Invoke();

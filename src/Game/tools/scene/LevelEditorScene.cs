@@ -115,7 +115,9 @@ public static class LevelEditorScene
             // The first normal level; daily boards (0 and below) come after them in the designer's mind.
             var first = config.levelCofig.Where(l => l.level > 0).OrderBy(l => l.level).FirstOrDefault() ?? config.levelCofig.OrderBy(l => l.level).First();
             grid.LoadLevel(first.level);
-            levels.Selected(levels.uiToolLevelIns.First(e => e.levelConfig == first));
+            var entry = levels.uiToolLevelIns.First(e => e.levelConfig == first);
+            levels.Selected(entry);
+            levels.ScrollTo(entry);
         }
     }
 
