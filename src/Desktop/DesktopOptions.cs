@@ -20,6 +20,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
 
     /// <summary>The GameAssets folder the levels are read from and the editor saves to.</summary>
     public string? contentDir { get; init; }
+    /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
+    public int? bots { get; init; }
+
     /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
     public bool uncapped { get; init; }
 
@@ -50,6 +53,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --content-dir DIR  the GameAssets folder the levels are read from and saved to
                              (default: the checkout's src/Game/GameAssets when run from one,
                              else the program's GameAssets)
+          --bots N           stand-in rows on the local world board (40; each country
+                             board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
           --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
@@ -69,7 +74,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         string? profile = null, country = null, contentDir = null;
         var uncapped = false;
         string? frameLog = null;
-        int? servicesPort = null;
+        int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -80,7 +85,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--editor") { editor = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--bots" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -128,6 +133,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     if (!Platform.Services.LocalServiceHost.IsCountryCode(value)) { error = "--country needs a two-letter country code"; return null; }
                     country = value.ToUpperInvariant();
                     break;
+                case "--bots":
+                    if (!int.TryParse(value, out var b) || b is < 0 or > 1000) { error = "--bots needs a whole number from 0 to 1000"; return null; }
+                    bots = b;
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, out var s)) { error = "--seed needs a whole number"; return null; }
                     seed = s;
@@ -146,6 +155,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             country = country,
             editor = editor,
             contentDir = contentDir,
+            bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,
         };

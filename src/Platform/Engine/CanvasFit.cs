@@ -16,17 +16,19 @@ public readonly record struct CanvasFit(float scale, float offsetX, float offset
     /// The design canvas of the running host: the game's portrait one, or the one a scene with a
     /// canvas of its own asked for (the level editor's landscape desk). A new host starts portrait.
     /// </summary>
-    public static Vector2 design { get; private set; } = new(DesignWidth, DesignHeight);
+    public static Vector2 design => chosen.Value;
+
+    private static readonly RunLocal<Vector2> chosen = new(static () => new Vector2(DesignWidth, DesignHeight));
 
     /// <summary>Every root canvas, the draw list and the pointer use a <paramref name="width"/> × <paramref name="height"/> design from now on.</summary>
     public static void UseDesign(int width, int height)
     {
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "A design canvas needs a positive size");
-        design = new Vector2(width, height);
+        chosen.Value = new Vector2(width, height);
     }
 
     /// <summary>Back to the game's portrait design.</summary>
-    public static void UsePortraitDesign() => design = new Vector2(DesignWidth, DesignHeight);
+    public static void UsePortraitDesign() => chosen.Value = new Vector2(DesignWidth, DesignHeight);
 
     /// <summary>The fit of the current design canvas into a window of the given size.</summary>
     public static CanvasFit For(float windowWidth, float windowHeight) => For(windowWidth, windowHeight, design.X, design.Y);

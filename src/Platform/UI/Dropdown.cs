@@ -122,7 +122,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         Destroy(layer.gameObject);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Hide();
         base.OnDisabled();

@@ -75,19 +75,19 @@ public class InputField : Selectable, IPointerClickHandler
         onEndEdit.Invoke(value);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         Refresh();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         DeactivateInputField();
         base.OnDisabled();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (!isFocused) return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Puzzle;
-using Game.Puzzle.Art;
 using Platform.Engine;
 using Platform.Physics;
 using Platform.Rendering;
@@ -39,13 +38,34 @@ public static class LevelEditorScene
     private static readonly Color Ink = Color.FromHex("#F4F1FA");
     private static readonly Color Dim = Color.FromHex("#A9B0C8");
 
+    private sealed class RunState
+    {
+        public bool quitOnBack = true;
+        public Action? goHome;
+        public LevelEditorParts? parts;
+    }
+
+    private static readonly RunLocal<RunState> run = new(static () => new RunState());
+
     /// <summary>How the next build leaves: quit (the run started in the editor) or the given way home.</summary>
-    public static bool quitOnBack = true;
+    public static bool quitOnBack
+    {
+        get => run.Value.quitOnBack;
+        set => run.Value.quitOnBack = value;
+    }
 
-    public static Action? goHome;
+    public static Action? goHome
+    {
+        get => run.Value.goHome;
+        set => run.Value.goHome = value;
+    }
 
-    /// <summary>The pieces of the last built editor, for the desktop's checks and for tests.</summary>
-    public static LevelEditorParts? parts { get; private set; }
+    /// <summary>The pieces of the editor this run built last, for tests and benchmarks.</summary>
+    public static LevelEditorParts? parts
+    {
+        get => run.Value.parts;
+        private set => run.Value.parts = value;
+    }
 
     public static void Build(Scene scene)
     {

@@ -23,11 +23,10 @@ public static class GameConfigStore
     /// <summary>The content folder beside the program.</summary>
     public static string ShippedFolder => Path.Combine(Application.dataPath, "GameAssets");
 
-    private static string? chosenFolder;
-    private static GameHost? chosenIn;
+    private static readonly RunLocal<string?> chosenFolder = new(static () => null);
 
     /// <summary>The folder the level configuration is read from (and the level editor saves to): the one this run chose with <see cref="UseFolder"/>, else <see cref="ShippedFolder"/>.</summary>
-    public static string ContentFolder => chosenFolder != null && ReferenceEquals(chosenIn, GameHost.current) ? chosenFolder : ShippedFolder;
+    public static string ContentFolder => chosenFolder.Value ?? ShippedFolder;
 
     /// <summary>
     /// Reads the level configuration from <paramref name="assetsFolder"/> from now on and puts it
@@ -38,8 +37,7 @@ public static class GameConfigStore
         var result = Load(assetsFolder);
         foreach (var problem in result.problems) Log.Warning(problem);
         if (result.config is null) return null;
-        chosenFolder = Path.GetFullPath(assetsFolder);
-        chosenIn = GameHost.current;
+        chosenFolder.Value = Path.GetFullPath(assetsFolder);
         GameConfig.Ins = result.config;
         return result;
     }
