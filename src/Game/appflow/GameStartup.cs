@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Game.Online;
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Services;
@@ -16,7 +17,8 @@ namespace Game.AppFlow;
 /// <list type="number">
 /// <item>the data folder, made if missing;</item>
 /// <item>the seed of the engine's random numbers;</item>
-/// <item>the main-thread dispatcher, before anything can call back from another thread;</item>
+/// <item>the main-thread dispatcher, before anything can call back from another thread, and the
+/// game service for the lowest layer;</item>
 /// <item>the player record: its group files, and the seams that read it (the haptic setting);</item>
 /// <item>content: the content store over the content folder, the masking keys (a bad setting
 /// stops here), the build profile, the sound effects, the board art, the board scene, and the
@@ -40,6 +42,7 @@ public static class GameStartup
             UseDataFolder(run, options.DataFolder);
             if (options.Seed is { } seed) Random.InitState(seed);
             MainThreadDispatcher.Install();
+            ApplicationHelper.GameServiceGet = static path => GameServiceAPI.Get<GeoCountry>(path);
             if (options.PlayerFiles != null) LocalData.filesOverride = options.PlayerFiles;
             HapticSource.hapticSetting = static () => UserData.HapticOn;
             if (options.ContentFolder is { } content) StartContent(run, content, options.Profile);
