@@ -71,6 +71,15 @@ internal sealed class EditorRun : IDisposable
         host.Step();
     }
 
+    /// <summary>Clicks a choice of the prompt on screen and waits until the prompt is gone.</summary>
+    public void Answer(string choice)
+    {
+        Assert.NotNull(EditorPrompt.current);
+        Press(choice);
+        host.Step(2, Popup.AnimationSeconds);
+        Assert.Empty(ScreenManager.instance.visiblePopups);
+    }
+
     /// <summary>Clicks a palette entry by its definition's name.</summary>
     public void Choose(string definitionName)
     {

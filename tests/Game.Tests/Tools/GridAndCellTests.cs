@@ -111,10 +111,10 @@ public sealed class GridAndCellTests
 
         run.Choose("Red");
         run.Press("Delete Level");
-        Assert.True(run.parts.prompt.isShown);
+        Assert.NotNull(EditorPrompt.current);
         run.ClickCell(2, 2);
         Assert.Equal(0, run.Record(2, 2).id);
-        run.Press("No");
+        run.Answer("No");
         run.ClickCell(2, 2);
         Assert.Equal(EditorRun.Red, run.Record(2, 2).id);
     }

@@ -67,10 +67,10 @@ public sealed class PaletteAndLevelTests
 
         run.ClickRect(levels.uiToolLevelIns.First(e => e.level == 2).GetComponent<RectTransform>()!);
         run.Press("Delete Level");
-        Assert.Equal("Delete level 2?", run.parts.prompt.txtTitle!.text);
-        run.Press("Yes");
+        Assert.Equal("Delete level 2?", EditorPrompt.current!.title);
+        run.Answer("Yes");
         run.Press("Delete Level");
-        Assert.False(run.parts.prompt.isShown);
+        Assert.Null(EditorPrompt.current);
         Assert.Equal("1,7,10", Listed());
         Assert.Equal(3, GameConfig.Ins!.levelCofig.Count);
     }

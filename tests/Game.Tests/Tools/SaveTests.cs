@@ -62,9 +62,9 @@ public sealed class SaveTests : IDisposable
             run.host.Step();
             run.host.ReleaseKey(Key.S);
             run.host.ReleaseKey(Key.LeftControl);
-            Assert.True(run.parts.prompt.isShown);
-            Assert.Contains("Save anyway", run.parts.prompt.choices);
-            run.Press("Save anyway");
+            Assert.NotNull(EditorPrompt.current);
+            Assert.Contains("Save anyway", EditorPrompt.current!.choices);
+            run.Answer("Save anyway");
             Assert.Equal("Save", run.parts.flow.txtSave.text);
         }
 
@@ -98,12 +98,12 @@ public sealed class SaveTests : IDisposable
         var (row, col) = EmptyCell(run);
         run.ClickCell(row, col);
         run.Press("Save");
-        Assert.Equal("Nothing was saved", run.parts.prompt.txtTitle!.text);
-        Assert.Equal(["Back"], run.parts.prompt.choices);
-        var lines = run.parts.prompt.lines!.content!.GetComponentsInChildren<Platform.UI.Text>().Select(t => t.text).ToList();
+        Assert.Equal("Nothing was saved", EditorPrompt.current!.title);
+        Assert.Equal(["Back"], EditorPrompt.current!.choices);
+        var lines = EditorPrompt.current!.body;
         Assert.Contains(lines, l => l.Contains("level 3, step 0", StringComparison.Ordinal) && l.Contains($"cell (row {row}, column {col})", StringComparison.Ordinal)
             && l.Contains("key opens lock", StringComparison.Ordinal));
-        run.Press("Back");
+        run.Answer("Back");
         Assert.Equal(before.Keys.Order(), Files().Keys.Order());
         Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(Path.Combine(folder, f.Key))));
         Assert.True(run.parts.flow.session!.HasChanges());

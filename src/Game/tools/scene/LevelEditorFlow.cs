@@ -18,7 +18,6 @@ public class LevelEditorFlow : Component
 
     public EditSession? session;
     public ToolUI? toolUI;
-    public EditorPrompt? prompt;
     public Text? txtSave;
     public Text? txtStatus;
 
@@ -46,7 +45,7 @@ public class LevelEditorFlow : Component
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (Input.GetKeyDown(Key.S) && (Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && prompt is not { isShown: true }) Save();
+        if (Input.GetKeyDown(Key.S) && (Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && EditorPrompt.current is null) Save();
         if (session != null && session.marked != shownMark) ShowMark();
     }
 
@@ -158,11 +157,7 @@ public class LevelEditorFlow : Component
         if (session != null) GameConfigStore.UseFolder(session.folder);
     }
 
-    private void Ask(string title, IReadOnlyList<string> lines, params (string, Action?)[] choices)
-    {
-        if (prompt != null) prompt.Show(title, lines, choices);
-        else Log.Warning(title + ": " + string.Join("; ", lines));
-    }
+    private static void Ask(string title, IReadOnlyList<string> lines, params (string, Action?)[] choices) => EditorPrompt.Ask(title, lines, choices);
 
     private void Status(string text)
     {

@@ -118,9 +118,7 @@ public static class LevelEditorScene
         var toolbar = BuildToolbar(canvas, controls, flow);
         BuildPalette(canvas, controls);
         var (steps, levels) = BuildSide(canvas, grid);
-        var prompt = BuildPrompt(canvas);
-        flow.prompt = prompt;
-        levels.confirm = (question, yes) => prompt.Show(question, [], ("Yes", yes), ("No", null));
+        levels.confirm = (question, yes) => EditorPrompt.Ask(question, [], ("Yes", yes), ("No", null));
 
         controls.OnBoardEdited += flow.MarkEdited;
         levels.OnLevelsChanged += flow.MarkEdited;
@@ -128,7 +126,7 @@ public static class LevelEditorScene
         controls.onSave = flow.Save;
 
         controls.imgIconPevew = UIKit.Image(canvas, new ImageSpec { name = "Preview", place = Place.BottomLeft(0, 0, 44, 44).WithPivot(new Vector2(0.5f)), preserveAspect = true });
-        parts = new LevelEditorParts(grid, controls, flow, levels, steps, prompt, toolbar);
+        parts = new LevelEditorParts(grid, controls, flow, levels, steps, toolbar);
         root.SetActive(true);
         if (config.levelCofig.Count > 0)
         {
@@ -314,19 +312,6 @@ public static class LevelEditorScene
         return entry;
     }
 
-    private static EditorPrompt BuildPrompt(RectTransform canvas)
-    {
-        var layer = UIKit.Image(canvas, new ImageSpec { name = "Prompt", color = new Color(0f, 0f, 0f, 0.55f), raycastTarget = true, active = false });
-        var prompt = layer.gameObject.AddComponent<EditorPrompt>();
-        var box = UIKit.Image(layer.rectTransform, new ImageSpec { name = "Box", place = Place.Centre(900, 520), color = Strip, sprite = EditorArt.Panel, type = ImageType.Sliced, border = new Vector4(12, 12, 12, 12), raycastTarget = true }).rectTransform;
-        prompt.txtTitle = UIKit.Label(box, new LabelSpec { name = "Title", place = Place.StretchTop(20, 44, 30, 30), fontSize = 28f, color = Ink });
-        prompt.lines = UIKit.ScrollList(box, new ScrollListSpec { name = "Lines", place = Place.Stretch(30, 76, 30, 96), color = Desk, spacing = 2f, padding = new RectOffset(10, 10, 8, 8) });
-        prompt.lineStyle = new LabelSpec { fontSize = 17f, color = Ink, alignment = TextAnchor.UpperLeft };
-        prompt.buttons = UIKit.Row(box, new StackSpec { name = "Choices", place = Place.Bottom(0, 24, 840, 52), spacing = 16f, childAlignment = TextAnchor.MiddleCenter, expandChildWidth = false }).transform;
-        prompt.buttonStyle = Tool("Choice", "") with { preferredWidth = 180f, onClick = null };
-        return prompt;
-    }
-
     private static Text Label(RectTransform parent, string name, string text, float x, float y, float width, Color? color = null)
         => UIKit.Label(parent, new LabelSpec { name = name, place = Place.TopLeft(x, y, width, 30), text = text, fontSize = 20f, color = color ?? Dim, alignment = TextAnchor.MiddleLeft, wrap = false });
 
@@ -338,4 +323,4 @@ public static class LevelEditorScene
 }
 
 /// <summary>The pieces of a built level editor.</summary>
-public sealed record LevelEditorParts(ToolController grid, ToolUI controls, LevelEditorFlow flow, LevelConfigPanel levels, ToolLevelInformation steps, EditorPrompt prompt, IReadOnlyDictionary<string, Button> toolbar);
+public sealed record LevelEditorParts(ToolController grid, ToolUI controls, LevelEditorFlow flow, LevelConfigPanel levels, ToolLevelInformation steps, IReadOnlyDictionary<string, Button> toolbar);
