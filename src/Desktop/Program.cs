@@ -76,8 +76,9 @@ public static class Program
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
-        // The assets a start loads are read, and the save files' keys derived, on worker threads while
-        // the window opens (first: the first asset is wanted right after it); the art paints beside them.
+        // The backend opens, the assets a start loads are read and the save files' keys derived on
+        // worker threads while the window opens (first: the first asset is wanted right after it);
+        // the art paints beside them.
         claim.ReadAhead();
         ArtLibrary.StartPainting();
 

@@ -101,6 +101,27 @@ public sealed class GameStartupTests
     }
 
     [Fact]
+    public async Task A_backend_opened_ahead_is_the_run_s_own_and_one_no_run_took_goes_with_its_claim()
+    {
+        var data = Directory.CreateTempSubdirectory("startup-ahead-").FullName;
+        var options = new GameStartOptions { DataFolder = data, LocalBackend = true };
+        var unused = GameStartup.Claim(options);
+        unused.ReadAhead();
+        unused.Dispose();
+        Assert.Null(unused.backend);
+
+        var claim = GameStartup.Claim(options);
+        claim.ReadAhead();
+        var ahead = await claim.backend!;
+        using var host = new HeadlessHost();
+        var run = GameStartup.Start(host, options, claim);
+        Assert.Same(ahead, run.backend);
+        host.Quit();
+        run.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
     public void The_haptic_setting_follows_the_player_record()
     {
         using var game = new HeadlessGame(options: HeadlessGame.WithContent);
