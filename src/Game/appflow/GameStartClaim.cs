@@ -43,7 +43,8 @@ public sealed class GameStartClaim : IDisposable
         if (options.ContentFolder is not { } folder) return;
         var full = Path.GetFullPath(folder);
         content = new GameAssetStore(full);
-        content.ReadAhead();
+        // The profile is selected first thing, from these two.
+        content.ReadAhead(nameof(GlobalConfig), nameof(Profiles));
         if (options.PlayerFiles == null)
             _ = SaveFiles.PrepareKeys(dataFolder, SavePassword.Load(GameSettingsFile.In(full)));
     }

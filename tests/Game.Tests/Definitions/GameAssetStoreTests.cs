@@ -233,7 +233,7 @@ public sealed class GameAssetStoreTests : IDisposable
 
     [Fact]
     [Trait("Category", "Content")]
-    public void The_shipped_assets_read_ahead_side_by_side_are_the_ones_read_one_by_one()
+    public void The_shipped_assets_read_ahead_are_the_ones_read_on_demand()
     {
         var root = AppContext.BaseDirectory;
         var ahead = new GameAssetStore(root);

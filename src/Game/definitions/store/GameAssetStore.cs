@@ -27,7 +27,7 @@ public sealed class GameAssetStore : DataAssets.ILoader
 
     private readonly string root;
     private readonly Dictionary<string, Type> assetTypes = new(StringComparer.Ordinal);
-    // Assets read ahead on worker threads, each handed to the first load of its path.
+    // Assets read ahead on a worker thread, each handed to the first load of its path.
     private readonly ConcurrentDictionary<string, Task<object?>> readAhead = new(StringComparer.Ordinal);
 
     /// <param name="root">The folder that holds GameAssets/.</param>
@@ -58,19 +58,32 @@ public sealed class GameAssetStore : DataAssets.ILoader
     }
 
     /// <summary>
-    /// Starts reading every asset file on worker threads (most of a first read is the reader's
-    /// own first use), so a start's loads find them read; the first load of each path takes its
-    /// result, later loads read the file again.
+    /// Starts reading every asset file on a worker thread, <paramref name="first"/> (asset names)
+    /// first, the rest in name order, so a start's loads find them read; the first load of each path
+    /// takes its result (waiting for it if it is still being read), later loads read the file again.
     /// </summary>
-    public void ReadAhead()
+    public void ReadAhead(params string[] first)
     {
         var folder = Path.Combine(root, "GameAssets");
         if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder, "*" + Extension))
+        var names = Directory.GetFiles(folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)
+            .OrderBy(n => Array.IndexOf(first, n) is var i and >= 0 ? i : first.Length).ToList();
+        var reads = new List<(string path, TaskCompletionSource<object?> read)>();
+        foreach (var name in names)
         {
-            var path = DataAssets.Folder + Path.GetFileNameWithoutExtension(file);
-            if (FileOf(path) != null) readAhead.TryAdd(path, Task.Run(() => ReadFile(path)));
+            var path = DataAssets.Folder + name;
+            var read = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (FileOf(path) != null && readAhead.TryAdd(path, read.Task)) reads.Add((path, read));
         }
+        // One thread, one file after another: readers started side by side mostly wait on each other's first use.
+        Task.Run(() =>
+        {
+            foreach (var (path, read) in reads)
+            {
+                try { read.SetResult(ReadFile(path)); }
+                catch (Exception e) { read.SetException(e); }
+            }
+        });
     }
 
     public object? Load(string path)
