@@ -78,9 +78,9 @@ public static class Program
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
         // The backend opens, the assets a start loads are read and the save files' keys derived on
         // worker threads while the window opens (first: the first asset is wanted right after it);
-        // the art paints beside them.
+        // the art paints beside them (a start after the first loads what the first painted).
         claim.ReadAhead();
-        ArtLibrary.StartPainting();
+        ArtLibrary.StartPainting(Path.GetFullPath(startOptions.DataFolder));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

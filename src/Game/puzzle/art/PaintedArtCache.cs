@@ -1,0 +1,91 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Platform.Rendering;
+using Platform.Storage;
+
+namespace Game.Puzzle;
+
+/// <summary>
+/// The painted art kept in the data folder, so a start after the first loads it instead of
+/// painting it again. The file is bound to the painters' version (the game build and the list of
+/// keys): another build, another list, a damaged or cut-short file reads as none, and the art is
+/// painted afresh. "TWAC", a format byte, the version, the image count, each image (present flag,
+/// width, height, RGBA rows), then a SHA-256 of everything before it.
+/// </summary>
+public static class PaintedArtCache
+{
+    public const string FileName = "painted-art.cache";
+
+    private static readonly byte[] Magic = "TWAC"u8.ToArray();
+    private const byte Format = 1;
+    private const int HashLength = 32;
+    private const int HeaderLength = 4 + 1 + HashLength + 4;
+
+    /// <summary>The painters' version: this build of the game and the keys in their order.</summary>
+    public static byte[] Version(IReadOnlyList<string> keys)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(typeof(PaintedArtCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        foreach (var key in keys)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(key));
+            hash.AppendData([0]);
+        }
+        return hash.GetHashAndReset();
+    }
+
+    /// <summary>The images kept under <paramref name="version"/>, one per key; none when the file is missing, of another version or damaged.</summary>
+    public static CpuImage?[]? TryRead(string path, byte[] version, int count)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (bytes.Length < HeaderLength + HashLength) return null;
+        var body = bytes.AsSpan(0, bytes.Length - HashLength);
+        if (!body[..4].SequenceEqual(Magic) || body[4] != Format || !body.Slice(5, HashLength).SequenceEqual(version)
+            || BinaryPrimitives.ReadInt32LittleEndian(body[(5 + HashLength)..]) != count
+            || !SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(body.Length)))
+            return null;
+        var images = new CpuImage?[count];
+        var at = HeaderLength;
+        for (var i = 0; i < count; i++)
+        {
+            if (at >= body.Length) return null;
+            if (body[at++] == 0) continue;
+            if (at + 8 > body.Length) return null;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(body[at..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 4)..]);
+            at += 8;
+            if (width <= 0 || height <= 0 || (long)width * height * 4 > body.Length - at) return null;
+            images[i] = CpuImage.CopyOf(body.Slice(at, width * height * 4), width * 4, 0, 0, width, height);
+            at += width * height * 4;
+        }
+        return at == body.Length ? images : null;
+    }
+
+    /// <summary>Keeps <paramref name="images"/> under <paramref name="version"/>, replacing the file whole.</summary>
+    public static void Write(string path, byte[] version, IReadOnlyList<CpuImage?> images)
+    {
+        using var stream = new MemoryStream();
+        stream.Write(Magic);
+        stream.WriteByte(Format);
+        stream.Write(version);
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(number, images.Count);
+        stream.Write(number);
+        foreach (var image in images)
+        {
+            stream.WriteByte(image == null ? (byte)0 : (byte)1);
+            if (image == null) continue;
+            BinaryPrimitives.WriteInt32LittleEndian(number, image.Width);
+            stream.Write(number);
+            BinaryPrimitives.WriteInt32LittleEndian(number, image.Height);
+            stream.Write(number);
+            stream.Write(image.Pixels);
+        }
+        var body = stream.GetBuffer().AsSpan(0, (int)stream.Length);
+        stream.Write(SHA256.HashData(body));
+        AtomicFile.Write(path, stream.GetBuffer().AsSpan(0, (int)stream.Length));
+    }
+}
