@@ -43,13 +43,28 @@ public sealed class GameStartClaim : IDisposable
         if (options.ContentFolder is not { } folder) return;
         var full = Path.GetFullPath(folder);
         content = new GameAssetStore(full);
-        // The profile is selected first thing, from these two.
-        content.ReadAhead(nameof(GlobalConfig), nameof(Profiles));
+        assetOrder = Path.Combine(dataFolder, StartupAssetsFile);
+        content.ReadAhead(LastStartOrder(assetOrder));
         if (options.PlayerFiles == null)
             _ = SaveFiles.PrepareKeys(dataFolder, SavePassword.Load(GameSettingsFile.In(full)));
     }
 
     private bool readingAhead;
+    private string? assetOrder;
+
+    /// <summary>The file in the data folder naming the assets the last start read ahead loaded, in the order it loaded them.</summary>
+    public const string StartupAssetsFile = "startup-assets.txt";
+
+    // The order the last start loaded its assets in; before any, the two the profile is selected from come first.
+    private static string[] LastStartOrder(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) return File.ReadAllLines(file).Where(n => n.Length > 0).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return [nameof(GlobalConfig), nameof(Profiles)];
+    }
 
     /// <summary>The local backend being opened ahead (<see cref="ReadAhead"/>), until a run takes it.</summary>
     internal Task<LocalBackend>? backend { get; private set; }
@@ -70,6 +85,12 @@ public sealed class GameStartClaim : IDisposable
             backend = null;
             try { opening.GetAwaiter().GetResult().Dispose(); }
             catch (Exception e) { Log.Warning("The local backend opened ahead could not be opened: " + e.Message); }
+        }
+        // The order this run loaded its assets in is the next start's order to read them ahead.
+        if (content != null && assetOrder != null && content.FirstLoads is { Count: > 0 } order)
+        {
+            try { AtomicFile.Write(assetOrder, string.Join('\n', order) + "\n"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
         folderLock?.Dispose();
     }

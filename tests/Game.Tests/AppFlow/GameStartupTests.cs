@@ -122,6 +122,26 @@ public sealed class GameStartupTests
     }
 
     [Fact]
+    public void The_assets_a_run_loaded_are_the_order_the_next_start_reads_them_ahead_in()
+    {
+        var data = Directory.CreateTempSubdirectory("startup-order-").FullName;
+        var options = HeadlessGame.WithContent with { DataFolder = data };
+        var claim = GameStartup.Claim(options);
+        claim.ReadAhead();
+        using (var host = new HeadlessHost())
+        {
+            var run = GameStartup.Start(host, options, claim);
+            Assert.NotNull(GameConfig.Ins);
+            host.Quit();
+            run.Dispose();
+        }
+        var order = File.ReadAllLines(Path.Combine(data, GameStartClaim.StartupAssetsFile));
+        Assert.Equal([nameof(GlobalConfig), nameof(Profiles)], order[..2]);
+        Assert.Contains(nameof(GameConfig), order);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
     public void The_haptic_setting_follows_the_player_record()
     {
         using var game = new HeadlessGame(options: HeadlessGame.WithContent);

@@ -229,6 +229,8 @@ public sealed class GameAssetStoreTests : IDisposable
 
         assets.Write("GlobalConfig", """{ "$type": "GlobalConfig", "gameId": "second" }""");
         Assert.Equal("second", Assert.IsType<GlobalConfig>(assets.Store.Load("GameAssets/GlobalConfig")).gameId);
+        assets.Store.Load("GameAssets/Profiles");
+        Assert.Equal(["GlobalConfig", "Profiles"], assets.Store.FirstLoads);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class GameAssetStore : DataAssets.ILoader
     private readonly Dictionary<string, Type> assetTypes = new(StringComparer.Ordinal);
     // Assets read ahead on a worker thread, each handed to the first load of its path.
     private readonly ConcurrentDictionary<string, Task<object?>> readAhead = new(StringComparer.Ordinal);
+    // The asset names in the order of their first load.
+    private readonly List<string> firstLoads = new();
+    private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
 
     /// <param name="root">The folder that holds GameAssets/.</param>
     /// <param name="assemblies">Where asset types are found; the game's own assembly when none is given.</param>
@@ -86,8 +89,19 @@ public sealed class GameAssetStore : DataAssets.ILoader
         });
     }
 
+    /// <summary>The names of the assets loaded so far, in the order of their first load (a start's order, to read ahead the next time).</summary>
+    public IReadOnlyList<string> FirstLoads
+    {
+        get { lock (firstLoads) return firstLoads.ToArray(); }
+    }
+
     public object? Load(string path)
-        => readAhead.TryRemove(path, out var early) ? early.GetAwaiter().GetResult() : ReadFile(path);
+    {
+        if (FileOf(path) != null)
+            lock (firstLoads)
+                if (loaded.Add(path)) firstLoads.Add(path[DataAssets.Folder.Length..]);
+        return readAhead.TryRemove(path, out var early) ? early.GetAwaiter().GetResult() : ReadFile(path);
+    }
 
     private object? ReadFile(string path)
     {
