@@ -55,7 +55,7 @@ public sealed class GameStartClaim : IDisposable
     /// <summary>The file in the data folder naming the assets the last start read ahead loaded, in the order it loaded them.</summary>
     public const string StartupAssetsFile = "startup-assets.txt";
 
-    // The order the last start loaded its assets in; before any, the two the profile is selected from come first.
+    // The assets the last start loaded, in its order; before any, the two the profile is selected from.
     private static string[] LastStartOrder(string file)
     {
         try

@@ -61,22 +61,19 @@ public sealed class GameAssetStore : DataAssets.ILoader
     }
 
     /// <summary>
-    /// Starts reading every asset file on a worker thread, <paramref name="first"/> (asset names)
-    /// first, the rest in name order, so a start's loads find them read; the first load of each path
-    /// takes its result (waiting for it if it is still being read), later loads read the file again.
+    /// Starts reading the assets named (a start's, in the order it loads them) on a worker thread,
+    /// so its loads find them read; the first load of each path takes its result (waiting for it if
+    /// it is still being read), later loads read the file again. Names without a file are passed over.
     /// </summary>
-    public void ReadAhead(params string[] first)
+    public void ReadAhead(IEnumerable<string> names)
     {
-        var folder = Path.Combine(root, "GameAssets");
-        if (!Directory.Exists(folder)) return;
-        var names = Directory.GetFiles(folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)
-            .OrderBy(n => Array.IndexOf(first, n) is var i and >= 0 ? i : first.Length).ToList();
         var reads = new List<(string path, TaskCompletionSource<object?> read)>();
         foreach (var name in names)
         {
             var path = DataAssets.Folder + name;
+            if (FileOf(path) is not { } file || !File.Exists(file)) continue;
             var read = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (FileOf(path) != null && readAhead.TryAdd(path, read.Task)) reads.Add((path, read));
+            if (readAhead.TryAdd(path, read.Task)) reads.Add((path, read));
         }
         // One thread, one file after another: readers started side by side mostly wait on each other's first use.
         Task.Run(() =>

@@ -38,30 +38,42 @@ public static class PaintedArtCache
     /// <summary>The images kept under <paramref name="version"/>, one per key; none when the file is missing, of another version or damaged.</summary>
     public static CpuImage?[]? TryRead(string path, byte[] version, int count)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (bytes.Length < HeaderLength + HashLength) return null;
-        var body = bytes.AsSpan(0, bytes.Length - HashLength);
-        if (!body[..4].SequenceEqual(Magic) || body[4] != Format || !body.Slice(5, HashLength).SequenceEqual(version)
-            || BinaryPrimitives.ReadInt32LittleEndian(body[(5 + HashLength)..]) != count
-            || !SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(body.Length)))
-            return null;
-        var images = new CpuImage?[count];
-        var at = HeaderLength;
-        for (var i = 0; i < count; i++)
+        try
         {
-            if (at >= body.Length) return null;
-            if (body[at++] == 0) continue;
-            if (at + 8 > body.Length) return null;
-            var width = BinaryPrimitives.ReadInt32LittleEndian(body[at..]);
-            var height = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 4)..]);
-            at += 8;
-            if (width <= 0 || height <= 0 || (long)width * height * 4 > body.Length - at) return null;
-            images[i] = CpuImage.CopyOf(body.Slice(at, width * height * 4), width * 4, 0, 0, width, height);
-            at += width * height * 4;
+            // Read image by image (the file is as large as the art), the checksum taken on the way.
+            using var file = File.OpenRead(path);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var header = new byte[HeaderLength];
+            if (!ReadExactly(file, header, hash) || !header.AsSpan(0, 4).SequenceEqual(Magic) || header[4] != Format
+                || !header.AsSpan(5, HashLength).SequenceEqual(version) || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(5 + HashLength)) != count)
+                return null;
+            var images = new CpuImage?[count];
+            var size = new byte[9];
+            var rows = Array.Empty<byte>();
+            for (var i = 0; i < count; i++)
+            {
+                if (!ReadExactly(file, size.AsSpan(0, 1), hash)) return null;
+                if (size[0] == 0) continue;
+                if (!ReadExactly(file, size.AsSpan(1, 8), hash)) return null;
+                var width = BinaryPrimitives.ReadInt32LittleEndian(size.AsSpan(1));
+                var height = BinaryPrimitives.ReadInt32LittleEndian(size.AsSpan(5));
+                if (width <= 0 || height <= 0 || (long)width * height * 4 > file.Length - file.Position) return null;
+                if (rows.Length < width * height * 4) rows = new byte[width * height * 4];
+                if (!ReadExactly(file, rows.AsSpan(0, width * height * 4), hash)) return null;
+                images[i] = CpuImage.CopyOf(rows, width * 4, 0, 0, width, height);
+            }
+            var sum = new byte[HashLength];
+            if (file.Read(sum) != HashLength || file.Position != file.Length || !hash.GetHashAndReset().AsSpan().SequenceEqual(sum)) return null;
+            return images;
         }
-        return at == body.Length ? images : null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static bool ReadExactly(Stream file, Span<byte> into, IncrementalHash hash)
+    {
+        if (file.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) != into.Length) return false;
+        hash.AppendData(into);
+        return true;
     }
 
     /// <summary>Keeps <paramref name="images"/> under <paramref name="version"/>, replacing the file whole.</summary>
