@@ -79,25 +79,26 @@ public static class PaintedArtCache
     /// <summary>Keeps <paramref name="images"/> under <paramref name="version"/>, replacing the file whole.</summary>
     public static void Write(string path, byte[] version, IReadOnlyList<CpuImage?> images)
     {
-        using var stream = new MemoryStream();
-        stream.Write(Magic);
-        stream.WriteByte(Format);
-        stream.Write(version);
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(number, images.Count);
-        stream.Write(number);
+        // One buffer of the file's exact size: the art is megabytes, a growing stream would hold it twice over.
+        long length = HeaderLength + HashLength;
+        foreach (var image in images) length += 1 + (image == null ? 0 : 8 + image.Pixels.Length);
+        var bytes = new byte[length];
+        Magic.CopyTo(bytes, 0);
+        bytes[4] = Format;
+        version.CopyTo(bytes, 5);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(5 + HashLength), images.Count);
+        var at = HeaderLength;
         foreach (var image in images)
         {
-            stream.WriteByte(image == null ? (byte)0 : (byte)1);
+            bytes[at++] = image == null ? (byte)0 : (byte)1;
             if (image == null) continue;
-            BinaryPrimitives.WriteInt32LittleEndian(number, image.Width);
-            stream.Write(number);
-            BinaryPrimitives.WriteInt32LittleEndian(number, image.Height);
-            stream.Write(number);
-            stream.Write(image.Pixels);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), image.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at + 4), image.Height);
+            at += 8;
+            image.Pixels.CopyTo(bytes.AsSpan(at));
+            at += image.Pixels.Length;
         }
-        var body = stream.GetBuffer().AsSpan(0, (int)stream.Length);
-        stream.Write(SHA256.HashData(body));
-        AtomicFile.Write(path, stream.GetBuffer().AsSpan(0, (int)stream.Length));
+        SHA256.HashData(bytes.AsSpan(0, at), bytes.AsSpan(at));
+        AtomicFile.Write(path, bytes);
     }
 }
