@@ -12,10 +12,13 @@ from png import read_png  # noqa: E402
 TOLERANCE = 24
 
 shot, probes_file = sys.argv[1], sys.argv[2]
+# The scene's name for the messages and the fewest probes it must record (the UI screens by default).
+label = sys.argv[3] if len(sys.argv) > 3 else "ui-screens"
+fewest = int(sys.argv[4]) if len(sys.argv) > 4 else 9
 width, height, channels, rows = read_png(shot)
 probes = json.load(open(probes_file))
-if len(probes) < 9:
-    sys.exit(f"ui-screens: only {len(probes)} probes recorded")
+if len(probes) < fewest:
+    sys.exit(f"{label}: only {len(probes)} probes recorded")
 scale = width / 750.0
 
 
@@ -43,7 +46,7 @@ for probe in probes:
         failures.append(f"{probe['name']}: at ({x}, {y}) shows {got}, expected {probe['op']} {want}")
 
 for line in failures:
-    print("ui-screens: " + line)
+    print(f"{label}: " + line)
 if failures:
-    sys.exit(f"ui-screens: {len(failures)} of {len(probes)} probes wrong")
-print(f"ui-screens: {len(probes)} probes match ({shot})")
+    sys.exit(f"{label}: {len(failures)} of {len(probes)} probes wrong")
+print(f"{label}: {len(probes)} probes match ({shot})")

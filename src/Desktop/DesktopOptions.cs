@@ -21,6 +21,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
     public bool uncapped { get; init; }
 
+    /// <summary>Plays an in-app update download (over 5 s) so the update bars can be seen.</summary>
+    public bool fakeUpdate { get; init; }
+
     /// <summary>Where to write every frame's time (CSV) at exit.</summary>
     public string? frameLog { get; init; }
 
@@ -30,7 +33,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
           --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
-                             ui-screens)
+                             ui-screens, ui-rewards)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
@@ -48,6 +51,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                              board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
           --frame-log FILE   write every frame's time and garbage (CSV) at exit
+          --fake-update      play an in-app update download (5 s), as a store would report it
           --help             show this text
         """;
 
@@ -62,6 +66,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var fixedStep = false;
         var offline = false;
         var uncapped = false;
+        var fakeUpdate = false;
         string? frameLog = null;
         string? profile = null, country = null;
         int? servicesPort = null, bots = null;
@@ -73,6 +78,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
+            if (arg is "--fake-update") { fakeUpdate = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
                 or "--profile" or "--services-port" or "--country" or "--bots" or "--frame-log"))
             {
@@ -137,6 +143,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         {
             profile = profile,
             offline = offline,
+            fakeUpdate = fakeUpdate,
             servicesPort = servicesPort,
             country = country,
             bots = bots,

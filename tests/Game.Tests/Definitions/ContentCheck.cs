@@ -373,6 +373,12 @@ internal sealed class ContentCheck
                 var where = $"track {track.id}";
                 if (Stat(track.statId) is null) Problem(nameof(StatProgressAsset), $"{where}: stat {track.statId} does not exist");
                 if (track.progressId != -1 && Stat(track.progressId) is null) Problem(nameof(StatProgressAsset), $"{where}: progress stat {track.progressId} does not exist");
+                foreach (var (kind, id) in new[] { ("buffered stat", track.bufferedStatId), ("buffered progress stat", track.bufferedProgressId), ("premium stat", track.premiumStatId) })
+                    if (id != -1 && Stat(id) is null) Problem(nameof(StatProgressAsset), $"{where}: {kind} {id} does not exist");
+                if (track.linkedProgress && progress.FindGroupByStat(track.progressId) is null)
+                    Problem(nameof(StatProgressAsset), $"{where}: linked track of progress stat {track.progressId} does not exist");
+                foreach (var step in track.progresses.Where(p => p.groupId != track.id))
+                    Problem(nameof(StatProgressAsset), $"{where}: step {step.id} belongs to track {step.groupId}");
                 CheckAscending(nameof(StatProgressAsset), $"{where} step thresholds", track.progresses.ConvertAll(p => p.requireValue));
                 foreach (var step in track.progresses)
                 {

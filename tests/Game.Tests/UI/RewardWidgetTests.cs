@@ -132,6 +132,11 @@ public sealed class RewardWidgetTests : IDisposable
         Assert.False(widget.prefabContainer.activeSelf);
         Assert.True(widget.icon.gameObject.activeSelf);
         Assert.Equal(Icon, widget.icon.sprite);
+
+        // A reward with no picture at all shows none, not the coin of the record before.
+        widget.SetData(LevelReward(3));
+        Assert.False(widget.icon.gameObject.activeSelf);
+        Assert.False(widget.prefabContainer.activeSelf);
     }
 
     [Fact]
