@@ -179,6 +179,7 @@ public static class Program
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
         var sceneName = options.scene!;
+        if (options.seed is { } seed) Platform.Engine.Random.InitState(seed);
         SceneManager.LoadScene(sceneName);
         // A scene's script clicks, types and presses keys as a player would.
         script?.QueueInput();

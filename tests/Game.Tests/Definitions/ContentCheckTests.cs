@@ -1,4 +1,7 @@
 using Game.Definitions;
+using Game.UI;
+using Platform.Engine;
+using Platform.UI;
 
 namespace Game.Tests.Definitions;
 
@@ -67,5 +70,24 @@ public sealed class ContentCheckTests
         Assert.Contains($"StatProgressAsset: track {road.id}: linked track of progress stat {road.progressId} does not exist", problems);
         Assert.Contains($"StatProgressAsset: track {road.id}: premium stat 77 does not exist", problems);
         Assert.Contains($"StatProgressAsset: track {road.id}: step {road.progresses[1].id} belongs to track 5", problems);
+    }
+
+    [Fact]
+    public void A_drawer_template_without_its_bar_fails_naming_the_template_and_the_piece()
+    {
+        const string name = "Bar-less Quest Drawer";
+        static GameObject WithoutBar()
+        {
+            var root = PopupFrameLayout.TemplateRoot(name);
+            UIKit.Image(root.transform, UIStyle.Panel with { place = Place.Top(0f, 24f, 690f, 176f) });
+            root.AddComponent<Drawer>().direction = DrawerDirection.Top;
+            root.AddComponent<QuestProgressDrawer>();
+            QuestProgressLayout.Wire(root, name);
+            return root;
+        }
+
+        var problems = ContentCheck.BuildTemplates([(name, false, WithoutBar), .. ContentCheck.ShippedTemplates]);
+
+        Assert.Equal([$"UI: Template {name} has no {QuestProgressLayout.BarPiece} ({nameof(Progressor)})"], problems);
     }
 }
