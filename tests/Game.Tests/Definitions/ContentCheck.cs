@@ -113,6 +113,7 @@ internal sealed class ContentCheck
         CheckGameDefinition();
         CheckPlayerProperties();
         CheckProfiles();
+        CheckLanguages();
         CheckItems();
         CheckShops();
         CheckQuests();
@@ -195,6 +196,15 @@ internal sealed class ContentCheck
                 Problem(file, $"{name} ({id}) is not a text attribute");
         }
         if (users.properties.FindStat(1203911208) is { } level && level.initValue != 1) Problem(file, "Level does not start at 1");
+    }
+
+    private void CheckLanguages()
+    {
+        if (Get<GlobalConfig>() is not { } config) return;
+        if (config.languages.Count == 0) Problem(nameof(GlobalConfig), "lists no language");
+        foreach (var language in config.languages)
+            if (!File.Exists(Path.Combine(root, "GameAssets", "Localization", language.code + ".json")))
+                Problem(nameof(GlobalConfig), $"language \"{language.code}\" has no file Localization/{language.code}.json");
     }
 
     private void CheckProfiles()

@@ -58,6 +58,10 @@ public sealed class ContentCheckTests
         road.progresses[1].groupId = 5;
         store.Save(tracks);
 
+        var config = (GlobalConfig)store.Load("GameAssets/GlobalConfig")!;
+        config.languages.Add(new Language("English", "TXT_LANG_EN"));
+        store.Save(config);
+
         var problems = ContentCheck.Run(temp.Root);
 
         Assert.Contains(problems, p => p.StartsWith("ChestAsset: duplicate id 2001", StringComparison.Ordinal));
@@ -70,6 +74,7 @@ public sealed class ContentCheckTests
         Assert.Contains($"StatProgressAsset: track {road.id}: linked track of progress stat {road.progressId} does not exist", problems);
         Assert.Contains($"StatProgressAsset: track {road.id}: premium stat 77 does not exist", problems);
         Assert.Contains($"StatProgressAsset: track {road.id}: step {road.progresses[1].id} belongs to track 5", problems);
+        Assert.Contains("GlobalConfig: language \"English\" has no file Localization/English.json", problems);
     }
 
     [Fact]
