@@ -1,5 +1,6 @@
 """Checks the UI screens screenshot against the probes the program recorded (canvas pixels, y down):
-"near" a colour, "darker" than it (the dimmed backdrop), "not" it, or "bright" (light paper or white).
+"near" a colour, "darker" than it (the dimmed backdrop), "not" it, "bright" (light paper or white), or
+"some": a pixel near the colour within 12 canvas pixels of the point (a text's colour on its glyphs).
 Together they say: the backdrop dims the scene, the quest drawer shows in the top fifth with its bar
 half filled, the tooltip stands left of and below its top-right target, and toast items stack."""
 import json
@@ -42,6 +43,14 @@ for probe in probes:
         continue
     got = tuple(rows[y][x * channels:x * channels + 3])
     want = (probe["r"], probe["g"], probe["b"])
+    if probe["op"] == "some":
+        reach = int(12 * scale)
+        around = [tuple(rows[yy][xx * channels:xx * channels + 3])
+                  for yy in range(max(0, y - reach), min(height, y + reach + 1))
+                  for xx in range(max(0, x - reach), min(width, x + reach + 1))]
+        if not any(check("near", pixel, want) for pixel in around):
+            failures.append(f"{probe['name']}: no pixel near {want} around ({x}, {y})")
+        continue
     if not check(probe["op"], got, want):
         failures.append(f"{probe['name']}: at ({x}, {y}) shows {got}, expected {probe['op']} {want}")
 

@@ -4,6 +4,7 @@ using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
 using Desktop.UIRewards;
+using Desktop.UIWidgets;
 using Desktop.UIScreens;
 using Game.AppFlow;
 using Game.Definitions;
@@ -93,7 +94,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -177,6 +178,7 @@ public static class Program
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
+        SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
         if (options.fakeUpdate) GameUpdator.Ins?.PlayFakeDownload();
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         if (options.playing)
@@ -233,6 +235,7 @@ public static class Program
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
             if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
             if (sceneName == UIRewardsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIRewardsScene.probes));
+            if (sceneName == UIWidgetsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIWidgetsScene.probes));
         }
         return 0;
     }

@@ -31,27 +31,19 @@ public static class UIRewardsScene
     private const int SampleLook = 9102;
     private const float ThinLength = 400f;
 
-    public static readonly Color Background = UIPalette.PaperShade;
+    private static readonly ProbeMarks marks = new();
 
-    public static List<ScreenProbe> probes { get; private set; } = new();
-
-    private static readonly List<(string name, RectTransform rect, float fx, float fy, string op, Color color)> marks = new();
+    public static List<ScreenProbe> probes => marks.probes;
 
     public static void Build(Scene scene)
     {
         _ = scene;
-        probes = new List<ScreenProbe>();
-        marks.Clear();
-        UIArt.Register();
-        LocalData.s_allowSave = false;
+        var canvas = marks.BeginScratchScene("UI Rewards Canvas", "Rewards and bars");
         AddSampleItems();
         UserData.SetStat(RoadPoint, 30);
         UserData.SetStat(RoadPointPending, 45);
         UserData.SetStat(RoadLevel, 1);
 
-        var canvas = UIKit.Canvas("UI Rewards Canvas").rectTransform;
-        UIKit.Image(canvas, new() { name = "Background", color = Background });
-        UIKit.Label(canvas, UIStyle.Title with { place = Place.TopLeft(30f, 24f, 520f, 60f), text = "Rewards and bars", alignment = TextAnchor.MiddleLeft, color = UIPalette.Ink });
         Path(canvas);
 
         var kinds = RewardLayouts.List(canvas, Place.Top(0f, 100f, 690f, RewardLayouts.ItemSize.height), items: 1);
@@ -116,7 +108,7 @@ public static class UIRewardsScene
             text = "Read the <link=\"https://example.com/help\">help pages</link> or the <link=\"file:///etc/passwd\">local file</link>",
         });
         links.gameObject.AddComponent<OpenHyperLink>();
-        canvas.gameObject.AddComponent<ProbeRecorder>();
+        marks.RecordOn(canvas.gameObject);
     }
 
     /// <summary>Two sample items of the scratch run: one shown by its icon, one by a display object of its own.</summary>
@@ -165,23 +157,5 @@ public static class UIRewardsScene
         follower.SetCatmullRomSpline(spline);
     }
 
-    private static void Mark(string name, RectTransform rect, float fx, float fy, string op, Color color) => marks.Add((name, rect, fx, fy, op, color));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
-
-    /// <summary>Records the probes each frame after the layout settled; the last frame's are written.</summary>
-    private sealed class ProbeRecorder : Component
-    {
-        protected override void OnLateFrame()
-        {
-            base.OnLateFrame();
-            var list = new List<ScreenProbe>();
-            foreach (var (name, rect, fx, fy, op, color) in marks)
-            {
-                var b = RectTransformUtility.DrawBounds(rect);
-                list.Add(new ScreenProbe(name, b.x + b.width * fx, b.y + b.height * fy, op, ToByte(color.r), ToByte(color.g), ToByte(color.b)));
-            }
-            probes = list;
-        }
-    }
+    private static void Mark(string name, RectTransform rect, float fx, float fy, string op, Color color) => marks.Mark(name, rect, fx, fy, op, color);
 }

@@ -80,19 +80,26 @@ public sealed class PlayerStateWidgetTests : IDisposable
         quests.Notify(quest.Scope);
         Assert.False(badge.gameObject.activeSelf);
 
-        // The group's badge: the day's login quest can be claimed from the start.
-        var group = Badge(NotifyType.QuestGroup, quest.Detail!.groupId);
+        var groupId = quest.Detail!.groupId;
+        var group = Badge(NotifyType.QuestGroup, groupId);
         host.Step(1);
-        Assert.Equal(quests.HaveReward(quest.Detail.groupId), group.gameObject.activeSelf);
+        Assert.Equal(quests.HaveReward(groupId) || quests.HavePointReward(groupId), group.gameObject.activeSelf);
+        quest.claimed = false;
+        quests.Notify(groupId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(group.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_shop_badge_of_a_shop_the_record_lacks_stays_hidden_and_logs_once()
+    [Theory]
+    [InlineData(NotifyType.Shop)]
+    [InlineData(NotifyType.Achievement)]
+    [InlineData(NotifyType.QuestGroup)]
+    public void A_badge_of_something_the_record_lacks_stays_hidden_and_logs_once(NotifyType type)
     {
-        var badge = Badge(NotifyType.Shop, 9999);
+        var badge = Badge(type, 9999);
         host.Step(1);
         UserShop.Ins.Notify("9999");
+        UserAchievement.Ins.Notify("9999");
+        UserQuest.Ins.Notify("9999");
         Assert.False(badge.gameObject.activeSelf);
         Assert.Single(game.Logs.Errors, e => e.Contains("9999"));
     }

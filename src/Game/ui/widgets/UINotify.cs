@@ -31,7 +31,7 @@ public class UINotify : Component
 
     private IObserver? observer;
     private BaseUserData? subscribedTo;
-    private bool reportedMissingShop;
+    private bool reportedMissing;
 
     protected override void OnFirstFrame()
     {
@@ -68,11 +68,26 @@ public class UINotify : Component
         if (this.IsLive()) gameObject.SetActive(shown);
     }
 
-    private bool ShopHasFreeItem()
+    private bool ShopHasFreeItem() => UserShop.Ins.Find(shopId) is { } shop ? shop.HaveFreeItem : Missing("shop", shopId);
+
+    private bool AchievementGroupHasReward()
     {
-        if (UserShop.Ins.Find(shopId) is { } shop) return shop.HaveFreeItem;
-        if (!reportedMissingShop) Log.Error($"UINotify {gameObject.name}: the player has no shop {shopId}; the badge stays hidden");
-        reportedMissingShop = true;
+        var achievements = UserAchievement.Ins;
+        return achievements.FindGroup(achievementGroupId) != null ? achievements.HaveAchievementReward(achievementGroupId) : Missing("achievement group", achievementGroupId);
+    }
+
+    private bool QuestGroupHasReward()
+    {
+        var quests = UserQuest.Ins;
+        if (quests.FindGroup(questGroupId) == null) return Missing("quest group", questGroupId);
+        return quests.HaveReward(questGroupId) || quests.HavePointReward(questGroupId);
+    }
+
+    /// <summary>What the badge watches is not in the record: it stays hidden, and says so once.</summary>
+    private bool Missing(string what, int id)
+    {
+        if (!reportedMissing) Log.Error($"UINotify {gameObject.name}: the player has no {what} {id}; the badge stays hidden");
+        reportedMissing = true;
         return false;
     }
 
@@ -80,19 +95,14 @@ public class UINotify : Component
     {
         public UINotify? notify;
 
-        public void OnNotify(IObservable data, string[] scopes) => notify?.Show(UserAchievement.Ins.HaveAchievementReward(notify.achievementGroupId));
+        public void OnNotify(IObservable data, string[] scopes) => notify?.Show(notify.AchievementGroupHasReward());
     }
 
     public sealed class QuestGroupObserver : IObserver
     {
         public UINotify? notify;
 
-        public void OnNotify(IObservable data, string[] scopes)
-        {
-            if (notify == null) return;
-            var quests = UserQuest.Ins;
-            notify.Show(quests.HaveReward(notify.questGroupId) || quests.HavePointReward(notify.questGroupId));
-        }
+        public void OnNotify(IObservable data, string[] scopes) => notify?.Show(notify.QuestGroupHasReward());
     }
 
     public sealed class BattlePassObserver : IObserver

@@ -39,10 +39,8 @@ public class UIUnlockContent : BaseUIData<UnlockContentDetail>
             uiPrefab = made;
             return;
         }
-        if (icon != null && sprite != null)
-        {
-            prefabContainer?.SetActive(false);
-            icon.gameObject.SetActive(true);
-        }
+        // Without a display object the icon shows, and a content without an icon shows none (not a blank square).
+        prefabContainer?.SetActive(false);
+        icon?.gameObject.SetActive(sprite != null);
     }
 }
