@@ -15,6 +15,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>The consent answer the platform's consent dialog gives (one 0 or 1 per purpose); kept for later runs.</summary>
+    public string? consent { get; init; }
     /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
     public int? bots { get; init; }
 
@@ -47,6 +49,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --consent TEXT     the consent answer, one 0 or 1 per purpose; kept for later runs
           --bots N           stand-in rows on the local world board (40; each country
                              board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
@@ -68,7 +71,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var uncapped = false;
         var fakeUpdate = false;
         string? frameLog = null;
-        string? profile = null, country = null;
+        string? profile = null, country = null, consent = null;
         int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -80,7 +83,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is "--fake-update") { fakeUpdate = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--bots" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--consent" or "--bots" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -118,6 +121,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--consent":
+                    if (value.Any(c => c is not ('0' or '1'))) { error = "--consent needs a text of 0s and 1s"; return null; }
+                    consent = value;
+                    break;
                 case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
@@ -146,6 +153,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             fakeUpdate = fakeUpdate,
             servicesPort = servicesPort,
             country = country,
+            consent = consent,
             bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,

@@ -182,8 +182,12 @@ public static class Program
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
-            if (!StartLevel(options, script)) return 1;
-            return RunFrames(host, renderer, options, BoardScene.Name);
+            if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
+            // Without --level or --daily, the game as a player starts it: the boot, then home.
+            var booting = options.level == null && options.daily == null;
+            if (booting) Boot(script);
+            else if (!StartLevel(options, script)) return 1;
+            return RunFrames(host, renderer, options, BoardScene.Name, overlay: !booting);
         }
         var sceneName = options.scene!;
         if (options.seed is { } seed) Platform.Engine.Random.InitState(seed);
@@ -191,6 +195,18 @@ public static class Program
         // A scene's script clicks, types and presses keys as a player would.
         script?.QueueInput();
         return RunFrames(host, renderer, options, sceneName);
+    }
+
+    /// <summary>The boot scene, which loads the board scene and shows home; the script plays across both.</summary>
+    private static void Boot(TapScript? script)
+    {
+        script?.QueueInput();
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        if (script is null) return;
+        var player = new GameObject("Tap Script");
+        SceneManager.KeepAlive(player);
+        player.AddComponent<TapScriptPlayer>().script = script;
     }
 
     /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script; the start-up has applied a win the last run left unclaimed.</summary>
@@ -211,10 +227,10 @@ public static class Program
         return false;
     }
 
-    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName)
+    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName, bool overlay = true)
     {
-        // The debug overlay: on while debug logging is (no profile counts as on).
-        FPSDisplay.CreateIfDebug();
+        // The debug overlay: on while debug logging is (no profile counts as on); the boot makes its own.
+        if (overlay) FPSDisplay.CreateIfDebug();
         var times = options.uncapped || options.frameLog != null ? new FrameTimes() : null;
         host.Run(options.frames, times);
         if (times != null && !ReportFrames(times, options.frameLog)) return 1;
