@@ -55,7 +55,7 @@ public static class GameStartup
             if (options.ContentFolder is { } content)
             {
                 CheckSettings(GameSettingsFile.In(Path.GetFullPath(content)));
-                if (options.CheckContent && ShippedContentCheck.FirstProblem(content) is { } damaged) throw new GameStartupException(damaged);
+                if (options.CheckContent && ShippedContentCheck.FirstProblemSinceLastPass(content, options.DataFolder ?? Application.persistentDataPath) is { } damaged) throw new GameStartupException(damaged);
             }
             else if (options.CheckContent) throw new GameStartupException("Checking the content needs the game's content");
             return claim;
@@ -170,5 +170,8 @@ public static class GameStartup
         var backend = LocalBackend.OpenDefault([]);
         run.Own(backend);
         TrackingManager.sink = backend.Analytics;
+        BackendServices.Backend = backend;
+        // The game server's functions, the deadline client and the mirror's document store run on it.
+        Game.Online.GameBackend.Connect(backend);
     }
 }

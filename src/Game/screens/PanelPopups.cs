@@ -48,7 +48,7 @@ public sealed class PanelPopups : IPuzzlePopups
         // The bar ends at the star chest it fills.
         var threshold = RemoteConfigDefine.GetStarChestThreshold();
         panel.Progress(Math.Min(star, threshold), Math.Min(star + addedStar, threshold), threshold);
-        panel.Button("Next level", () => GameManager.Ins?.LoadLevel(GameRecord.current.Level));
+        panel.Button("Next level", () => GameManager.Ins?.LoadNextLevel());
         panel.Button("Home", () => GameManager.Ins?.ReturnHome());
         panel.Fit();
     }
