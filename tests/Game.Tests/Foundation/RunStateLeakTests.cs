@@ -158,7 +158,7 @@ public sealed class RunStateLeakTests
             RewardConsumer.ConsumeReward(new RewardDetail(), 0);
             return s.heard > 0;
         }),
-        Row("CoreHandler.OnGameAction", s => CoreHandler.OnGameAction += (_, _) => s.heard++, s =>
+        Row("CoreHandler.OnGameActionEvent", s => CoreHandler.OnGameActionEvent += _ => s.heard++, s =>
         {
             s.heard = 0;
             CoreHandler.DoAction(ActionDefinition.GainCurrencyAction(GameDefinitionAsset.kCoinId), 1);
