@@ -1,6 +1,8 @@
+using Game.AppFlow.Collect;
 using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
+using Game.Services;
 using Game.Tests.Puzzle.Save;
 using Game.UI;
 using Platform.Engine;
@@ -142,6 +144,31 @@ public sealed class PlayerStateWidgetTests : IDisposable
 
         coin.SetValue(123456789);
         Assert.Equal("123,456K", counter.valueText.text);
+    }
+
+    [Theory]
+    [InlineData(true, "100")]
+    [InlineData(false, "150")]
+    public void A_gain_is_left_to_a_listening_collect_animation_only_while_collects_are_allowed(bool allowed, string shown)
+    {
+        var coin = UserCurrency.Get(Coin)!;
+        coin.SetValue(100);
+        var counter = Counter(Coin);
+        counter.CollectHandlerListening = true;
+        CollectingManager.Ins!.AllowCollect = allowed;
+        coin.AddValue(50);
+        Assert.Equal(shown, counter.valueText!.text);
+        coin.AddValue(-20);
+        Assert.Equal("130", counter.valueText.text);
+    }
+
+    [Fact]
+    public void A_location_marker_enters_its_place_while_shown()
+    {
+        var marker = UIKit.Rect(canvas, new() { name = "Shop Place", active = false }).gameObject.AddComponent<UILocation>();
+        marker.location = 7;
+        marker.gameObject.SetActive(true);
+        Assert.Equal(7, IAPTriggerController.Ins.LastLocation?.id);
     }
 
     [Fact]

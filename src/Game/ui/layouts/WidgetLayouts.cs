@@ -17,10 +17,13 @@ public static class WidgetLayouts
     public const float BarHeight = 76f;
     private const float CounterWidth = 200f;
 
-    /// <summary>A coin counter and a heart counter with the countdown to the next heart.</summary>
-    public static RectTransform TopBar(Transform parent, Place place)
+    /// <summary>
+    /// A coin counter and a heart counter with the countdown to the next heart. Built inactive
+    /// (<paramref name="active"/> false), the counters read the record only once it is switched on.
+    /// </summary>
+    public static RectTransform TopBar(Transform parent, Place place, bool active = true)
     {
-        var bar = UIKit.Rect(parent, new() { name = "Top Bar", place = place });
+        var bar = UIKit.Rect(parent, new() { name = "Top Bar", place = place, active = active });
         Counter(bar, Place.Left(0f, 0f, CounterWidth, BarHeight), GameDefinitionAsset.kCoinId, refill: false);
         Counter(bar, Place.Left(CounterWidth + 20f, 0f, CounterWidth + 60f, BarHeight), GameDefinitionAsset.kHeartId, refill: true);
         return bar;

@@ -1,3 +1,4 @@
+using Game.AppFlow.Collect;
 using Game.Foundation;
 using Game.PlayerState;
 using Platform.Engine;
@@ -21,10 +22,14 @@ public class UICurrency : Component, IObserver
     private Currency? subscribed;
     private bool reportedMissing;
 
-    /// <summary>Set by a collect animation's handler while it counts gains up on this widget.</summary>
+    /// <summary>
+    /// Set by a collect animation's handler while it counts gains up on this widget: with collect
+    /// animations allowed, a gain is then left for the animation to show step by step.
+    /// </summary>
     public bool CollectHandlerListening { get; set; }
 
-    public Currency? Currency => UserCurrency.Get(currencyId);
+    /// <summary>The player's record of the currency; null without one (or while no player record is open).</summary>
+    public Currency? Currency => LocalData.Get<UserCurrency>() is null ? null : UserCurrency.Get(currencyId);
 
     protected override void OnEnabled()
     {
@@ -76,7 +81,7 @@ public class UICurrency : Component, IObserver
             valueText.text = Math.Max(0d, currency.LastValue + currency.Modifier * percent).ToShortString(digit);
     }
 
-    private static bool CollectAnimationsAllowed() => false;
+    private static bool CollectAnimationsAllowed() => CollectingManager.Ins is { AllowCollect: true };
 
     private void ReportMissing()
     {
