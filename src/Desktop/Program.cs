@@ -191,8 +191,8 @@ public static class Program
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
-        if (options.fakeUpdate) GameUpdator.Ins?.PlayFakeDownload();
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        if (options.fakeUpdate) GameUpdator.Ins?.PlayFakeDownload();
         if (options.editor)
         {
             script?.QueueInput();
