@@ -193,8 +193,8 @@ public static class Program
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
         SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
-        if (options.fakeUpdate) GameUpdator.Ins?.PlayFakeDownload();
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        if (options.fakeUpdate) GameUpdator.Ins?.PlayFakeDownload();
         if (options.editor)
         {
             script?.QueueInput();
