@@ -20,6 +20,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
 
     /// <summary>The GameAssets folder the levels are read from and the editor saves to.</summary>
     public string? contentDir { get; init; }
+
+    /// <summary>The consent answer the platform's consent dialog gives (one 0 or 1 per purpose); kept for later runs.</summary>
+    public string? consent { get; init; }
     /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
     public int? bots { get; init; }
 
@@ -53,6 +56,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --content-dir DIR  the GameAssets folder the levels are read from and saved to
                              (default: the checkout's src/Game/GameAssets when run from one,
                              else the program's GameAssets)
+          --consent TEXT     the consent answer, one 0 or 1 per purpose; kept for later runs
           --bots N           stand-in rows on the local world board (40; each country
                              board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
@@ -71,7 +75,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var fixedStep = false;
         var offline = false;
         var editor = false;
-        string? profile = null, country = null, contentDir = null;
+        string? profile = null, country = null, contentDir = null, consent = null;
         var uncapped = false;
         string? frameLog = null;
         int? servicesPort = null, bots = null;
@@ -85,7 +89,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--editor") { editor = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--bots" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -124,6 +128,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     break;
                 case "--profile": profile = value; break;
                 case "--content-dir": contentDir = value; break;
+                case "--consent":
+                    if (value.Any(c => c is not ('0' or '1'))) { error = "--consent needs a text of 0s and 1s"; return null; }
+                    consent = value;
+                    break;
                 case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
@@ -155,11 +163,15 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             country = country,
             editor = editor,
             contentDir = contentDir,
+            consent = consent,
             bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,
         };
     }
+
+    /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for); the editor plays nothing.</summary>
+    public bool playing => !editor && (level != null || daily != null || scene == null);
 
     /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
     public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);

@@ -45,19 +45,37 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene: {options.scene} (there are {string.Join(", ", Scenes)})");
             return LaunchChecks.BadOptions;
         }
-        if (LaunchChecks.Run(options, Console.Error, out var script, out var folder) is { } refused) return refused;
-        using var folderLock = folder;
+        if (LaunchChecks.Run(options, Console.Error, out var script) is { } refused) return refused;
         var content = ContentFolders.Resolve(options.contentDir);
         if (options.contentDir != null && !File.Exists(Path.Combine(content, GameConfigStore.ConfigFile)))
         {
             Console.Error.WriteLine($"--content-dir {options.contentDir}: no {GameConfigStore.ConfigFile} there");
             return LaunchChecks.BadOptions;
         }
+        var startOptions = new GameStartOptions
+        {
+            DataFolder = options.dataDir ?? Application.persistentDataPath,
+            Seed = options.seed,
+            ContentFolder = Application.dataPath,
+            Profile = options.profile,
+            LocalBackend = options.playing,
+            LockDataFolder = true,
+            CheckContent = true,
+        };
+        // The start-up's first part, before the window: the data folder claimed, the settings and the shipped files read.
+        GameStartClaim claim;
+        try { claim = GameStartup.Claim(startOptions); }
+        catch (GameStartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return LaunchChecks.CannotRun;
+        }
+        using var claimed = claim;
         // The art paints on worker threads while the window opens and the content and saves load.
         ArtLibrary.StartPainting();
         // Most of a start is compiling methods; the list of the last start's lets worker threads
         // compile them ahead of the main thread (the first start writes it).
-        System.Runtime.ProfileOptimization.SetProfileRoot(Application.persistentDataPath);
+        System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -72,7 +90,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, folderLock!.Folder, script, content);
+            return Run(options, startOptions, claim, script, content);
         }
         finally
         {
@@ -120,26 +138,14 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, string dataFolder, TapScript? script, string content)
+    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script, string content)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
         // A replay runs on game time alone, so it plays the same on every machine.
         using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null);
-        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
-        var playing = !options.editor && (options.level != null || options.daily != null || options.scene == null);
         GameRun game;
-        try
-        {
-            game = GameStartup.Start(host, new GameStartOptions
-            {
-                DataFolder = dataFolder,
-                Seed = options.seed,
-                ContentFolder = Application.dataPath,
-                Profile = options.profile,
-                LocalBackend = playing,
-            });
-        }
+        try { game = GameStartup.Start(host, startOptions, claim); }
         catch (GameStartupException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -190,11 +196,16 @@ public static class Program
             SceneManager.LoadScene(LevelEditorScene.Name);
             return RunFrames(host, renderer, options, LevelEditorScene.Name);
         }
-        if (playing)
+        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
+        if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
-            if (!StartLevel(options, script)) return 1;
-            return RunFrames(host, renderer, options, BoardScene.Name);
+            if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
+            // Without --level or --daily, the game as a player starts it: the boot, then home.
+            var booting = options.level == null && options.daily == null;
+            if (booting) Boot(script);
+            else if (!StartLevel(options, script)) return 1;
+            return RunFrames(host, renderer, options, BoardScene.Name, overlay: !booting);
         }
         var sceneName = options.scene!;
         if (options.seed is { } seed) Platform.Engine.Random.InitState(seed);
@@ -204,12 +215,22 @@ public static class Program
         return RunFrames(host, renderer, options, sceneName);
     }
 
-    /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
+    /// <summary>The boot scene, which loads the board scene and shows home; the script plays across both.</summary>
+    private static void Boot(TapScript? script)
+    {
+        script?.QueueInput();
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        if (script is null) return;
+        var player = new GameObject("Tap Script");
+        SceneManager.KeepAlive(player);
+        player.AddComponent<TapScriptPlayer>().script = script;
+    }
+
+    /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script; the start-up has applied a win the last run left unclaimed.</summary>
     private static bool StartLevel(DesktopOptions options, TapScript? script)
     {
         script?.QueueInput();
-        // A win the last run left unclaimed goes in before anything else, --level included.
-        LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
             var (year, month) = options.DailyMonth(DateTime.Now);
@@ -224,10 +245,10 @@ public static class Program
         return false;
     }
 
-    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName)
+    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName, bool overlay = true)
     {
-        // The debug overlay: on while debug logging is (no profile counts as on).
-        FPSDisplay.CreateIfDebug();
+        // The debug overlay: on while debug logging is (no profile counts as on); the boot makes its own.
+        if (overlay) FPSDisplay.CreateIfDebug();
         var times = options.uncapped || options.frameLog != null ? new FrameTimes() : null;
         host.Run(options.frames, times);
         if (times != null && !ReportFrames(times, options.frameLog)) return 1;

@@ -26,6 +26,7 @@ public sealed class DesktopOptionsTests
         { "--scene art-board --level 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
         { "--scene ui-gallery --daily 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
         { "--scene ui-screens --script s.txt", "frames= level= daily= month= scene=ui-screens script=s.txt data= seed= fixed=False help=False" },
+        { "--consent 1x1", "error: --consent needs a text of 0s and 1s" },
     };
 
     [Theory]
@@ -39,6 +40,13 @@ public sealed class DesktopOptionsTests
             : $"frames={options.frames} level={options.level} daily={options.daily} month={(options.month is { } m ? $"{m.year}-{m.month}" : "")} "
               + $"scene={options.scene} script={options.script} data={options.dataDir} seed={options.seed} fixed={options.fixedStep} help={options.help}";
         Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public void The_consent_answer_is_kept_as_given()
+    {
+        Assert.Equal("1101", DesktopOptions.Parse(["--consent", "1101"], out _)!.consent);
+        Assert.Null(DesktopOptions.Parse([], out _)!.consent);
     }
 
     [Fact]

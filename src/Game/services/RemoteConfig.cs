@@ -18,6 +18,20 @@ public static class RemoteConfig
         set => provider.Value = value ?? new InMemoryRemoteConfig();
     }
 
+    /// <summary>Reads from the backend's remote configuration from now on and starts its fetch-and-activate.</summary>
+    public static void Init()
+    {
+        if (BackendServices.Backend is not { } backend) return;
+        Provider = new BackendRemoteConfig(backend.RemoteConfig);
+        FetchAndActivate(backend.RemoteConfig);
+    }
+
+    private static async void FetchAndActivate(Platform.Backend.LocalRemoteConfig config)
+    {
+        try { await config.FetchAndActivateAsync(); }
+        catch (Exception e) { Platform.Engine.Log.Warning("Remote config fetch failed: " + e.Message); }
+    }
+
     public static int GetInt(string key, int defaultValue)
     {
         if (Provider.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))

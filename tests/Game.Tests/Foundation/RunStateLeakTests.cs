@@ -116,8 +116,8 @@ public sealed class RunStateLeakTests
             backend.Dispose();
         }, s => Firestore.DefaultStore == s.kept),
         Row("RemoteDataTicker.QuitWaitSeconds", _ => RemoteDataTicker.QuitWaitSeconds = 99, _ => RemoteDataTicker.QuitWaitSeconds == 99),
-        Row("SyncRemoteData's retry settings", _ => (SyncRemoteData.Attempts, SyncRemoteData.RetrySeconds, SyncRemoteData.AttemptTimeoutSeconds) = (9, 9f, 9f),
-            _ => SyncRemoteData.Attempts == 9 || SyncRemoteData.RetrySeconds == 9f || SyncRemoteData.AttemptTimeoutSeconds == 9f),
+        Row("RemoteDataStartup's retry settings", _ => (RemoteDataStartup.Attempts, RemoteDataStartup.RetrySeconds, RemoteDataStartup.AttemptTimeoutSeconds) = (9, 9f, 9f),
+            _ => RemoteDataStartup.Attempts == 9 || RemoteDataStartup.RetrySeconds == 9f || RemoteDataStartup.AttemptTimeoutSeconds == 9f),
         Row("RemoteDataManager's updaters", _ => RemoteDataManager.RegisterUpdater<FirestoreUserData>(RemoteHooks.Link<FirestoreUserData>(_ => { }, _ => { })),
             _ => RemoteDataManager.GetUpdaters<FirestoreUserData>().Count > 0),
         Row("ItemClasses", _ => ItemClasses.Register<LeakItem>(), _ => ItemClasses.IsRegistered(nameof(LeakItem))),

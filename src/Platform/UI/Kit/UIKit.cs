@@ -11,11 +11,15 @@ namespace Platform.UI;
 /// </summary>
 public static class UIKit
 {
-    /// <summary>A root canvas object (the design rectangle) under <paramref name="parent"/>, drawn in <paramref name="sortingOrder"/>.</summary>
+    /// <summary>
+    /// A canvas object under <paramref name="parent"/>, drawn in <paramref name="sortingOrder"/>: a
+    /// root canvas is the design rectangle; one inside another canvas fills its parent's rectangle.
+    /// </summary>
     public static Canvas Canvas(string name, Transform? parent = null, int sortingOrder = 0)
     {
         var canvas = new GameObject(name, parent).AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+        if (!canvas.isRootCanvas) Place.Stretch().ApplyTo(canvas.rectTransform);
         return canvas;
     }
 

@@ -38,8 +38,9 @@ public sealed class TapScriptTests
     [Fact]
     public void Key_click_and_type_lines_are_read_with_the_typed_text_kept_whole()
     {
-        var script = TapScript.Parse("30 key F8\n12 click 270 480\n40 type  Ann  Lee #1\n20 key Escape\n", out var error);
+        var script = TapScript.Parse("30 key F8\n12 click 270 480\n40 type  Ann  Lee #1\n20 key Escape\n50 click Play Button\n", out var error);
         Assert.Null(error);
+        Assert.Equal([new TapScript.ButtonClickLine(50, "Play Button")], script!.buttonClicks);
         Assert.Equal([new TapScript.KeyLine(20, Key.Escape), new TapScript.KeyLine(30, Key.F8)], script!.keys);
         Assert.Equal([new TapScript.ClickLine(12, 270, 480)], script.clicks);
         Assert.Equal([new TapScript.TypeLine(40, "Ann  Lee #1")], script.typed);
