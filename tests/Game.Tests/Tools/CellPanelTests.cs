@@ -71,12 +71,13 @@ public sealed class CellPanelTests
     {
         var config = EditorRun.Levels(1);
         var a = EditorRun.Red;
-        config.levelCofig[0].steps[0].slotsInStep[3].inner[3] = new SlotData(Spawner, true) { walkerIDs = [a, -1, a], spawnDirection = Direction.Bottom };
+        config.levelCofig[0].steps[0].slotsInStep[3].inner[3] = new SlotData(Spawner, true) { walkerIDs = [a, -1, a], spawnDirection = Direction.Top };
         using var run = new EditorRun(config);
         var panel = SpawnPanel(run);
         Open(run, 3, 3);
         Assert.Equal(3, panel.charInSpawnUIs.Count);
         Assert.Equal([0, -1, 0], panel.charInSpawnUIs.Select(r => r.keyID));
+        // The board plays the definition's side (Bottom), whatever the record says.
         Assert.Equal((int)Direction.Bottom, panel.dropDownDirection!.value);
         Assert.Equal(0, panel.dropDownChar!.value);
 
@@ -90,7 +91,7 @@ public sealed class CellPanelTests
         run.Press("Save Panel");
         var record = run.Record(3, 3);
         Assert.Equal([-1, a], record.walkerIDs);
-        Assert.Equal((Direction.Left, true), (record.spawnDirection, record.isRandom));
+        Assert.Equal((StarterContent.SpawnerId(Direction.Left), Direction.Left, true), (record.id, record.spawnDirection, record.isRandom));
         var count = run.Cell(3, 3).baseItemController!.GetComponentInChildren<WorldText>(true)!;
         Assert.Equal(("2", true), (count.text, count.gameObject.activeSelf));
 
@@ -129,7 +130,7 @@ public sealed class CellPanelTests
         panel.dropDownDirection.value = (int)side;
         run.Press("Save Panel");
 
-        Assert.Equal((side, axis), (run.Record(row, col).unLockDirection, run.Record(row, col).wallKeyDirection));
+        Assert.Equal((StarterContent.WallKeyId(side), side, axis), (run.Record(row, col).id, run.Record(row, col).unLockDirection, run.Record(row, col).wallKeyDirection));
         var empty = new List<string>();
         foreach (var (r, c) in new[] { (row - 1, col), (row + 1, col), (row, col - 1), (row, col + 1) })
         {

@@ -85,9 +85,10 @@ public class RadomToolSetting : Component, IRandomPoolPanel
 
     public void Hide() => gameObject.SetActive(false);
 
+    /// <summary>Shows the numbers again; a hidden panel counts nothing (its next show does).</summary>
     public void OnFillingChanged()
     {
-        if (stepConfig is null || txtFilling == null) return;
+        if (stepConfig is null || txtFilling == null || !isShown) return;
         var filling = toolController?.GetFillingAmount() ?? 0;
         txtFilling.text = string.Format(CultureInfo.InvariantCulture, FillingFormat, filling, stepConfig.GetCharAmount());
     }

@@ -21,6 +21,11 @@ public abstract class ToolSettingPanel : Component, ICellSettingPanel
     /// <summary>Names the cell edited.</summary>
     public Text? txtTitle;
 
+    /// <summary>Where the panel stands for cells from <see cref="leftFromColumn"/> on, and for the others: never over the cell.</summary>
+    public Place? leftPlace;
+    public Place? rightPlace;
+    public int leftFromColumn;
+
     public event Action? OnSaved;
 
     private bool built;
@@ -53,6 +58,8 @@ public abstract class ToolSettingPanel : Component, ICellSettingPanel
         this.slotData = slotData;
         tempSlotData = slotData.SameClone();
         this.baseItemController = baseItemController;
+        if (cell is { } at && GetComponent<RectTransform>() is { } rect)
+            (at.rowCol.y >= leftFromColumn ? leftPlace : rightPlace)?.ApplyTo(rect);
         if (txtTitle != null)
             txtTitle.text = cell is { } shown ? string.Create(CultureInfo.InvariantCulture, $"{kind} at row {shown.rowCol.x}, column {shown.rowCol.y}") : kind;
         OnShow(slotData);

@@ -8,7 +8,8 @@ namespace Game.Tools;
 /// The spawner panel: the queue of the spawner as a row per entry in order (a character's face or
 /// the random key "?", each with its delete), buttons that append a character or the key, a
 /// character list with its add button, and the spawner's side. Save hands the record a copy of the
-/// working queue, so later adds and removes reach the record only at the next save.
+/// working queue, so later adds and removes reach the record only at the next save. The board
+/// plays a spawner's side from its definition, so a side is saved as the spawner facing it.
 /// </summary>
 public class ToolSpawnSettingUI : ToolSettingPanel
 {
@@ -59,7 +60,9 @@ public class ToolSpawnSettingUI : ToolSettingPanel
 
     protected override void OnShow(SlotData record)
     {
-        dropDownDirection?.SetValueWithoutNotify((int)record.spawnDirection);
+        // The side that plays is the definition's.
+        var definition = GameConfig.Ins?.GetBaseItemData(record.id) as SpawnerItemData;
+        dropDownDirection?.SetValueWithoutNotify((int)(definition?.direction ?? record.spawnDirection));
         dropDownChar?.SetValueWithoutNotify(charItemDatas.Count > 0 ? 0 : -1);
         ShowRows();
     }
@@ -99,7 +102,8 @@ public class ToolSpawnSettingUI : ToolSettingPanel
     protected override void Write(SlotData record, SlotData working)
     {
         var side = dropDownDirection is { value: >= 0 and var chosen } ? (Direction)chosen : record.spawnDirection;
-        record.SetSpawn(record.id, [.. working.walkerIDs], side);
+        var facing = GameConfig.Ins?.spawnerItemData.FirstOrDefault(d => d.direction == side)?.id ?? record.id;
+        record.SetSpawn(facing, [.. working.walkerIDs], side);
     }
 
     /// <summary>The first equal entry goes, which need not be the clicked row's; the rows are shown again so they keep the queue's order.</summary>

@@ -5,7 +5,8 @@ namespace Game.Tools;
 
 /// <summary>
 /// The wall-key panel: the side the key unlocks. Save sets the side (and with it the axis) and
-/// empties the two cells the key holds, those inside the board.
+/// empties the two cells the key holds, those inside the board. The board plays a key's side from
+/// its definition, so a side is saved as the wall key facing it.
 /// </summary>
 public class ToolWallKeySettingUI : ToolSettingPanel
 {
@@ -15,13 +16,15 @@ public class ToolWallKeySettingUI : ToolSettingPanel
 
     protected override void OnBuild() => dropDownDirection?.SetOptions(DirectionNames());
 
-    protected override void OnShow(SlotData record) => dropDownDirection?.SetValueWithoutNotify((int)record.unLockDirection);
+    /// <summary>The side that plays is the definition's.</summary>
+    protected override void OnShow(SlotData record)
+        => dropDownDirection?.SetValueWithoutNotify((int)((GameConfig.Ins?.GetBaseItemData(record.id) as WallKeyItemData)?.direction ?? record.unLockDirection));
 
     protected override void Write(SlotData record, SlotData working)
     {
         if (dropDownDirection is not { value: >= 0 and var chosen }) return;
         var side = (Direction)chosen;
-        record.SetWallKey(record.id, side);
+        record.SetWallKey(GameConfig.Ins?.wallKeyItemDatas.FirstOrDefault(d => d.direction == side)?.id ?? record.id, side);
         if (baseItemController is not WallKeyItemController key || cell?.toolController is not { } grid) return;
         key.SetDirection(side);
         var (first, second) = key.GetCellUnlock();

@@ -7,13 +7,13 @@ namespace Game.Tools;
 
 /// <summary>
 /// The editor's panels built in code, hidden until opened: the box, spawner and wall-key panels
-/// float over the right of the board; the random pool panel covers the level list, so the board,
+/// float beside the cell they edit, over the board's far side; the random pool panel covers the level list, so the board,
 /// the palette and the step panel stay in reach while it is open.
 /// </summary>
 public static class EditorPanels
 {
     public const float CellPanelWidth = 560f;
-    private const float FaceSize = 56f;
+    private const float FaceSize = 50f;
 
     public static ToolBoxSetting Box(RectTransform canvas)
     {
@@ -89,9 +89,14 @@ public static class EditorPanels
     /// <summary>A panel over the right of the board with its title, Save and Close; hidden.</summary>
     private static (RectTransform root, T panel) CellPanel<T>(RectTransform canvas, string name, float height) where T : ToolSettingPanel, new()
     {
-        var image = UIKit.Image(canvas, Panel(name, Place.TopRight(LevelEditorScene.SideWidth + 12, LevelEditorScene.ToolbarHeight + 40, CellPanelWidth, height)) with { active = false });
+        var right = Place.TopRight(LevelEditorScene.SideWidth + 12, LevelEditorScene.ToolbarHeight + 40, CellPanelWidth, height);
+        var image = UIKit.Image(canvas, Panel(name, right) with { active = false });
         var root = image.rectTransform;
         var panel = image.gameObject.AddComponent<T>();
+        // On the right it covers the board from column 5, on the left up to column 1.
+        panel.rightPlace = right;
+        panel.leftPlace = Place.TopLeft(12, LevelEditorScene.ToolbarHeight + 40, CellPanelWidth, height);
+        panel.leftFromColumn = 5;
         panel.txtTitle = Label(root, "Title", "", 20, 12, 400, Ink, 24f);
         panel.btnClose = UIKit.Button(root, Tool("Close Panel", "Close") with { place = Place.BottomRight(20, 14, 120, 40) });
         panel.btnSave = UIKit.Button(root, Tool("Save Panel", "Save", null, Accent) with { place = Place.BottomRight(150, 14, 120, 40) });
