@@ -200,6 +200,7 @@ public static class Program
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
+            CheatKeys.Install();
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
             // Without --level or --daily, the game as a player starts it: the boot, then home.
             var booting = options.level == null && options.daily == null;
