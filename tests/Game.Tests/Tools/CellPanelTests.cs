@@ -94,6 +94,7 @@ public sealed class CellPanelTests
         Assert.Equal((StarterContent.SpawnerId(Direction.Left), Direction.Left, true), (record.id, record.spawnDirection, record.isRandom));
         var count = run.Cell(3, 3).baseItemController!.GetComponentInChildren<WorldText>(true)!;
         Assert.Equal(("2", true), (count.text, count.gameObject.activeSelf));
+        Assert.True(Sprites.Contains(count.GetComponentInChildren<SpriteRenderer>()!.sprite!), "the count's plate has its art");
 
         // After a save the record keeps what was saved until the next one.
         run.ClickRect(panel.GetComponentsInChildren<CharSpawnSettingItemUI>().Single(b => b.isKey).GetComponent<RectTransform>()!);

@@ -70,6 +70,8 @@ public static class LevelEditorScene
         var config = GameConfig.Ins ?? throw new InvalidOperationException("The level editor needs the game configuration.");
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
         BoardTemplates.RegisterFor(config);
+        // The items' templates use the board's painted pieces too (a spawner's count plate).
+        BoardFramePainter.Register();
         EditorArt.Register(config);
 
         var root = new GameObject("Level Editor");
