@@ -14,7 +14,7 @@ namespace Desktop.UIRewards;
 /// The reward and progress pieces on one screen, on a scratch record (nothing is saved): every
 /// reward kind (a currency, a chest, a stat, an item by its icon, an item by its display object,
 /// a chance item), granted rewards, a reward node in each of its three states, fill bars at 50 %,
-/// 120 % and inverse, the thin bar at 0.05, the update bar (shown with --fake-update), the road's
+/// 120 % and inverse, the thin bar at 0.05, the update bar (shown with --update flexible), the road's
 /// stat bar with its lines and cursor, a follower gliding round a path and a text with links.
 /// It records probes (canvas pixels, y down) for the screenshot check.
 /// </summary>

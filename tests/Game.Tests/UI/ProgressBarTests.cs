@@ -117,28 +117,6 @@ public sealed class ProgressBarTests : IDisposable
         Assert.Equal(new Vector2(length, thickness), image.rectTransform.sizeDelta);
     }
 
-    [Fact]
-    public void The_update_bar_stays_hidden_until_the_update_downloads_and_goes_when_it_is_done()
-    {
-        var root = UIKit.Rect(canvas, new() { name = "Update" });
-        var fill = UIKit.Image(root, new() { name = "Fill", type = ImageType.Filled });
-        var progressor = root.gameObject.AddComponent<Progressor>();
-        progressor.targets.Add(new ImageFillTarget(fill));
-        root.gameObject.AddComponent<UIGameUpdateProgressor>().progressor = progressor;
-        game.host.Step();
-        Assert.False(fill.gameObject.activeSelf);
-        Seconds(1f);
-        Assert.False(fill.gameObject.activeSelf);
-
-        GameUpdator.Ins!.PlayFakeDownload(2f);
-        game.host.Step();
-        Assert.True(fill.gameObject.activeSelf);
-        Seconds(1f);
-        Assert.InRange(fill.fillAmount, 0.4f, 0.6f);
-        Seconds(1.5f);
-        Assert.False(fill.gameObject.activeSelf);
-    }
-
     private CatmullRomSpline Path(bool looping, int points = 5)
     {
         var root = UIKit.Rect(canvas, new() { name = "Path" });

@@ -1,4 +1,5 @@
 using Game.Services;
+using Platform.Native;
 using Platform.Engine;
 using Platform.UI;
 
@@ -16,12 +17,18 @@ public class UIGameUpdateProgressor : Component
         base.OnFirstFrame();
         ShowTargets(false);
         GameUpdator.OnUpdateProgress += OnUpdateProgress;
+        // Progress reports stop once the download ends; the end itself hides the bar.
+        GameUpdator.OnUpdateCompleted += OnUpdateProgress;
         subscribed = true;
     }
 
     protected override void OnDestroyed()
     {
-        if (subscribed) GameUpdator.OnUpdateProgress -= OnUpdateProgress;
+        if (subscribed)
+        {
+            GameUpdator.OnUpdateProgress -= OnUpdateProgress;
+            GameUpdator.OnUpdateCompleted -= OnUpdateProgress;
+        }
         subscribed = false;
         base.OnDestroyed();
     }
