@@ -12,34 +12,41 @@ namespace Game.UI;
 /// </summary>
 public static class Tooltip
 {
+    // Each run starts with no handler of any kind.
+    private static readonly RunLocal<Action<Transform, ChestDetail>?> chest = new(() => null);
+    private static readonly RunLocal<Action<Transform, ItemDetail>?> item = new(() => null);
+    private static readonly RunLocal<Action<Transform, RandomDetail>?> randomItem = new(() => null);
+    private static readonly RunLocal<Action<Transform, CurrencyDefinition>?> currency = new(() => null);
+    private static readonly RunLocal<Action<Transform, StatDetail>?> stat = new(() => null);
+
     public static Action<Transform, ChestDetail>? requestChestTooltip
     {
-        get => UIRunState.current.tooltips.chest;
-        set => UIRunState.current.tooltips.chest = value;
+        get => chest.Value;
+        set => chest.Value = value;
     }
 
     public static Action<Transform, ItemDetail>? requestItemTooltip
     {
-        get => UIRunState.current.tooltips.item;
-        set => UIRunState.current.tooltips.item = value;
+        get => item.Value;
+        set => item.Value = value;
     }
 
     public static Action<Transform, RandomDetail>? requestRandomItemTooltip
     {
-        get => UIRunState.current.tooltips.randomItem;
-        set => UIRunState.current.tooltips.randomItem = value;
+        get => randomItem.Value;
+        set => randomItem.Value = value;
     }
 
     public static Action<Transform, CurrencyDefinition>? requestCurrencyTooltip
     {
-        get => UIRunState.current.tooltips.currency;
-        set => UIRunState.current.tooltips.currency = value;
+        get => currency.Value;
+        set => currency.Value = value;
     }
 
     public static Action<Transform, StatDetail>? requestStatTooltip
     {
-        get => UIRunState.current.tooltips.stat;
-        set => UIRunState.current.tooltips.stat = value;
+        get => stat.Value;
+        set => stat.Value = value;
     }
 
     public static void ShowChestTooltip(Transform target, ChestDetail? detail)
