@@ -39,8 +39,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = Sprites.atlas.white;
         Raylib.SetShapesTexture(textures.Page(white.page), new Rectangle(white.x, white.y, white.width, white.height));
         var commands = drawList.commandList;
-        var textPage = Sprites.TryGetRegion(FontSet.AtlasKey, out var glyphs) ? glyphs.page : DrawBatches.NoTexture - 1;
-        foreach (var index in batches.Sort(commands, textPage)) Draw(commands[index], glyphs);
+        foreach (var index in batches.Sort(commands, fonts.page)) Draw(commands[index]);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
@@ -83,7 +82,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
     }
 
-    private void Draw(in DrawCommand command, AtlasRegion glyphs)
+    private void Draw(in DrawCommand command)
     {
         var color = ToRaylib(command.color);
         switch (command.shape)
@@ -95,7 +94,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib.DrawCircleV(command.center, command.radius, color);
                 break;
             case DrawShape.Text when command.text != null:
-                fonts.Draw(textures.Page(glyphs.page), glyphs, command.text, command.center, command.fontSize, color);
+                fonts.Draw(textures, command.text, command.center, command.fontSize, color);
                 break;
             case DrawShape.Sprite:
                 DrawSprite(command, color);

@@ -34,6 +34,7 @@ public sealed record GameStartOptions
     /// <summary>
     /// Reads every shipped file (the levels, the definition assets, the translations, the images and
     /// the sounds) before anything uses it, so a damaged one stops the start naming it. Needs content.
+    /// Content that passed is not read again until a byte of it changes (its fingerprint is kept in the data folder).
     /// </summary>
     public bool CheckContent { get; init; }
 

@@ -55,7 +55,7 @@ public static class GameStartup
             if (options.ContentFolder is { } content)
             {
                 CheckSettings(GameSettingsFile.In(Path.GetFullPath(content)));
-                if (options.CheckContent && ShippedContentCheck.FirstProblem(content) is { } damaged) throw new GameStartupException(damaged);
+                if (options.CheckContent && ShippedContentCheck.FirstProblemSinceLastPass(content, options.DataFolder ?? Application.persistentDataPath) is { } damaged) throw new GameStartupException(damaged);
             }
             else if (options.CheckContent) throw new GameStartupException("Checking the content needs the game's content");
             return claim;

@@ -50,6 +50,13 @@ public abstract class GameHost : IDisposable
 
     public bool isPaused { get; private set; }
 
+    /// <summary>
+    /// Whether work handed to worker threads (the saves) is waited for where it is handed over,
+    /// and at the end of each frame. A window's host lets it run on; the headless host runs
+    /// synchronously on its test's thread, so a call or a step leaves nothing in flight.
+    /// </summary>
+    public virtual bool finishesBackgroundWork => false;
+
     public bool hasQuit => quitDone;
 
     /// <summary>Raised as each phase begins (tests pin the frame order with it).</summary>

@@ -69,20 +69,17 @@ public static class GameConfigStore
     {
         var result = new GameConfigLoad { config = config };
         var fromFile = new Dictionary<int, string>();
-        foreach (var path in LevelFiles(assetsFolder))
+        var paths = LevelFiles(assetsFolder).ToArray();
+        // The files are read side by side (each read is its own: a start reads every level), then merged in name order.
+        var reads = new (LevelConfig? level, string? problem)[paths.Length];
+        Parallel.For(0, paths.Length, i => reads[i] = ReadLevelFile(paths[i]));
+        for (var i = 0; i < paths.Length; i++)
         {
-            var file = LevelsFolder + "/" + Path.GetFileName(path);
-            LevelConfig level;
-            try
-            {
-                // What the read itself reports (a dropped entry) names the level file.
-                using var reading = Game.Definitions.AssetReadContext.Enter(file);
-                level = ReadLevel(File.ReadAllText(path, Utf8));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+            var file = LevelsFolder + "/" + Path.GetFileName(paths[i]);
+            if (reads[i].level is not { } level)
             {
                 result.rejectedFiles.Add(file);
-                result.problems.Add($"{file}: cannot be read: {e.Message}");
+                result.problems.Add($"{file}: cannot be read: {reads[i].problem}");
                 continue;
             }
             var shape = LevelValidator.CheckShape(level, file);
@@ -149,6 +146,21 @@ public static class GameConfigStore
         if (type != nameof(GameConfig)) throw new InvalidDataException($"\"{TypeField}\" is \"{type}\", not \"{nameof(GameConfig)}\"");
         node.Remove(TypeField);
         return node.Deserialize<GameConfig>(GameConfigJson.Options) ?? throw new InvalidDataException("empty asset");
+    }
+
+    private static (LevelConfig? level, string? problem) ReadLevelFile(string path)
+    {
+        var file = LevelsFolder + "/" + Path.GetFileName(path);
+        try
+        {
+            // What the read itself reports (a dropped entry) names the level file.
+            using var reading = Game.Definitions.AssetReadContext.Enter(file);
+            return (ReadLevel(File.ReadAllText(path, Utf8)), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            return (null, e.Message);
+        }
     }
 
     public static LevelConfig ReadLevel(string text) =>
