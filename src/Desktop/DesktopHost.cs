@@ -70,8 +70,10 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !hasQuit && (maxFrames == null || frames < maxFrames))
+        while (!hasQuit && (maxFrames == null || frames < maxFrames))
         {
+            // Raylib raises the close request for one frame; a handler may keep the run for its own prompt.
+            if (Raylib.WindowShouldClose() && Application.ConfirmClose()) break;
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);

@@ -15,6 +15,12 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>Open the level editor in place of the game.</summary>
+    public bool editor { get; init; }
+
+    /// <summary>The GameAssets folder the levels are read from and the editor saves to.</summary>
+    public string? contentDir { get; init; }
+
     /// <summary>The consent answer the platform's consent dialog gives (one 0 or 1 per purpose); kept for later runs.</summary>
     public string? consent { get; init; }
     /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
@@ -46,6 +52,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --editor           open the level editor (Back quits; Save writes the level files)
+          --content-dir DIR  the GameAssets folder the levels are read from and saved to
+                             (default: the checkout's src/Game/GameAssets when run from one,
+                             else the program's GameAssets)
           --consent TEXT     the consent answer, one 0 or 1 per purpose; kept for later runs
           --bots N           stand-in rows on the local world board (40; each country
                              board gets up to 15; 0 leaves new boards empty)
@@ -64,9 +74,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
+        var editor = false;
+        string? profile = null, country = null, contentDir = null, consent = null;
         var uncapped = false;
         string? frameLog = null;
-        string? profile = null, country = null, consent = null;
         int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -75,9 +86,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--editor") { editor = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--consent" or "--bots" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -115,6 +127,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--content-dir": contentDir = value; break;
                 case "--consent":
                     if (value.Any(c => c is not ('0' or '1'))) { error = "--consent needs a text of 0s and 1s"; return null; }
                     consent = value;
@@ -139,6 +152,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             }
         }
         error = Refusal(level != null, daily != null, month != null, scene != null);
+        if (error == null && editor && (level != null || daily != null || scene != null))
+            error = "--editor opens the level editor in place of the game; it cannot be combined with --level, --daily or --scene";
         if (error != null) return null;
         return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, fixedStep)
         {
@@ -146,6 +161,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             offline = offline,
             servicesPort = servicesPort,
             country = country,
+            editor = editor,
+            contentDir = contentDir,
             consent = consent,
             bots = bots,
             uncapped = uncapped,
@@ -153,10 +170,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         };
     }
 
-    /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
-    /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for).</summary>
-    public bool playing => level != null || daily != null || scene == null;
+    /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for); the editor plays nothing.</summary>
+    public bool playing => !editor && (level != null || daily != null || scene == null);
 
+    /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
     public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);
 
     /// <summary>Options that would be ignored together: refused rather than silently dropped.</summary>

@@ -10,6 +10,7 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Puzzle;
+using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
@@ -46,6 +47,12 @@ public static class Program
             return LaunchChecks.BadOptions;
         }
         if (LaunchChecks.Run(options, Console.Error, out var script) is { } refused) return refused;
+        var content = ContentFolders.Resolve(options.contentDir);
+        if (options.contentDir != null && !File.Exists(Path.Combine(content, GameConfigStore.ConfigFile)))
+        {
+            Console.Error.WriteLine($"--content-dir {options.contentDir}: no {GameConfigStore.ConfigFile} there");
+            return LaunchChecks.BadOptions;
+        }
         var startOptions = new GameStartOptions
         {
             DataFolder = options.dataDir ?? Application.persistentDataPath,
@@ -74,7 +81,8 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
+        if (options.editor) Raylib.InitWindow(LevelEditorScene.CanvasWidth, LevelEditorScene.CanvasHeight, "Tile Walkers - Level editor");
+        else Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is there a display? try xvfb-run)");
@@ -83,7 +91,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, startOptions, claim, script);
+            return Run(options, startOptions, claim, script, content);
         }
         finally
         {
@@ -131,7 +139,7 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script)
+    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script, string content)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
@@ -172,12 +180,26 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
+        // The levels come from the content folder, so a level saved in the editor is the one played next.
+        if (!string.Equals(content, Path.GetFullPath(GameConfigStore.ShippedFolder), StringComparison.Ordinal) && GameConfigStore.UseFolder(content) == null)
+        {
+            Console.Error.WriteLine($"{Path.Combine(content, GameConfigStore.ConfigFile)} cannot be read");
+            return LaunchChecks.CannotRun;
+        }
         Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
+        SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        if (options.editor)
+        {
+            script?.QueueInput();
+            LevelEditorScene.quitOnBack = true;
+            SceneManager.LoadScene(LevelEditorScene.Name);
+            return RunFrames(host, renderer, options, LevelEditorScene.Name);
+        }
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         if (options.playing)
         {

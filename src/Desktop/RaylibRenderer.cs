@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly DrawBatches batches = new();
     private RenderTexture2D canvas;
     private float canvasScale;
+    private System.Numerics.Vector2 canvasDesign;
 
     public RaylibRenderer() => EnsureCanvas();
 
@@ -75,10 +76,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private void EnsureCanvas()
     {
         var scale = RenderPipeline.renderScale;
-        if (scale == canvasScale) return;
+        var design = CanvasFit.design;
+        if (scale == canvasScale && design == canvasDesign) return;
         if (canvasScale > 0f) Raylib.UnloadRenderTexture(canvas);
         canvasScale = scale;
-        canvas = Raylib.LoadRenderTexture((int)MathF.Round(CanvasFit.DesignWidth * scale), (int)MathF.Round(CanvasFit.DesignHeight * scale));
+        canvasDesign = design;
+        canvas = Raylib.LoadRenderTexture((int)MathF.Round(design.X * scale), (int)MathF.Round(design.Y * scale));
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
     }
 

@@ -170,6 +170,14 @@ public sealed class RunStateLeakTests
             IAPPackageProcess.ConsumePackage(new InStorePackage(), ProductType.Consumable);
             return s.heard > 0;
         }),
+        Row("CanvasFit.design (the editor's landscape canvas)", s => CanvasFit.UseDesign(1600, 1000), s => CanvasFit.design.X == 1600),
+        Row("GameConfigStore.ContentFolder", s =>
+        {
+            var folder = Directory.CreateTempSubdirectory("leak-content-").FullName;
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "GameAssets", GameConfigStore.ConfigFile), Path.Combine(folder, GameConfigStore.ConfigFile));
+            GameConfigStore.UseFolder(folder);
+            s.kept = folder;
+        }, s => GameConfigStore.ContentFolder == (string)s.kept!),
     };
 
     [Theory]
