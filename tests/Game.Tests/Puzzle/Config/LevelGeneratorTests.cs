@@ -12,7 +12,7 @@ public sealed class LevelGeneratorTests : IDisposable
     [Fact]
     public void The_committed_seed_reproduces_the_committed_files_byte_for_byte()
     {
-        var generator = new LevelSetGenerator(LevelSetGenerator.DefaultSeed).Run();
+        var generator = new LevelSetGenerator(LevelSetGenerator.DefaultSeed, IsolatedPlays.DefaultWorkers).Run();
         var daily = new DailySetGenerator(generator.Config, LevelSetGenerator.DefaultSeed).Run();
         GameConfigStore.Save(generator.Config, folder);
         var root = RepositoryRoot.Find();
