@@ -11,7 +11,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
-          --script FILE      replay taps, one per line: <frame> tap <row> <col>
+          --script FILE      replay input, one line each: <frame> tap <row> <col>,
+                             press <booster>, key <name>, click <x> <y>, type <text>, quit
           --daily D          play the daily puzzle of day D (this month unless --month)
           --month YYYY-MM    the month of --daily
           --help             show this text

@@ -125,7 +125,10 @@ public static class Program
                 Console.Error.WriteLine($"{options.script}: {scriptError}");
                 return false;
             }
+            script.QueueInput();
         }
+        // A win the last run left unclaimed goes in before anything else, --level included.
+        LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
             var today = DateTime.Now;

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Game.AppFlow;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
@@ -48,32 +48,11 @@ public static class FakeLoadingPopup
 
     private static GameObject Template(Transform parent)
     {
-        var root = new GameObject(Name, parent);
-        var rect = root.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        var cover = new GameObject("Cover", root.transform).AddComponent<Image>();
-        cover.color = new Color(0.08f, 0.1f, 0.2f);
-        cover.rectTransform.anchorMin = Vector2.Zero;
-        cover.rectTransform.anchorMax = Vector2.One;
-        cover.rectTransform.sizeDelta = Vector2.Zero;
-        var label = new GameObject("Text", cover.rectTransform).AddComponent<Text>();
-        label.text = "Loading…";
-        label.fontSize = 48f;
-        label.color = Color.white;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.rectTransform.anchorMin = label.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
-        label.rectTransform.sizeDelta = new Vector2(500f, 80f);
-        label.rectTransform.anchoredPosition = new Vector2(0f, 60f);
-        var bar = new GameObject("Bar", cover.rectTransform).AddComponent<Image>();
-        bar.color = new Color(0.98f, 0.76f, 0.2f);
-        bar.type = ImageType.Filled;
-        bar.fillMethod = FillMethod.Horizontal;
-        bar.rectTransform.anchorMin = bar.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
-        bar.rectTransform.sizeDelta = new Vector2(460f, 28f);
-        bar.rectTransform.anchoredPosition = new Vector2(0f, -30f);
-        root.AddComponent<Popup>().Container = cover.rectTransform;
-        return root;
+        var root = UIKit.Rect(parent, new() { name = Name });
+        var cover = UIKit.Image(root, new() { name = "Cover", color = new Color(0.08f, 0.1f, 0.2f), raycastTarget = true });
+        UIKit.Label(cover.rectTransform, new() { name = "Text", place = Place.Centre(0f, 60f, 500f, 80f), text = "Loading…", fontSize = 48f });
+        UIKit.Image(cover.rectTransform, new() { name = "Bar", place = Place.Centre(0f, -30f, 460f, 28f), color = HarnessStyle.Face, type = ImageType.Filled, fillMethod = FillMethod.Horizontal });
+        root.gameObject.AddComponent<Popup>().Container = cover.rectTransform;
+        return root.gameObject;
     }
 }

@@ -14,4 +14,7 @@ public interface IPuzzlePopups
     void OutOfSpace();
 
     void OutOffSpaceReturnHome();
+
+    /// <summary>A message the player must see, with a button that closes it.</summary>
+    void Notice(string title, string message);
 }

@@ -75,6 +75,16 @@ public sealed class PanelPopups : IPuzzlePopups
         panel.Show();
     }
 
+    public const string NoticeName = "NoticePopup";
+
+    public void Notice(string title, string message)
+    {
+        var panel = Open(NoticeName, title);
+        panel.Paragraph(message);
+        panel.Button("OK", () => { });
+        panel.Show();
+    }
+
     private static Panel Open(string name, string title)
     {
         var screens = ScreenManager.instance;
@@ -88,46 +98,48 @@ public sealed class PanelPopups : IPuzzlePopups
     /// <summary>One panel being filled: rows stack down from the top of its box.</summary>
     private sealed class Panel(Popup popup)
     {
-        public static readonly Color Face = new(0.16f, 0.2f, 0.36f);
-        public static readonly Color ButtonFace = new(0.98f, 0.76f, 0.2f);
         private const float Width = 520f;
         private const float RowHeight = 96f;
+        private const float ButtonWidth = 360f;
+        private const float ButtonHeight = 76f;
         private float y = 30f;
 
         private RectTransform box => popup.Container!;
 
         public static Func<Transform, GameObject> Template(string name) => parent =>
         {
-            var root = new GameObject(name, parent);
-            root.AddComponent<RectTransform>();
-            var face = new GameObject("Panel", root.transform).AddComponent<Image>();
-            face.color = Face;
-            var rect = face.rectTransform;
-            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
-            rect.sizeDelta = new Vector2(Width, 200f);
-            root.AddComponent<Popup>().Container = rect;
-            return root;
+            var root = UIKit.Rect(parent, new() { name = name, place = Place.Centre(100f, 100f) });
+            var face = UIKit.Image(root, new() { name = "Panel", place = Place.Centre(Width, 200f), color = HarnessStyle.Panel });
+            root.gameObject.AddComponent<Popup>().Container = face.rectTransform;
+            return root.gameObject;
         };
 
         public void Title(string text) => Label(text, 44f, Color.white);
 
         public void Line(string text) => Label(text, 34f, new Color(1f, 0.85f, 0.4f));
 
+        /// <summary>Text wrapped over as many rows as it needs.</summary>
+        public void Paragraph(string text)
+        {
+            var label = UIKit.Label(box, new() { name = "Text", place = Place.Top(0f, y, Width - 40f, RowHeight), text = text, fontSize = 28f, color = Color.white });
+            var height = label.preferredHeight;
+            label.rectTransform.sizeDelta = new Vector2(Width - 40f, height);
+            y += height + 16f;
+        }
+
         public void Button(string caption, Action onClick)
         {
-            var face = new GameObject(caption + " Button", box).AddComponent<Image>();
-            face.color = ButtonFace;
-            Place(face.rectTransform, 360f, 76f);
-            var button = face.gameObject.AddComponent<Platform.UI.Button>();
-            button.onClick.AddListener(() =>
+            UIKit.Button(box, HarnessStyle.Button with
             {
-                ScreenManager.instance.HidePopup(popup, false);
-                onClick();
+                name = caption + " Button",
+                place = NextRow(ButtonWidth, ButtonHeight),
+                caption = HarnessStyle.Button.caption! with { name = "Text", text = caption },
+                onClick = () =>
+                {
+                    ScreenManager.instance.HidePopup(popup, false);
+                    onClick();
+                },
             });
-            var label = Text(face.rectTransform, caption, 34f, new Color(0.15f, 0.1f, 0.05f));
-            label.rectTransform.anchorMin = Vector2.Zero;
-            label.rectTransform.anchorMax = Vector2.One;
-            label.rectTransform.sizeDelta = Vector2.Zero;
         }
 
         public void Show()
@@ -137,29 +149,13 @@ public sealed class PanelPopups : IPuzzlePopups
         }
 
         private void Label(string text, float size, Color color)
-        {
-            var label = Text(box, text, size, color);
-            Place(label.rectTransform, Width - 40f, RowHeight - 20f);
-        }
+            => UIKit.Label(box, new() { name = "Text", place = NextRow(Width - 40f, RowHeight - 20f), text = text, fontSize = size, color = color });
 
-        private void Place(RectTransform rect, float width, float height)
+        private Place NextRow(float width, float height)
         {
-            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
-            rect.pivot = new Vector2(0.5f, 1f);
-            rect.sizeDelta = new Vector2(width, height);
-            rect.anchoredPosition = new Vector2(0f, -y);
+            var place = Place.Top(0f, y, width, height);
             y += height + 16f;
-        }
-
-        private static Text Text(RectTransform parent, string text, float size, Color color)
-        {
-            var label = new GameObject("Text", parent).AddComponent<Text>();
-            label.text = text;
-            label.fontSize = size;
-            label.color = color;
-            label.alignment = TextAnchor.MiddleCenter;
-            label.raycastTarget = false;
-            return label;
+            return place;
         }
     }
 }

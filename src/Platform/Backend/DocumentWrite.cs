@@ -6,13 +6,15 @@ internal sealed record DocumentWrite(DocumentWriteKind Kind, string Path, Dictio
     public static DocumentWrite Set(string path, object data)
         => new(DocumentWriteKind.Set, path, DocumentMapper.ToDocument(data), null);
 
-    /// <summary>Parents go before their sub-paths, whatever order the caller's map has; otherwise the caller's order.</summary>
+    /// <summary>
+    /// The fields apply in the caller's order: a later value of a map replaces what earlier fields
+    /// set inside it, and a later field inside a map changes the map set before it.
+    /// </summary>
     public static DocumentWrite Update(string path, IEnumerable<KeyValuePair<string, object?>> fields)
     {
         var updates = fields
-            .Select((pair, index) => (Field: DocumentPath.FieldPath(pair.Key), Value: DocumentMapper.ToDocumentValue(pair.Value, pair.Key), index))
-            .OrderBy(u => u.Field.Length).ThenBy(u => u.index)
-            .Select(u => (u.Field, u.Value)).ToList();
+            .Select(pair => (Field: DocumentPath.FieldPath(pair.Key), Value: DocumentMapper.ToDocumentValue(pair.Value, pair.Key)))
+            .ToList();
         if (updates.Count == 0) throw new BackendException(BackendFailure.InvalidArgument, "an update needs at least one field");
         return new(DocumentWriteKind.Update, path, null, updates);
     }

@@ -2,7 +2,8 @@ namespace Platform.Storage;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file under the real name: the bytes go to
-/// "&lt;path&gt;.tmp", are flushed to disk, then replace the target in one rename.
+/// "&lt;path&gt;.tmp", are flushed to disk, then replace the target in one rename. Every step goes
+/// through a <see cref="FileLayer"/> (the disk unless one is given).
 /// </summary>
 public static class AtomicFile
 {
@@ -10,26 +11,21 @@ public static class AtomicFile
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; when <paramref name="keepPreviousAs"/>
     /// is given, the file that was there is kept under that name. A failure leaves the old file whole.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string? keepPreviousAs = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string? keepPreviousAs = null, FileLayer? files = null)
     {
+        files ??= FileLayer.Real;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!string.IsNullOrEmpty(folder)) files.CreateFolder(folder);
         var temp = TempPathOf(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (keepPreviousAs != null && File.Exists(path))
-                File.Replace(temp, path, keepPreviousAs, ignoreMetadataErrors: true);
-            else
-                File.Move(temp, path, overwrite: true);
+            files.WriteThrough(temp, bytes);
+            if (keepPreviousAs != null && files.Exists(path)) files.Replace(temp, path, keepPreviousAs);
+            else files.Move(temp, path);
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(temp, files);
             throw;
         }
     }
@@ -39,19 +35,23 @@ public static class AtomicFile
 
     /// <summary>Moves a file that could not be read out of the way as "&lt;path&gt;.corrupt-&lt;UTC time&gt;"
     /// so that nothing overwrites it; returns the new name, or null when there was no file.</summary>
-    public static string? MoveAside(string path, DateTime utcNow)
+    public static string? MoveAside(string path, DateTime utcNow, FileLayer? files = null)
     {
-        if (!File.Exists(path)) return null;
+        files ??= FileLayer.Real;
+        if (!files.Exists(path)) return null;
         var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
-        File.Move(path, target);
+        var target = path + CorruptMarker + stamp;
+        for (var n = 1; files.Exists(target); n++) target = path + CorruptMarker + stamp + "-" + n;
+        files.Move(path, target);
         return target;
     }
 
-    internal static void TryDelete(string path)
+    /// <summary>What <see cref="MoveAside"/> puts between the file's name and the time.</summary>
+    public const string CorruptMarker = ".corrupt-";
+
+    internal static void TryDelete(string path, FileLayer files)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try { if (files.Exists(path)) files.Delete(path); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

@@ -16,5 +16,8 @@ public sealed class SaveFileSettings
     /// <summary>The only derived types a saved base-typed member may name.</summary>
     public SaveTypeRegistry Types { get; init; } = new();
 
+    /// <summary>The file operations saves go through; the disk unless a test stops them at a chosen step.</summary>
+    public FileLayer Files { get; init; } = FileLayer.Real;
+
     public string SavesFolder => Path.Combine(RootFolder, "saves");
 }

@@ -4,8 +4,9 @@ namespace Platform.UI;
 
 /// <summary>
 /// Base of the widgets the player presses: <see cref="interactable"/> (and the canvas groups
-/// above) decide whether it reacts; its <see cref="targetGraphic"/> is tinted by state
-/// (normal, highlighted, pressed, disabled).
+/// above) decide whether it reacts. It keeps its <see cref="currentState"/> (normal, highlighted,
+/// pressed, disabled) and raises <see cref="stateChanged"/> when it changes; how a state looks is
+/// left to a look component such as <see cref="TintLook"/>, so a widget without one still works.
 /// </summary>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -16,42 +17,33 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public bool interactable
     {
         get => isInteractable;
-        set { isInteractable = value; UpdateTint(); }
+        set { isInteractable = value; UpdateState(); }
     }
 
-    /// <summary>The graphic the state tint goes on (the object's own graphic by default).</summary>
-    public Graphic? targetGraphic { get; set; }
+    public SelectionState currentState { get; private set; }
 
-    public Color normalColor { get; set; } = Color.white;
-    public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
-    public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Raised with the new state each time it changes.</summary>
+    public event Action<SelectionState>? stateChanged;
 
     /// <summary>Whether it reacts now: interactable, live, and no canvas group above forbids it.</summary>
     public bool IsInteractable() => isInteractable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(gameObject);
 
-    public virtual void OnPointerEnter(PointerEventData eventData) { hovered = true; UpdateTint(); }
-    public virtual void OnPointerExit(PointerEventData eventData) { hovered = false; UpdateTint(); }
-    public virtual void OnPointerDown(PointerEventData eventData) { pressed = IsInteractable(); UpdateTint(); }
-    public virtual void OnPointerUp(PointerEventData eventData) { pressed = false; UpdateTint(); }
-
-    protected internal override void OnCreated()
-    {
-        base.OnCreated();
-        targetGraphic ??= GetComponent<Graphic>();
-    }
+    public virtual void OnPointerEnter(PointerEventData eventData) { hovered = true; UpdateState(); }
+    public virtual void OnPointerExit(PointerEventData eventData) { hovered = false; UpdateState(); }
+    public virtual void OnPointerDown(PointerEventData eventData) { pressed = IsInteractable(); UpdateState(); }
+    public virtual void OnPointerUp(PointerEventData eventData) { pressed = false; UpdateState(); }
 
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        UpdateTint();
+        UpdateState();
     }
 
     protected internal override void OnFrame()
     {
         base.OnFrame();
-        // Canvas groups can change above us at any time; keep the tint honest.
-        UpdateTint();
+        // Canvas groups can change above us at any time; keep the state honest.
+        UpdateState();
     }
 
     protected internal override void OnDisabled()
@@ -61,9 +53,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         base.OnDisabled();
     }
 
-    protected void UpdateTint()
+    private void UpdateState()
     {
-        if (targetGraphic == null) return;
-        targetGraphic.stateTint = !IsInteractable() ? disabledColor : pressed ? pressedColor : hovered ? highlightedColor : normalColor;
+        var next = !IsInteractable() ? SelectionState.Disabled : pressed ? SelectionState.Pressed : hovered ? SelectionState.Highlighted : SelectionState.Normal;
+        if (next == currentState) return;
+        currentState = next;
+        stateChanged?.Invoke(next);
     }
 }

@@ -13,8 +13,18 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public UIEvent<bool> onValueChanged { get; private set; } = new();
 
-    /// <summary>Shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    private Graphic? mark;
+
+    /// <summary>Shown while on (from the moment it is set).</summary>
+    public Graphic? graphic
+    {
+        get => mark;
+        set
+        {
+            mark = value;
+            ShowGraphic();
+        }
+    }
 
     public ToggleGroup? group
     {
@@ -66,6 +76,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (graphic != null) graphic.enabled = on;
+        if (mark != null) mark.enabled = on;
     }
 }

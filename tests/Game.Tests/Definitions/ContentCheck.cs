@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Game.PlayerState;
 using Game.Puzzle;
 
 namespace Game.Tests.Definitions;
@@ -87,6 +88,14 @@ internal sealed class ContentCheck
         CheckOnlineAndInvites();
         CheckLayers();
         CheckProgressAndUnlocks();
+        CheckDeadlineIds();
+    }
+
+    private void CheckDeadlineIds()
+    {
+        using var log = new LogCapture(); // the check logs what it returns
+        foreach (var problem in DeadlineIds.Check(DeadlineIds.Owners(Get<GameDefinitionAsset>(), Get<ShopAsset>(), Get<IAPPackageAsset>(), Get<QuestAsset>())))
+            Problem("Deadlines", problem);
     }
 
     private CurrencyDefinition? Currency(int id) => Get<GameDefinitionAsset>()?.FindCurrency(id);

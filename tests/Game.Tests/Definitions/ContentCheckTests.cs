@@ -43,6 +43,11 @@ public sealed class ContentCheckTests
         online.onlineRewards.Reverse();
         store.Save(online);
 
+        var quests = (QuestAsset)store.Load("GameAssets/QuestAsset")!;
+        quests.AddGroup(new QuestGroupDetail { id = shops.Shops[0].id, name = "Clash" });
+        quests.AddGroup(new QuestGroupDetail { id = 1, name = "Login clash" });
+        store.Save(quests);
+
         var problems = ContentCheck.Run(temp.Root);
 
         Assert.Contains(problems, p => p.StartsWith("ChestAsset: duplicate id 2001", StringComparison.Ordinal));
@@ -50,5 +55,7 @@ public sealed class ContentCheckTests
         Assert.Contains(problems, p => p.StartsWith("ShopAsset:", StringComparison.Ordinal) && p.Contains("price currency 999 does not exist"));
         Assert.Contains(problems, p => p == "ItemAsset: table cycle: table 1 reaches itself");
         Assert.Contains(problems, p => p.StartsWith("OnlineRewardAsset: minutes not ascending", StringComparison.Ordinal));
+        Assert.Contains($"Deadlines: Deadline id {shops.Shops[0].id} is shared by a shop and a quest group", problems);
+        Assert.Contains("Deadlines: Deadline id 1 of a quest group is reserved for the next login day", problems);
     }
 }

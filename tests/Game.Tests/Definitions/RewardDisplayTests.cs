@@ -47,6 +47,31 @@ public sealed class RewardDisplayTests
         Assert.Null(view.Prefab);
     }
 
+    private static ItemAsset Items()
+    {
+        var items = new ItemAsset { definitions = { new ItemDefinition { id = 1, name = "Tool" } } };
+        items.items.Add(new ItemDetail { id = 501, name = "Hammer", definitionId = 1 });
+        items.itemRandoms.Add(new RandomDetail { id = 601, displayName = "Mystery" });
+        return items;
+    }
+
+    public static TheoryData<string, Func<object>, Func<RewardObject>, string> RowsReadBeforeTheirAsset => new()
+    {
+        { "currency", Game, () => new RewardObject(new CurrencyReward { contentId = 102 }), "Coin" },
+        { "chest", Chests, () => new RewardObject(new ChestReward { contentId = 2001 }), "TXT_STAR" },
+        { "item", Items, () => new RewardObject(new ItemReward { contentId = 501 }), "Hammer" },
+        { "random item", Items, () => new RewardObject(new ItemReward { contentId = 601, type = ItemRewardType.Random }), "Mystery" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowsReadBeforeTheirAsset))]
+    public void A_name_read_before_its_asset_loads_is_found_once_it_has(string kind, Func<object> asset, Func<RewardObject> row, string expected)
+    {
+        var view = row();
+        using (new MemoryAssets()) Assert.Equal("", view.DisplayName);
+        using (new MemoryAssets(asset())) Assert.True(expected == view.DisplayName, kind);
+    }
+
     [Fact]
     public void Consumed_records_print_one_line_each()
     {

@@ -11,6 +11,12 @@ public class TextHelperTests
     [InlineData(86399, "23:59:59")]
     [InlineData(86400, "1d 00:00:00")]
     [InlineData(2 * 86400 + 5 * 3600 + 7 * 60 + 9, "2d 05:07:09")]
+    [InlineData(-5, "-00:05")]
+    [InlineData(-3599, "-59:59")]
+    [InlineData(-3600, "-01:00:00")]
+    [InlineData(-86400, "-1d 00:00:00")]
+    [InlineData(-0.4, "00:00")]
+    [InlineData(0, "00:00")]
     public void ToHourFormat_picks_the_format_by_size(double seconds, string expected)
         => Assert.Equal(expected, Helper.ToHourFormat(seconds));
 

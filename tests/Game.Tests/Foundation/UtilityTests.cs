@@ -18,6 +18,10 @@ public sealed class UtilityTests
     [InlineData("https://x.org/p?a=1&&;b=2&===", "a=1|b=2")]
     [InlineData("https://x.org/p", "")]
     [InlineData("https://x.org/p?", "")]
+    [InlineData("https://x.org/p?a=%41&b=%7E", "a=%41|b=%7E")]
+    [InlineData("https://x.org/p?%61=%2D%5F%2E", "%61=%2D%5F%2E")]
+    [InlineData("https://x.org/p?a=1#b=2", "a=1")]
+    [InlineData("https://x.org/p#f?a=1", "")]
     public void Query_decoding(string uri, string expected)
     {
         var decoded = new Uri(uri).DecodeQueryParameters();
@@ -62,6 +66,34 @@ public sealed class UtilityTests
         var back = SerializeHelper.Deserialize<Record>(json)!;
         Assert.Equal((3, "a"), (back.count, back.name));
         Assert.Equal([1, 2], back.values);
+    }
+
+    public sealed class Computed
+    {
+        public int a = 1;
+        public int Twice => a * 2;
+        public int Settable { get; set; } = 5;
+        [System.Text.Json.Serialization.JsonInclude] public int Kept { get; set; } = 7;
+    }
+
+    public static TheoryData<object, string> StoredFieldCases => new()
+    {
+        { Game.Foundation.Range.By(1, 2), "{\"min\":1,\"max\":2}" },
+        { new Size(3, 4), "{\"width\":3,\"height\":4}" },
+        { new Computed(), "{\"Kept\":7,\"a\":1}" },
+        { new GeoCountry { range = [1, 2], country = "FR" }, "{\"range\":[1,2],\"country\":\"FR\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredFieldCases))]
+    public void Serialization_writes_the_stored_fields_and_no_computed_property(object value, string expected)
+        => Assert.Equal(expected, SerializeHelper.Serialize(value));
+
+    [Fact]
+    public void A_range_reads_back_from_its_own_text()
+    {
+        var back = SerializeHelper.Deserialize<Game.Foundation.Range>(SerializeHelper.Serialize(Game.Foundation.Range.By(-1.5f, 4)));
+        Assert.Equal((-1.5f, 4f), (back.min, back.max));
     }
 
     [Theory]

@@ -22,6 +22,19 @@ internal sealed class CountingGroupFiles(IGroupFiles inner) : IGroupFiles
         OnWrite?.Invoke(name);
     }
 
+    public void Commit(IReadOnlyList<GroupWrite> writes)
+    {
+        if (writes.FirstOrDefault(w => Failing.Contains(w.name)) is { group: not null } failing) throw new IOException("disk full");
+        inner.Commit(writes);
+        foreach (var write in writes)
+        {
+            Writes.Add(write.name);
+            OnWrite?.Invoke(write.name);
+        }
+    }
+
+    public int FinishCommit() => inner.FinishCommit();
+
     public T Load<T>(string id, string name) where T : BaseUserData, new() => inner.Load<T>(id, name);
 
     public T LoadLastGoodCopy<T>(string id, string name) where T : BaseUserData, new() => inner.LoadLastGoodCopy<T>(id, name);

@@ -98,6 +98,51 @@ public sealed class DeadlineTests : IDisposable
     }
 
     [Fact]
+    public void Offline_a_stale_deadline_answers_the_saved_one_and_asks_again_after_a_growing_wait()
+    {
+        world.UseServer(server);
+        server.FailWith = new HttpRequestException("offline");
+        var deadline = new SynchronizableTime(7) { localTime = Now.AddSeconds(-100) };
+        SynchronizableTime.GetOrCreateCachedTime(7).SetTime(deadline.localTime);
+        var saved = deadline.localTime;
+        world.Clock.Advance(CachedTime.FreshSeconds + 1);
+        var start = Now;
+
+        var askedAt = new List<double>();
+        for (var tick = 0; tick < 2 * 120; tick++)
+        {
+            var calls = server.CallsOf("syncdate-get");
+            Assert.Equal(saved, Run(deadline.GetTime("user")));
+            if (server.CallsOf("syncdate-get") > calls) askedAt.Add((Now - start).TotalSeconds);
+            world.Clock.Advance(0.5);
+        }
+
+        Assert.Equal([0, 5, 15, 35, 75], askedAt);
+        Assert.Contains("offline", Assert.Single(world.Logs.Warnings));
+        Assert.Empty(world.Logs.Errors);
+
+        server.FailWith = null;
+        server.Replies["syncdate-get"] = _ => "{\"seconds\": 30}";
+        world.Clock.Now = start.AddSeconds(155);
+        Assert.Equal(Now.AddSeconds(30), Run(deadline.GetTime("user")));
+        world.Clock.Advance(CachedTime.FreshSeconds + 1);
+        Run(deadline.GetTime("user"));
+        Assert.Equal(7, server.CallsOf("syncdate-get"));
+    }
+
+    [Fact]
+    public void The_wait_between_failed_refreshes_doubles_up_to_its_cap()
+    {
+        var entry = new CachedTime(Now);
+        var waits = Enumerable.Range(0, 9).Select(_ => entry.RefreshFailed()).ToList();
+        Assert.Equal([5, 10, 20, 40, 80, 160, 300, 300, 300], waits);
+        Assert.False(entry.MayAsk);
+        entry.Reached();
+        Assert.True(entry.MayAsk);
+        Assert.Equal(5, entry.RefreshFailed());
+    }
+
+    [Fact]
     public void Offline_in_server_mode_a_same_day_restart_counts_no_new_day()
     {
         world.UseServer(server);

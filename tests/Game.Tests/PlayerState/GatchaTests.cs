@@ -102,6 +102,38 @@ public sealed class GatchaTests : IDisposable
         Assert.False(gatcha.Spin!.CanClaim(10));
     }
 
+    [Theory]
+    [InlineData("spin milestone")]
+    [InlineData("lucky box")]
+    public void A_claim_survives_a_crash_right_after_it(string claim)
+    {
+        AddSpins(1);
+        AddBoard(5, 1000, 1000, 1000);
+        world.Install();
+        UserGatcha.Ins.UpdateNewDayLogin();
+        if (claim == "lucky box")
+        {
+            NextDayAfterTheOffer();
+            UserGatcha.Ins.UpdateNewDayLogin();
+        }
+        // The offer itself is on disk before the claim, as the periodic save would have put it.
+        UserGatcha.Ins.Save();
+
+        var gatcha = UserGatcha.Ins;
+        if (claim == "spin milestone") gatcha.Spin!.DoClaim(10);
+        else gatcha.LuckyBoxes!.SetBoxOpened(gatcha.LuckyBoxes.Boxes[1], gatcha.LuckyBoxes.Detail!.boxes[2]);
+
+        world.Restart(quit: false);
+
+        var restored = UserGatcha.Ins;
+        if (claim == "spin milestone") Assert.False(restored.Spin!.CanClaim(10));
+        else
+        {
+            Assert.Equal([52], restored.LuckyBoxes!.openedBoxIds);
+            Assert.True(restored.LuckyBoxes.Boxes[1].Opened);
+        }
+    }
+
     [Fact]
     public void The_last_closed_box_gets_its_prize_whatever_its_weight()
     {

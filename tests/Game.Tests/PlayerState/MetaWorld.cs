@@ -58,9 +58,10 @@ internal sealed class MetaWorld : IDisposable
     public UnlockContentAsset Unlocks { get; }
     public RecordingAnalytics Analytics { get; } = new();
 
-    public void Restart()
+    /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
+    public void Restart(bool quit = true)
     {
-        World.Restart();
+        World.Restart(quit);
         InstallItems();
     }
 

@@ -54,9 +54,10 @@ internal sealed class OffersWorld : IDisposable
         LayerHelper.UpdateActiveLayer(LayerStatId);
     }
 
-    public void Restart()
+    /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
+    public void Restart(bool quit = true)
     {
-        Meta.Restart();
+        Meta.Restart(quit);
         Install();
     }
 

@@ -4,6 +4,7 @@ using Game.Online;
 using Game.PlayerState;
 using Game.Tests.Definitions;
 using Platform.Engine;
+using Platform.Storage;
 
 namespace Game.Tests.PlayerState;
 
@@ -73,14 +74,14 @@ internal sealed class PlayerStateWorld : IDisposable
         SyncDate.CloudFunctions = functions;
     }
 
-    /// <summary>Ends this run (quit) and starts a new one over the same files; the definitions may have changed.</summary>
-    public void Restart(bool quit = true)
+    /// <summary>Ends this run (quit) and starts a new one over the same files, through <paramref name="disk"/> when given; the definitions may have changed.</summary>
+    public void Restart(bool quit = true, FileLayer? disk = null)
     {
         if (quit) Host.Quit();
         Host.Dispose();
         SynchronizableTime.ResetCache();
         InstallAssets();
-        Host = NewRun();
+        Host = NewRun(disk);
     }
 
     public void InstallAssets()
@@ -133,10 +134,10 @@ internal sealed class PlayerStateWorld : IDisposable
         return asset;
     }
 
-    private HeadlessHost NewRun()
+    private HeadlessHost NewRun(FileLayer? disk = null)
     {
         var host = new HeadlessHost(0.25f);
-        Files = new CountingGroupFiles(new GroupFiles(Root, Password));
+        Files = new CountingGroupFiles(new GroupFiles(Root, Password, disk));
         LocalData.filesOverride = Files;
         return host;
     }

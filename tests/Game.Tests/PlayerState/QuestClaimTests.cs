@@ -186,6 +186,20 @@ public sealed class QuestClaimTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_milestone_survives_a_crash_right_after_it()
+    {
+        var group = UserQuest.Ins.FindGroup(Chain)!;
+        group.AddPoint(5);
+        UserQuest.Ins.Save();
+
+        group.DoClaim(5);
+        world.Restart(quit: false);
+
+        Assert.Equal([5], UserQuest.Ins.FindGroup(Chain)!.ClaimedKeys);
+        Assert.False(UserQuest.Ins.HavePointReward(Chain));
+    }
+
+    [Fact]
     public void HaveReward_sees_claimable_unclaimed_quests_and_fails_for_a_missing_group()
     {
         Assert.False(UserQuest.Ins.HaveReward(Chain));

@@ -93,19 +93,35 @@ public sealed class QuestLoginTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_time_check_stops_the_sequence_without_completing()
+    public void An_offline_time_check_goes_on_from_the_saved_deadline_and_completes()
     {
         var functions = new ScriptedCloudFunctions { FailWith = new InvalidOperationException("offline") };
         world.World.UseServer(functions);
+        // A stale entry makes the daily check ask the server, which cannot be reached.
         SynchronizableTime.GetOrCreateCachedTime(Daily);
         world.World.Clock.Advance(10);
 
         var run = NewDay();
         world.World.Host.StepUntil(() => run.IsCompleted, 60, "the login");
 
-        Assert.True(run.IsFaulted);
-        Assert.DoesNotContain("completed", events);
-        Assert.Contains("refreshed 70", events);
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Equal(["refreshed 70", "refreshed 71", "completed"], events);
+        Assert.Equal(1, Q(711).Progress.value);
+    }
+
+    [Fact]
+    public void Quest_group_deadline_ids_are_checked_with_the_other_owners()
+    {
+        world.Group(MetaWorld.CoinId);
+        world.Group(DeadlineIds.NextDayId);
+        world.Install();
+
+        Assert.Equal(
+            [
+                "Deadline id 1 of a quest group is reserved for the next login day",
+                $"Deadline id {MetaWorld.CoinId} is shared by a currency and a quest group",
+            ],
+            DeadlineIds.CheckDefinitions());
     }
 
     [Fact]

@@ -42,11 +42,14 @@ public sealed class RegrowthTests : IDisposable
 
     [Theory]
     [InlineData(19, 200, 20, null)]
-    [InlineData(18, 200, 19, 600.0)]
+    [InlineData(18, 200, 19, 400.0)]
     [InlineData(10, 2650, 15, 350.0)]
     [InlineData(19, 2650, 20, null)]
     [InlineData(2, 1_000_000, 20, null)]
-    [InlineData(10, 600, 11, 600.0)]
+    [InlineData(10, 599, 11, 1.0)]
+    [InlineData(10, 600, 12, 600.0)]
+    [InlineData(10, 601, 12, 599.0)]
+    [InlineData(10, 1199, 12, 1.0)]
     public void A_due_tick_grants_per_started_period_up_to_the_cap(double balance, double secondsLate, double expected, double? nextSeconds)
     {
         Heart.SetValue(balance);
@@ -58,6 +61,23 @@ public sealed class RegrowthTests : IDisposable
         Assert.False(Heart.UpdatingGrowValue);
         if (nextSeconds is { } next) Assert.Equal(next, Heart.LastSeconds, 3);
         else Assert.Equal(-secondsLate, Heart.LastSeconds, 3);
+    }
+
+    [Theory]
+    [InlineData(600)]
+    [InlineData(7)]
+    public void Coming_back_later_never_grants_less_and_keeps_the_schedule(int period)
+    {
+        var last = 0.0;
+        for (var late = 0.25; late < 5.5 * period; late += 0.25)
+        {
+            var step = RegrowthStep.After(late, 0, 1000, period);
+            Assert.True(step.Balance >= last, $"{late} s late granted {step.Balance} after {last}");
+            // Granted k units, the next one falls k periods after the old deadline (rounded up to the second).
+            var nextDue = late + step.NextSeconds;
+            Assert.True(nextDue - step.Balance * period is >= 0 and < 1, $"{late} s late: unit {step.Balance + 1} due {nextDue} s after the deadline");
+            last = step.Balance;
+        }
     }
 
     [Fact]
@@ -101,25 +121,43 @@ public sealed class RegrowthTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_deadline_call_is_logged_and_the_next_due_tick_still_grants()
+    public void Offline_hearts_regrow_from_the_saved_deadline_once_a_period_without_flooding_server_or_log()
     {
         var functions = new ScriptedCloudFunctions { FailWith = new IOException("offline") };
         meta.World.UseServer(functions);
+        Action? sendBatch = null;
+        SyncDate.Schedule = (_, send) => sendBatch = send;
         Heart.SetValue(15);
         // A stale server entry makes the step ask the server.
         SynchronizableTime.GetOrCreateCachedTime(HeartId).SetTime(meta.World.Clock.Now.AddSeconds(-100));
         meta.World.Clock.Advance(10);
         DueSince(100);
 
-        Heart.UpdateGrow();
+        void TickFor(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 0.5)
+            {
+                Heart.UpdateGrow();
+                if (sendBatch is { } send)
+                {
+                    sendBatch = null;
+                    send();
+                }
+                Assert.True(Eventually(() => !Heart.UpdatingGrowValue));
+                meta.World.Clock.Advance(0.5);
+            }
+        }
 
-        Assert.False(Heart.UpdatingGrowValue);
-        Assert.Equal(15, Heart.Value);
-        Assert.Contains(meta.World.Logs.Errors, e => e.Contains("Heart") && e.Contains("offline"));
-
-        meta.World.Config.SelectedProfile = null;
-        Heart.UpdateGrow();
+        TickFor(60);
         Assert.Equal(16, Heart.Value);
+        Assert.Equal(2, functions.Calls.Count);
+        Assert.Contains("offline", Assert.Single(meta.World.Logs.Warnings));
+        Assert.InRange(meta.World.Logs.Errors.Count, 1, 2);
+
+        TickFor(500);
+        Assert.Equal(17, Heart.Value);
+        Assert.InRange(functions.Calls.Count, 4, 6);
+        Assert.Single(meta.World.Logs.Warnings);
     }
 
     [Fact]

@@ -60,22 +60,53 @@ public sealed class ShopTests : IDisposable
         Assert.All(drawnMany, id => Assert.Contains(ten, r => r.id == id));
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, -1)]
+    public void A_list_without_a_slot_limit_holds_every_own_row_even_under_a_layer_and_keeps_them_over_a_restart(bool layered, int maxSlot)
+    {
+        world.Shops.layerEnabled = true;
+        world.Shops.layerGroupId = LayerStatId;
+        var shop = AddShop(RotatingId, rotating: true, maxSlot: maxSlot);
+        shop.layerEnabled = true;
+        var own = new[] { AddRow(shop), AddRow(shop), AddRow(shop) }.Select(r => r.id).Order().ToList();
+        if (layered)
+        {
+            var layer = world.AddLayer(71, 0);
+            layer.shops.Add(new ShopLayer { shopId = RotatingId, shopItems = { new ShopItemDetail { id = 3900, shopId = RotatingId } } });
+        }
+        world.UpdateLayers();
+
+        var drawn = LoginAndGet(RotatingId);
+        Assert.Equal(own, drawn.ShopItems.Select(i => i.DetailId).Order());
+        Assert.Equal(-1, drawn.layerId);
+
+        world.Restart();
+        world.UpdateLayers();
+
+        Assert.Equal(own, UserShop.Ins.Find(RotatingId)!.ShopItems.Select(i => i.DetailId).Order());
+    }
+
     [Fact]
-    public void A_list_without_a_slot_limit_holds_every_own_row_even_under_a_layer()
+    public void A_saved_stock_of_own_rows_under_a_layer_id_keeps_its_items()
     {
         world.Shops.layerEnabled = true;
         world.Shops.layerGroupId = LayerStatId;
         var shop = AddShop(RotatingId, rotating: true, maxSlot: 0);
         shop.layerEnabled = true;
-        var own = new[] { AddRow(shop), AddRow(shop), AddRow(shop) };
-        var layer = world.AddLayer(71, 0);
-        layer.shops.Add(new ShopLayer { shopId = RotatingId, shopItems = { new ShopItemDetail { id = 3900, shopId = RotatingId } } });
+        var own = new[] { AddRow(shop), AddRow(shop) }.Select(r => r.id).Order().ToList();
+        world.AddLayer(71, 0).shops.Add(new ShopLayer { shopId = RotatingId, shopItems = { new ShopItemDetail { id = 3900, shopId = RotatingId } } });
+        world.UpdateLayers();
+        var drawn = LoginAndGet(RotatingId);
+        // As an older save holds it: the layer's id beside the shop's own rows.
+        drawn.layerId = 71;
+        UserShop.Ins.Save();
+
+        world.Restart();
         world.UpdateLayers();
 
-        var drawn = LoginAndGet(RotatingId);
-
-        Assert.Equal(own.Select(r => r.id).Order(), drawn.ShopItems.Select(i => i.DetailId).Order());
-        Assert.Equal(71, drawn.layerId);
+        Assert.Equal(own, UserShop.Ins.Find(RotatingId)!.ShopItems.Select(i => i.DetailId).Order());
     }
 
     [Fact]

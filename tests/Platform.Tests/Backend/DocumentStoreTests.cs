@@ -90,7 +90,7 @@ public sealed class DocumentStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task UpdateMakesMissingMapsAndSetsParentsFirst()
+    public async Task UpdateMakesMissingMapsAndAppliesFieldsInTheGivenOrder()
     {
         await User().SetAsync(new Dictionary<string, object?> { ["Name"] = "Ada" });
 
@@ -100,14 +100,21 @@ public sealed class DocumentStoreTests : IDisposable
         Assert.Equal(12.5, ((Dictionary<string, object?>)first["Currencies"]!)["7"]);
         Assert.Equal("Ada", first["Name"]);
 
-        await User().UpdateAsync(new Dictionary<string, object?>
-        {
-            ["Arena.Level"] = 9,
-            ["Arena"] = new Dictionary<string, object?> { ["Level"] = 1, ["Season"] = "spring" },
-        });
+        await User().UpdateAsync(
+        [
+            new("Arena.Level", 9),
+            new("Arena", new Dictionary<string, object?> { ["Level"] = 1, ["Season"] = "spring" }),
+        ]);
         var arena = (Dictionary<string, object?>)(await User().GetAsync()).ToDictionary()["Arena"]!;
-        Assert.Equal(9L, arena["Level"]);
-        Assert.Equal("spring", arena["Season"]);
+        Assert.Equal((1L, "spring"), (arena["Level"], arena["Season"]));
+
+        await User().UpdateAsync(
+        [
+            new("Arena", new Dictionary<string, object?> { ["Level"] = 2, ["Season"] = "summer" }),
+            new("Arena.Level", 9),
+        ]);
+        arena = (Dictionary<string, object?>)(await User().GetAsync()).ToDictionary()["Arena"]!;
+        Assert.Equal((9L, "summer"), (arena["Level"], arena["Season"]));
     }
 
     [Fact]

@@ -136,7 +136,6 @@ public sealed class SaveFilesTests : IDisposable
         { "flipped byte", Password },
         { "truncated", Password },
         { "wrong password", "qolundrafx" },
-        { "leftover temp file", Password },
         { "plain flipped byte", "" },
     };
 
@@ -154,13 +153,12 @@ public sealed class SaveFilesTests : IDisposable
         {
             case "flipped byte" or "plain flipped byte": bytes[bytes.Length / 2] ^= 0x40; File.WriteAllBytes(path, bytes); break;
             case "truncated": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
-            case "leftover temp file": File.Move(path, path + ".tmp"); File.WriteAllBytes(path + ".tmp", bytes[..10]); break;
         }
-        var badBytes = File.Exists(path) ? File.ReadAllBytes(path) : File.ReadAllBytes(path + ".tmp");
+        var badBytes = File.ReadAllBytes(path);
         var usedPassword = loadPassword == "" ? null : loadPassword;
 
         var reopened = NewStore();
-        Assert.True(reopened.Exists(Id));
+        Assert.True(reopened.Exists(Id, usedPassword));
         var error = Assert.Throws<SaveFileDamagedException>(() => reopened.Load<PlayerGroup>(Id, usedPassword));
         Assert.Equal(Id, error.Id);
         Assert.Equal("first", reopened.LoadLastGoodCopy<PlayerGroup>(Id, savePassword).Note);
@@ -205,7 +203,7 @@ public sealed class SaveFilesTests : IDisposable
         store.Save(Id, 1, Password);
         store.Save(Id, 2, Password);
         store.Delete(Id);
-        Assert.False(store.Exists(Id));
+        Assert.False(store.Exists(Id, Password));
         Assert.Throws<FileNotFoundException>(() => store.Load<int>(Id, Password));
     }
 }

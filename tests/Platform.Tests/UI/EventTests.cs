@@ -56,7 +56,7 @@ public class EventTests : UIFixture
         button.interactable = false;
         Click(ButtonCentre);
         Assert.Equal(1, clicks);
-        Assert.Equal(button.disabledColor, button.GetComponent<Image>()!.stateTint);
+        Assert.Equal(SelectionState.Disabled, button.currentState);
     }
 
     [Fact]

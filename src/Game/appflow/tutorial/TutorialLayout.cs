@@ -18,12 +18,9 @@ public static class TutorialLayout
 
     public static void Place(RectTransform target, Vector2 centre, Vector2 size)
     {
-        target.anchorMin = target.anchorMax = target.pivot = new Vector2(0.5f, 0.5f);
-        target.sizeDelta = Vector2.Max(size, Vector2.Zero);
-        target.anchoredPosition = centre;
+        size = Vector2.Max(size, Vector2.Zero);
+        Platform.UI.Place.Centre(centre.X, centre.Y, size.X, size.Y).ApplyTo(target);
     }
 
     public static void PlaceMinMax(RectTransform target, Vector2 min, Vector2 max) => Place(target, (min + max) / 2f, max - min);
-
-    public static void Fill(RectTransform target) => Place(target, Vector2.Zero, Canvas.referenceResolution);
 }

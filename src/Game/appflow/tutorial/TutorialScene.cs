@@ -24,110 +24,92 @@ public static class TutorialScene
         if (SceneManager.FindFirstObjectOfType<TutorialManager>() is { } existing && existing.IsLive()) return existing;
         TutorialHandPainter.Register();
 
-        var canvas = new GameObject("Tutorial Canvas").AddComponent<Canvas>();
-        canvas.sortingOrder = SortingOrder;
+        var canvas = UIKit.Canvas("Tutorial Canvas", sortingOrder: SortingOrder);
         var manager = canvas.gameObject.AddComponent<TutorialManager>();
 
-        var container = Part("Container", canvas.rectTransform);
-        container.SetActive(false);
-        var root = TutorialLayout.RectOf(container);
-        manager.container = container;
+        var root = UIKit.Rect(canvas.rectTransform, new() { name = "Container", place = Layer, active = false });
+        manager.container = root.gameObject;
         manager.focus = Focus(root);
         manager.instruction = Instruction(root);
         manager.hand = Hand(root);
         manager.skipButton = SkipButton(root);
 
-        var lockTouch = Part("Lock Touch Mask", canvas.rectTransform).AddComponent<Image>();
-        lockTouch.color = new Color(0f, 0f, 0f, 0f);
-        lockTouch.gameObject.SetActive(false);
-        manager.lockTouchMask = lockTouch.gameObject;
+        manager.lockTouchMask = UIKit.Image(canvas.rectTransform, new()
+        {
+            name = "Lock Touch Mask",
+            place = Layer,
+            color = new Color(0f, 0f, 0f, 0f),
+            raycastTarget = true,
+            active = false,
+        }).gameObject;
         manager.Bind();
 
         new GameObject("Tutorial Controller").AddComponent<UITutorialController>().uICustomTutorialHand = (UICustomTutorialHand)manager.hand;
         return manager;
     }
 
-    private static GameObject Part(string name, RectTransform parent)
-    {
-        var part = new GameObject(name, parent);
-        TutorialLayout.Fill(TutorialLayout.RectOf(part));
-        return part;
-    }
+    /// <summary>The layer's parts cover the design canvas, centred on it (the space screen points are converted into).</summary>
+    private static Place Layer => Place.Centre(Canvas.referenceResolution.X, Canvas.referenceResolution.Y);
+
+    private static readonly LabelSpec Ink = new() { color = new Color(0.23f, 0.18f, 0.31f) };
+
+    /// <summary>A mask pane: it takes the taps that fall on it, so only the focus lets them through.</summary>
+    private static readonly ImageSpec Mask = new() { color = UITutorialFocus.MaskColor, raycastTarget = true };
 
     private static UITutorialFocus Focus(RectTransform root)
     {
-        var frame = Part("Focus", root);
-        var focus = frame.AddComponent<UITutorialFocus>();
-        Image Pane(string name)
-        {
-            var pane = new GameObject(name, frame.transform).AddComponent<Image>();
-            pane.color = UITutorialFocus.MaskColor;
-            return pane;
-        }
-        focus.top = Pane("Mask Top");
-        focus.bottom = Pane("Mask Bottom");
-        focus.left = Pane("Mask Left");
-        focus.right = Pane("Mask Right");
-        frame.SetActive(false);
+        var frame = UIKit.Rect(root, new() { name = "Focus", place = Layer });
+        var focus = frame.gameObject.AddComponent<UITutorialFocus>();
+        focus.top = UIKit.Image(frame, Mask with { name = "Mask Top" });
+        focus.bottom = UIKit.Image(frame, Mask with { name = "Mask Bottom" });
+        focus.left = UIKit.Image(frame, Mask with { name = "Mask Left" });
+        focus.right = UIKit.Image(frame, Mask with { name = "Mask Right" });
+        frame.gameObject.SetActive(false);
         return focus;
     }
 
     private static UITutorialInstruction Instruction(RectTransform root)
     {
-        var node = Part("Instruction", root);
-        var instruction = node.AddComponent<UITutorialInstruction>();
-        var overlay = Part("Overlay", TutorialLayout.RectOf(node)).AddComponent<Image>();
-        overlay.color = UITutorialFocus.MaskColor;
-        instruction.overlay = overlay;
+        var node = UIKit.Rect(root, new() { name = "Instruction", place = Layer });
+        var instruction = node.gameObject.AddComponent<UITutorialInstruction>();
+        instruction.overlay = UIKit.Image(node, Mask with { name = "Overlay", place = Layer });
 
-        var panel = new GameObject("Panel", node.transform).AddComponent<Image>();
-        panel.color = new Color(1f, 0.97f, 0.9f, 0.97f);
-        TutorialLayout.Place(panel.rectTransform, new Vector2(0f, 380f), UITutorialInstruction.PanelSize);
-        instruction.panel = panel;
-        instruction.button = panel.gameObject.AddComponent<Button>();
-        instruction.instructionText = Label("Text", panel.rectTransform, 38f, new Vector2(0f, 12f), UITutorialInstruction.PanelSize - new Vector2(40f, 50f));
-        instruction.continueText = Label("Continue", panel.rectTransform, 24f, new Vector2(0f, -62f), new Vector2(600f, 32f));
-        instruction.continueText.text = "Tap to continue";
+        var size = UITutorialInstruction.PanelSize;
+        instruction.button = UIKit.Button(node, new()
+        {
+            name = "Panel",
+            place = Place.Centre(0f, 380f, size.X, size.Y),
+            color = new Color(1f, 0.97f, 0.9f, 0.97f),
+        });
+        var panel = (RectTransform)instruction.button.transform;
+        instruction.panel = panel.GetComponent<Image>();
+        instruction.instructionText = UIKit.Label(panel, Ink with { name = "Text", place = Place.Centre(0f, 12f, size.X - 40f, size.Y - 50f), fontSize = 38f });
+        instruction.continueText = UIKit.Label(panel, Ink with { name = "Continue", place = Place.Centre(0f, -62f, 600f, 32f), fontSize = 24f, text = "Tap to continue" });
         instruction.Bind();
-        node.SetActive(false);
+        node.gameObject.SetActive(false);
         return instruction;
     }
 
     private static UICustomTutorialHand Hand(RectTransform root)
     {
-        var image = new GameObject("UITutorialHand", root).AddComponent<Image>();
-        image.sprite = TutorialHandPainter.Key;
-        image.raycastTarget = false;
-        var rect = image.rectTransform;
-        TutorialLayout.Place(rect, Vector2.Zero, HandSize);
-        rect.pivot = TutorialHandPainter.Pivot;
+        // The pivot is the fingertip, which the hand's moves place.
+        var image = UIKit.Image(root, new()
+        {
+            name = "UITutorialHand",
+            place = Place.Centre(HandSize.X, HandSize.Y) with { pivot = TutorialHandPainter.Pivot },
+            sprite = TutorialHandPainter.Key,
+        });
         var hand = image.gameObject.AddComponent<UICustomTutorialHand>();
         image.gameObject.SetActive(false);
         return hand;
     }
 
-    private static Button SkipButton(RectTransform root)
+    private static Button SkipButton(RectTransform root) => UIKit.Button(root, new()
     {
-        var face = new GameObject("Skip Button", root).AddComponent<Image>();
-        face.color = new Color(1f, 1f, 1f, 0.85f);
-        var half = TutorialLayout.HalfCanvas;
-        TutorialLayout.Place(face.rectTransform, new Vector2(half.X - 24f - SkipSize.X / 2f, half.Y - 150f), SkipSize);
-        var label = Label("Caption", face.rectTransform, 30f, Vector2.Zero, SkipSize);
-        label.text = "Skip";
-        var button = face.gameObject.AddComponent<Button>();
-        face.gameObject.SetActive(false);
-        return button;
-    }
-
-    private static Text Label(string name, RectTransform parent, float fontSize, Vector2 centre, Vector2 size)
-    {
-        var label = new GameObject(name, parent).AddComponent<Text>();
-        label.fontSize = fontSize;
-        label.color = new Color(0.23f, 0.18f, 0.31f);
-        label.alignment = TextAnchor.MiddleCenter;
-        label.wrap = true;
-        label.raycastTarget = false;
-        TutorialLayout.Place(label.rectTransform, centre, size);
-        return label;
-    }
+        name = "Skip Button",
+        place = Place.TopRight(24f, 150f - SkipSize.Y / 2f, SkipSize.X, SkipSize.Y),
+        color = new Color(1f, 1f, 1f, 0.85f),
+        caption = Ink with { name = "Caption", text = "Skip", fontSize = 30f },
+        active = false,
+    });
 }

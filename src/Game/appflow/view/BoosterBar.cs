@@ -17,7 +17,6 @@ public class BoosterBar : Component
     public const string Magnet = "Magnet";
     public const string Return = "Return";
 
-    public static readonly Color Face = new(0.98f, 0.76f, 0.2f);
     public static readonly Color Grey = new(0.55f, 0.55f, 0.55f);
 
     /// <summary>The buttons' top-left corners and sizes on the design canvas (y down).</summary>
@@ -35,10 +34,10 @@ public class BoosterBar : Component
     {
         base.OnCreated();
         TapScriptPlayer.pressHandler = Press;
-        var canvas = new GameObject("Booster Bar", transform).AddComponent<Canvas>().rectTransform;
-        (shuffleFace, shuffleText) = MakeButton(canvas, Shuffle, rectShuffle, () => Press(Shuffle));
-        (spaceExtraFace, spaceExtraText) = MakeButton(canvas, ExtraSpace, rectSpaceExtra, () => Press(ExtraSpace));
-        (magnetFace, magnetText) = MakeButton(canvas, Magnet, rectMagnet, () => Press(Magnet));
+        var canvas = UIKit.Canvas("Booster Bar", transform).rectTransform;
+        (shuffleFace, shuffleText) = Add(canvas, Shuffle, rectShuffle);
+        (spaceExtraFace, spaceExtraText) = Add(canvas, ExtraSpace, rectSpaceExtra);
+        (magnetFace, magnetText) = Add(canvas, Magnet, rectMagnet);
         Refresh();
     }
 
@@ -87,30 +86,18 @@ public class BoosterBar : Component
     {
         if (face == null || text == null) return;
         face.gameObject.SetActive(shown);
-        face.color = count > 0 ? Face : Grey;
+        face.color = count > 0 ? HarnessStyle.Face : Grey;
         text.text = caption;
     }
 
-    private static (Image, Text) MakeButton(RectTransform canvas, string name, Rect rect, Action onClick)
+    private static (Image, Text) Add(RectTransform canvas, string booster, Rect rect)
     {
-        var face = new GameObject(name + " Button", canvas).AddComponent<Image>();
-        face.color = Face;
-        Place(face.rectTransform, rect);
-        face.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
-        var label = new GameObject("Caption", face.rectTransform).AddComponent<Text>();
-        label.fontSize = 32f;
-        label.color = new Color(0.15f, 0.1f, 0.05f);
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        Place(label.rectTransform, new Rect(0f, 0f, rect.width, rect.height));
-        return (face, label);
-    }
-
-    private static void Place(RectTransform target, Rect rect)
-    {
-        target.anchorMin = target.anchorMax = new Vector2(0f, 1f);
-        target.pivot = new Vector2(0f, 1f);
-        target.sizeDelta = new Vector2(rect.width, rect.height);
-        target.anchoredPosition = new Vector2(rect.x, -rect.y);
+        var button = UIKit.Button(canvas, HarnessStyle.ButtonSized(32f) with
+        {
+            name = booster + " Button",
+            place = Place.TopLeft(rect),
+            onClick = () => Press(booster),
+        }, out var caption);
+        return (button.GetComponent<Image>()!, caption!);
     }
 }

@@ -36,17 +36,16 @@ public class PlayHud : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        var canvas = new GameObject("Play HUD", transform).AddComponent<Canvas>().rectTransform;
-        var star = Box(canvas, "Star Icon", 596f, 36f, 56f, 56f, Color.white);
-        star.sprite = ArtCatalog.Star;
-        starText = Label(canvas, "Stars", 656f, 30f, 90f, 68f, 44f, Color.white, TextAnchor.MiddleLeft);
-        comboText = Label(canvas, "Combo", 24f, 24f, 180f, 68f, 52f, new Color(1f, 0.84f, 0.3f), TextAnchor.MiddleLeft);
-        comboTrack = Box(canvas, "Combo Track", 24f, 96f, 180f, 16f, new Color(0f, 0f, 0f, 0.45f));
-        comboFill = Box(canvas, "Combo Bar", 24f, 96f, 180f, 16f, new Color(1f, 0.76f, 0.2f));
-        comboFill.type = ImageType.Filled;
-        comboFill.fillMethod = FillMethod.Horizontal;
-        (returnButton, returnText) = MakeButton(canvas, "Return", 24f, 1334f - 112f, 190f, 84f, () => attached?.Return());
-        (playButton, playText) = MakeButton(canvas, "Play", 225f, 600f, 300f, 110f, PlayLevel);
+        var canvas = UIKit.Canvas("Play HUD", transform).rectTransform;
+        UIKit.Image(canvas, new() { name = "Star Icon", place = Place.TopLeft(596f, 36f, 56f, 56f), sprite = ArtCatalog.Star });
+        starText = UIKit.Label(canvas, new() { name = "Stars", place = Place.TopLeft(656f, 30f, 90f, 68f), fontSize = 44f, alignment = TextAnchor.MiddleLeft });
+        comboText = UIKit.Label(canvas, new() { name = "Combo", place = Place.TopLeft(24f, 24f, 180f, 68f), fontSize = 52f, color = new Color(1f, 0.84f, 0.3f), alignment = TextAnchor.MiddleLeft });
+        var bar = Place.TopLeft(24f, 96f, 180f, 16f);
+        comboTrack = UIKit.Image(canvas, new() { name = "Combo Track", place = bar, color = new Color(0f, 0f, 0f, 0.45f) });
+        comboFill = UIKit.Image(canvas, new() { name = "Combo Bar", place = bar, color = new Color(1f, 0.76f, 0.2f), type = ImageType.Filled, fillMethod = FillMethod.Horizontal });
+        var button = HarnessStyle.ButtonSized(36f);
+        returnButton = UIKit.Button(canvas, button with { name = "Return Button", place = Place.TopLeft(BoosterBar.rectReturn), onClick = () => attached?.Return() }, out returnText).gameObject;
+        playButton = UIKit.Button(canvas, button with { name = "Play Button", place = Place.TopLeft(225f, 600f, 300f, 110f), onClick = PlayLevel }, out playText).gameObject;
         ShowCombo(0);
         Refresh();
     }
@@ -152,42 +151,4 @@ public class PlayHud : Component
     }
 
     private static void PlayLevel() => GameManager.Ins?.LoadLevel(GameRecord.current.Level);
-
-    private static (GameObject, Text) MakeButton(RectTransform canvas, string name, float x, float y, float width, float height, Action onClick)
-    {
-        var face = Box(canvas, name + " Button", x, y, width, height, new Color(0.98f, 0.76f, 0.2f));
-        face.raycastTarget = true;
-        face.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
-        var label = Label(face.rectTransform, "Caption", 0f, 0f, width, height, 36f, new Color(0.15f, 0.1f, 0.05f), TextAnchor.MiddleCenter);
-        return (face.gameObject, label);
-    }
-
-    private static Image Box(RectTransform parent, string name, float x, float y, float width, float height, Color color)
-    {
-        var image = new GameObject(name, parent).AddComponent<Image>();
-        image.color = color;
-        image.raycastTarget = false;
-        Place(image.rectTransform, x, y, width, height);
-        return image;
-    }
-
-    private static Text Label(RectTransform parent, string name, float x, float y, float width, float height, float size, Color color, TextAnchor alignment)
-    {
-        var label = new GameObject(name, parent).AddComponent<Text>();
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
-        Place(label.rectTransform, x, y, width, height);
-        return label;
-    }
-
-    /// <summary>By the top-left corner from the parent's top-left, y down.</summary>
-    private static void Place(RectTransform rect, float x, float y, float width, float height)
-    {
-        rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
-        rect.pivot = new Vector2(0f, 1f);
-        rect.sizeDelta = new Vector2(width, height);
-        rect.anchoredPosition = new Vector2(x, -y);
-    }
 }

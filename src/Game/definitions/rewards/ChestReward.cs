@@ -12,5 +12,6 @@ public class ChestReward : BaseReward
 
     public SpriteRef? Icon => icon ?? (_icon ??= ChestAsset.Ins?.Find(contentId) is { } chest ? (useKey ? chest.keyIcon : chest.icon) : null);
 
-    public string DisplayName => _displayName ??= ChestAsset.Ins?.Find(contentId)?.displayName ?? "";
+    /// <summary>The chest's display name; a miss is looked up again, so a row read before its asset loads still finds it.</summary>
+    public string DisplayName => (_displayName ??= ChestAsset.Ins?.Find(contentId)?.displayName) ?? "";
 }

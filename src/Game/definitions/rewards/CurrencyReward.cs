@@ -11,5 +11,6 @@ public class CurrencyReward : BaseReward
     /// <summary>The row's own icon, else the currency's big icon; a miss is looked up again.</summary>
     public SpriteRef? Icon => icon ?? (_icon ??= contentId == -1 ? null : GameDefinitionAsset.Ins?.FindCurrency(contentId)?.bigIcon);
 
-    public string DisplayName => _displayName ??= GameDefinitionAsset.Ins?.FindCurrency(contentId)?.name ?? "";
+    /// <summary>The currency's name; a miss is looked up again, as the icon is.</summary>
+    public string DisplayName => (_displayName ??= GameDefinitionAsset.Ins?.FindCurrency(contentId)?.name) ?? "";
 }

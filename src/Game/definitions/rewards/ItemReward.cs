@@ -25,7 +25,8 @@ public class ItemReward : BaseReward
     /// <summary>The item's bound UI instance; none for a random draw.</summary>
     public object? Prefab => type == ItemRewardType.Random ? null : _prefab ??= ItemAsset.Ins?.Find(contentId)?.UIPrefab;
 
-    public string DisplayName => _displayName ??= (type == ItemRewardType.Specific
+    /// <summary>The item's or the random table's name; a miss is looked up again.</summary>
+    public string DisplayName => (_displayName ??= type == ItemRewardType.Specific
         ? ItemAsset.Ins?.Find(contentId)?.name
         : ItemAsset.Ins?.FindRandomDetail(contentId)?.displayName) ?? "";
 }

@@ -106,21 +106,23 @@ public sealed partial class BigNumber
         }
 
         int index = cut + suffixShift;
-        if (!init) InitNumberCodes(MaxCharDigit);
-        if (index >= exponentCodes.Count)
+        lock (exponentCodes)
         {
-            MaxCharDigit++;
-            InitNumberCodes(MaxCharDigit);
+            if (!init) InitNumberCodes(MaxCharDigit);
+            if (index >= exponentCodes.Count)
+            {
+                MaxCharDigit++;
+                InitNumberCodes(MaxCharDigit);
+            }
+            index = Math.Clamp(index, 0, exponentCodes.Count - 1);
+            sb.Append(exponentCodes[index]);
         }
-        index = Math.Clamp(index, 0, exponentCodes.Count - 1);
-        sb.Append(exponentCodes[index]);
         return sb.ToString();
     }
 
     /// <summary>Reads "1.5K" or "1,234M": the suffix after the last digit scales by 1000 per list index; an unknown suffix gives zero.</summary>
     public static BigNumber FromShortString(string shortStr)
     {
-        if (!init) InitNumberCodes(MaxCharDigit);
         var result = new BigNumber();
         int lastDigit = -1;
         for (int i = shortStr.Length - 1; i >= 0; i--)
@@ -135,7 +137,12 @@ public sealed partial class BigNumber
             return result;
         }
         if (suffix.Length == 1) suffix = suffix.ToUpperInvariant();
-        int index = exponentCodes.IndexOf(suffix);
+        int index;
+        lock (exponentCodes)
+        {
+            if (!init) InitNumberCodes(MaxCharDigit);
+            index = exponentCodes.IndexOf(suffix);
+        }
         if (index < 0) return result;
 
         SetFromString(result, number.Replace(",", ""));

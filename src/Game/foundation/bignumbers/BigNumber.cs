@@ -6,7 +6,8 @@ namespace BigNumbers;
 /// Arbitrary-precision signed decimal floating-point number:
 /// value = signum × 0.d1 d2 … dN × 10^exponent, two decimal digits per mantissa byte.
 /// Static operations write into a caller's destination; operators and instance methods return new numbers.
-/// Not thread-safe: the tables, the suffix list and the logarithm constants are shared statics.
+/// Not thread-safe: the tables and the logarithm constants are shared statics. The suffix list grows on
+/// demand and is read and grown under its own lock, as any text conversion may run on a worker thread.
 /// </summary>
 // Equals and GetHashCode keep reference identity on purpose while == compares values,
 // so the compiler's "== without Equals/GetHashCode" warnings do not apply here.

@@ -16,12 +16,18 @@ public class Helper
     public static int Randz { get; set; }
     public static int Randw { get; set; }
 
-    /// <summary>"mm:ss" below an hour, "hh:mm:ss" below a day, else "d\d hh:mm:ss".</summary>
+    /// <summary>
+    /// "mm:ss" below an hour, "hh:mm:ss" below a day, else "d\d hh:mm:ss". A time past its end
+    /// keeps its minus sign ("-00:05"), so an overdue count-down does not read as one still running.
+    /// </summary>
     public static string ToHourFormat(double seconds)
     {
-        var span = TimeSpan.FromSeconds(seconds);
-        var format = span.Days > 0 ? @"d\d\ hh\:mm\:ss" : seconds >= 3600 ? @"hh\:mm\:ss" : @"mm\:ss";
-        return span.ToString(format, CultureInfo.InvariantCulture);
+        var size = Math.Abs(seconds);
+        var span = TimeSpan.FromSeconds(size);
+        var format = span.Days > 0 ? @"d\d\ hh\:mm\:ss" : size >= 3600 ? @"hh\:mm\:ss" : @"mm\:ss";
+        var text = span.ToString(format, CultureInfo.InvariantCulture);
+        // Under a second the text is all zeros; a sign there would show nothing but "-".
+        return seconds < 0 && size >= 1 ? "-" + text : text;
     }
 
     /// <summary>The next value of a four-word xorshift generator, seeded from the engine's random on first use.</summary>

@@ -12,15 +12,8 @@ public static class UriExt
     public static Dictionary<string, string> DecodeQueryParameters(this Uri? uri)
     {
         if (uri == null) throw new ArgumentNullException(nameof(uri));
-        string query;
-        try
-        {
-            query = uri.Query;
-        }
-        catch (InvalidOperationException)
-        {
-            throw new ArgumentNullException(nameof(uri)); // a relative URI has no query part
-        }
+        if (!uri.IsAbsoluteUri) throw new ArgumentNullException(nameof(uri)); // a relative URI has no query part
+        var query = RawQuery(uri);
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
         if (query.Length == 0) return result;
         var values = new Dictionary<string, List<string>>(StringComparer.Ordinal);
@@ -39,5 +32,18 @@ public static class UriExt
         }
         foreach (var key in order) result[key] = string.Join(",", values[key]);
         return result;
+    }
+
+    /// <summary>
+    /// The query as it was written, "?" included. <see cref="Uri.Query"/> is canonical: it turns
+    /// escapes of plain characters back into the characters ("%41" into "A").
+    /// </summary>
+    private static string RawQuery(Uri uri)
+    {
+        var text = uri.OriginalString.Trim();
+        var fragment = text.IndexOf('#');
+        if (fragment >= 0) text = text[..fragment];
+        var start = text.IndexOf('?');
+        return start < 0 ? "" : text[start..];
     }
 }

@@ -51,11 +51,15 @@ public class LuckyBoxes
         return candidates[0];
     }
 
+    /// <summary>
+    /// Opens the box on its prize, which the caller grants; written at once, as the grant is, so a
+    /// crash cannot let the prize be won again.
+    /// </summary>
     public void SetBoxOpened(LuckyBox box, LuckyBoxConfig config)
     {
         openedBoxIds.Add(config.id);
         box.Open(config.id);
-        UserGatcha.Ins.dirty = true;
+        UserGatcha.Ins.Save();
         onBoxOpened?.Invoke(box);
     }
 }

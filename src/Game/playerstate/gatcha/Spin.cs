@@ -35,13 +35,16 @@ public class Spin
 
     public bool CanClaim(int point) => !claimedPoints.Contains(point);
 
-    /// <summary>Records a milestone once; the spin panel grants its reward before calling this.</summary>
+    /// <summary>
+    /// Records a milestone once; the spin panel grants its reward (written at once) before calling
+    /// this, so the claim is written at once too and a crash cannot let it be claimed again.
+    /// </summary>
     public void DoClaim(int point)
     {
         if (!CanClaim(point)) return;
         claimedPoints.Add(point);
         var group = UserGatcha.Ins;
-        group.dirty = true;
+        group.Save();
         group.RaisePointRewardClaimed(this, point);
     }
 

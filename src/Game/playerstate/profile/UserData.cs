@@ -205,15 +205,7 @@ public partial class UserData : RemotableUserData<FirestoreUserData>
         loginDay++;
         dirty = true;
         onLogin(true);
-        try
-        {
-            await nextDay.UpdateTimeByDay(key, 1);
-        }
-        catch
-        {
-            nextDay.AdoptFallback(WallClock.Today.AddDays(1));
-            throw;
-        }
+        await nextDay.UpdateTimeByDay(key, 1);
         return true;
     }
 

@@ -62,13 +62,17 @@ public class QuestGroup : GroupObject<QuestGroupDetail>
     /// <summary>Whether the milestone is still unclaimed; the caller checks that it was reached.</summary>
     public bool CanClaim(int milestone) => !pointClaimeds.Contains(milestone);
 
-    /// <summary>Records a milestone once; the caller has granted its reward.</summary>
+    /// <summary>
+    /// Records a milestone once; the caller has granted its reward, which is already on disk, so
+    /// the claim is written at once too: a crash before the next periodic save must not let the
+    /// milestone be claimed again.
+    /// </summary>
     public void DoClaim(int milestone)
     {
         if (pointClaimeds.Contains(milestone)) return;
         pointClaimeds.Add(milestone);
         var quests = UserQuest.Ins;
-        quests.DirtyAndNotify(Scope);
+        quests.SaveAndNotify(Scope);
         quests.RaiseGroupUpdated(this);
     }
 

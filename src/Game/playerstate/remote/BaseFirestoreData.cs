@@ -6,16 +6,23 @@ using Platform.Engine;
 namespace Game.PlayerState;
 
 /// <summary>
-/// A document of the document store with its queue of field updates. An upload sends the whole
-/// queue as one update (values copied as it starts, parents applied before their sub-paths);
-/// uploads apply in the order started. A failed upload puts each path back unless a later upload
-/// or the queue already carries it or a map holding it, so no change is lost; the next upload
-/// retries. The unsent updates are kept in the <see cref="Journal"/>. Main thread only.
+/// A document of the document store with its queue of field updates. The queue keeps the order
+/// of the changes: a path queued again moves to the end, and a whole record queued drops every
+/// earlier queued path under it (the record holds their newer values), so applying the queue in
+/// order leaves the stored document as the device has it. An upload sends the whole queue as one
+/// update (values copied as it starts, applied in queue order); uploads apply in the order
+/// started. A failed upload puts each path back ahead of what was queued after it started, unless
+/// a later upload or the queue already carries it or a map holding it, so no change is lost; the
+/// next upload retries. The unsent updates are kept in the <see cref="Journal"/>. Main thread only.
 /// </summary>
 public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue, IRemoteUploader
 {
     /// <summary>Field updates queued since the last upload, by path, in queue order.</summary>
     [JsonIgnore, DocumentIgnore] public readonly OrderedDictionary<string, object?> requests = new(StringComparer.Ordinal);
+
+    // Per queued path, the sequence the next upload had when it was queued; a failed upload's
+    // paths go back ahead of every path queued after that upload started.
+    private readonly Dictionary<string, long> queuedBefore = new(StringComparer.Ordinal);
 
     private readonly List<UploadBatch> inFlight = new();
     private long nextSequence;
@@ -42,7 +49,9 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue, IRe
 
     public void AddRequest(string field, object value)
     {
-        requests[field] = value;
+        DropCovered(field);
+        requests.Add(field, value);
+        queuedBefore[field] = nextSequence;
         journalChanged = true;
     }
 
@@ -79,6 +88,7 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue, IRe
             sent.Add(new(path, copy));
         }
         requests.Clear();
+        queuedBefore.Clear();
         if (sent.Count == 0) return;
         var batch = new UploadBatch(nextSequence++, live, sent);
         inFlight.Add(batch);
@@ -151,8 +161,26 @@ public abstract class BaseFirestoreData : BaseRemoteData, IRemoteFieldQueue, IRe
         {
             if (!lastUploadFailed) Log.Warning($"{GetType().Name}: an upload failed and will be retried: {batch.Task.Exception?.GetBaseException().Message}");
             lastUploadFailed = true;
+            var at = 0;
+            while (at < requests.Count && queuedBefore[requests.GetAt(at).Key] <= batch.Sequence) at++;
             foreach (var (path, value) in batch.Live)
-                if (!CarriedAfter(batch, path)) requests[path] = value;
+            {
+                if (CarriedAfter(batch, path)) continue;
+                requests.Insert(at++, path, value);
+                queuedBefore[path] = batch.Sequence;
+            }
+        }
+    }
+
+    // The path and every queued path under it: the new value replaces them all.
+    private void DropCovered(string path)
+    {
+        for (var i = requests.Count - 1; i >= 0; i--)
+        {
+            var queued = requests.GetAt(i).Key;
+            if (!DocumentFields.Covers(path, queued)) continue;
+            requests.RemoveAt(i);
+            queuedBefore.Remove(queued);
         }
     }
 

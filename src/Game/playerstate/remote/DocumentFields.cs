@@ -16,11 +16,13 @@ public static class DocumentFields
             ? string.Equals(outer, path, StringComparison.Ordinal)
             : path.Length > outer.Length && path[outer.Length] == '.' && path.StartsWith(outer, StringComparison.Ordinal);
 
-    /// <summary>Sets each path's leaf, making missing maps; parents go before their sub-paths, otherwise in the given order.</summary>
+    /// <summary>
+    /// Sets each path's leaf, making missing maps, in the given order: a whole record after a
+    /// sub-path of it replaces that sub-path's value, as it replaced it on the device.
+    /// </summary>
     public static void Apply(Dictionary<string, object?> document, IEnumerable<KeyValuePair<string, object?>> updates)
     {
-        foreach (var (path, value) in updates.Select((u, i) => (u, i)).OrderBy(x => Depth(x.u.Key)).ThenBy(x => x.i).Select(x => x.u))
-            SetAt(document, path, value);
+        foreach (var (path, value) in updates) SetAt(document, path, value);
     }
 
     private static void SetAt(Dictionary<string, object?> document, string path, object? value)
@@ -35,8 +37,6 @@ public static class DocumentFields
         }
         map[parts[^1]] = Copy(value);
     }
-
-    private static int Depth(string path) => path.Count(c => c == '.');
 
     // The journal's values are shared with batches; the cached copy must not alias them.
     private static object? Copy(object? value) => value switch

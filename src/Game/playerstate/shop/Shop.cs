@@ -52,17 +52,16 @@ public class Shop
 
     private string Scope => shopId.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Rebinds the loaded items to their rows (the layer's when the stock came from one), dropping orphans.</summary>
+    /// <summary>Rebinds the loaded items to their rows (the layer's when the stock came from one, see <see cref="RowOf"/>), dropping orphans.</summary>
     public void OnLoad()
     {
         var detail = Detail;
         var shopAsset = ShopAsset.Ins;
         if (detail is { layerEnabled: true } && layerId != -1 && shopAsset is not null)
         {
-            var rows = shopAsset.GetShopLayer(shopAsset.GetLayerById(layerId), detail)?.shopItems ?? [];
             foreach (var item in ShopItems)
             {
-                if (rows.Find(r => r.id == item.detailId) is { } row) item.Detail = row;
+                if (RowOf(item.detailId) is { } row) item.Detail = row;
                 else shopItems.Remove(item.detailId);
             }
         }
@@ -74,6 +73,20 @@ public class Shop
             UpdateShopItemDetails();
         }
         foreach (var item in shopItems.Values) item.OnUpdated += OnShopItemUpdated;
+    }
+
+    /// <summary>
+    /// The row a saved item of this stock binds to: the recorded layer's row with that id, else the
+    /// shop's own row with it. The fallback keeps a stock drawn from the shop's own rows under a
+    /// layer id (as older saves hold): those items were valid when drawn.
+    /// </summary>
+    public ShopItemDetail? RowOf(int rowId)
+    {
+        if (ShopAsset.Ins is not { } asset || Detail is not { } detail) return null;
+        if (detail.layerEnabled && layerId != -1
+            && asset.GetShopLayer(asset.GetLayerById(layerId), detail)?.shopItems.Find(r => r.id == rowId) is { } layered)
+            return layered;
+        return asset.FindItem(rowId) is { } own && own.shopId == shopId ? own : null;
     }
 
     public void UpdateShopItemDetails()
@@ -137,15 +150,17 @@ public class Shop
         var detail = Detail ?? throw new InvalidOperationException("Shop " + Scope + " has no definition");
         await refreshTime.UpdateTimeBySecond(DeadlineKey, detail.refreshConfig.period * 60);
         var shopAsset = ShopAsset.Ins!;
-        var ownRows = shopAsset.FindByGroup(shopId);
-        var candidates = new List<ShopItemDetail>(ownRows);
+        var candidates = shopAsset.FindByGroup(shopId);
+        // The recorded layer is the one whose rows the stock holds, so a reload binds the items
+        // to the rows they were drawn from.
         var newLayerId = -1;
-        if (shopAsset.GetActiveLayer() is { } layer && shopAsset.GetShopLayer(layer, detail) is { shopItems.Count: > 0 } layered)
+        if (!ShopStockDraw.TakesEveryOwnRow(detail) && shopAsset.GetActiveLayer() is { } layer
+            && shopAsset.GetShopLayer(layer, detail) is { shopItems.Count: > 0 } layered)
         {
             newLayerId = layer.id;
             candidates = new List<ShopItemDetail>(layered.shopItems);
         }
-        var newItems = ShopStockDraw.Draw(detail, candidates, ownRows).ConvertAll(row => new ShopItem(row));
+        var newItems = ShopStockDraw.Draw(detail, candidates).ConvertAll(row => new ShopItem(row));
 
         foreach (var old in shopItems.Values) old.OnUpdated -= OnShopItemUpdated;
         shopItems.Clear();

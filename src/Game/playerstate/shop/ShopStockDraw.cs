@@ -5,11 +5,16 @@ namespace Game.PlayerState;
 /// <summary>Which rows a rotating shop's new stock holds, by the shop's type.</summary>
 public static class ShopStockDraw
 {
-    /// <param name="candidates">The rows to draw from (the layer's, or the shop's own); a copy that is used up.</param>
-    /// <param name="ownRows">The shop's own rows, for a list shop without a slot limit.</param>
-    public static List<ShopItemDetail> Draw(ShopDetail shop, List<ShopItemDetail> candidates, List<ShopItemDetail> ownRows) => shop.type switch
+    /// <summary>A list shop without a slot limit holds every one of its own rows, never a layer's.</summary>
+    public static bool TakesEveryOwnRow(ShopDetail shop) => shop.type == ShopType.List && shop.refreshConfig.maxSlot <= 0;
+
+    /// <param name="candidates">
+    /// The rows to draw from: the layer's, or the shop's own (always its own when
+    /// <see cref="TakesEveryOwnRow"/>); a copy that is used up.
+    /// </param>
+    public static List<ShopItemDetail> Draw(ShopDetail shop, List<ShopItemDetail> candidates) => shop.type switch
     {
-        ShopType.List when shop.refreshConfig.maxSlot <= 0 => new List<ShopItemDetail>(ownRows),
+        ShopType.List when TakesEveryOwnRow(shop) => new List<ShopItemDetail>(candidates),
         ShopType.List => DrawList(shop.refreshConfig.maxSlot, candidates),
         ShopType.Slot => DrawSlots(candidates),
         _ => new List<ShopItemDetail>(),

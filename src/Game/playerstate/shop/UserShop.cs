@@ -149,12 +149,9 @@ public class UserShop : RemoteMirroredData
             if (asset?.FindShop(record.Id) is not { } detail) continue;
             shop = new Shop(detail);
             AdoptShopFields(shop, record);
-            var rows = asset.FindByGroup(detail.id);
-            if (detail.layerEnabled && record.LayerId != -1 && asset.GetShopLayer(asset.GetLayerById(record.LayerId), detail) is { } layered)
-                rows = layered.shopItems;
             foreach (var itemRecord in record.ShopItems?.Values ?? Enumerable.Empty<RemoteShopItem>())
             {
-                if (rows.Find(r => r.id == itemRecord.Id) is not { } row) continue;
+                if (shop.RowOf(itemRecord.Id) is not { } row) continue;
                 shop.Add(new ShopItem(row) { quantity = itemRecord.Quantity, contentId = itemRecord.ContentId });
             }
             shops[detail.id] = shop;

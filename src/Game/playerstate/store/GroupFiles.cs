@@ -12,30 +12,40 @@ public sealed class GroupFiles : IGroupFiles
 {
     private readonly string rootFolder;
     private readonly string password;
+    private readonly FileLayer disk;
     private readonly Dictionary<Type, SaveFiles> byType = new();
+    // Everything that does not read or write a group's fields: paths, tests, moves, deletes, commits.
+    private readonly SaveFiles plain;
 
-    public GroupFiles(string rootFolder, string password)
+    public GroupFiles(string rootFolder, string password, FileLayer? disk = null)
     {
         this.rootFolder = rootFolder;
         this.password = password;
+        this.disk = disk ?? FileLayer.Real;
+        plain = new SaveFiles(new SaveFileSettings { RootFolder = rootFolder, Password = password, Files = this.disk });
     }
 
     /// <summary>The game's files: the per-user data folder and the password setting.</summary>
     public static GroupFiles ForGame() => new(Application.persistentDataPath, SavePassword.Load());
 
-    public string SavesFolder => Path.Combine(rootFolder, "saves");
+    public string SavesFolder => plain.Settings.SavesFolder;
 
-    public string PathOf(string id) => Path.Combine(SavesFolder, SaveFileNames.Escape(id) + SaveFileNames.Extension);
+    public string PathOf(string id) => plain.PathOf(id);
 
-    public string LastGoodPathOf(string id) => Path.Combine(SavesFolder, SaveFileNames.Escape(id) + SaveFileNames.LastGoodExtension);
+    public string LastGoodPathOf(string id) => plain.LastGoodPathOf(id);
 
-    public bool Exists(string id) => File.Exists(PathOf(id)) || File.Exists(LastGoodPathOf(id)) || File.Exists(AtomicFile.TempPathOf(PathOf(id)));
+    public bool Exists(string id) => plain.Exists(id, password);
 
     public void Save(string id, string name, BaseUserData group)
     {
-        // Declared as object so the group's own fields are written, not only the base's.
-        FilesFor(group.GetType(), () => group).Save(id, new GroupFileEnvelope<object> { group = name, data = group }, password);
+        var files = FilesFor(group.GetType(), () => group);
+        files.Write(id, Encode(files, name, group), password);
     }
+
+    public void Commit(IReadOnlyList<GroupWrite> writes)
+        => plain.Commit(writes.Select(w => new SaveWrite(w.id, Encode(FilesFor(w.group.GetType(), () => w.group), w.name, w.group))).ToList(), password);
+
+    public int FinishCommit() => plain.FinishCommit(password);
 
     public T Load<T>(string id, string name) where T : BaseUserData, new()
         => Checked(id, name, FilesFor(typeof(T), () => new T()).Load<GroupFileEnvelope<T>>(id, password));
@@ -43,15 +53,15 @@ public sealed class GroupFiles : IGroupFiles
     public T LoadLastGoodCopy<T>(string id, string name) where T : BaseUserData, new()
         => Checked(id, name, FilesFor(typeof(T), () => new T()).LoadLastGoodCopy<GroupFileEnvelope<T>>(id, password));
 
-    public string? MoveAside(string id) => AtomicFile.MoveAside(PathOf(id), DateTime.UtcNow);
+    public string? MoveAside(string id) => plain.MoveAside(id);
 
-    public string? MoveLastGoodAside(string id) => AtomicFile.MoveAside(LastGoodPathOf(id), DateTime.UtcNow);
+    public string? MoveLastGoodAside(string id) => plain.MoveAside(id, lastGood: true);
 
-    public void Delete(string id)
-    {
-        foreach (var path in new[] { PathOf(id), LastGoodPathOf(id), AtomicFile.TempPathOf(PathOf(id)) })
-            if (File.Exists(path)) File.Delete(path);
-    }
+    public void Delete(string id) => plain.Delete(id);
+
+    // Declared as object so the group's own fields are written, not only the base's.
+    private byte[] Encode(SaveFiles files, string name, BaseUserData group)
+        => files.Encode(new GroupFileEnvelope<object> { group = name, data = group }, password);
 
     private static T Checked<T>(string id, string name, GroupFileEnvelope<T> file) where T : BaseUserData
     {
@@ -67,7 +77,7 @@ public sealed class GroupFiles : IGroupFiles
         if (byType.TryGetValue(type, out var files)) return files;
         var types = new SaveTypeRegistry();
         prototype().DeclareSaveTypes(types);
-        files = new SaveFiles(new SaveFileSettings { RootFolder = rootFolder, Password = password, Types = types });
+        files = new SaveFiles(new SaveFileSettings { RootFolder = rootFolder, Password = password, Types = types, Files = disk });
         byType[type] = files;
         return files;
     }

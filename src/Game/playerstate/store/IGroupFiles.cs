@@ -12,6 +12,12 @@ public interface IGroupFiles
     /// <summary>Writes the group under the identifier; the file it replaces stays as the last good copy.</summary>
     void Save(string id, string name, BaseUserData group);
 
+    /// <summary>Writes the groups as one: after a kill, all of them or none (see <see cref="FinishCommit"/>).</summary>
+    void Commit(IReadOnlyList<GroupWrite> writes);
+
+    /// <summary>Writes out a commit a kill cut short; run before the first load. The number of groups written.</summary>
+    int FinishCommit();
+
     T Load<T>(string id, string name) where T : BaseUserData, new();
 
     T LoadLastGoodCopy<T>(string id, string name) where T : BaseUserData, new();

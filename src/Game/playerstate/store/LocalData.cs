@@ -29,6 +29,9 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     private IGroupFiles? files;
 
+    /// <summary>Damaged files kept aside in this run, whose groups were made fresh; the window tells the player and takes them.</summary>
+    public readonly List<string> keptAside = [];
+
     /// <summary>Runs before every group-file write, so records that must not lag the files (the remote journal) are written first.</summary>
     public static event Action? BeforeGroupWrite;
 
@@ -37,7 +40,18 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// <summary>Unscaled time at which the next automatic save is due.</summary>
     public float LastSaveTime { get; set; }
 
-    private IGroupFiles Files => files ??= filesOverride ?? GroupFiles.ForGame();
+    private IGroupFiles Files => files ??= Open(filesOverride ?? GroupFiles.ForGame());
+
+    // While true, a group's write waits (dirty) for the end of the commit under way.
+    private bool committing;
+
+    /// <summary>A commit a kill cut short is written out before any group is read.</summary>
+    private static IGroupFiles Open(IGroupFiles files)
+    {
+        try { files.FinishCommit(); }
+        catch (Exception e) { Log.Error("LocalData could not finish an earlier commit: " + e.Message); }
+        return files;
+    }
 
     /// <summary>The one group of class T, loaded or made on first use; null once the store is gone (end of the run).</summary>
     public static T? Get<T>() where T : BaseUserData, new() => Ins?.Load<T>();
@@ -69,10 +83,59 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
     }
 
-    /// <summary>Writes the group when it saves locally, clearing <c>dirty</c> only once the write worked. Never throws.</summary>
+    /// <summary>
+    /// Runs <paramref name="changes"/> and writes what they changed as one: every group saved inside
+    /// it and every group dirty at its end, in one commit, so a kill leaves all of them or none.
+    /// A commit inside another joins it. False (logged) when the write failed; the groups stay dirty.
+    /// Without a store the changes run and nothing is written.
+    /// </summary>
+    public static bool CommitAsOne(Action changes)
+    {
+        var store = Ins;
+        if (store == null)
+        {
+            changes();
+            return false;
+        }
+        return store.RunCommit(changes);
+    }
+
+    private bool RunCommit(Action changes)
+    {
+        if (committing)
+        {
+            changes();
+            return true;
+        }
+        committing = true;
+        try { changes(); }
+        finally { committing = false; }
+        var groups = userDatas.Values.Where(d => d.saveLocally && d.dirty).ToList();
+        if (groups.Count == 0) return true;
+        try
+        {
+            BeforeGroupWrite?.Invoke();
+            Files.Commit(groups.Select(d => new GroupWrite(EncodeString(d.GetType().Name), d.GetType().Name, d)).ToList());
+            foreach (var data in groups) data.dirty = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"LocalData failed to write {string.Join(", ", groups.Select(g => g.GetType().Name))} as one: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the group when it saves locally, clearing <c>dirty</c> only once the write worked. Never throws.
+    /// Inside <see cref="CommitAsOne"/> the write joins the commit.</summary>
     public bool _Save(BaseUserData data)
     {
         if (!data.saveLocally) return true;
+        if (committing)
+        {
+            data.dirty = true;
+            return true;
+        }
         var name = data.GetType().Name;
         try
         {
@@ -157,7 +220,11 @@ public sealed class LocalData : SingletonMono<LocalData>
             }
             var lastAside = Files.MoveLastGoodAside(id);
             var kept = aside ?? lastAside;
-            if (kept != null) Log.Error($"LocalData could not read {name} ({lastLoadError}); made it fresh and kept the damaged file as {Path.GetFileName(kept)}");
+            if (kept != null)
+            {
+                Log.Error($"LocalData could not read {name} ({lastLoadError}); made it fresh and kept the damaged file as {Path.GetFileName(kept)}");
+                keptAside.Add(kept);
+            }
         }
         return CreateNew<T>(name, replacesDamaged: existed);
     }

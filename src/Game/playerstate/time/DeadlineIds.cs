@@ -5,9 +5,10 @@ namespace Game.PlayerState;
 
 /// <summary>
 /// Deadline ids of every kind share one cache and one server entry, so two definitions of
-/// different kinds with one id would share a deadline. Checked when the definitions load: a clash,
-/// or an id that the login day (1), the online rewards (99999999) or the piggy bank (0) own, is
-/// logged as an error. Currencies, shops and package groups are known here; quest groups add their source.
+/// different kinds with one id would share a deadline. Checked when the definitions load and by
+/// the content check: a clash, or an id that the login day (1), the online rewards (99999999) or
+/// the piggy bank (0) own, is logged as an error. Owners: currencies, shops, package groups and
+/// quest groups.
 /// </summary>
 public static class DeadlineIds
 {
@@ -15,28 +16,18 @@ public static class DeadlineIds
     public const int OnlineRewardId = 99999999;
     public const int PiggyBankId = 0;
 
-    private static readonly List<(string kind, Func<IEnumerable<int>> ids)> sources = new()
+    /// <summary>Every deadline owner of the given definitions as (kind, id); a missing asset owns none.</summary>
+    public static IEnumerable<(string kind, int id)> Owners(GameDefinitionAsset? game, ShopAsset? shops, IAPPackageAsset? packages, QuestAsset? quests)
     {
-        ("currency", () => GameDefinitionAsset.Ins?.currencies.Select(c => c.id) ?? []),
-        ("shop", () => ShopAsset.Ins?.Shops.Select(s => s.id) ?? []),
-        ("package group", () => IAPPackageAsset.Ins?.Groups.Select(g => g.id) ?? []),
-    };
-
-    /// <summary>Adds a kind of deadline owner (for example "shop") whose ids are checked with the rest.</summary>
-    public static void AddSource(string kind, Func<IEnumerable<int>> ids)
-    {
-        sources.RemoveAll(s => s.kind == kind);
-        sources.Add((kind, ids));
+        foreach (var currency in game?.currencies ?? []) yield return ("currency", currency.id);
+        foreach (var shop in shops?.Shops ?? []) yield return ("shop", shop.id);
+        foreach (var group in packages?.Groups ?? []) yield return ("package group", group.id);
+        foreach (var group in quests?.Groups ?? []) yield return ("quest group", group.id);
     }
 
-    /// <summary>Logs and returns the problems among the known sources' ids.</summary>
+    /// <summary>Logs and returns the problems among the loaded definitions' deadline ids.</summary>
     public static List<string> CheckDefinitions()
-    {
-        var entries = new List<(string kind, int id)>();
-        foreach (var (kind, ids) in sources)
-            foreach (var id in ids()) entries.Add((kind, id));
-        return Check(entries);
-    }
+        => Check(Owners(GameDefinitionAsset.Ins, ShopAsset.Ins, IAPPackageAsset.Ins, QuestAsset.Ins));
 
     /// <summary>Logs and returns one line per reserved id used and per id shared by two kinds.</summary>
     public static List<string> Check(IEnumerable<(string kind, int id)> entries)

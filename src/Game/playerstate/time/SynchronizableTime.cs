@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Game.Definitions;
 using Game.Online;
+using Platform.Engine;
 
 namespace Game.PlayerState;
 
@@ -52,7 +53,22 @@ public class SynchronizableTime
             localTime = cached;
             return localTime;
         }
-        var seconds = await SyncDate.Get(key, id);
+        if (!entry.MayAsk) return localTime;
+        double seconds;
+        try
+        {
+            seconds = await SyncDate.Get(key, id);
+        }
+        catch (Exception e)
+        {
+            // Offline: the saved deadline stands, so regrowth and refreshes go on from it; the
+            // server is asked again after a growing wait, and the outage is logged once.
+            var wait = entry.RefreshFailed();
+            if (entry.Failures == 1)
+                Log.Warning($"Deadline {id} could not be read from the server ({e.Message}); the saved deadline is used, asking again in {wait:0} s and less often after");
+            return localTime;
+        }
+        if (entry.Failures > 0) Log.Info($"Deadline {id} is read from the server again");
         Adopt(WallClock.Now.AddSeconds(seconds));
         return localTime;
     }
@@ -99,15 +115,6 @@ public class SynchronizableTime
         return entry;
     }
 
-    /// <summary>
-    /// Takes a deadline the device worked out itself when the server could not be told (a failed
-    /// push), so the same run does not find the old deadline again. Also the cache entry.
-    /// </summary>
-    internal void AdoptFallback(DateTime dateTime)
-    {
-        localTime = dateTime;
-        if (ServerMode) GetOrCreateCachedTime(id).SetTime(dateTime);
-    }
 
     /// <summary>For tests: an empty cache, as at start-up.</summary>
     internal static void ResetCache()
@@ -116,6 +123,11 @@ public class SynchronizableTime
         lastFetchFailed = false;
     }
 
+    /// <summary>
+    /// Moves the deadline. When the server cannot be told (offline), the deadline still takes the
+    /// device's own computation, so the same run does not find the old deadline again and grant or
+    /// refresh twice; the task then fails with the server's error.
+    /// </summary>
     private async Task Update(Func<DateTime> local, Func<Task<double>> push)
     {
         if (!ServerMode)
@@ -123,13 +135,25 @@ public class SynchronizableTime
             localTime = local();
             return;
         }
-        var seconds = await push();
+        double seconds;
+        try
+        {
+            seconds = await push();
+        }
+        catch
+        {
+            localTime = local();
+            GetOrCreateCachedTime(id).SetTime(localTime);
+            throw;
+        }
         Adopt(WallClock.Now.AddSeconds(seconds));
     }
 
     private void Adopt(DateTime deadline)
     {
         localTime = deadline;
-        GetOrCreateCachedTime(id).SetTime(deadline);
+        var entry = GetOrCreateCachedTime(id);
+        entry.SetTime(deadline);
+        entry.Reached();
     }
 }

@@ -48,14 +48,18 @@ public partial class GameController
         HandlerComplete();
     }
 
-    /// <summary>The win flow: the lucky wheel, an interstitial when due, then the reward road on the next frame.</summary>
+    /// <summary>
+    /// The win flow: the level's result kept at once (so closing the game on the panel loses
+    /// nothing), the lucky wheel, an interstitial when due, then the reward road on the next frame.
+    /// </summary>
     public virtual void HandlerComplete()
     {
+        var record = GameRecord.current;
+        record.pendingWin = new PendingWin(record.Level, currentStar, RemoteConfigDefine.GetWinNormalGold());
         SoundManager.Ins?.StopBGMusic();
         SoundManager.Ins?.PlayOneShot(CompleteSound);
         LuckyWheelPopup.Show(currentStar, (stars, watched) =>
         {
-            var record = GameRecord.current;
             var threshold = RemoteConfig.GetInt(RemoteConfigDefine.kLevelShowInterAd, record.LevelIinterAd);
             void GoOn() => Tweens.DelayedCall(0f, () => RewardRoad(stars));
             if (record.Level >= threshold && !watched) Ads.Ads.ShowInterstitial(_ => GoOn());
@@ -63,28 +67,61 @@ public partial class GameController
         });
     }
 
-    /// <summary>What a win pays, in order; the level index rises last.</summary>
+    /// <summary>What a win pays, with the wheel's stars, and the pass-level panel on the way.</summary>
     public static void RewardRoad(int stars)
     {
         var record = GameRecord.current;
+        var win = record.pendingWin ?? new PendingWin(record.Level, stars, RemoteConfigDefine.GetWinNormalGold());
+        // Already applied (by a start in between): the panel still leads on.
+        if (!ApplyWin(win, stars, showPass: true)) PassLevelPopup.Show(record.Level, record.Star, 0);
+    }
+
+    /// <summary>
+    /// A win recorded in an earlier run and never claimed (the game closed on the panel, or was
+    /// killed): applied before anything else reads the record. The wheel's extra is lost, not the win.
+    /// </summary>
+    public static void ApplyPendingWin()
+    {
+        var record = GameRecord.current;
+        if (record.pendingWin is not { } win) return;
+        if (ApplyWin(win, win.stars, showPass: false)) Log.Info($"The win of level index {win.level} was not claimed; its rewards were applied now");
+        else Log.Warning($"A win of level index {win.level} was already applied (the player is at {record.Level}); dropped it");
+    }
+
+    /// <summary>
+    /// The reward road, in order, the level index last, together with the removal of the pending
+    /// win, as one commit; the pass-level panel on the way when <paramref name="showPass"/>. A win
+    /// for another level index than the player's (already applied) only goes; false then.
+    /// </summary>
+    public static bool ApplyWin(PendingWin win, int stars, bool showPass)
+    {
+        var record = GameRecord.current;
         var config = GameConfig.Ins;
-        TrackingManager.OnLevelEnd(GameManager.Ins?.currentLevel ?? record.Level, TrackingManager.LevelModeBasic, 1, 0, true);
-        LeaderboardHandler.AddLeaderboardScore(1);
-        record.AddCurrentFortunePath();
-        PassLevelPopup.Show(record.Level, record.Star, stars);
-        record.Star += stars;
-        record.AddCoin(RemoteConfigDefine.GetWinNormalGold(), true);
-        if (config != null)
+        var applied = false;
+        record.CommitAsOne(() =>
         {
-            if (WinRewards.SixStep(config.forrtune6Configs, record) is { } six) RewardConsumer.ConsumeReward(six, 1);
-            if (WinRewards.ThreeStep(config.fortuneConfigs, record) is { } three) RewardConsumer.ConsumeReward(three, 1);
-            if (WinRewards.StarChest(config.starRewardConfigs, record) is { } chest)
+            record.pendingWin = null;
+            if (record.Level != win.level) return;
+            applied = true;
+            TrackingManager.OnLevelEnd(win.level, TrackingManager.LevelModeBasic, 1, 0, true);
+            LeaderboardHandler.AddLeaderboardScore(1);
+            record.AddCurrentFortunePath();
+            if (showPass) PassLevelPopup.Show(win.level, record.Star, stars);
+            record.Star += stars;
+            record.AddCoin(win.coins, true);
+            if (config != null)
             {
-                record.ConsumeStarReward(chest.id);
-                RewardConsumer.ConsumeReward(chest.rewardDetail, 1);
+                if (WinRewards.SixStep(config.forrtune6Configs, record) is { } six) RewardConsumer.ConsumeReward(six, 1);
+                if (WinRewards.ThreeStep(config.fortuneConfigs, record) is { } three) RewardConsumer.ConsumeReward(three, 1);
+                if (WinRewards.StarChest(config.starRewardConfigs, record) is { } chest)
+                {
+                    record.ConsumeStarReward(chest.id);
+                    RewardConsumer.ConsumeReward(chest.rewardDetail, 1);
+                }
             }
-        }
-        record.Level += 1;
+            record.Level += 1;
+        });
+        return applied;
     }
 
     /// <summary>

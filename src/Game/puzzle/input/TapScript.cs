@@ -1,11 +1,16 @@
 using System.Globalization;
+using System.Numerics;
+using Platform.Engine;
 
 namespace Game.Puzzle;
 
 /// <summary>
 /// A replay of board taps, one per line: "&lt;frame&gt; tap &lt;row&gt; &lt;col&gt;"; booster presses,
-/// "&lt;frame&gt; press &lt;Return|Magnet|Shuffle|ExtraSpace|Continue&gt;"; and "&lt;frame&gt; quit". Blank
-/// lines and lines starting with "#" are skipped. Frames are the engine's frame numbers.
+/// "&lt;frame&gt; press &lt;Return|Magnet|Shuffle|ExtraSpace|Continue&gt;"; and "&lt;frame&gt; quit". Three
+/// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
+/// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down)
+/// and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). Blank lines and lines starting with "#"
+/// are skipped. Frames are the engine's frame numbers.
 /// </summary>
 public sealed class TapScript
 {
@@ -13,11 +18,23 @@ public sealed class TapScript
 
     public readonly record struct PressLine(int frame, string booster);
 
+    public readonly record struct KeyLine(int frame, Key key);
+
+    public readonly record struct ClickLine(int frame, int x, int y);
+
+    public readonly record struct TypeLine(int frame, string text);
+
     public static readonly IReadOnlyList<string> Presses = ["Return", "Magnet", "Shuffle", "ExtraSpace", "Continue"];
 
     public IReadOnlyList<TapLine> taps { get; }
 
     public IReadOnlyList<PressLine> presses { get; private init; } = [];
+
+    public IReadOnlyList<KeyLine> keys { get; private init; } = [];
+
+    public IReadOnlyList<ClickLine> clicks { get; private init; } = [];
+
+    public IReadOnlyList<TypeLine> typed { get; private init; } = [];
 
     /// <summary>The frame at which the run ends as a closed window would, if the script says so.</summary>
     public int? quitFrame { get; private init; }
@@ -30,6 +47,9 @@ public sealed class TapScript
         error = null;
         var taps = new List<TapLine>();
         var presses = new List<PressLine>();
+        var keys = new List<KeyLine>();
+        var clicks = new List<ClickLine>();
+        var typed = new List<TypeLine>();
         int? quit = null;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -37,6 +57,13 @@ public sealed class TapScript
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type")
+            {
+                error = ParseInputLine(line, parts, keys, clicks, typed);
+                if (error == null) continue;
+                error = $"line {i + 1}: {error}";
+                return null;
+            }
             if (parts.Length is 2 or 3 && parts[1] is "press" or "quit" && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var at))
             {
                 if (parts[1] == "quit" && parts.Length == 2) quit = quit is { } q ? Math.Min(q, at) : at;
@@ -65,6 +92,54 @@ public sealed class TapScript
         }
         taps.Sort((a, b) => a.frame.CompareTo(b.frame));
         presses.Sort((a, b) => a.frame.CompareTo(b.frame));
-        return new TapScript(taps) { presses = presses, quitFrame = quit };
+        return new TapScript(taps)
+        {
+            presses = presses,
+            quitFrame = quit,
+            keys = keys.OrderBy(k => k.frame).ToList(),
+            clicks = clicks.OrderBy(c => c.frame).ToList(),
+            typed = typed.OrderBy(t => t.frame).ToList(),
+        };
     }
+
+    /// <summary>Queues the key, click and type lines on <paramref name="input"/> (the running host's by default), to reach the game as a player's input.</summary>
+    public void QueueInput(ScriptedInput? input = null)
+    {
+        input ??= GameHost.current?.scriptedInput ?? throw new InvalidOperationException("No host is running to take the script's input");
+        foreach (var line in keys) input.PressKey(line.frame, line.key);
+        foreach (var line in clicks) input.Click(line.frame, new Vector2(line.x, line.y));
+        foreach (var line in typed) input.Type(line.frame, line.text);
+    }
+
+    /// <summary>One key, click or type line into its list; the problem when it is not one.</summary>
+    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed)
+    {
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            return $"\"{parts[0]}\" is not a frame number";
+        switch (parts[1])
+        {
+            case "key":
+                if (parts.Length != 3 || !IsKeyName(parts[2], out var key))
+                    return $"expected \"<frame> key <name>\" with an engine key name such as F8, found \"{line}\"";
+                keys.Add(new KeyLine(frame, key));
+                return null;
+            case "click":
+                if (parts.Length != 4
+                    || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var x)
+                    || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var y))
+                    return $"expected \"<frame> click <x> <y>\" in window pixels, found \"{line}\"";
+                clicks.Add(new ClickLine(frame, x, y));
+                return null;
+            default:
+                // The text is everything after the word "type" and the blanks that follow it.
+                var start = line.IndexOf("type", parts[0].Length, StringComparison.Ordinal) + "type".Length;
+                var text = line[start..].TrimStart();
+                if (text.Length == 0) return $"expected \"<frame> type <text>\", found \"{line}\"";
+                typed.Add(new TypeLine(frame, text));
+                return null;
+        }
+    }
+
+    private static bool IsKeyName(string name, out Key key)
+        => Enum.TryParse(name, ignoreCase: false, out key) && key != Key.None && Enum.IsDefined(key) && !char.IsDigit(name[0]);
 }

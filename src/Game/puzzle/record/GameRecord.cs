@@ -46,4 +46,10 @@ public abstract class GameRecord
 
     /// <summary>Writes the numbers now; nothing for a record kept in memory.</summary>
     public virtual void Save() { }
+
+    /// <summary>The won level not applied yet (kept in memory here; written at once in the player's record).</summary>
+    public virtual PendingWin? pendingWin { get; set; }
+
+    /// <summary>Runs the changes and keeps them as one: in the player's record a kill leaves all of them or none.</summary>
+    public virtual void CommitAsOne(Action changes) => changes();
 }

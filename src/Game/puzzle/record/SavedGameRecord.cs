@@ -50,6 +50,19 @@ public sealed class SavedGameRecord : GameRecord
 
     public override void ConsumeStarReward(int id) => UserSaveData.Ins.ConsumeStarReward(id);
 
+    public override PendingWin? pendingWin
+    {
+        get => PendingWinSaveData.Ins.win;
+        set
+        {
+            var saved = PendingWinSaveData.Ins;
+            saved.win = value;
+            saved.Save();
+        }
+    }
+
+    public override void CommitAsOne(Action changes) => LocalData.CommitAsOne(changes);
+
     /// <summary>Writes the profile group; nothing once the player record is closed.</summary>
     public override void Save()
     {

@@ -46,6 +46,7 @@ public static class BoardScene
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
         new GameObject("Main View").AddComponent<HarnessView>();
+        new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         TutorialScene.Build();
     }
 

@@ -37,6 +37,9 @@ public abstract class GameHost : IDisposable
 
     public InputState input { get; } = new();
 
+    /// <summary>Input written ahead by frame (replay scripts, tests), laid over the device's each frame.</summary>
+    public ScriptedInput scriptedInput { get; } = new();
+
     public DrawList drawList { get; } = new();
 
     public MainThreadQueue mainThreadQueue { get; }
@@ -70,7 +73,7 @@ public abstract class GameHost : IDisposable
     /// here and nowhere else; the game's frame counts depend on it:
     /// <list type="number">
     /// <item>main-thread queue: work posted from other threads and awaited continuations;</item>
-    /// <item>input: the host fills <see cref="input"/>;</item>
+    /// <item>input: the host fills <see cref="input"/>, then <see cref="scriptedInput"/> lays its lines over it;</item>
     /// <item>first frames: <c>OnFirstFrame</c> of live components that have not had it;</item>
     /// <item><c>OnFrame</c> of live, enabled, started components in creation order;</item>
     /// <item>routines: waits that are over resume, in start order;</item>
@@ -96,6 +99,7 @@ public abstract class GameHost : IDisposable
 
         Begin(FramePhase.Input);
         ReadInput(input);
+        scriptedInput.ApplyTo(input, Time.frameCount);
         RunSystems(FramePhase.Input);
 
         var componentCount = world.Components.Count;

@@ -11,6 +11,8 @@ public sealed class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> heldBefore = new();
+    private Vector2 pointerBefore;
+    private bool pointerHeldBefore;
 
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 pointerPosition { get; private set; }
@@ -60,12 +62,9 @@ public sealed class InputState
     /// <summary>Sets this frame's state; pressed and released come from the change since the last frame.</summary>
     internal void Update(Vector2 windowPosition, bool pointerIsHeld, float scroll, IEnumerable<Key> keys)
     {
-        pointerDelta = windowPosition - pointerPosition;
-        pointerPosition = windowPosition;
-        pointerCanvasPosition = CanvasFit.For(Screen.width, Screen.height).WindowToCanvas(windowPosition);
-        pointerPressed = pointerIsHeld && !pointerHeld;
-        pointerReleased = !pointerIsHeld && pointerHeld;
-        pointerHeld = pointerIsHeld;
+        pointerBefore = pointerPosition;
+        pointerHeldBefore = pointerHeld;
+        SetPointer(windowPosition, pointerIsHeld);
         scrollDelta = scroll;
         heldBefore.Clear();
         heldBefore.UnionWith(held);
@@ -73,5 +72,23 @@ public sealed class InputState
         held.UnionWith(keys);
         typedText = string.Empty;
         touches.Clear();
+    }
+
+    /// <summary>Lays scripted input over this frame's: the pointer moved (and held or not), keys added as held, text appended.</summary>
+    internal void Overlay((Vector2 position, bool held)? pointer, IEnumerable<Key> keys, string text)
+    {
+        if (pointer is { } p) SetPointer(p.position, p.held);
+        held.UnionWith(keys);
+        typedText += text;
+    }
+
+    private void SetPointer(Vector2 windowPosition, bool isHeld)
+    {
+        pointerDelta = windowPosition - pointerBefore;
+        pointerPosition = windowPosition;
+        pointerCanvasPosition = CanvasFit.For(Screen.width, Screen.height).WindowToCanvas(windowPosition);
+        pointerPressed = isHeld && !pointerHeldBefore;
+        pointerReleased = !isHeld && pointerHeldBefore;
+        pointerHeld = isHeld;
     }
 }

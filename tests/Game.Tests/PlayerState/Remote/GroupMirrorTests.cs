@@ -85,6 +85,83 @@ public sealed class GroupMirrorTests : IDisposable
         Assert.Equal([1001], UserProgress.Ins.FindGroup(Track)!.claimeds);
     }
 
+    private const int RenewingId = 85;
+    private const int RenewingQuestId = 851;
+
+    private void RenewingGroup()
+    {
+        world.Quests.AddGroup(new QuestGroupDetail("Renewing") { id = RenewingId, pointEnabled = true, refreshConfig = new QuestRefreshConfig { type = QuestRefeshType.OnCompleted } });
+        world.Quests.Add(new QuestDetail("Q", RenewingId) { id = RenewingQuestId, point = 3, reward = CoinReward(10), require = new ActionRequire { action = QuestWorld.Action(ActionDefinition.kGainCurrency, CoinId), count = 1 } });
+        world.Install();
+    }
+
+    private static (bool Completed, int Point, bool Claimed, int Progress) Local()
+    {
+        var group = UserQuest.Ins.FindGroup(RenewingId)!;
+        var quest = UserQuest.Ins.Find(RenewingQuestId)!;
+        return (group.Completed, group.Point, quest.Claimed, (int)quest.progress.value);
+    }
+
+    // What the stored document gives the next run.
+    private (bool, int, bool, int) AfterUploadAndRestart(FirestoreUserData document)
+    {
+        world.Remote.Upload(document);
+        world.Remote.Restart();
+        world.Start();
+        return Local();
+    }
+
+    public static TheoryData<string, object> StaleSubPaths => new()
+    {
+        { "Quests." + RenewingQuestId, new RemoteQuest { Id = RenewingQuestId, Progress = 1, Claimed = true } },
+        { "Completed", true },
+        { "Point", 99 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleSubPaths))]
+    public void A_whole_group_queued_after_a_sub_path_of_it_wins_in_the_stored_document(string subPath, object stale)
+    {
+        RenewingGroup();
+        var document = world.Start();
+        var local = Local();
+
+        document.AddRequest($"QuestGroups.{RenewingId}.{subPath}", stale);
+        UserQuest.Ins.CreateRemoteQuestGroup(UserQuest.Ins.FindGroup(RenewingId)!);
+        Assert.Equal([$"QuestGroups.{RenewingId}"], document.requests.Keys);
+        Assert.Equal(local, AfterUploadAndRestart(document));
+    }
+
+    [Fact]
+    public void The_last_claim_of_a_group_renewed_on_completion_leaves_the_new_quest_unclaimed_after_a_restart()
+    {
+        RenewingGroup();
+        var document = world.Start();
+        GainCoins(1);
+
+        UserQuest.DoClaim(UserQuest.Ins.Find(RenewingQuestId)!, 1);
+        var renewed = Local();
+        Assert.Equal((false, 0, false, 0), renewed);
+        Assert.Equal(renewed, AfterUploadAndRestart(document));
+    }
+
+    [Fact]
+    public void A_failed_upload_goes_back_ahead_of_the_sub_paths_queued_after_it()
+    {
+        RenewingGroup();
+        var document = world.Start();
+        UserQuest.Ins.CreateRemoteQuestGroup(UserQuest.Ins.FindGroup(RenewingId)!);
+        world.Remote.Backend.Switches.Unreachable = true;
+        world.Remote.Upload(document);
+        world.Remote.Backend.Switches.Unreachable = false;
+
+        GainCoins(1);
+        Assert.Equal([$"QuestGroups.{RenewingId}", $"QuestGroups.{RenewingId}.Quests.{RenewingQuestId}"], document.requests.Keys.Take(2));
+        var local = Local();
+        Assert.Equal((false, 0, false, 1), local);
+        Assert.Equal(local, AfterUploadAndRestart(document));
+    }
+
     [Fact]
     public void Shops_packages_online_rewards_and_the_arena_are_mirrored_and_stored_ones_adopted()
     {

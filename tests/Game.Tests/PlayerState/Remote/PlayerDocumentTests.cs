@@ -53,9 +53,9 @@ public sealed class PlayerDocumentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_record_and_its_field_in_one_upload_apply_the_record_first(bool recordFirst)
+    [InlineData(true, 4L)]
+    [InlineData(false, 3L)]
+    public void A_record_and_its_field_in_one_upload_apply_in_the_order_queued(bool recordFirst, long level)
     {
         var document = Created();
         if (recordFirst) document.AddRequest("Arena", new RemoteArena { Level = 3 });
@@ -63,11 +63,12 @@ public sealed class PlayerDocumentTests : IDisposable
         if (!recordFirst) document.AddRequest("Arena", new RemoteArena { Level = 3 });
         document.AddRequest("QuestGroups.5.Quests.501", new RemoteQuest { Id = 501, Progress = 9 });
         document.AddRequest("QuestGroups.5", new RemoteQuestGroup { Id = 5 });
+        Assert.Equal(recordFirst ? ["Arena", "Arena.Level", "QuestGroups.5"] : ["Arena", "QuestGroups.5"], document.requests.Keys);
         remote.Upload(document);
 
-        Assert.Equal(4L, StoredMap("Arena")["Level"]);
-        var quests = (Dictionary<string, object?>)((Dictionary<string, object?>)StoredMap("QuestGroups")["5"]!)["Quests"]!;
-        Assert.Equal(9L, ((Dictionary<string, object?>)quests["501"]!)["Progress"]);
+        Assert.Equal(level, StoredMap("Arena")["Level"]);
+        var group = (Dictionary<string, object?>)StoredMap("QuestGroups")["5"]!;
+        Assert.DoesNotContain("501", (Dictionary<string, object?>)group["Quests"]! ?? []);
     }
 
     [Fact]

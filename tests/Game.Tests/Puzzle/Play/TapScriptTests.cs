@@ -1,7 +1,10 @@
+using System.Numerics;
 using Game.Puzzle;
+using Platform.Engine;
 
 namespace Game.Tests.Puzzle.Play;
 
+[Collection("Engine")]
 public sealed class TapScriptTests
 {
     [Fact]
@@ -14,12 +17,48 @@ public sealed class TapScriptTests
 
     [Theory]
     [InlineData("10 tap 24", "line 1")]
-    [InlineData("# ok\n10 click 1 2", "line 2")]
+    [InlineData("# ok\n10 click 1 y", "line 2")]
+    [InlineData("10 click 1", "<frame> click <x> <y>")]
+    [InlineData("10 click -4 2", "<frame> click <x> <y>")]
+    [InlineData("10 key F13", "engine key name")]
+    [InlineData("10 key f8", "engine key name")]
+    [InlineData("10 key 5", "engine key name")]
+    [InlineData("10 key None", "engine key name")]
+    [InlineData("10 key F8 F9", "engine key name")]
+    [InlineData("10 type", "<frame> type <text>")]
+    [InlineData("x key F8", "not a frame number")]
     [InlineData("10 tap 25 0", "off the board")]
     [InlineData("10 tap -1 0", "line 1")]
     public void A_bad_line_is_named(string text, string expected)
     {
         Assert.Null(TapScript.Parse(text, out var error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Key_click_and_type_lines_are_read_with_the_typed_text_kept_whole()
+    {
+        var script = TapScript.Parse("30 key F8\n12 click 270 480\n40 type  Ann  Lee #1\n20 key Escape\n", out var error);
+        Assert.Null(error);
+        Assert.Equal([new TapScript.KeyLine(20, Key.Escape), new TapScript.KeyLine(30, Key.F8)], script!.keys);
+        Assert.Equal([new TapScript.ClickLine(12, 270, 480)], script.clicks);
+        Assert.Equal([new TapScript.TypeLine(40, "Ann  Lee #1")], script.typed);
+        Assert.Empty(script.taps);
+    }
+
+    [Fact]
+    public void The_input_lines_reach_the_host_as_a_players_input_on_their_frames()
+    {
+        using var host = new HeadlessHost();
+        TapScript.Parse("2 key F8\n3 click 10 20\n3 type hi\n", out _)!.QueueInput();
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Step();
+            var input = host.input;
+            seen.Add($"{Time.frameCount}:{(input.WasKeyPressed(Key.F8) ? "F8" : "")}{(input.pointerPressed ? "down" : "")}{(input.pointerReleased ? "up" : "")}{input.typedText}");
+        }
+        Assert.Equal(["1:", "2:F8", "3:downhi", "4:up"], seen);
+        Assert.Equal(new Vector2(10, 20), host.input.pointerPosition);
     }
 }

@@ -61,6 +61,31 @@ public sealed class UserSaveDataTests : IDisposable
         Assert.Equal(4, (int)UserProperty.Magnet);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_write_killed_before_its_rename_is_a_first_run_whole_or_torn(bool whole)
+    {
+        var profile = LocalData.Get<UserData>()!;
+        profile.Save();
+        // The record's first write stopped in its temporary file: all of its bytes, or half of them.
+        var path = game.World.FileOf("UserSaveData");
+        var saved = new UserSaveData { curentRoundFortune6 = 3 };
+        new GroupFiles(game.World.Root, game.World.Password).Save(LocalData.EncodeString("UserSaveData"), "UserSaveData", saved);
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        File.WriteAllBytes(Platform.Storage.AtomicFile.TempPathOf(path), whole ? bytes : bytes[..(bytes.Length / 2)]);
+        game.Restart(quit: false);
+
+        var record = UserSaveData.Ins;
+
+        Assert.Equal(whole ? 3 : 0, record.curentRoundFortune6);
+        Assert.Equal(whole ? [1, 1, 1, 1] : [2, 2, 2, 2], Boosters());
+        Assert.Empty(Directory.GetFiles(game.World.SavesFolder, "*.corrupt-*"));
+        Assert.DoesNotContain(game.Logs.Warnings, w => w.Contains("damaged file"));
+        Assert.False(File.Exists(Platform.Storage.AtomicFile.TempPathOf(path)));
+    }
+
     [Fact]
     public void Deleting_the_player_data_is_a_true_first_creation_again()
     {

@@ -73,6 +73,8 @@ internal sealed class ScriptedPopups(List<string> calls) : IPuzzlePopups
 
     public void OutOfSpace() => calls.Add("OutOfSpace");
 
+    public void Notice(string title, string message) => calls.Add($"Notice {title}: {message}");
+
     public void OutOffSpaceReturnHome() => calls.Add("ReturnHome");
 }
 

@@ -10,23 +10,9 @@ namespace Game.Tests.Puzzle.Tray;
 [Collection("Engine")]
 public sealed class SavedProgressTests : IDisposable
 {
-    private readonly string previousData = Application.persistentDataPath;
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "progress-" + Guid.NewGuid().ToString("N"));
+    private readonly FreshPlayer player = new("progress");
 
-    public SavedProgressTests()
-    {
-        Application.SetDataFolder(dataFolder);
-        GameRecord.current = null!;
-        PuzzlePopups.current = new PanelPopups();
-    }
-
-    public void Dispose()
-    {
-        GameRecord.current = null!;
-        PuzzlePopups.current = null!;
-        Application.SetDataFolder(previousData);
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => player.Dispose();
 
     [Fact]
     public void Level_1_won_and_claimed_then_a_new_run_starts_at_level_2_with_the_stars_coins_and_fortune_steps_kept()
@@ -58,6 +44,6 @@ public sealed class SavedProgressTests : IDisposable
         Assert.NotEmpty(next.BoardWalkers());
         Assert.Equal((2, stars, coins), (record.Level, record.Star, record.Coin));
         Assert.Equal((0, 1, 0, 1), (record.curentRoundFortune6, record.currentFortune6Path, record.currentRoundFortune3, record.currentRoundFortune3Path));
-        Assert.True(File.Exists(Path.Combine(dataFolder, "saves", Game.PlayerState.LocalData.EncodeString("UserSaveData") + ".sav")));
+        Assert.True(File.Exists(Path.Combine(player.SavesFolder, Game.PlayerState.LocalData.EncodeString("UserSaveData") + ".sav")));
     }
 }

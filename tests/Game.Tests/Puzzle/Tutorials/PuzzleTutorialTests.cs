@@ -13,23 +13,9 @@ namespace Game.Tests.Puzzle.Tutorials;
 [Collection("Engine")]
 public sealed class PuzzleTutorialTests : IDisposable
 {
-    private readonly string previousData = Application.persistentDataPath;
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tutorials-" + Guid.NewGuid().ToString("N"));
+    private readonly FreshPlayer player = new("tutorials");
 
-    public PuzzleTutorialTests()
-    {
-        Application.SetDataFolder(dataFolder);
-        GameRecord.current = null!;
-        PuzzlePopups.current = new PanelPopups();
-    }
-
-    public void Dispose()
-    {
-        GameRecord.current = null!;
-        PuzzlePopups.current = null!;
-        Application.SetDataFolder(previousData);
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => player.Dispose();
 
     private static TutorialManager Tutorials => TutorialManager.Ins!;
 

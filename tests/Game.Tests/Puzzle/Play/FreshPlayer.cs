@@ -1,0 +1,42 @@
+using Game.Puzzle;
+using Game.Screens;
+using Platform.Engine;
+
+namespace Game.Tests.Puzzle.Play;
+
+/// <summary>
+/// A player on a fresh data folder of their own, with the saved record and the plain panels, as the
+/// game starts one; <see cref="Use"/> moves to another fresh folder. Dispose puts everything back.
+/// </summary>
+internal sealed class FreshPlayer : IDisposable
+{
+    private readonly string previousData = Application.persistentDataPath;
+    private readonly string root;
+
+    public FreshPlayer(string name)
+    {
+        root = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+        PuzzlePopups.current = new PanelPopups();
+        Use("player");
+    }
+
+    public string DataFolder { get; private set; } = "";
+
+    public string SavesFolder => Path.Combine(DataFolder, "saves");
+
+    /// <summary>Starts over in a fresh folder of that name.</summary>
+    public void Use(string name)
+    {
+        DataFolder = Path.Combine(root, name);
+        Application.SetDataFolder(DataFolder);
+        GameRecord.current = null!;
+    }
+
+    public void Dispose()
+    {
+        GameRecord.current = null!;
+        PuzzlePopups.current = null!;
+        Application.SetDataFolder(previousData);
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}
