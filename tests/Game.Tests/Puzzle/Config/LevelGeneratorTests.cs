@@ -3,6 +3,7 @@ using LevelGenerator;
 
 namespace Game.Tests.Puzzle.Config;
 
+[Trait("Category", "Content")]
 public sealed class LevelGeneratorTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("levelgen-").FullName;
