@@ -126,5 +126,7 @@ public static class ControllerPlay
         public void OutOfSpace() => lost ??= "out of space";
 
         public void OutOffSpaceReturnHome() => lost ??= "out of space, sent home";
+
+        public void Notice(string title, string message) => lost ??= $"notice {title}: {message}";
     }
 }
