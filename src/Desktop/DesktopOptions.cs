@@ -3,6 +3,18 @@ namespace Desktop;
 /// <summary>The command line of the desktop program.</summary>
 public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null, int? daily = null, (int year, int month)? month = null)
 {
+    /// <summary>The build profile by id or name (Profiles.json); none runs the shipped player profile.</summary>
+    public string? profile { get; init; }
+
+    /// <summary>Start with no connection (F8 toggles it).</summary>
+    public bool offline { get; init; }
+
+    /// <summary>The local service host's port; none takes a free one.</summary>
+    public int? servicesPort { get; init; }
+
+    /// <summary>The country the local service host's geolocation answers.</summary>
+    public string? country { get; init; }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
@@ -15,6 +27,11 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                              press <booster>, key <name>, click <x> <y>, type <text>, quit
           --daily D          play the daily puzzle of day D (this month unless --month)
           --month YYYY-MM    the month of --daily
+          --profile ID       run the build profile ID (id or name in Profiles.json: Local,
+                             Local Server); the player profile (Release) otherwise
+          --offline          start with no connection; F8 toggles it while running
+          --services-port N  the port of the local services (a Local profile); free otherwise
+          --country CC       the country the local services' geolocation answers
           --help             show this text
         """;
 
@@ -26,12 +43,17 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         int? level = null, seed = null, daily = null;
         (int, int)? month = null;
         var help = false;
+        var offline = false;
+        string? profile = null, country = null;
+        int? servicesPort = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             if (arg is "--help" or "-h") { help = true; continue; }
-            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"))
+            if (arg is "--offline") { offline = true; continue; }
+            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
+                or "--profile" or "--services-port" or "--country"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -68,6 +90,15 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     }
                     month = (m.Year, m.Month);
                     break;
+                case "--profile": profile = value; break;
+                case "--services-port":
+                    if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
+                    servicesPort = port;
+                    break;
+                case "--country":
+                    if (!Platform.Services.LocalServiceHost.IsCountryCode(value)) { error = "--country needs a two-letter country code"; return null; }
+                    country = value.ToUpperInvariant();
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, out var s)) { error = "--seed needs a whole number"; return null; }
                     seed = s;
@@ -79,6 +110,12 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             error = "--level and --daily cannot be combined";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month);
+        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month)
+        {
+            profile = profile,
+            offline = offline,
+            servicesPort = servicesPort,
+            country = country,
+        };
     }
 }

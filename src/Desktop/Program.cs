@@ -5,6 +5,7 @@ using Desktop.Demo;
 using Desktop.UIGallery;
 using Game.Definitions;
 using Game.Foundation;
+using Game.Online;
 using Game.PlayerState;
 using Game.Puzzle.Art;
 using Game.Puzzle;
@@ -13,6 +14,7 @@ using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Services;
 using Raylib_cs;
 
 namespace Desktop;
@@ -38,6 +40,20 @@ public static class Program
         }
         if (options.dataDir != null) Application.SetDataFolder(Path.GetFullPath(options.dataDir));
         Directory.CreateDirectory(Application.persistentDataPath);
+        GameAssetStore.Install();
+        if (SelectProfile(options) is { } profileError)
+        {
+            Console.Error.WriteLine(profileError);
+            return 2;
+        }
+        LocalServiceHost? services;
+        try { services = StartLocalServices(options); }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            Console.Error.WriteLine($"The local services cannot listen on port {options.servicesPort}: {e.Message}");
+            return 1;
+        }
+        using var _ = services;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -50,7 +66,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options);
+            return Run(options, services);
         }
         finally
         {
@@ -58,7 +74,47 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopOptions options)
+    /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
+    private static string? SelectProfile(DesktopOptions options)
+    {
+        var config = GlobalConfig.Ins;
+        if (config == null) return "The global configuration (GameAssets/GlobalConfig.json) could not be loaded";
+        var profiles = Profiles.Ins;
+        if (options.profile == null) config.SelectProfile(profiles);
+        else if (!config.SelectProfile(profiles, options.profile))
+            return $"--profile {options.profile}: no such profile in Profiles.json; there are "
+                   + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? []);
+        if (!config.LocalServices && (options.servicesPort != null || options.country != null))
+            return "--services-port and --country need a profile with local services (--profile Local or \"Local Server\")";
+        return null;
+    }
+
+    /// <summary>A local-services profile's host, started before anything asks for its addresses.</summary>
+    private static LocalServiceHost? StartLocalServices(DesktopOptions options)
+    {
+        var config = GlobalConfig.Ins!;
+        if (!config.LocalServices) return null;
+        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings { Port = options.servicesPort ?? 0, Country = options.country });
+        Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
+        return host;
+    }
+
+    /// <summary>"No connection" as --offline and F8 ask for it, and the watcher that notices it; with debug logging its changes are logged.</summary>
+    private static void WatchConnection(DesktopOptions options, LocalServiceHost? services, LocalBackend backend)
+    {
+        var offline = new GameObject("Offline Switch").AddComponent<OfflineSwitch>();
+        SceneManager.KeepAlive(offline.gameObject);
+        offline.Attach(services, backend.Switches);
+        offline.Set(options.offline);
+        if (GlobalConfig.Ins?.DebugLog == true)
+        {
+            InternetConnectionWatcher.OnNoConnection += () => Log.Info("No connection");
+            InternetConnectionWatcher.OnHaveConnection += () => Log.Info("Connection back");
+        }
+        _ = InternetConnectionWatcher.Ins;
+    }
+
+    private static int Run(DesktopOptions options, LocalServiceHost? services)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
@@ -77,7 +133,6 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
-        GameAssetStore.Install();
         LocalData.Get<UserData>();
         Raylib.SetTargetFPS(Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
@@ -89,6 +144,7 @@ public static class Program
         using var backend = playing ? LocalBackend.OpenDefault([]) : null;
         if (playing)
         {
+            WatchConnection(options, services, backend!);
             if (!StartLevel(options, backend!)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
@@ -105,7 +161,6 @@ public static class Program
     /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
     private static bool StartLevel(DesktopOptions options, LocalBackend backend)
     {
-        GameAssetStore.Install();
         TrackingManager.sink = backend.Analytics;
         SfxLibrary.Register();
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();

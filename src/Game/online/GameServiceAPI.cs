@@ -1,38 +1,30 @@
 using System.Text;
-using System.Text.Json;
 using Game.Definitions;
-using Game.Foundation;
-using Platform.Net;
 
 namespace Game.Online;
 
 /// <summary>
-/// Calls of the game service at the configured base URL. Request paths are written in code;
-/// values from outside go in only through <see cref="WithQuery"/>, which escapes them.
+/// Calls of the game service at the profile's base URL, through <see cref="RestAPI"/>. Request
+/// paths are written in code; values from outside go in only through <see cref="WithQuery"/>,
+/// which escapes them.
 /// </summary>
 public static class GameServiceAPI
 {
+    /// <summary>The game service's form key, the REST key shared with the leaderboard server (no call here uses it).</summary>
+    public static string xxteakey => RestSettings.Current.XxteaKey;
+
     /// <summary>
-    /// GETs base URL + <paramref name="request"/> and reads the answer as a T. An HTTP error status
-    /// fails with "HTTP ERROR " + the request's error + " " + the URL; no answer or an answer that
-    /// is not a T fails too.
+    /// GETs base URL + <paramref name="request"/> + "?" and reads the answer as a T. The base URL
+    /// is read at each call, so a profile chosen later is seen and no profile fails the call.
+    /// Every failure of <see cref="RestAPI.GET{T}"/> reaches the caller.
     /// </summary>
     public static async Task<T> Get<T>(string request)
     {
         CheckPath(request);
         var config = GlobalConfig.Ins ?? throw new InvalidOperationException("No global configuration is loaded");
-        var url = config.GameServiceURL.TrimEnd('/') + request;
-        var done = await RestClient.Get(url);
-        if (done.result == HttpResultKind.ProtocolError) throw new GameServiceException("HTTP ERROR " + done.error + " " + url);
-        if (done.result != HttpResultKind.Success) throw new GameServiceException("Request failed: " + done.error + " " + url);
-        try
-        {
-            return SerializeHelper.Deserialize<T>(done.text) ?? throw new GameServiceException("Empty answer from " + url);
-        }
-        catch (JsonException e)
-        {
-            throw new GameServiceException("Bad answer from " + url + ": " + e.Message, e);
-        }
+        var query = request.IndexOf('?');
+        var path = query < 0 ? request : request[..query];
+        return await RestAPI.GET<T>(config.GameServiceURL.TrimEnd('/') + path, query < 0 ? null : QueryValues(request[(query + 1)..]));
     }
 
     /// <summary><paramref name="path"/> followed by the query built from <paramref name="values"/>, each key and value escaped.</summary>
@@ -43,6 +35,19 @@ public static class GameServiceAPI
         for (var i = 0; i < values.Length; i++)
             text.Append(i == 0 ? '?' : '&').Append(Uri.EscapeDataString(values[i].key)).Append('=').Append(Uri.EscapeDataString(values[i].value ?? ""));
         return text.ToString();
+    }
+
+    /// <summary>The query of a <see cref="WithQuery"/> path back as (name, value) values, which the GET escapes again.</summary>
+    private static object?[] QueryValues(string query)
+    {
+        var values = new List<object?>();
+        foreach (var pair in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = pair.IndexOf('=');
+            values.Add(Uri.UnescapeDataString(equals < 0 ? pair : pair[..equals]));
+            values.Add(equals < 0 ? "" : Uri.UnescapeDataString(pair[(equals + 1)..]));
+        }
+        return values.ToArray();
     }
 
     private static void CheckPath(string request)

@@ -9,7 +9,7 @@ namespace Game.Online;
 
 /// <summary>
 /// The game server's functions on the local backend: deadlines kept per (key, id) in the
-/// document store ("syncdate-*"), moved by the device's local rules (machine clock, local
+/// document store ("syncdate-*", "syncdate-delete" dropping a key's all), moved by the device's local rules (machine clock, local
 /// midnight) and answered as remaining seconds, and the arena season from a fixed epoch
 /// ("arena-get"). Keys reach the store only hashed into a document id.
 /// </summary>
@@ -39,6 +39,7 @@ public sealed class LocalGameServer
         registry.RegisterAsync("syncdate-pushseconds", r => Guarded(r, d => PushMany(d, (now, n) => now.AddSeconds(n))));
         registry.RegisterAsync("syncdate-pushdays", r => Guarded(r, d => PushMany(d, (now, n) => now.Date.AddDays(n))));
         registry.RegisterAsync("syncdate-pushweek", r => Guarded(r, d => PushOne(d, "week", (now, n) => now.Date.AddDays(7.0 * n))));
+        registry.RegisterAsync("syncdate-delete", r => Guarded(r, SyncDateDelete));
         registry.RegisterAsync("syncdate-pushmonth", r => Guarded(r, d => PushOne(d, "month", (now, n) => now.Date.AddMonths(n))));
         registry.Register("arena-get", _ =>
         {
@@ -79,6 +80,16 @@ public sealed class LocalGameServer
         foreach (var (id, deadline) in await Read(Key(data)))
             reply[id.ToString(CultureInfo.InvariantCulture)] = SecondsTo(deadline);
         return reply;
+    }
+
+    /// <summary>Drops the key's document, so every deadline of the key.</summary>
+    private async Task<JsonNode> SyncDateDelete(JsonObject data)
+    {
+        var key = Key(data);
+        await writes.WaitAsync();
+        try { await DocumentOf(key).DeleteAsync(); }
+        finally { writes.Release(); }
+        return new JsonObject();
     }
 
     private async Task<JsonNode> PushMany(JsonObject data, Func<DateTime, int, DateTime> move)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Game.Definitions;
+using Game.PlayerState;
 using Platform.Engine;
 
 namespace Game.Online;
@@ -87,6 +88,13 @@ public static class SyncDate
         }
     }
 
+    /// <summary>Removes every deadline the server keeps for the key; the task fails when the call does.</summary>
+    public static async Task Delete(string key)
+    {
+        Verbose("SyncDate - Delete");
+        await Call("syncdate-delete", new() { ["key"] = key });
+    }
+
     /// <summary>For tests: drops queued pushes and the armed batch, and forgets the client.</summary>
     internal static void ResetForTests()
     {
@@ -117,7 +125,7 @@ public static class SyncDate
         {
             if (pushFunctions.TryGetValue(period, out var function))
                 foreach (var (key, list) in byKey)
-                    if (list.Count > 0) _ = KeyedCall(function, key, list);
+                    if (list.Count > 0) Detached.Run(KeyedCall(function, key, list), function + " for a batch of pushes");
             byKey.Clear();
         }
     }

@@ -62,8 +62,9 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         {
             return HttpResponse.Failed(HttpResultKind.ConnectionError, url, $"timed out after {seconds} s");
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or System.Net.Sockets.SocketException or IOException)
         {
+            // A connection reset while it is being set up surfaces as a bare socket error.
             return HttpResponse.Failed(HttpResultKind.ConnectionError, url, e.Message);
         }
         using (answer)

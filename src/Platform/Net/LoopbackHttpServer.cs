@@ -7,16 +7,19 @@ using Platform.Engine;
 namespace Platform.Net;
 
 /// <summary>
-/// A small HTTP/1.1 server on 127.0.0.1 and a free port, for tests and the local profile. Routes
-/// are matched by method and path (the query is ignored); anything else is 404. One request per
-/// connection.
+/// A small HTTP/1.1 server on 127.0.0.1, on a free port or a given one, for tests and the local
+/// services. Routes are matched by method and path (the query is ignored); anything else is 404.
+/// One request per connection. <see cref="RefuseAll"/> drops every connection unanswered, as a
+/// network that is down.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
     private const int MaxHeadBytes = 64 * 1024;
     private const int MaxBodyBytes = 16 * 1024 * 1024;
 
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener listener;
+    private volatile bool refuseAll;
+    private int refused;
     private readonly ConcurrentDictionary<(string Method, string Path), LoopbackRoute> routes = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly Task acceptLoop;
@@ -24,12 +27,24 @@ public sealed class LoopbackHttpServer : IDisposable
     public int Port { get; }
     public string BaseUrl => $"http://127.0.0.1:{Port}";
 
-    public LoopbackHttpServer()
+    /// <summary>Listens on a free port.</summary>
+    public LoopbackHttpServer() : this(0) { }
+
+    /// <summary>Listens on <paramref name="port"/> (0 for a free one); a port in use fails with <see cref="SocketException"/>.</summary>
+    public LoopbackHttpServer(int port)
     {
+        if (port is < 0 or > IPEndPoint.MaxPort) throw new ArgumentOutOfRangeException(nameof(port), $"a port is 0 to {IPEndPoint.MaxPort}");
+        listener = new TcpListener(IPAddress.Loopback, port);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         acceptLoop = Task.Run(AcceptLoopAsync);
     }
+
+    /// <summary>While set, every connection is dropped at once without reading or answering it.</summary>
+    public bool RefuseAll { get => refuseAll; set => refuseAll = value; }
+
+    /// <summary>Connections dropped by <see cref="RefuseAll"/>.</summary>
+    public int Refused => Volatile.Read(ref refused);
 
     public string Url(string pathAndQuery) => BaseUrl + (pathAndQuery.StartsWith('/') ? "" : "/") + pathAndQuery;
 
@@ -62,6 +77,12 @@ public sealed class LoopbackHttpServer : IDisposable
             TcpClient connection;
             try { connection = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false); }
             catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
+            if (refuseAll)
+            {
+                Interlocked.Increment(ref refused);
+                Drop(connection);
+                continue;
+            }
             _ = Task.Run(() => ServeAsync(connection));
         }
     }
@@ -97,6 +118,14 @@ public sealed class LoopbackHttpServer : IDisposable
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
             catch (Exception e) { Log.Error(e, "Loopback server route failed"); }
         }
+    }
+
+    /// <summary>Closes with a reset, so the client sees a failed connection rather than an empty answer.</summary>
+    private static void Drop(TcpClient connection)
+    {
+        try { connection.Client.LingerState = new LingerOption(true, 0); }
+        catch (SocketException) { }
+        connection.Dispose();
     }
 
     private static async Task<LoopbackRequest?> ReadRequestAsync(NetworkStream stream)

@@ -3,9 +3,10 @@ using Platform.Rendering;
 namespace Platform.Net;
 
 /// <summary>
-/// One HTTP GET as the game sends it: created, sent once, then read after its operation is done.
-/// A texture request decodes the reply body as PNG/JPEG; a body that is not an image ends it with
-/// a data error. The outcome fields are written once, before <see cref="isDone"/> turns true.
+/// One HTTP GET, or POST of a form, as the game sends it: created, sent once, then read after its
+/// operation is done. A texture request decodes the reply body as PNG/JPEG; a body that is not an
+/// image ends it with a data error. The outcome fields are written once, before
+/// <see cref="isDone"/> turns true.
 /// </summary>
 public sealed class WebRequest
 {
@@ -13,10 +14,11 @@ public sealed class WebRequest
     private static readonly object transportGate = new();
     private WebRequestAsyncOperation? operation;
 
-    private WebRequest(string url, bool decodeTexture)
+    private WebRequest(string url, bool decodeTexture, WebForm? form = null)
     {
         this.url = url ?? throw new ArgumentNullException(nameof(url));
         this.decodeTexture = decodeTexture;
+        this.form = form;
     }
 
     /// <summary>The engine's transport (a real <see cref="HttpTransport"/> until something else is set); tests set a loopback-backed one.</summary>
@@ -28,10 +30,19 @@ public sealed class WebRequest
 
     public static WebRequest Get(string url) => new(url, false);
 
+    /// <summary>A POST of <paramref name="form"/> as "application/x-www-form-urlencoded".</summary>
+    public static WebRequest Post(string url, WebForm form) => new(url, false, form ?? throw new ArgumentNullException(nameof(form)));
+
     /// <summary>A GET whose reply body becomes <see cref="texture"/>.</summary>
     public static WebRequest GetTexture(string url) => new(url, true);
 
     public string url { get; }
+
+    /// <summary>"GET" or "POST".</summary>
+    public string method => form == null ? "GET" : "POST";
+
+    /// <summary>The form a POST sends; none for a GET.</summary>
+    public WebForm? form { get; }
 
     public bool decodeTexture { get; }
 
@@ -68,7 +79,9 @@ public sealed class WebRequest
         HttpResponse response;
         try
         {
-            response = await http.GetAsync(url, timeoutSeconds).ConfigureAwait(false);
+            response = form == null
+                ? await http.GetAsync(url, timeoutSeconds).ConfigureAwait(false)
+                : await http.PostAsync(url, form.Encode(), WebForm.ContentType, timeoutSeconds).ConfigureAwait(false);
         }
         catch (Exception e)
         {

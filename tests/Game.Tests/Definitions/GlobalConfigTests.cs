@@ -38,6 +38,33 @@ public class GlobalConfigTests
         Assert.True(config.StoreRemoteData);
     }
 
+    [Theory]
+    [InlineData("3", "third")]
+    [InlineData("Local Server", "Local Server")]
+    [InlineData("local server", "Local Server")]
+    [InlineData("7", null)]
+    [InlineData("Nowhere", null)]
+    [InlineData("-3", null)]
+    public void A_profile_is_chosen_at_run_time_by_id_or_name(string idOrName, string? expected)
+    {
+        var profiles = new Profiles();
+        profiles.profiles.Add(new ProfileConfig { id = 1, name = "Local Server" });
+        profiles.profiles.Add(new ProfileConfig { id = 3, name = "third" });
+        var config = new GlobalConfig { selectedProfileId = 2 };
+        Assert.Equal(expected != null, config.SelectProfile(profiles, idOrName));
+        Assert.Equal(expected, config.SelectedProfile?.name);
+        Assert.Equal(expected == null ? 2 : config.SelectedProfile!.id, config.selectedProfileId);
+    }
+
+    [Fact]
+    public void Time_outs_are_the_profiles_and_the_defaults_without_one_or_below_zero()
+    {
+        var config = new GlobalConfig();
+        Assert.Equal((15.0, 5.0, "", "", false), (config.RequestTimeoutSeconds, config.PingTimeoutSeconds, config.PingUrl, config.GeolocationUrl, config.LocalServices));
+        config.SelectedProfile = new ProfileConfig { requestTimeoutSeconds = 2, pingTimeoutSeconds = 0, pingUrl = "p", localServices = true };
+        Assert.Equal((2.0, 5.0, "p", true), (config.RequestTimeoutSeconds, config.PingTimeoutSeconds, config.PingUrl, config.LocalServices));
+    }
+
     [Fact]
     public void An_unmatched_profile_id_warns_and_selects_none()
     {

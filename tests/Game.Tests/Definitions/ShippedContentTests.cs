@@ -62,6 +62,27 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void The_plain_run_is_a_players_and_the_local_profiles_serve_themselves()
+    {
+        DataAssets.Loader = store;
+        GlobalConfig.Reload();
+        Profiles.Reload();
+        var config = GlobalConfig.Ins!;
+        config.SelectProfile();
+        Assert.Equal("Release", config.SelectedProfile!.name);
+        Assert.False(config.CheatEnabled || config.DebugLog || config.VerboseLog || config.LogRestApi || config.LocalServices);
+        Assert.StartsWith("https://", config.PingUrl);
+        foreach (var name in new[] { "Local", "Local Server" })
+        {
+            Assert.True(config.SelectProfile(Profiles.Ins, name));
+            Assert.True(config.LocalServices && config.CheatEnabled, name);
+            Assert.Equal(15, config.RequestTimeoutSeconds);
+            Assert.Equal(5, config.PingTimeoutSeconds);
+        }
+        GlobalConfig.Reload();
+    }
+
+    [Fact]
     public void The_player_schema_carries_the_fixed_property_ids()
     {
         var asset = Assert.IsType<UserPropertyAsset>(store.Load("GameAssets/UserPropertyAsset"));

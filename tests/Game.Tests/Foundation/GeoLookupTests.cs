@@ -1,6 +1,6 @@
 using Game.Foundation;
 using Game.Online;
-using Platform.Native;
+using Platform.Services;
 
 namespace Game.Tests.Foundation;
 
@@ -8,13 +8,13 @@ namespace Game.Tests.Foundation;
 public sealed class GeoLookupTests : IDisposable
 {
     private readonly HeadlessGame game = new();
-    private readonly FakeGameService service = new();
+    private readonly LocalServiceHost service = new(new LocalServiceHostSettings { Country = "NL" });
     private readonly ServiceConfig config;
     private readonly int mainThread = Environment.CurrentManagedThreadId;
 
     public GeoLookupTests()
     {
-        config = new ServiceConfig(service.baseUrl);
+        config = new ServiceConfig(service.BaseUrl);
         game.host.Step();
     }
 
@@ -40,36 +40,46 @@ public sealed class GeoLookupTests : IDisposable
 
         Assert.NotNull(geo);
         Assert.Equal("NL", geo.country);
-        Assert.Equal([1536, 1791], geo.range);
+        Assert.Empty(geo.range);
         Assert.Equal(mainThread, thread);
-        Assert.Equal(1, service.geoRequests);
-    }
-
-    [Theory]
-    [InlineData(GeoReplyMode.NotFound, "HTTP ERROR ")]
-    [InlineData(GeoReplyMode.MalformedBody, "Bad answer from ")]
-    [InlineData(GeoReplyMode.ConnectionError, "Request failed: ")]
-    public void A_failed_lookup_gives_none_and_one_error_log(GeoReplyMode mode, string logStart)
-    {
-        service.geoMode = mode;
-        Assert.Null(game.host.Await(ApplicationHelper.GetGeoCountry()));
-        var error = Assert.Single(game.log.Errors);
-        Assert.StartsWith(logStart, error);
-        Assert.Contains(service.baseUrl + "/get/geo", error);
+        Assert.Equal(1, service.GameGeo.Count);
+        Assert.Equal("", service.GameGeo.LastRequest!.Query);
     }
 
     [Fact]
-    public void A_404_message_holds_the_transport_error_and_the_url()
+    public void The_range_and_country_of_the_reply_are_read()
     {
-        service.geoMode = GeoReplyMode.NotFound;
-        var failure = Assert.Throws<GameServiceException>(() => game.host.Await(GameServiceAPI.Get<GeoCountry>("/get/geo")));
-        Assert.Equal("HTTP ERROR HTTP 404 Not Found " + service.baseUrl + "/get/geo", failure.Message);
+        service.GameGeo.Returns(_ => Platform.Net.LoopbackReply.Json("{\"range\":[1536,1791],\"country\":\"DE\",\"extra\":1}"));
+        var geo = game.host.Await(GameServiceAPI.Get<GeoCountry>("/get/geo"));
+        Assert.Equal([1536, 1791], geo.range);
+        Assert.Equal("DE", geo.country);
+    }
+
+    [Theory]
+    [InlineData("404", "HTTP ERROR HTTP 404 Not Found ")]
+    [InlineData("malformed", "Bad answer from ")]
+    [InlineData("refused", "HTTP ERROR ")]
+    [InlineData("host refusing", "HTTP ERROR ")]
+    public void A_failed_lookup_gives_none_and_one_error_log_naming_the_url(string failure, string logStart)
+    {
+        switch (failure)
+        {
+            case "404": service.GameGeo.Returns(_ => Platform.Net.LoopbackReply.Text("no such route", 404)); break;
+            case "malformed": service.GameGeo.Returns(_ => Platform.Net.LoopbackReply.Json("{\"range\":[1,2")); break;
+            case "refused": service.GameGeo.Refuse = true; break;
+            default: service.RefuseAll = true; break;
+        }
+        Assert.Null(game.host.Await(ApplicationHelper.GetGeoCountry()));
+        var error = Assert.Single(game.log.Errors);
+        Assert.StartsWith(logStart, error);
+        Assert.Contains(service.BaseUrl + "/get/geo", error);
+        Assert.DoesNotContain("?", error);
     }
 
     [Fact]
     public void The_awaiter_runs_its_continuation_once_in_the_dispatcher_drain_even_when_already_done()
     {
-        var operation = Platform.Net.WebRequest.Get(service.baseUrl + "/get/geo").SendWebRequest();
+        var operation = Platform.Net.WebRequest.Get(service.BaseUrl + "/get/geo").SendWebRequest();
         SpinWait.SpinUntil(() => operation.isDone, TimeSpan.FromSeconds(10));
         var awaiter = operation.GetAwaiter();
         Assert.True(awaiter.IsCompleted);
@@ -92,7 +102,7 @@ public sealed class GeoLookupTests : IDisposable
         var task = GameServiceAPI.Get<GeoCountry>(request);
         Assert.True(task.IsFaulted);
         Assert.IsType<ArgumentException>(task.Exception!.InnerException);
-        Assert.Equal(0, service.geoRequests);
+        Assert.Equal(0, service.GameGeo.Count);
     }
 
     [Fact]

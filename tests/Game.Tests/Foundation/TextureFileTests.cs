@@ -1,6 +1,5 @@
 using Game.Foundation;
 using Platform.Engine;
-using Platform.Native;
 using Platform.Rendering;
 
 namespace Game.Tests.Foundation;
@@ -113,16 +112,16 @@ public sealed class TextureFileTests : IDisposable
     public void Downloads_give_the_texture_or_none()
     {
         using var game = new HeadlessGame();
-        using var service = new FakeGameService();
+        using var service = new Platform.Services.LocalServiceHost();
         var png = Sample().EncodeToPNG();
         service.http.MapGet("/img.png").Returns(_ => new Platform.Net.LoopbackReply(200, png, "image/png"));
         service.http.MapGet("/gone.png").Returns("missing", 404);
         service.http.MapGet("/text.png").Returns("not an image");
 
-        var image = game.host.Await(TextureExt.CreateFromURL(service.baseUrl + "/img.png"));
+        var image = game.host.Await(TextureExt.CreateFromURL(service.BaseUrl + "/img.png"));
         Assert.Equal((4, 3), (image!.width, image.height));
-        Assert.Null(game.host.Await(TextureExt.CreateFromURL(service.baseUrl + "/gone.png")));
-        Assert.Null(game.host.Await(TextureExt.CreateFromURL(service.baseUrl + "/text.png")));
+        Assert.Null(game.host.Await(TextureExt.CreateFromURL(service.BaseUrl + "/gone.png")));
+        Assert.Null(game.host.Await(TextureExt.CreateFromURL(service.BaseUrl + "/text.png")));
         Assert.Null(game.host.Await(TextureExt.CreateFromURL("no url at all")));
         Assert.Empty(game.log.Errors);
     }

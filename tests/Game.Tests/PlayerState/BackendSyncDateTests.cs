@@ -70,4 +70,19 @@ public sealed class BackendSyncDateTests : IDisposable
         Run(task);
         Assert.True(task.IsFaulted);
     }
+
+    [Fact]
+    public void A_call_slower_than_the_profiles_request_time_out_fails_with_a_time_out()
+    {
+        world.Config.SelectedProfile!.requestTimeoutSeconds = 0.3;
+        backend.Functions.Registry.Register("syncdate-get", _ => "{\"seconds\":5}");
+        backend.Switches.LatencySeconds = 3;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var task = SyncDate.Get("k", 1);
+        Run(task);
+        Assert.IsType<TimeoutException>(task.Exception!.InnerException);
+        Assert.True(clock.Elapsed.TotalSeconds < 2, $"took {clock.Elapsed.TotalSeconds:0.0} s");
+        backend.Switches.LatencySeconds = 0;
+        Assert.Equal(5, Run(SyncDate.Get("k", 1)));
+    }
 }

@@ -63,11 +63,17 @@ public sealed class HttpTransportTests : IDisposable
     {
         server.MapGet("/refuse").Refuse = true;
         var refused = await transport.GetAsync(server.Url("/refuse"));
+        // Reset as soon as accepted: the socket error comes while the client sets the connection up.
+        server.RefuseAll = true;
+        var reset = new List<HttpResponse>();
+        for (var i = 0; i < 5; i++) reset.Add(await transport.GetAsync(server.Url("/anything")));
+        reset.Add(await transport.PostAsync(server.Url("/anything"), "a=1", "application/x-www-form-urlencoded"));
         var url = server.Url("/anything");
         server.Stop();
         var stopped = await transport.GetAsync(url);
 
         Assert.Equal(HttpResultKind.ConnectionError, refused.Kind);
+        Assert.All(reset, r => Assert.Equal((HttpResultKind.ConnectionError, 0), (r.Kind, r.StatusCode)));
         Assert.Equal(HttpResultKind.ConnectionError, stopped.Kind);
         Assert.Equal(0, stopped.StatusCode);
     }

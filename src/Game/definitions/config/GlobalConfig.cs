@@ -55,6 +55,22 @@ public class GlobalConfig : SingletonScriptObject<GlobalConfig>
             Log.Warning($"{nameof(GlobalConfig)}: no build profile has id {selectedProfileId}; running without a profile (cheats and verbose logs on).");
     }
 
+    /// <summary>
+    /// Selects the profile whose id (a number) or name (any case) is <paramref name="idOrName"/>
+    /// and makes its id the selection; false, with nothing changed, when no profile matches.
+    /// </summary>
+    public bool SelectProfile(Profiles? profiles, string idOrName)
+    {
+        ArgumentNullException.ThrowIfNull(idOrName);
+        var found = int.TryParse(idOrName, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            ? profiles?.profiles.Find(p => p.id == id)
+            : profiles?.profiles.Find(p => string.Equals(p.name, idOrName, StringComparison.OrdinalIgnoreCase));
+        if (found is null) return false;
+        selectedProfileId = found.id;
+        SelectedProfile = found;
+        return true;
+    }
+
     public bool CheatEnabled => SelectedProfile?.cheatEnabled ?? true;
 
     public bool CheatNewDay => SelectedProfile?.cheatNewDay ?? true;
@@ -80,9 +96,23 @@ public class GlobalConfig : SingletonScriptObject<GlobalConfig>
 
     public string GameServiceURL => LeaderboardURL;
 
+    /// <summary>The time-out of REST requests and cloud-function calls: the profile's, else the default.</summary>
+    public double RequestTimeoutSeconds => Positive(SelectedProfile?.requestTimeoutSeconds, ProfileConfig.DefaultRequestTimeoutSeconds);
+
+    public double PingTimeoutSeconds => Positive(SelectedProfile?.pingTimeoutSeconds, ProfileConfig.DefaultPingTimeoutSeconds);
+
+    /// <summary>The connectivity watcher's ping page; empty without a profile.</summary>
+    public string PingUrl => SelectedProfile?.pingUrl ?? "";
+
+    public string GeolocationUrl => SelectedProfile?.geolocationUrl ?? "";
+
+    public bool LocalServices => SelectedProfile?.localServices ?? false;
+
     public LaunchEnvironment Environment => SelectedProfile?.environment ?? LaunchEnvironment.Local;
 
     public bool UseRealtimeService => SelectedProfile?.useRealtimeService ?? false;
+
+    private static double Positive(double? seconds, double fallback) => seconds is > 0 ? seconds.Value : fallback;
 
     /// <summary>The generated-code folder of the editor tools; created when missing.</summary>
     public string GenPath

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Platform.Engine;
 
 namespace Game.Foundation;
 
@@ -27,7 +25,7 @@ public sealed class MaskingSettings
     public byte[] Key { get; }
     public byte[] IV { get; }
 
-    public static string DefaultFile => Path.Combine(Application.dataPath, "GameAssets", "Settings", "GameSettings.json");
+    public static string DefaultFile => GameSettingsFile.DefaultFile;
 
     /// <summary>Reads the shipped settings with the environment's overrides.</summary>
     public static MaskingSettings Load() => Load(DefaultFile, Environment.GetEnvironmentVariable);
@@ -54,22 +52,9 @@ public sealed class MaskingSettings
 
     private static (string? Key, string? Iv) ReadFile(string settingsFile)
     {
-        if (!File.Exists(settingsFile)) return (null, null);
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(settingsFile));
-            if (!document.RootElement.TryGetProperty("masking", out var section) || section.ValueKind != JsonValueKind.Object)
-                return (null, null);
-            return (StringOf(section, "key"), StringOf(section, "iv"));
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidOperationException($"{settingsFile} is not valid JSON ({e.Message}); the masking settings cannot be read.", e);
-        }
+        var section = GameSettingsFile.ReadSection(settingsFile, "masking");
+        return (section.GetValueOrDefault("key"), section.GetValueOrDefault("iv"));
     }
-
-    private static string? StringOf(JsonElement section, string name)
-        => section.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
     private static byte[] Decode(string setting, string variable, string? text, int length, string settingsFile)
     {

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Platform.Engine;
+using Game.Foundation;
 using Platform.Storage;
 
 namespace Game.PlayerState;
@@ -10,18 +9,12 @@ namespace Game.PlayerState;
 /// </summary>
 public static class SavePassword
 {
-    public static string DefaultFile => Path.Combine(Application.dataPath, "GameAssets", "Settings", "GameSettings.json");
+    public static string DefaultFile => GameSettingsFile.DefaultFile;
 
     public static string Load() => Load(DefaultFile);
 
     public static string Load(string settingsFile)
-    {
-        if (!File.Exists(settingsFile)) return SaveFileSettings.DefaultPassword;
-        using var document = JsonDocument.Parse(File.ReadAllText(settingsFile));
-        if (document.RootElement.TryGetProperty("saves", out var section) && section.ValueKind == JsonValueKind.Object
-            && section.TryGetProperty("password", out var value) && value.ValueKind == JsonValueKind.String
-            && !string.IsNullOrEmpty(value.GetString()))
-            return value.GetString()!;
-        return SaveFileSettings.DefaultPassword;
-    }
+        => GameSettingsFile.ReadSection(settingsFile, "saves").GetValueOrDefault("password") is { Length: > 0 } password
+            ? password
+            : SaveFileSettings.DefaultPassword;
 }

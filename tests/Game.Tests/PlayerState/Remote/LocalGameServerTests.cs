@@ -52,6 +52,31 @@ public sealed class LocalGameServerTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_a_key_drops_every_deadline_of_it_and_only_of_it()
+    {
+        remote.World.Config.SelectedProfile!.verboseLog = true;
+        Seconds(SyncDate.PushSeconds("k", 1, 90));
+        Seconds(SyncDate.PushDays("k", 2, 1));
+        Seconds(SyncDate.PushSeconds("other", 1, 30));
+
+        remote.Run(SyncDate.Delete("k"));
+
+        Assert.Equal(-1, Seconds(SyncDate.Get("k", 1)));
+        Assert.Equal(-1, Seconds(SyncDate.Get("k", 2)));
+        Assert.Empty(remote.Run(SyncDate.Gets("k")));
+        Assert.Equal(30, Seconds(SyncDate.Get("other", 1)), 3);
+        Assert.Contains("SyncDate - Delete", remote.World.Logs.Entries.Select(e => e.Message));
+        remote.Run(SyncDate.Delete("never-pushed"));
+    }
+
+    [Fact]
+    public void A_failed_delete_fails_its_task()
+    {
+        remote.Server.Failing = true;
+        remote.Run(Assert.ThrowsAsync<BackendException>(() => SyncDate.Delete("k")));
+    }
+
+    [Fact]
     public void The_arena_season_counts_from_the_epoch_with_the_seconds_to_its_end()
     {
         var server = new LocalGameServer(remote.Backend.Documents, new LocalGameServerSettings

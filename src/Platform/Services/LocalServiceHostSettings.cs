@@ -1,0 +1,10 @@
+namespace Platform.Services;
+
+public sealed class LocalServiceHostSettings
+{
+    /// <summary>The port to listen on; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The country the geolocation routes answer (two letters); none takes the machine's region, else "US".</summary>
+    public string? Country { get; init; }
+}
