@@ -1,3 +1,4 @@
+using System.Reflection;
 using Game.Definitions;
 using Game.Foundation;
 
@@ -167,6 +168,32 @@ public sealed class GameAssetStoreTests : IDisposable
         var name = json.Contains("GlobalConfig", StringComparison.Ordinal) ? "GlobalConfig" : "ValueKindsAsset";
         Assert.Null(assets.Store.Read(json, name, "refs"));
         Assert.Single(log.Errors);
+    }
+
+    // The file, its text, where the null sits, and how many entries that list keeps.
+    public static TheoryData<string, string, string, Func<object, int>, int> NullEntries => new()
+    {
+        { "QuestAsset", """{ "$type": "QuestAsset", "datas": [ null ] }""", "QuestAsset.datas[0]", a => ((QuestAsset)a).Quests.Count, 0 },
+        { "QuestAsset", """{ "$type": "QuestAsset", "groups": [ { "id": 4 }, null ], "datas": [ { "id": 41, "groupId": 4 } ] }""", "QuestAsset.groups[1]", a => ((QuestAsset)a).FindByGroup(4).Count, 1 },
+        { "ChestAsset", """{ "$type": "ChestAsset", "chests": [ { "id": 2, "content": { "currencies": [ null, { "contentId": 102 } ] } } ] }""", "ChestContent.currencies[0]", a => ((ChestAsset)a).chests[0].content.currencies.Count, 1 },
+        { "GatchaAsset", """{ "$type": "GatchaAsset", "luckyBoxes": [ { "id": 5, "boxes": [ { "id": 50 }, null ] } ] }""", "LuckyBoxesDetail.boxes[1]", a => ((GatchaAsset)a).luckyBoxes[0].boxes.Length, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullEntries))]
+    public void A_null_list_entry_is_dropped_with_one_warning_naming_file_list_and_index(string type, string json, string where, Func<object, int> count, int kept)
+    {
+        assets.Write(type, json);
+        using var log = new LogCapture();
+
+        var asset = assets.Store.Load("GameAssets/" + type)!;
+        typeof(SingletonScriptObject<>).MakeGenericType(asset.GetType()).GetMethod("Init", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(asset, null);
+
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(type + ".json", warning);
+        Assert.Contains(where, warning);
+        Assert.Empty(log.Errors);
+        Assert.Equal(kept, count(asset));
     }
 
     [Theory]

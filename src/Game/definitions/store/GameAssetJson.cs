@@ -8,8 +8,8 @@ namespace Game.Definitions;
 /// <summary>
 /// The one JSON form of content, shared by the asset store and record copies: public fields
 /// (and [JsonInclude] members) in declared order with bases first, enums by name (numbers read
-/// too), comments and trailing commas allowed, and a missing or null nested record or list left
-/// at its constructor default.
+/// too), comments and trailing commas allowed, a missing or null nested record or list left
+/// at its constructor default, and a null entry of a list dropped with a warning.
 /// </summary>
 public static class GameAssetJson
 {
@@ -34,7 +34,7 @@ public static class GameAssetJson
             WriteIndented = true,
             // Content files are never embedded in HTML; keep their text readable.
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsOnly, BasesFirst, NullKeepsDefault } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsOnly, BasesFirst, NullKeepsDefault, DropNullEntries } },
         };
         options.Converters.Add(new JsonStringEnumConverter());
         options.Converters.Add(new StatValueConverter());
@@ -78,6 +78,59 @@ public static class GameAssetJson
             if (property.Set is not { } set || !IsRecordOrList(property.PropertyType)) continue;
             property.Set = (target, value) => { if (value is not null) set(target, value); };
         }
+    }
+
+    /// <summary>
+    /// Before a record's own after-read step (which builds maps from its lists), drops every null
+    /// entry of its lists and arrays, one warning each naming the file, the list and the index. No
+    /// code that walks a list expects a hole in it. Nested records have finished reading by then.
+    /// </summary>
+    internal static void DropNullEntries(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        var lists = info.Properties.Where(p => p.Get is not null && ElementType(p.PropertyType) is { IsValueType: false }).ToList();
+        if (lists.Count == 0) return;
+        var afterRead = info.OnDeserialized;
+        info.OnDeserialized = record =>
+        {
+            foreach (var property in lists) DropNulls(record, property, info.Type.Name);
+            afterRead?.Invoke(record);
+        };
+    }
+
+    private static void DropNulls(object record, JsonPropertyInfo property, string owner)
+    {
+        switch (property.Get!(record))
+        {
+            case Array array when Array.IndexOf(array, null) >= 0:
+                var kept = new List<object?>();
+                for (var i = 0; i < array.Length; i++)
+                {
+                    if (array.GetValue(i) is { } entry) kept.Add(entry);
+                    else AssetReadContext.Warn($"{owner}.{property.Name}[{i}] is null; the entry is dropped.");
+                }
+                if (property.Set is { } set)
+                {
+                    var shorter = Array.CreateInstance(array.GetType().GetElementType()!, kept.Count);
+                    for (var i = 0; i < kept.Count; i++) shorter.SetValue(kept[i], i);
+                    set(record, shorter);
+                }
+                break;
+            case System.Collections.IList list when list.Contains(null):
+                for (int i = 0, original = 0; i < list.Count; original++)
+                {
+                    if (list[i] is not null) { i++; continue; }
+                    AssetReadContext.Warn($"{owner}.{property.Name}[{original}] is null; the entry is dropped.");
+                    list.RemoveAt(i);
+                }
+                break;
+        }
+    }
+
+    private static Type? ElementType(Type type)
+    {
+        if (type.IsArray) return type.GetElementType();
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
     }
 
     // Records and lists have a constructor default; images, templates and texts may be none.

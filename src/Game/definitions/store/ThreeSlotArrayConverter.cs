@@ -5,7 +5,8 @@ namespace Game.Definitions;
 
 /// <summary>
 /// An array of exactly three slots, one per action argument. A short list is padded with
-/// defaults and a warning; a longer one is rejected, since the extra arguments have no meaning.
+/// defaults and a warning, a null slot holds a default with a warning; a longer list is rejected,
+/// since the extra arguments have no meaning.
 /// </summary>
 internal sealed class ThreeSlotArrayConverter<T> : JsonConverter<T[]> where T : new()
 {
@@ -16,7 +17,15 @@ internal sealed class ThreeSlotArrayConverter<T> : JsonConverter<T[]> where T : 
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"A list of {Slots} {typeof(T).Name} entries was expected.");
         var items = new List<T>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            items.Add(JsonSerializer.Deserialize<T>(ref reader, options) ?? new T());
+        {
+            if (JsonSerializer.Deserialize<T>(ref reader, options) is { } item) items.Add(item);
+            else
+            {
+                // A slot is a position: the hole keeps its place, with a default in it.
+                AssetReadContext.Warn($"a list of {typeof(T).Name} holds null at slot {items.Count}; a default stands in.");
+                items.Add(new T());
+            }
+        }
         if (items.Count > Slots) throw new JsonException($"A list of {typeof(T).Name} holds {items.Count} entries; at most {Slots} are allowed.");
         if (items.Count < Slots)
         {

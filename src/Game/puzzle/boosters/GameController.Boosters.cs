@@ -16,14 +16,35 @@ public partial class GameController
     public event Action? OnUseShuffle;
     public event Action? OnUseSpaceExtra;
 
+    /// <summary>The fail flow waiting after a full tray; none once it has run or been lifted.</summary>
+    private Tween? failTween;
+
+    /// <summary>The tray is full and the fail flow has not run yet.</summary>
+    public bool FailurePending => isGameOver && failTween != null;
+
     /// <summary>
-    /// ExtraSpace: up to three tray characters of the highest kinds move to the inventory row.
-    /// Refused while boosters are banned, without a count left (below 1 included), with a full row
-    /// or an empty tray.
+    /// While the game is over a booster runs only before the fail flow, and only when it takes a
+    /// character out of the tray, which lifts the failure. Otherwise it would be spent on a level
+    /// that is lost anyway.
+    /// </summary>
+    private bool RefusedWhileOver(bool freesTraySlot) => isGameOver && !(FailurePending && freesTraySlot);
+
+    /// <summary>A booster made room in the full tray: the pending fail flow is called off and play goes on.</summary>
+    private void LiftPendingFailure()
+    {
+        failTween?.Kill();
+        failTween = null;
+        isGameOver = false;
+    }
+
+    /// <summary>
+    /// ExtraSpace: up to three tray characters of the highest kinds move to the inventory row, which
+    /// lifts a pending failure. Refused while boosters are banned, without a count left (below 1
+    /// included), with a full row or an empty tray, and once the fail flow has run.
     /// </summary>
     public bool SpaceExtra()
     {
-        if (boosterBan != 0) return false;
+        if (boosterBan != 0 || RefusedWhileOver(freesTraySlot: true)) return false;
         var record = GameRecord.current;
         if (record.ExtraSpace <= 0) return false;
         if (inventoryWalkerItemController.Count >= slotInventoryController.Count) return false;
@@ -42,7 +63,7 @@ public partial class GameController
         undoManager.Clear();
         inventoryWalkerItemController.AddRange(picked);
         SortExtraSpace();
-        isGameOver = false;
+        LiftPendingFailure();
         return true;
     }
 
@@ -84,11 +105,12 @@ public partial class GameController
     /// <summary>
     /// Shuffle: every standing character rises, then they land on the occupied cells in a random
     /// order. The undo history is cleared: its reversals name cells whose occupants have changed.
-    /// Refused while boosters are banned or without a count left.
+    /// Refused while boosters are banned, without a count left, and while the game is over (it
+    /// leaves the full tray as it is).
     /// </summary>
     public bool RandomSwap()
     {
-        if (boosterBan != 0) return false;
+        if (boosterBan != 0 || RefusedWhileOver(freesTraySlot: false)) return false;
         var record = GameRecord.current;
         if (record.Shuffle <= 0) return false;
         boosterHandler = true;

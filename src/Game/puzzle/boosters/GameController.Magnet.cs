@@ -17,12 +17,13 @@ public partial class GameController
     /// <summary>
     /// Magnet: gathers three of one kind (the tray's first, else the row's first, else the board
     /// character nearest the tray) from the tray, the row, spawners, then the board, and clears them.
-    /// Refused when the game is over, during a walk or match, while boosters are banned, or
-    /// without a count left. True when it runs.
+    /// Refused during a walk or match, while boosters are banned, without a count left, and while
+    /// the game is over unless the fail flow is still pending and the target comes from the tray
+    /// (then it lifts the failure). True when it runs.
     /// </summary>
     public bool Magnet(Vector2 scenePoint)
     {
-        if (isGameOver || banHint != 0 || boosterBan != 0) return false;
+        if (banHint != 0 || boosterBan != 0) return false;
         var record = GameRecord.current;
         if (record.Magnet <= 0) return false;
         var camera = CameraManager.Ins?.mainCamera;
@@ -37,8 +38,9 @@ public partial class GameController
         if (target != null) ignored.Add(target);
         else target = slotsController.Where(c => c.baseItemController?.GetType() == typeof(WalkerItemController) && c.slotData is { id: not 0 })
             .OrderByDescending(c => c.Index).Select(c => (WalkerItemController)c.baseItemController!).FirstOrDefault();
-        if (target == null) return false;
+        if (target == null || RefusedWhileOver(walkerControllers.Contains(target))) return false;
 
+        if (isGameOver) LiftPendingFailure();
         boosterHandler = true;
         boosterBan++;
         var kind = target.walkerID;

@@ -28,6 +28,8 @@ public partial class GameController
     {
         completeTween?.Kill();
         completeTween = null;
+        failTween?.Kill();
+        failTween = null;
         levelCompleted = false;
         undoManager.Clear();
         foreach (var walker in walkerControllers.Concat(inventoryWalkerItemController).Concat(walkersMove).Concat(InMatch).ToList())

@@ -226,7 +226,11 @@ public partial class GameController
         if (HasTripleInTray()) return;
         isGameOver = true;
         SoundManager.Ins?.PlayOneShot(FailSound);
-        Tweens.DelayedCall(FailDelay, HandlerFail).SetLink(this);
+        failTween = Tweens.DelayedCall(FailDelay, () =>
+        {
+            failTween = null;
+            HandlerFail();
+        }).SetLink(this);
     }
 
     private bool HasTripleInTray() => walkerControllers.GroupBy(w => w.walkerID).Any(g => g.Count() > 2);

@@ -30,7 +30,9 @@ public partial class GameController
 
     /// <summary>
     /// The Return booster: takes back the newest move and its consequences. Refused while boosters
-    /// are banned, without a Return left (a count below 1 included) or with nothing to undo.
+    /// are banned, without a Return left (a count below 1 included) or with nothing to undo, and
+    /// while the game is over unless the fail flow is still pending and the move taken back ends in
+    /// the tray (taking it out lifts the failure).
     /// </summary>
     public bool Return()
     {
@@ -38,9 +40,11 @@ public partial class GameController
         var record = GameRecord.current;
         if (record.Return <= 0) return false;
         if (undoManager.Count == 0) return false;
+        if (RefusedWhileOver(undoManager.Newest is { walkerItemController: { } moved } && walkerControllers.Contains(moved))) return false;
         boosterHandler = true;
         boosterBan++;
         undoManager.GetUndoAction().RunAll();
+        if (isGameOver && walkerControllers.Count < slotsSubmitController.Count) LiftPendingFailure();
         grid = GetGrid();
         OnGridChanged?.Invoke();
         record.Return -= 1;

@@ -12,6 +12,9 @@ public sealed class UndoManager
 
     public int Count => undoAction.Count;
 
+    /// <summary>The entry a Return would take next; none when the history is empty.</summary>
+    public StackHandler? Newest => undoAction.Count > 0 ? undoAction[^1] : null;
+
     public void AddNewAction(Action action, WalkerItemController? walkerItemController)
     {
         var entry = new StackHandler(walkerItemController);

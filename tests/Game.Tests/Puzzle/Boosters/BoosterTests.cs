@@ -100,6 +100,68 @@ public class BoosterTests
         Assert.Equal(WalkerStatus.InSlot, newest.walkerStatus);
     }
 
+    private static readonly Dictionary<string, (Func<GameController, bool> Press, Func<MemoryRecord, int> Count)> Boosters = new()
+    {
+        ["Return"] = (c => c.Return(), r => r.Return),
+        ["ExtraSpace"] = (c => c.SpaceExtra(), r => r.ExtraSpace),
+        ["Magnet"] = (c => c.Magnet(new System.Numerics.Vector2(100f, 100f)), r => r.Magnet),
+        ["Shuffle"] = (c => c.RandomSwap(), r => r.Shuffle),
+    };
+
+    /// <summary>A level whose tray has just filled without a triple: the fail flow is 1.3 s away. One of each booster held.</summary>
+    private static TraySession FullTray()
+    {
+        var session = new TraySession(BottomRows([A, A, B, B, C, C, D, StarterContent(4)]));
+        (session.record.Return, session.record.ExtraSpace, session.record.Magnet, session.record.Shuffle) = (1, 1, 1, 1);
+        ToTray(session, 0, 1, 2, 3, 4, 5, 6);
+        return session;
+    }
+
+    // Return, ExtraSpace and Magnet take a character out of the full tray; Shuffle leaves it full.
+    [Theory]
+    [InlineData("Return", true)]
+    [InlineData("ExtraSpace", true)]
+    [InlineData("Magnet", true)]
+    [InlineData("Shuffle", false)]
+    public void A_booster_pressed_before_the_fail_flow_runs_only_when_it_makes_room_and_then_the_level_goes_on(string booster, bool makesRoom)
+    {
+        using var session = FullTray();
+        var controller = session.controller;
+        session.StepSeconds(0.3f); // past the tray's re-sort ban, still inside the fail window
+        Assert.True(controller.FailurePending);
+        Assert.DoesNotContain("OutOfSpace", session.calls);
+
+        Assert.Equal(makesRoom, Boosters[booster].Press(controller));
+        Assert.Equal(makesRoom ? 0 : 1, Boosters[booster].Count(session.record));
+        session.StepSeconds(3f);
+
+        Assert.Equal(!makesRoom, controller.isGameOver);
+        Assert.Equal(!makesRoom, session.calls.Contains("OutOfSpace"));
+        if (!makesRoom) return;
+        var next = session.Walker(Bottom, 7);
+        session.Tap(Bottom, 7);
+        session.Settle();
+        Assert.Contains(next, controller.walkerControllers);
+    }
+
+    [Theory]
+    [InlineData("Return")]
+    [InlineData("ExtraSpace")]
+    [InlineData("Magnet")]
+    [InlineData("Shuffle")]
+    public void Once_the_fail_flow_has_run_every_booster_is_refused_and_kept(string booster)
+    {
+        using var session = FullTray();
+        var controller = session.controller;
+        session.StepSeconds(2f);
+        Assert.Contains("OutOfSpace", session.calls);
+
+        Assert.False(Boosters[booster].Press(controller));
+        Assert.Equal(1, Boosters[booster].Count(session.record));
+        Assert.True(controller.isGameOver);
+        Assert.Equal(7, controller.walkerControllers.Count);
+    }
+
     [Fact]
     public void Shuffle_of_one_character_lands_it_on_its_own_cell()
     {

@@ -10,7 +10,8 @@ namespace Game.Puzzle;
 /// <summary>
 /// The stored form of the level configuration: public fields in declaration order with base
 /// fields first, enums by name, "\n" line ends (files are byte-identical on every machine), cells
-/// without their default fields and each board row on one line.
+/// without their default fields and each board row on one line. A null list entry is dropped with
+/// a warning, as in every content file.
 /// </summary>
 public static class GameConfigJson
 {
@@ -31,7 +32,7 @@ public static class GameConfigJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             // Content files are never embedded in HTML; keep their text readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { GameAssetJson.StoredFieldsOnly, GameAssetJson.BasesFirst, CellsWithoutDefaults } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { GameAssetJson.StoredFieldsOnly, GameAssetJson.BasesFirst, GameAssetJson.DropNullEntries, CellsWithoutDefaults } },
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         if (indented) options.Converters.Add(new BoardRowConverter());

@@ -73,7 +73,12 @@ public static class GameConfigStore
         {
             var file = LevelsFolder + "/" + Path.GetFileName(path);
             LevelConfig level;
-            try { level = ReadLevel(File.ReadAllText(path, Utf8)); }
+            try
+            {
+                // What the read itself reports (a dropped entry) names the level file.
+                using var reading = Game.Definitions.AssetReadContext.Enter(file);
+                level = ReadLevel(File.ReadAllText(path, Utf8));
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
             {
                 result.rejectedFiles.Add(file);
