@@ -47,6 +47,15 @@ public sealed class GeoLookupTests : IDisposable
     }
 
     [Fact]
+    public void The_lookup_requests_the_path_followed_by_a_question_mark()
+    {
+        config.config.SelectedProfile!.logRestApi = true;
+        game.host.Await(GameServiceAPI.Get<GeoCountry>("/get/geo"));
+        Assert.Contains("RestAPI-GET: " + service.BaseUrl + "/get/geo?", game.log.Entries.Select(e => e.Message));
+        Assert.Contains("RestAPI-GET-res: /geo\n{\"range\":[],\"country\":\"NL\"}", game.log.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
     public void The_range_and_country_of_the_reply_are_read()
     {
         service.GameGeo.Returns(_ => Platform.Net.LoopbackReply.Json("{\"range\":[1536,1791],\"country\":\"DE\",\"extra\":1}"));
