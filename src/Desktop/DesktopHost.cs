@@ -5,10 +5,17 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The window host: the engine's frame loop fed by a Raylib window.</summary>
-internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
+/// <summary>
+/// The window host: the engine's frame loop fed by a Raylib window. With <paramref name="fixedStep"/>
+/// every frame advances exactly <see cref="FixedStep"/> of game and real time, whatever the wall
+/// clock did, so a replay runs the same on every machine.
+/// </summary>
+internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : GameHost(renderer)
 {
+    public const float FixedStep = 1f / 60f;
+
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double steppedSeconds;
     private readonly List<Key> keys = new();
 
     protected override void ReadInput(InputState state)
@@ -41,7 +48,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
         return touches;
     }
 
-    protected override float ReadRealClock() => (float)clock.Elapsed.TotalSeconds;
+    protected override float ReadRealClock() => fixedStep ? (float)steppedSeconds : (float)clock.Elapsed.TotalSeconds;
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.</summary>
     public void Run(int? maxFrames)
@@ -58,7 +65,12 @@ internal sealed class DesktopHost(RaylibRenderer renderer) : GameHost(renderer)
             }
             var dpiScale = Raylib.GetWindowScaleDPI();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * dpiScale.X);
-            RunFrame(Raylib.GetFrameTime());
+            if (fixedStep)
+            {
+                steppedSeconds += FixedStep;
+                RunFrame(FixedStep);
+            }
+            else RunFrame(Raylib.GetFrameTime());
             frames++;
         }
         Quit();

@@ -1,7 +1,7 @@
 namespace Desktop;
 
 /// <summary>The command line of the desktop program.</summary>
-public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null, int? daily = null, (int year, int month)? month = null)
+public sealed record DesktopOptions(int? frames, string? screenshot, string? dataDir, string? scene, bool help, int? level = null, int? seed = null, string? script = null, int? daily = null, (int year, int month)? month = null, bool fixedStep = false)
 {
     /// <summary>The build profile by id or name (Profiles.json); none runs the shipped player profile.</summary>
     public string? profile { get; init; }
@@ -25,6 +25,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
                              press <booster>, key <name>, click <x> <y>, type <text>, quit
+                             (each frame then advances exactly 1/60 s, as with --fixed-step)
+          --fixed-step       advance exactly 1/60 s of game time per frame, so a run replays the same
           --daily D          play the daily puzzle of day D (this month unless --month)
           --month YYYY-MM    the month of --daily
           --profile ID       run the build profile ID (id or name in Profiles.json: Local,
@@ -43,6 +45,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         int? level = null, seed = null, daily = null;
         (int, int)? month = null;
         var help = false;
+        var fixedStep = false;
         var offline = false;
         string? profile = null, country = null;
         int? servicesPort = null;
@@ -51,6 +54,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         {
             var arg = args[i];
             if (arg is "--help" or "-h") { help = true; continue; }
+            if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
                 or "--profile" or "--services-port" or "--country"))
@@ -79,7 +83,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     level = l;
                     break;
                 case "--daily":
-                    if (!int.TryParse(value, out var d)) { error = "--daily needs a day number"; return null; }
+                    if (!int.TryParse(value, out var d) || d < 1 || d > 31) { error = "--daily needs a day of the month, 1 to 31"; return null; }
                     daily = d;
                     break;
                 case "--month":
@@ -105,17 +109,27 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     break;
             }
         }
-        if (level != null && daily != null)
-        {
-            error = "--level and --daily cannot be combined";
-            return null;
-        }
-        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month)
+        error = Refusal(level != null, daily != null, month != null, scene != null, script != null);
+        if (error != null) return null;
+        return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, fixedStep)
         {
             profile = profile,
             offline = offline,
             servicesPort = servicesPort,
             country = country,
         };
+    }
+
+    /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
+    public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);
+
+    /// <summary>Options that would be ignored together: refused rather than silently dropped.</summary>
+    private static string? Refusal(bool level, bool daily, bool month, bool scene, bool script)
+    {
+        if (level && daily) return "--level and --daily cannot be combined";
+        if (month && !daily) return "--month is the month of --daily; give --daily too";
+        if (scene && (level || daily)) return "--scene shows a scene in place of the game; it cannot be combined with --level or --daily";
+        if (scene && script) return "--script replays a game; it cannot be combined with --scene";
+        return null;
     }
 }

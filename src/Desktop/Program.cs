@@ -38,8 +38,13 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.dataDir != null) Application.SetDataFolder(Path.GetFullPath(options.dataDir));
-        Directory.CreateDirectory(Application.persistentDataPath);
+        if (options.scene != null && !Scenes.Contains(options.scene))
+        {
+            Console.Error.WriteLine($"Unknown scene: {options.scene} (there are {string.Join(", ", Scenes)})");
+            return LaunchChecks.BadOptions;
+        }
+        if (LaunchChecks.Run(options, Console.Error, out var script, out var folder) is { } refused) return refused;
+        using var folderLock = folder;
         GameAssetStore.Install();
         if (SelectProfile(options) is { } profileError)
         {
@@ -66,13 +71,16 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, services);
+            return Run(options, services, script);
         }
         finally
         {
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The scenes --scene can show in place of the game.</summary>
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name];
 
     /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
     private static string? SelectProfile(DesktopOptions options)
@@ -114,11 +122,12 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, LocalServiceHost? services)
+    private static int Run(DesktopOptions options, LocalServiceHost? services, TapScript? script)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
-        using var host = new DesktopHost(renderer);
+        // A replay runs on game time alone, so it plays the same on every machine.
+        using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null);
         // Before anything can call back from another thread.
         MainThreadDispatcher.Install();
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
@@ -145,49 +154,26 @@ public static class Program
         if (playing)
         {
             WatchConnection(options, services, backend!);
-            if (!StartLevel(options, backend!)) return 1;
+            if (!StartLevel(options, script, backend!)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
         var sceneName = options.scene!;
-        if (!SceneManager.IsRegistered(sceneName))
-        {
-            Console.Error.WriteLine("Unknown scene: " + sceneName);
-            return 2;
-        }
         SceneManager.LoadScene(sceneName);
         return RunFrames(host, renderer, options, sceneName);
     }
 
     /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options, LocalBackend backend)
+    private static bool StartLevel(DesktopOptions options, TapScript? script, LocalBackend backend)
     {
         TrackingManager.sink = backend.Analytics;
         SfxLibrary.Register();
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
-        TapScript? script = null;
-        if (options.script != null)
-        {
-            string text;
-            try { text = File.ReadAllText(options.script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Cannot read the script {options.script}: {e.Message}");
-                return false;
-            }
-            script = TapScript.Parse(text, out var scriptError);
-            if (script == null)
-            {
-                Console.Error.WriteLine($"{options.script}: {scriptError}");
-                return false;
-            }
-            script.QueueInput();
-        }
+        script?.QueueInput();
         // A win the last run left unclaimed goes in before anything else, --level included.
         LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
-            var today = DateTime.Now;
-            var (year, month) = options.month ?? (today.Year, today.Month);
+            var (year, month) = options.DailyMonth(DateTime.Now);
             if (DailyDirect.Start(day, month, year, options.seed, script, out var dailyError)) return true;
             Console.Error.WriteLine(dailyError);
             return false;

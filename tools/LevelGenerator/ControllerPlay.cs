@@ -18,7 +18,7 @@ namespace LevelGenerator;
 /// </summary>
 public static class ControllerPlay
 {
-    /// <summary>Frames of 1/10 s, so the plays run fast. (At 1/5 s a spawner can miss its release and the board stalls.)</summary>
+    /// <summary>Frames of 1/10 s: the rules' timings hold at any frame length, and the plays run fast.</summary>
     public const float FrameSeconds = 0.1f;
 
     /// <summary>The seeds every shipped level is won on: the generator keeps a level only when it wins them all.</summary>

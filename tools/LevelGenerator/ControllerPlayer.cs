@@ -9,12 +9,15 @@ namespace LevelGenerator;
 /// <summary>
 /// Plays a loaded level through the game's own controller with no boosters of its choosing: once
 /// nothing walks or opens, it taps the character the greedy rule (<see cref="Players.GreedyChoice"/>)
-/// picks, through the in-level view's tap relay. While a tutorial shows its clear square it does
-/// what a player is asked: taps the character there, or presses the booster there.
+/// picks, with a tap of the host's pointer. While a tutorial shows its clear square it taps the
+/// middle of it, as a player is asked to: the character there, or the booster button there.
 /// </summary>
 public sealed class ControllerPlayer(GameController controller, HeadlessHost host, float frameSeconds)
 {
     public int taps;
+
+    /// <summary>Seconds with nothing to tap before a play counts as stuck: longer than a triple's match with its star flights.</summary>
+    public const float Patience = 10f;
 
     /// <summary>
     /// Plays until <paramref name="ended"/> holds; false when <paramref name="lost"/> holds first,
@@ -39,7 +42,7 @@ public sealed class ControllerPlayer(GameController controller, HeadlessHost hos
                 taps++;
                 stillFrames = 0;
             }
-            else if (++stillFrames > (int)(3f / frameSeconds))
+            else if (++stillFrames > (int)(Patience / frameSeconds))
             {
                 return ended();
             }
@@ -50,35 +53,40 @@ public sealed class ControllerPlayer(GameController controller, HeadlessHost hos
     /// <summary>Nothing walks or opens and taps are taken; a triple may still be merging.</summary>
     private bool Still() => !controller.boosterHandler && !controller.isGameOver && controller.walkersMove.Count == 0 && controller.boosterBan == 0;
 
+    // Taps go through the host's pointer, as a player's do: the UI, the tutorial's mask and popups apply.
     private bool Act()
     {
-        if (TutorialManager.Ins is { IsTutorialPlaying: true } tutorials) return FollowTutorial(tutorials);
-        if (Choose() is not { } walker) return false;
-        var camera = CameraManager.Ins?.mainCamera;
-        if (camera == null || MainView.Instance is not { } view) return false;
-        var screen = camera.WorldToScreenPoint(walker.transform.position);
-        return view.TapAt(new Vector2(screen.X, screen.Y)) is not null;
+        Vector2? point;
+        if (TutorialManager.Ins is { IsTutorialPlaying: true } tutorials) point = TutorialPoint(tutorials);
+        else point = Choose() is { } walker ? WindowPoint(walker.transform.position) : null;
+        if (point is not { } at) return false;
+        // Taps that take nothing off the board would go on for ever.
+        var left = controller.GetWalkerMove();
+        idleTaps = left < leftBefore ? 0 : idleTaps + 1;
+        leftBefore = left;
+        if (idleTaps > 5) return false;
+        host.Tap(at);
+        return true;
     }
 
-    /// <summary>Taps where the tutorial's clear square is: a booster button under it is pressed, else the board is tapped there.</summary>
-    private static bool FollowTutorial(TutorialManager tutorials)
+    private int leftBefore = int.MaxValue;
+    private int idleTaps;
+
+    /// <summary>The middle of the tutorial's clear square in the window, once its step shows.</summary>
+    private static Vector2? TutorialPoint(TutorialManager tutorials)
     {
-        if (tutorials.currentStep is null || tutorials.focus is not { IsShown: true } focus) return false;
+        if (tutorials.currentStep is null || tutorials.focus is not { IsShown: true } focus) return null;
         var half = Canvas.referenceResolution / 2f;
-        var onCanvas = new Vector2(focus.HoleCentre.X + half.X, half.Y - focus.HoleCentre.Y);
-        foreach (var (name, rect) in Boosters)
-            if (rect.Contains(onCanvas)) return BoosterBar.Press(name);
-        var window = CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(onCanvas);
-        return MainView.Instance?.TapAt(new Vector2(window.X, Screen.height - window.Y)) is not null;
+        return CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(new Vector2(focus.HoleCentre.X + half.X, half.Y - focus.HoleCentre.Y));
     }
 
-    private static readonly (string name, Rect rect)[] Boosters =
-    [
-        (BoosterBar.Return, BoosterBar.rectReturn),
-        (BoosterBar.Shuffle, BoosterBar.rectShuffle),
-        (BoosterBar.ExtraSpace, BoosterBar.rectSpaceExtra),
-        (BoosterBar.Magnet, BoosterBar.rectMagnet),
-    ];
+    /// <summary>The window pixel (y down) where a point of the board shows.</summary>
+    private static Vector2? WindowPoint(Vector3 world)
+    {
+        if (CameraManager.Ins?.mainCamera is not { } camera) return null;
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, Screen.height - screen.Y);
+    }
 
     /// <summary>The greedy rule's pick among the characters with a way out and those waiting in the inventory row (taken as on the bottom row).</summary>
     private WalkerItemController? Choose()

@@ -33,7 +33,6 @@ public class BoosterBar : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        TapScriptPlayer.pressHandler = Press;
         var canvas = UIKit.Canvas("Booster Bar", transform).rectTransform;
         (shuffleFace, shuffleText) = Add(canvas, Shuffle, rectShuffle);
         (spaceExtraFace, spaceExtraText) = Add(canvas, ExtraSpace, rectSpaceExtra);
@@ -47,8 +46,12 @@ public class BoosterBar : Component
         Refresh();
     }
 
-    /// <summary>Runs the named booster (or the continue) on the current controller; false when there is none or it refused.</summary>
-    public static bool Press(string booster)
+    /// <summary>
+    /// The direct form, for tests that need it: runs the named booster (or the continue) on the current
+    /// controller, past the pointer and the tutorial's mask; false when there is none or it refused.
+    /// A player (and a script) presses the button instead.
+    /// </summary>
+    public static bool PressDirect(string booster)
     {
         var controller = GameManager.Ins?.curentGameController;
         if (controller == null) return false;
@@ -96,7 +99,7 @@ public class BoosterBar : Component
         {
             name = booster + " Button",
             place = Place.TopLeft(rect),
-            onClick = () => Press(booster),
+            onClick = () => PressDirect(booster),
         }, out var caption);
         return (button.GetComponent<Image>()!, caption!);
     }

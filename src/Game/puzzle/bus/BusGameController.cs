@@ -19,6 +19,9 @@ public class BusGameController : GameController
     public const string BusStartSound = "BusStart";
     public const string GameOverLog = "Game Over";
 
+    /// <summary>Logged in place of <see cref="GameOverLog"/> while the continue is offered.</summary>
+    public const string OutOfSpaceLog = "Out of space: the continue is offered";
+
     /// <summary>Seconds a full bus stands before it drives off.</summary>
     public const float DepartDelay = 0.5f;
 
@@ -273,10 +276,15 @@ public class BusGameController : GameController
         isGameOver = true;
         SoundManager.Ins?.PlayOneShot(FailSound);
         SoundManager.Ins?.StopBGMusic();
-        Log.Info(GameOverLog);
-        if (inventoryWalkerItemController.Count < slotsSubmitController.Count) OutOfSpacePopup.Show();
+        if (inventoryWalkerItemController.Count < slotsSubmitController.Count)
+        {
+            // Not over yet: the continue may still save the day.
+            Log.Info(OutOfSpaceLog);
+            OutOfSpacePopup.Show();
+        }
         else
         {
+            Log.Info(GameOverLog);
             GameRecord.current.AddHeart(-1, true);
             OutOffSpaceReturnHomePopup.Show();
         }

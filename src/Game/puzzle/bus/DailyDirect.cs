@@ -20,6 +20,10 @@ public static class DailyDirect
         return m == 0 ? day : Math.Abs(day % m);
     }
 
+    /// <summary>Why that month has no such day, or null when it has.</summary>
+    public static string? CheckDay(int day, int month, int year)
+        => day < 1 || day > DateTime.DaysInMonth(year, month) ? $"{year:0000}-{month:00} has no day {day}." : null;
+
     /// <summary>Loads the board scene and the daily puzzle of that day; false with <paramref name="error"/> when there is none.</summary>
     public static bool Start(int day, int month, int year, int? seed, TapScript? script, out string? error)
     {
@@ -31,9 +35,9 @@ public static class DailyDirect
             error = "The level configuration (GameAssets/GameConfig.json) could not be loaded.";
             return false;
         }
-        if (day < 1 || day > DateTime.DaysInMonth(year, month))
+        if (CheckDay(day, month, year) is { } wrongDay)
         {
-            error = $"{year:0000}-{month:00} has no day {day}.";
+            error = wrongDay;
             return false;
         }
         var level = PlayPathLevel(config, day);

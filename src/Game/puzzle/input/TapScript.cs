@@ -6,7 +6,7 @@ namespace Game.Puzzle;
 
 /// <summary>
 /// A replay of board taps, one per line: "&lt;frame&gt; tap &lt;row&gt; &lt;col&gt;"; booster presses,
-/// "&lt;frame&gt; press &lt;Return|Magnet|Shuffle|ExtraSpace|Continue&gt;"; and "&lt;frame&gt; quit". Three
+/// "&lt;frame&gt; press &lt;Return|Magnet|Shuffle|ExtraSpace|Continue|Claim&gt;"; and "&lt;frame&gt; quit". Three
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
 /// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down)
 /// and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). Blank lines and lines starting with "#"
@@ -24,7 +24,8 @@ public sealed class TapScript
 
     public readonly record struct TypeLine(int frame, string text);
 
-    public static readonly IReadOnlyList<string> Presses = ["Return", "Magnet", "Shuffle", "ExtraSpace", "Continue"];
+    /// <summary>The buttons a press line clicks: the boosters, the out-of-space popup's Continue and the level-complete panel's Claim.</summary>
+    public static readonly IReadOnlyList<string> Presses = ["Return", "Magnet", "Shuffle", "ExtraSpace", "Continue", "Claim"];
 
     public IReadOnlyList<TapLine> taps { get; }
 

@@ -63,7 +63,7 @@ public class BusModeTests
         var title = SceneManager.FindFirstObjectOfType<HarnessView>()!.title!.text;
         Assert.Equal("Day 12", title);
         Assert.False(SceneManager.FindFirstObjectOfType<BoosterBar>()!.magnetFace!.gameObject.activeSelf);
-        Assert.False(BoosterBar.Press(BoosterBar.Magnet));
+        Assert.False(BoosterBar.PressDirect(BoosterBar.Magnet));
         session.StepSeconds(1f);
 
         for (var c = 0; c < 3; c++) session.Tap(Bottom, c);
@@ -173,7 +173,8 @@ public class BusModeTests
         Assert.Contains(GameController.FailSound, session.sounds);
         Assert.True(SoundManager.Ins.IsFadingOut || !SoundManager.Ins.isPlaying);
         Assert.Contains("OutOfSpace", session.calls);
-        Assert.Contains(session.world.Logs.Entries, e => e.Message == BusGameController.GameOverLog);
+        Assert.Contains(session.world.Logs.Entries, e => e.Message == BusGameController.OutOfSpaceLog);
+        Assert.DoesNotContain(session.world.Logs.Entries, e => e.Message == BusGameController.GameOverLog);
     }
 
     [Fact]

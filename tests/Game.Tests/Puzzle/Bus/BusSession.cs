@@ -49,7 +49,7 @@ internal sealed class BusSession : IDisposable
 
     public void Tap(int row, int col)
     {
-        TapScriptPlayer.TapCell(row, col);
+        TapScriptPlayer.TapCellDirect(row, col);
         host.Step();
     }
 
@@ -63,7 +63,9 @@ internal sealed class BusSession : IDisposable
     }
 
     /// <summary>The colours of the buses of the board, the one at the stop first.</summary>
-    public List<int> BusColours()
+    public List<int> BusColours() => ColoursOf(controller);
+
+    public static List<int> ColoursOf(BusGameController controller)
     {
         var colours = new List<int>();
         if (controller.curentBusController is { } stop) colours.Add(stop.WalkerID);

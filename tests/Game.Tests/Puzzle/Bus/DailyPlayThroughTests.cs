@@ -24,14 +24,14 @@ public class DailyPlayThroughTests
         while (session.manager.curentGameType == GameType.Bus && frames < 60 * 240)
         {
             Assert.False(controller.isGameOver, $"daily level {-day} lost with tray {string.Join(",", controller.walkerControllers.Select(w => w.walkerID))}");
-            if (Settled(controller) && NextTap(session) is { } cell) TapScriptPlayer.TapCell(cell.x, cell.y);
+            if (Settled(controller) && NextTap(controller) is { } cell) TapScriptPlayer.TapCellDirect(cell.x, cell.y);
             session.host.Step();
             frames++;
         }
         Assert.Equal(GameType.None, session.manager.curentGameType);
     }
 
-    private static bool Settled(BusGameController controller)
+    internal static bool Settled(BusGameController controller)
     {
         if (controller.walkersMove.Count > 0 || controller.waitBus || controller.boosterBan != 0) return false;
         var bus = controller.curentBusController;
@@ -42,10 +42,9 @@ public class DailyPlayThroughTests
     /// The stop's colour first; otherwise the character whose leaving frees most of the stop's
     /// colour, then the colours of the buses soonest to come; lowest row, then leftmost.
     /// </summary>
-    private static CellPoint? NextTap(BusSession session)
+    internal static CellPoint? NextTap(BusGameController controller)
     {
-        var controller = session.controller;
-        var buses = session.BusColours();
+        var buses = BusSession.ColoursOf(controller);
         var free = controller.slotsController
             .Where(c => c.baseItemController is WalkerItemController { walkerStatus: WalkerStatus.InSlot } && c.baseItemController.GetType() == typeof(WalkerItemController) && !c.IsEmpty() && controller.HasWayOut(c.rowCol))
             .ToList();

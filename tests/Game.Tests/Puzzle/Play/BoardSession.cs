@@ -48,7 +48,7 @@ internal sealed class BoardSession : IDisposable
     /// <summary>Taps the cell's centre through the relay (as a player's click would arrive) and runs one frame.</summary>
     public BaseItemController? Tap(int row, int col)
     {
-        var item = TapScriptPlayer.TapCell(row, col);
+        var item = TapScriptPlayer.TapCellDirect(row, col);
         host.Step();
         return item;
     }

@@ -20,7 +20,7 @@ public sealed class MoveRuleTests
         s.controller.OnWalkerMovedLastAction += (r, c) => heard.Add($"last {r},{c}");
         s.controller.OnGridChanged += () => heard.Add("grid");
 
-        Assert.Same(walker, TapScriptPlayer.TapCell(at.x, at.y));
+        Assert.Same(walker, TapScriptPlayer.TapCellDirect(at.x, at.y));
 
         Assert.Equal(WalkerStatus.InDone, walker.walkerStatus);
         Assert.Contains(walker, s.controller.walkersMove);

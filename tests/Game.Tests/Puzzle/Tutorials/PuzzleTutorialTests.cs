@@ -63,7 +63,7 @@ public sealed class PuzzleTutorialTests : IDisposable
     private static void Press(BoardSession s, string booster)
     {
         s.host.StepUntil(() => s.controller.boosterBan == 0 && s.controller.walkersMove.Count == 0, 600, "boosters free");
-        Assert.True(BoosterBar.Press(booster), booster + " refused");
+        Assert.True(BoosterBar.PressDirect(booster), booster + " refused");
         s.host.Step();
     }
 

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Game.Definitions;
+using Game.Foundation;
+using Game.Puzzle;
+using Platform.Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The shipped content read once before the window opens, so a damaged file stops the start with
+/// one line naming it instead of a crash later or another board played under its name: every
+/// definition asset, the level configuration with every level file, and the translations.
+/// </summary>
+internal static class ContentCheck
+{
+    /// <summary>The first problem, naming its file; none when everything reads.</summary>
+    public static string? FirstProblem(string root)
+    {
+        // The store logs what it cannot read; the check says it once, in its own line.
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try { return Find(root); }
+        finally { Log.ConsoleEnabled = console; }
+    }
+
+    private static string? Find(string root)
+    {
+        var assets = Path.Combine(root, "GameAssets");
+        var levels = GameConfigStore.Load(assets);
+        if (levels.config is null || levels.rejectedFiles.Count > 0)
+            return "GameAssets/" + levels.problems.First(p => levels.config is null || levels.rejectedFiles.Any(f => p.StartsWith(f, StringComparison.Ordinal)));
+        var store = new GameAssetStore(root);
+        foreach (var file in Directory.GetFiles(assets, "*" + GameAssetStore.Extension).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (name == nameof(GameConfig)) continue;
+            var problem = ReadProblem(() => store.Load(DataAssets.Folder + name), file);
+            if (problem != null) return problem;
+        }
+        foreach (var file in Directory.GetFiles(Path.Combine(assets, "Localization"), "*.json").Order(StringComparer.Ordinal))
+        {
+            try { using var _ = JsonDocument.Parse(File.ReadAllText(file)); }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                return $"{file}: cannot be read: {e.Message}";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>What the store said when <paramref name="load"/> gave nothing back (it logs the fault, naming the file).</summary>
+    private static string? ReadProblem(Func<object?> load, string file)
+    {
+        var said = new List<string>();
+        object? asset;
+        using (Log.AddListener(e => { if (e.Level >= LogLevel.Warning) lock (said) said.Add(e.Message); }))
+            asset = load();
+        if (asset != null) return null;
+        return said.FirstOrDefault(m => m.Contains(Path.GetFileName(file), StringComparison.Ordinal)) ?? $"{file}: cannot be read";
+    }
+}

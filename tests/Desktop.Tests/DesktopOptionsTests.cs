@@ -1,0 +1,58 @@
+namespace Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    /// <summary>A command line and what it gives: the options as text, or "error: " and the refusal.</summary>
+    public static TheoryData<string, string> Lines => new()
+    {
+        { "", "frames= level= daily= month= scene= script= data= seed= fixed=False help=False" },
+        { "--frames 5 --screenshot a.png", "frames=5 level= daily= month= scene= script= data= seed= fixed=False help=False" },
+        { "--level 3 --seed 7 --script s.txt", "frames= level=3 daily= month= scene= script=s.txt data= seed=7 fixed=False help=False" },
+        { "--daily 5 --month 2025-02", "frames= level= daily=5 month=2025-2 scene= script= data= seed= fixed=False help=False" },
+        { "--scene art-board --data-dir /tmp/x", "frames= level= daily= month= scene=art-board script= data=/tmp/x seed= fixed=False help=False" },
+        { "--fixed-step --level 1", "frames= level=1 daily= month= scene= script= data= seed= fixed=True help=False" },
+        { "-h", "frames= level= daily= month= scene= script= data= seed= fixed=False help=True" },
+        { "--frames 0", "error: --frames needs a whole number above 0" },
+        { "--frames", "error: --frames needs a value" },
+        { "--frames --level 2", "error: --frames needs a value" },
+        { "--level 0", "error: --level needs a whole number above 0" },
+        { "--seed x", "error: --seed needs a whole number" },
+        { "--daily 0", "error: --daily needs a day of the month, 1 to 31" },
+        { "--daily 32", "error: --daily needs a day of the month, 1 to 31" },
+        { "--daily 5 --month 2025-13", "error: --month needs YYYY-MM" },
+        { "--bogus", "error: Unknown option: --bogus" },
+        { "--level 2 --daily 3", "error: --level and --daily cannot be combined" },
+        { "--month 2025-02", "error: --month is the month of --daily; give --daily too" },
+        { "--scene art-board --level 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
+        { "--scene ui-gallery --daily 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
+        { "--scene art-board --script s.txt", "error: --script replays a game; it cannot be combined with --scene" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void The_command_line_gives_its_options_or_one_refusal(string line, string expected)
+    {
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var options = DesktopOptions.Parse(args, out var error);
+        var got = options == null
+            ? "error: " + error
+            : $"frames={options.frames} level={options.level} daily={options.daily} month={(options.month is { } m ? $"{m.year}-{m.month}" : "")} "
+              + $"scene={options.scene} script={options.script} data={options.dataDir} seed={options.seed} fixed={options.fixedStep} help={options.help}";
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_is_kept_for_the_launch_to_refuse()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", ""], out _);
+        Assert.Equal("", options!.dataDir);
+    }
+
+    [Fact]
+    public void The_daily_month_is_this_month_unless_given()
+    {
+        var today = new DateTime(2026, 3, 14);
+        Assert.Equal((2026, 3), DesktopOptions.Parse(["--daily", "2"], out _)!.DailyMonth(today));
+        Assert.Equal((2025, 2), DesktopOptions.Parse(["--daily", "2", "--month", "2025-02"], out _)!.DailyMonth(today));
+    }
+}
