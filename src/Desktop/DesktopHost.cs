@@ -50,13 +50,25 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
 
     protected override float ReadRealClock() => fixedStep ? (float)steppedSeconds : (float)clock.Elapsed.TotalSeconds;
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.</summary>
-    public void Run(int? maxFrames)
+    private static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started");
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run,
+    /// each recorded in <paramref name="times"/> when given. Logs when the first frame is drawn.
+    /// </summary>
+    public void Run(int? maxFrames, FrameTimes? times = null)
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !hasQuit && (maxFrames == null || frames < maxFrames))
         {
+            var start = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var collections = GC.CollectionCount(0);
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -72,6 +84,8 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
             }
             else RunFrame(Raylib.GetFrameTime());
             frames++;
+            if (frames == 1) LogFirstFrame();
+            times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections);
         }
         Quit();
     }

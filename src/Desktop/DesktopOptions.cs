@@ -15,6 +15,12 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Where to write every frame's time (CSV) at exit.</summary>
+    public string? frameLog { get; init; }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
@@ -34,6 +40,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --uncapped         no frame cap; print the frame rate at exit
+          --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
         """;
 
@@ -47,6 +55,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
+        var uncapped = false;
+        string? frameLog = null;
         string? profile = null, country = null;
         int? servicesPort = null;
         error = null;
@@ -56,8 +66,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country"))
+                or "--profile" or "--services-port" or "--country" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -95,6 +106,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--frame-log": frameLog = value; break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -117,6 +129,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             offline = offline,
             servicesPort = servicesPort,
             country = country,
+            uncapped = uncapped,
+            frameLog = frameLog,
         };
     }
 

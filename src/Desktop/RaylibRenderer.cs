@@ -9,17 +9,23 @@ namespace Desktop;
 
 /// <summary>
 /// Paints the draw list onto a canvas texture of the design size times the render scale, then
-/// scales that into the window with letterbox bars. Sprites come from <see cref="SpriteTextures"/>,
-/// text from <see cref="FontSet"/>. The canvas texture also keeps the last frame for screenshots.
+/// scales that into the window with letterbox bars. Sprites, plain shapes and text all draw from
+/// the pages of <see cref="AtlasTextures"/> (the font's glyphs are on a page too), in the order
+/// of <see cref="DrawBatches"/>, so Raylib's batch seldom changes texture. The canvas texture also
+/// keeps the last frame for screenshots.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private readonly SpriteTextures textures = new();
     private readonly FontSet fonts = new();
+    private readonly AtlasTextures textures = new();
+    private readonly DrawBatches batches = new();
     private RenderTexture2D canvas;
     private float canvasScale;
 
     public RaylibRenderer() => EnsureCanvas();
+
+    /// <summary>Texture binds in the last frame drawn, the final copy to the window aside.</summary>
+    public int textureSwitches => batches.textureSwitches;
 
     public void Render(DrawList drawList)
     {
@@ -29,7 +35,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         // Commands are in design units; the camera shrinks them onto a canvas lowered by the render scale.
         var view = new Camera2D(Vector2.Zero, Vector2.Zero, 0f, canvasScale);
         Raylib.BeginMode2D(view);
-        foreach (var command in drawList.commandList) Draw(command);
+        textures.Flush();
+        var white = Sprites.atlas.white;
+        Raylib.SetShapesTexture(textures.Page(white.page), new Rectangle(white.x, white.y, white.width, white.height));
+        var commands = drawList.commandList;
+        var textPage = Sprites.TryGetRegion(FontSet.AtlasKey, out var glyphs) ? glyphs.page : DrawBatches.NoTexture - 1;
+        foreach (var index in batches.Sort(commands, textPage)) Draw(commands[index], glyphs);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
@@ -72,7 +83,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
     }
 
-    private void Draw(in DrawCommand command)
+    private void Draw(in DrawCommand command, AtlasRegion glyphs)
     {
         var color = ToRaylib(command.color);
         switch (command.shape)
@@ -84,8 +95,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib.DrawCircleV(command.center, command.radius, color);
                 break;
             case DrawShape.Text when command.text != null:
-                var size = Math.Max(1f, command.fontSize);
-                Raylib.DrawTextEx(fonts.font, command.text, command.center, size, fonts.Spacing(size), color);
+                fonts.Draw(textures.Page(glyphs.page), glyphs, command.text, command.center, command.fontSize, color);
                 break;
             case DrawShape.Sprite:
                 DrawSprite(command, color);
@@ -114,21 +124,22 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (fill <= 0f) return;
         var origin = new Vector2(rect.width / 2f, rect.height / 2f);
         var dest = new Rectangle(rect.center.X, rect.center.Y, rect.width, rect.height);
-        if (!textures.TryGet(style.key, out var texture))
+        if (!Sprites.TryGetRegion(style.key, out var region))
         {
             Raylib.DrawRectanglePro(dest, origin, style.rotationDegrees, tint);
             return;
         }
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var texture = textures.Page(region.page);
+        var source = new Rectangle(region.x, region.y, region.width, region.height);
         if (style.fillVertical)
         {
-            source = new Rectangle(0, texture.Height * (1f - fill), texture.Width, texture.Height * fill);
+            source = new Rectangle(region.x, region.y + region.height * (1f - fill), region.width, region.height * fill);
             dest.Height = rect.height * fill;
             origin.Y -= rect.height * (1f - fill);
         }
         else
         {
-            source.Width = texture.Width * fill;
+            source.Width = region.width * fill;
             dest.Width = rect.width * fill;
         }
         if (style.flipX) source.Width = -source.Width;

@@ -22,8 +22,32 @@ public static class NetworkReachability
         }
     }
 
-    /// <summary>Whether the operating system reports any network interface up (loopback not counted).</summary>
+    /// <summary>
+    /// Whether the operating system reports any network interface up (loopback not counted). The
+    /// first call asks the system and starts a timer that asks again every <see cref="ReadingSeconds"/>
+    /// on a worker; every call answers the latest reading. Asking walks every interface (tens of
+    /// kilobytes of garbage and a round of system calls), which has no place on a frame.
+    /// </summary>
     public static bool PlatformReport()
+    {
+        if (refresh == null)
+            lock (Gate)
+                if (refresh == null)
+                {
+                    lastReading = ReadSystem();
+                    refresh = new Timer(static _ => lastReading = ReadSystem(), null, ReadingSeconds * 1000, ReadingSeconds * 1000);
+                }
+        return lastReading;
+    }
+
+    /// <summary>How often the system is asked again, once asked.</summary>
+    public const int ReadingSeconds = 1;
+
+    private static readonly object Gate = new();
+    private static volatile bool lastReading;
+    private static volatile Timer? refresh;
+
+    private static bool ReadSystem()
     {
         try { return NetworkInterface.GetIsNetworkAvailable(); }
         catch (NetworkInformationException) { return false; }

@@ -79,14 +79,18 @@ public class Animator : Component
 
     private void Choose()
     {
-        foreach (var state in states!.allStates)
+        // Indexed: foreach over the read-only list would box its enumerator every frame.
+        var all = states!.allStates;
+        for (var i = 0; i < all.Count; i++)
         {
+            var state = all[i];
             if (state.trigger == null || !triggers.Remove(state.trigger)) continue;
             Enter(state);
             return;
         }
-        foreach (var state in states.allStates)
+        for (var i = 0; i < all.Count; i++)
         {
+            var state = all[i];
             if (state.whileBool == null || !GetBool(state.whileBool)) continue;
             if (state != currentState) Enter(state);
             return;

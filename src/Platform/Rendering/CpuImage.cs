@@ -25,6 +25,15 @@ public sealed class CpuImage
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>A copy of a rectangle of RGBA8 rows <paramref name="stride"/> bytes apart (a texture read back, say).</summary>
+    public static CpuImage CopyOf(ReadOnlySpan<byte> rgba, int stride, int x, int y, int width, int height)
+    {
+        var image = new CpuImage(width, height);
+        for (var row = 0; row < height; row++)
+            rgba.Slice((y + row) * stride + x * 4, width * 4).CopyTo(image.pixels.AsSpan(row * width * 4));
+        return image;
+    }
+
     /// <summary>The raw bytes, R G B A per pixel, rows from the top; what a texture upload takes.</summary>
     public ReadOnlySpan<byte> Pixels => pixels;
 

@@ -62,6 +62,10 @@ public class ParticleBurst : Renderer, IColorTarget
     {
         isPlaying = true;
         sinceEmit = 0f;
+        // Room for every particle that can be alive at once, so the emitting frames after this allocate nothing.
+        random ??= new System.Random(instanceId);
+        var bursts = emitInterval > 0f ? (int)MathF.Ceiling(lifetime / emitInterval) + 1 : 1;
+        particles.EnsureCapacity(count * Math.Min(bursts, 64));
         Emit();
     }
 

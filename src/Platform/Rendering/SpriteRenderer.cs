@@ -42,7 +42,7 @@ public class SpriteRenderer : Renderer, IColorTarget
         get
         {
             if (size is { } fixedSize) return fixedSize;
-            if (sprite != null && Sprites.TryGet(sprite, out var image)) return new Vector2(image.Width, image.Height) / MathF.Max(1e-6f, pixelsPerUnit);
+            if (sprite != null && Sprites.TryGetSize(sprite, out var width, out var height)) return new Vector2(width, height) / MathF.Max(1e-6f, pixelsPerUnit);
             return Vector2.One;
         }
     }

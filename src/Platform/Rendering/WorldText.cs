@@ -19,6 +19,7 @@ public class WorldText : Renderer, IColorTarget
         var pixels = fontSize * context.canvasPixelsPerUnit;
         var centre = context.ToCanvas(transform.position);
         var extent = Fonts.Measure(text, pixels);
-        drawList.DrawText(text, centre - extent * 0.5f, pixels, color, sortingOrder);
+        var topLeft = centre - extent * 0.5f;
+        drawList.DrawText(text, new Rect(topLeft.X, topLeft.Y, extent.X, extent.Y), pixels, color, sortingOrder);
     }
 }

@@ -29,12 +29,15 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public static bool AllowsInteraction(GameObject gameObject)
     {
         for (var t = gameObject.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.GetAllComponents())
-                if (c is CanvasGroup g && g.isActiveAndEnabled)
+        {
+            var components = t.gameObject.GetAllComponents();
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.isActiveAndEnabled)
                 {
                     if (!g.interactable) return false;
                     if (g.ignoreParentGroups) return true;
                 }
+        }
         return true;
     }
 
@@ -43,12 +46,15 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     {
         var a = 1f;
         for (var t = gameObject.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.GetAllComponents())
-                if (c is CanvasGroup g && g.isActiveAndEnabled)
+        {
+            var components = t.gameObject.GetAllComponents();
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.isActiveAndEnabled)
                 {
                     a *= g.alpha;
                     if (g.ignoreParentGroups) return a;
                 }
+        }
         return a;
     }
 }

@@ -21,6 +21,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<int> endedFingers = new();
     private readonly UIWalker walker = new();
     private readonly List<(Graphic graphic, Rect? clip)> targets = new();
+    private readonly List<GameObject> topHit = new(1);
 
     public EventSystem()
     {
@@ -50,12 +51,20 @@ public sealed class EventSystem : IFrameSystem
         if (GameHost.current is not { } host || !sendEvents) return;
         var state = host.input;
         var scroll = new Vector2(0f, state.scrollDelta);
-        if (state.deviceTouches.Count > 0 || pointers.Keys.Any(k => k != MousePointerId))
+        if (state.deviceTouches.Count > 0 || HasFingers())
         {
             RunTouches();
             return;
         }
         Process(mousePointer, Platform.Input.Input.mousePosition, state.pointerPressed, state.pointerHeld, state.pointerReleased, scroll, hovers: true);
+    }
+
+    // A loop, not Any(): this runs every frame, and Any would box the key collection's enumerator.
+    private bool HasFingers()
+    {
+        foreach (var id in pointers.Keys)
+            if (id != MousePointerId) return true;
+        return false;
     }
 
     /// <summary>Whether the pointer (-1 or 0: the mouse, else a finger id) is over a raycast target.</summary>
@@ -73,9 +82,11 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The topmost raycast target under a screen point, or null.</summary>
     public GameObject? RaycastTop(Vector2 screenPosition)
     {
-        var hits = new List<GameObject>(1);
-        RaycastAll(screenPosition, hits, firstOnly: true);
-        return hits.Count > 0 ? hits[0] : null;
+        // One kept list: the hover test asks every frame.
+        RaycastAll(screenPosition, topHit, firstOnly: true);
+        var top = topHit.Count > 0 ? topHit[0] : null;
+        topHit.Clear();
+        return top;
     }
 
     /// <summary>Every raycast target under a screen point, topmost first.</summary>
@@ -106,8 +117,10 @@ public sealed class EventSystem : IFrameSystem
     private void RunTouches()
     {
         endedFingers.Clear();
-        foreach (var touch in Platform.Input.Input.touches)
+        var touches = Platform.Input.Input.touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             var data = Pointer(touch.fingerId);
             var began = touch.phase == TouchPhase.Began;
             var ended = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;

@@ -37,7 +37,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Draws the sprite in shades of gray (locked or unavailable items).</summary>
     public bool grayscale { get; set; }
 
-    public Vector2 spriteSize => sprite != null && Sprites.TryGet(sprite, out var image) ? new Vector2(image.Width, image.Height) : Vector2.Zero;
+    public Vector2 spriteSize => sprite != null && Sprites.TryGetSize(sprite, out var width, out var height) ? new Vector2(width, height) : Vector2.Zero;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
@@ -111,8 +111,8 @@ public class Image : Graphic, ILayoutElement
         var sx = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
         var sy = b + t > r.height && b + t > 0 ? r.height / (b + t) : 1f;
         l *= sx; rt *= sx; b *= sy; t *= sy;
-        float[] xs = [r.x, r.x + l, r.xMax - rt, r.xMax];
-        float[] ys = [r.yMax, r.yMax - b, r.y + t, r.y];
+        Span<float> xs = [r.x, r.x + l, r.xMax - rt, r.xMax];
+        Span<float> ys = [r.yMax, r.yMax - b, r.y + t, r.y];
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {

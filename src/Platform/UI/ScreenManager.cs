@@ -175,8 +175,12 @@ public sealed class ScreenManager : Component
     protected internal override void OnFrame()
     {
         base.OnFrame();
-        if (pendingFlow.Count == 0) return;
-        var now = Time.frameCount;
+        if (pendingFlow.Count > 0) ApplyDueFlow(Time.frameCount);
+    }
+
+    // Apart from OnFrame: the lambdas' captured frame would be allocated on every frame's call.
+    private void ApplyDueFlow(int now)
+    {
         var due = pendingFlow.Where(p => p.frame < now).ToList();
         pendingFlow.RemoveAll(p => p.frame < now);
         foreach (var (eventName, _) in due) ApplyScreenFlow(eventName);

@@ -10,11 +10,23 @@ namespace Platform.UI;
 /// </summary>
 internal static class SpriteVariants
 {
+    // The keys made so far, looked up by what asked for them: images ask every frame, and
+    // building the key strings (or reading back released pixels) each time would be garbage.
+    private static readonly Dictionary<string, string> grayKeys = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string key, Vector4 border), string[]> sliceKeys = new();
+
+    static SpriteVariants() => Sprites.Cleared += () =>
+    {
+        grayKeys.Clear();
+        sliceKeys.Clear();
+    };
+
     /// <summary>The key of the grayscale copy of <paramref name="key"/> (made on first use), or the key itself when unknown.</summary>
     public static string Grayscale(string key)
     {
+        if (grayKeys.TryGetValue(key, out var known)) return known;
         var gray = key + "#gray";
-        if (Sprites.Contains(gray) || !Sprites.TryGet(key, out var source)) return Sprites.Contains(gray) ? gray : key;
+        if (Sprites.Contains(gray) || !Sprites.TryGet(key, out var source)) return Sprites.Contains(gray) ? grayKeys[key] = gray : key;
         var copy = new CpuImage(source.Width, source.Height);
         for (var y = 0; y < source.Height; y++)
             for (var x = 0; x < source.Width; x++)
@@ -24,7 +36,7 @@ internal static class SpriteVariants
                 copy.SetPixel(x, y, new Color(l, l, l, c.a));
             }
         Sprites.Register(gray, copy);
-        return gray;
+        return grayKeys[key] = gray;
     }
 
     /// <summary>
@@ -33,6 +45,7 @@ internal static class SpriteVariants
     /// </summary>
     public static string[]? Slices(string key, Vector4 border)
     {
+        if (sliceKeys.TryGetValue((key, border), out var known)) return known;
         if (!Sprites.TryGet(key, out var source)) return null;
         var l = Clamp(border.X, source.Width); var r = Clamp(border.Z, source.Width - l);
         var b = Clamp(border.Y, source.Height); var t = Clamp(border.W, source.Height - b);
@@ -50,7 +63,7 @@ internal static class SpriteVariants
                 int x0 = xs[col], x1 = xs[col + 1], y0 = ys[row + 1], y1 = ys[row];
                 Sprites.Register(k, Crop(source, x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0)));
             }
-        return keys;
+        return sliceKeys[(key, border)] = keys;
     }
 
     private static int Clamp(float value, int limit) => Math.Clamp((int)MathF.Round(value), 0, Math.Max(0, limit));

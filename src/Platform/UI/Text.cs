@@ -136,23 +136,50 @@ public class Text : Graphic, ILayoutElement
         if (laid.Count == 0) return;
         var m = rectTransform.localToWorldMatrix;
         var tint = stateTint;
-        var run = new StringBuilder();
-        TextCharacter? first = null;
+        var runs = 0;
+        var start = -1;
         var runWidth = 0f;
         for (var i = 0; i <= laid.Count; i++)
         {
             var c = i < laid.Count ? laid[i] : null;
-            if (first != null && (c == null || !c.drawnVisible || c.lineIndex != first.lineIndex || c.drawnColor != first.drawnColor
-                || c.fontSize != first.fontSize || c.bold != first.bold))
+            if (start >= 0)
             {
-                Flush(context, m, first, run.ToString(), runWidth, tint);
-                run.Clear(); first = null; runWidth = 0f;
+                var first = laid[start];
+                if (c == null || !c.drawnVisible || c.lineIndex != first.lineIndex || c.drawnColor != first.drawnColor
+                    || c.fontSize != first.fontSize || c.bold != first.bold)
+                {
+                    Flush(context, m, first, RunText(runs++, start, i), runWidth, tint);
+                    start = -1; runWidth = 0f;
+                }
             }
             if (c == null || !c.drawnVisible) continue;
-            first ??= c;
-            run.Append(c.character);
+            if (start < 0) start = i;
             runWidth += c.rect.width;
         }
+    }
+
+    // The strings of the runs drawn last, kept while the same characters make them up, so a
+    // label that does not change draws without making garbage.
+    private readonly List<string> runTexts = new();
+
+    private string RunText(int run, int start, int end)
+    {
+        if (run < runTexts.Count && Same(runTexts[run], start, end)) return runTexts[run];
+        var text = string.Create(end - start, (laid, start), static (chars, state) =>
+        {
+            for (var i = 0; i < chars.Length; i++) chars[i] = state.laid[state.start + i].character;
+        });
+        if (run < runTexts.Count) runTexts[run] = text;
+        else runTexts.Add(text);
+        return text;
+    }
+
+    private bool Same(string text, int start, int end)
+    {
+        if (text.Length != end - start) return false;
+        for (var i = 0; i < text.Length; i++)
+            if (text[i] != laid[start + i].character) return false;
+        return true;
     }
 
     private static void Flush(UIDrawContext context, in Matrix4x4 m, TextCharacter first, string run, float width, Color tint)

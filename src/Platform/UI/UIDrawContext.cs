@@ -45,8 +45,9 @@ public sealed class UIDrawContext
     public void DrawText(string text, Vector2 topLeft, float fontSize, float width, Color color)
     {
         var c = Fade(color);
-        if (c.a <= 0f || !IsVisible(new Rect(topLeft.X, topLeft.Y, MathF.Max(width, 1f), fontSize))) return;
-        drawList.DrawText(text, topLeft, fontSize, c);
+        var box = new Rect(topLeft.X, topLeft.Y, MathF.Max(width, 1f), fontSize);
+        if (c.a <= 0f || !IsVisible(box)) return;
+        drawList.DrawText(text, box, fontSize, c);
     }
 
     private Color Fade(Color color) => alpha >= 1f ? color : color with { a = color.a * alpha };

@@ -13,8 +13,12 @@ internal static class UIObjects
     public static T? NearestHandler<T>(GameObject? start) where T : class
     {
         for (var t = start?.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.GetAllComponents())
-                if (c is T handler && c.isActiveAndEnabled) return handler;
+        {
+            // Indexed: this runs for every pointer event, and foreach would box the list's enumerator.
+            var components = t.gameObject.GetAllComponents();
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T handler && components[i].isActiveAndEnabled) return handler;
+        }
         return null;
     }
 

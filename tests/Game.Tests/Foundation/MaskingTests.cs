@@ -90,6 +90,37 @@ public sealed class MaskingTests : IDisposable
     }
 
     [Fact]
+    public void Reads_agree_with_the_library_cipher_and_refuse_what_it_refuses()
+    {
+        using var aes = Aes.Create();
+        aes.Key = RandomNumberGenerator.GetBytes(32);
+        aes.IV = RandomNumberGenerator.GetBytes(16);
+        var protector = new DataProtector(aes);
+        var random = new System.Random(5);
+        var texts = new List<byte[]>();
+        // Real ciphertexts of one to three blocks, the same bytes damaged, and noise.
+        for (var length = 0; length <= 40; length++)
+        {
+            var cipher = aes.EncryptCbc(RandomNumberGenerator.GetBytes(length), aes.IV, PaddingMode.PKCS7);
+            texts.Add(cipher);
+            var damaged = cipher.ToArray();
+            damaged[random.Next(damaged.Length)] ^= (byte)(1 + random.Next(255));
+            texts.Add(damaged);
+        }
+        for (var i = 0; i < 200; i++) texts.Add(RandomNumberGenerator.GetBytes(16 * (1 + i % 3)));
+        foreach (var text in texts)
+        {
+            byte[]? expected;
+            try { expected = aes.DecryptCbc(text, aes.IV, PaddingMode.PKCS7); }
+            catch (CryptographicException) { expected = null; }
+            var read = new byte[48];
+            Assert.Equal(expected != null, protector.TryDecrypt(text, read));
+            if (expected == null) Assert.ThrowsAny<CryptographicException>(() => protector.Decrypt(text, new byte[48]));
+            else Assert.Equal([.. expected, .. new byte[48 - expected.Length]], read);
+        }
+    }
+
+    [Fact]
     public void A_missing_setting_stops_start_up_naming_it()
     {
         var file = Path.GetTempFileName();

@@ -30,6 +30,10 @@ public class BoosterBar : Component
     public Image? shuffleFace, spaceExtraFace, magnetFace;
     public Text? shuffleText, spaceExtraText, magnetText;
 
+    private readonly NumberCaption shuffleCaption = new(static n => $"{Shuffle} {n}");
+    private readonly NumberCaption spaceExtraCaption = new(static n => $"Space {n}");
+    private readonly NumberCaption magnetCaption = new(static n => $"{Magnet} {n}");
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -80,9 +84,9 @@ public class BoosterBar : Component
         var manager = GameManager.Ins;
         var playing = manager?.curentGameController != null;
         var record = GameRecord.current;
-        Show(shuffleFace, shuffleText, playing, $"{Shuffle} {record.Shuffle}", record.Shuffle);
-        Show(spaceExtraFace, spaceExtraText, playing, $"Space {record.ExtraSpace}", record.ExtraSpace);
-        Show(magnetFace, magnetText, playing && manager!.curentGameType != GameType.Bus, $"{Magnet} {record.Magnet}", record.Magnet);
+        Show(shuffleFace, shuffleText, playing, shuffleCaption.For(record.Shuffle), record.Shuffle);
+        Show(spaceExtraFace, spaceExtraText, playing, spaceExtraCaption.For(record.ExtraSpace), record.ExtraSpace);
+        Show(magnetFace, magnetText, playing && manager!.curentGameType != GameType.Bus, magnetCaption.For(record.Magnet), record.Magnet);
     }
 
     private static void Show(Image? face, Text? text, bool shown, string caption, int count)

@@ -26,6 +26,9 @@ public class HarnessView : MainView
     /// <summary>The markers as text: "●" for boards reached, "○" for those to come.</summary>
     public string stepText { get; private set; } = "";
 
+    // What the title and markers show; their texts are remade only when it changes.
+    private (int count, int step, int level, bool daily) shownTitle = (-1, 0, 0, false);
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -71,7 +74,13 @@ public class HarnessView : MainView
         var level = manager?.curentGameController?.levelConfig;
         if (title == null) return;
         var count = manager == null || level is null ? 0 : level.steps.Count;
-        title.text = count == 0 ? "" : manager!.curentGameType == GameType.Bus ? $"Day {Math.Abs(manager.currentLevel)}" : $"Level {manager.currentLevel}";
+        var now = count == 0 ? (0, 0, 0, false) : (count, manager!.curentStep, manager.currentLevel, manager.curentGameType == GameType.Bus);
+        if (now != shownTitle)
+        {
+            shownTitle = now;
+            title.text = count == 0 ? "" : now.Item4 ? $"Day {Math.Abs(now.Item3)}" : $"Level {now.Item3}";
+            stepText = StepText(count, now.Item2);
+        }
         while (stepMarkers.Count < count) stepMarkers.Add(Marker());
         for (var i = 0; i < stepMarkers.Count; i++)
         {
@@ -79,8 +88,9 @@ public class HarnessView : MainView
             stepMarkers[i].gameObject.SetActive(shown);
             if (shown) stepMarkers[i].color = i <= manager!.curentStep ? Color.white : Color.white.WithAlpha(0.25f);
         }
-        stepText = string.Concat(Enumerable.Range(0, count).Select(i => i <= manager!.curentStep ? "●" : "○"));
     }
+
+    private static string StepText(int count, int step) => string.Concat(Enumerable.Range(0, count).Select(i => i <= step ? "●" : "○"));
 
     private SpriteRenderer Marker()
     {

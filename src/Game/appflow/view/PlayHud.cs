@@ -32,6 +32,9 @@ public class PlayHud : Component
     private GameController? attached;
     private int combo;
     private LevelConfig? shownLevel;
+    private readonly NumberCaption starCaption = new(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private readonly NumberCaption returnCaption = new(static n => $"Return {n}");
+    private readonly NumberCaption playCaption = new(static n => $"Play level {n}");
 
     protected override void OnCreated()
     {
@@ -90,12 +93,12 @@ public class PlayHud : Component
             shownLevel = attached.levelConfig;
             shownStars = 0;
         }
-        if (starText != null) starText.text = shownStars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (starText != null) starText.text = starCaption.For(shownStars);
         var record = GameRecord.current;
-        if (returnText != null) returnText.text = $"Return {record.Return}";
+        if (returnText != null) returnText.text = returnCaption.For(record.Return);
         returnButton?.SetActive(playing);
         playButton?.SetActive(!playing && GameManager.Ins != null);
-        if (playText != null) playText.text = $"Play level {record.Level}";
+        if (playText != null) playText.text = playCaption.For(record.Level);
     }
 
     private void ShowCombo(int count)

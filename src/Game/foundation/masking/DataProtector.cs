@@ -9,10 +9,12 @@ namespace Game.Foundation;
 /// </summary>
 public sealed class DataProtector
 {
-    private const int MaxStackCiphertext = 64;
+    private const int BlockBytes = 16;
 
     private readonly Aes cipher;
     private readonly byte[] iv;
+    private readonly byte[] scratch = new byte[4 * BlockBytes];
+    private ICryptoTransform? blocks;
 
     /// <param name="cipher">An AES cipher whose key and IV are set; kept for every operation.</param>
     public DataProtector(Aes cipher)
@@ -57,15 +59,41 @@ public sealed class DataProtector
 
     /// <summary>
     /// Fills buffer with the plaintext. Absent bytes are a null-argument error; a length that is
-    /// not whole blocks or a bad padding is the cipher's error.
+    /// not whole blocks or a bad padding is a cipher error.
     /// </summary>
     internal void Decrypt(byte[]? bytes, Span<byte> buffer)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        Span<byte> plain = bytes.Length <= MaxStackCiphertext ? stackalloc byte[MaxStackCiphertext] : new byte[bytes.Length];
-        var written = cipher.DecryptCbc(bytes, iv, plain, PaddingMode.PKCS7);
-        buffer.Clear();
-        plain[..Math.Min(written, buffer.Length)].CopyTo(buffer);
+        if (bytes.Length == 0 || bytes.Length % BlockBytes != 0) throw new CryptographicException("The ciphertext is not a whole number of blocks.");
+        // CBC worked out over one kept ECB transform: the one-shot CBC call makes (and leaves to the
+        // finalizer) a native context per read, and the HUD reads masked numbers every frame.
+        var plain = bytes.Length <= scratch.Length ? scratch : new byte[bytes.Length];
+        try
+        {
+            blocks ??= BlockDecryptor();
+            blocks.TransformBlock(bytes, 0, bytes.Length, plain, 0);
+            for (var i = 0; i < bytes.Length; i++) plain[i] ^= i < BlockBytes ? iv[i] : bytes[i - BlockBytes];
+            var pad = plain[bytes.Length - 1];
+            if (pad == 0 || pad > BlockBytes) throw new CryptographicException("Padding is invalid and cannot be removed.");
+            for (var i = bytes.Length - pad; i < bytes.Length; i++)
+                if (plain[i] != pad) throw new CryptographicException("Padding is invalid and cannot be removed.");
+            var written = bytes.Length - pad;
+            buffer.Clear();
+            plain.AsSpan(0, Math.Min(written, buffer.Length)).CopyTo(buffer);
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(plain);
+        }
+    }
+
+    private ICryptoTransform BlockDecryptor()
+    {
+        using var ecb = Aes.Create();
+        ecb.Key = cipher.Key;
+        ecb.Mode = CipherMode.ECB;
+        ecb.Padding = PaddingMode.None;
+        return ecb.CreateDecryptor();
     }
 
     /// <summary>As <see cref="Decrypt"/>, answering false instead of raising for damaged bytes.</summary>

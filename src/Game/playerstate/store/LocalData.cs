@@ -203,7 +203,12 @@ public sealed class LocalData : SingletonMono<LocalData>
     private T Load<T>() where T : BaseUserData, new()
     {
         var name = typeof(T).Name;
-        if (userDatas.TryGetValue(name, out var known)) return (T)known;
+        return userDatas.TryGetValue(name, out var known) ? (T)known : LoadFirst<T>(name);
+    }
+
+    // Apart from Load, whose known-group path runs every frame: the closures here would be allocated on every call.
+    private T LoadFirst<T>(string name) where T : BaseUserData, new()
+    {
         var id = EncodeString(name);
         var existed = Files.Exists(id);
         if (existed)

@@ -52,8 +52,15 @@ public static class ArtCatalog
     public const string Star = "fx/star";
     public const string Beam = "fx/beam";
 
+    // Every look's pose keys, made once: poses change every walking frame and must not build strings.
+    private static readonly Dictionary<int, string[]> WalkerKeys = WalkerLook.All.ToDictionary(
+        look => look.Id, look => Enum.GetValues<WalkerPose>().Select(pose => WalkerKey(look.Id, pose)).ToArray());
+
     /// <summary>"walker/{colour id}/{pose}", pose one of awake, asleep, move0, move1, sit, complete.</summary>
-    public static string Walker(int colourId, WalkerPose pose) => $"walker/{colourId}/{pose.ToString().ToLowerInvariant()}";
+    public static string Walker(int colourId, WalkerPose pose)
+        => WalkerKeys.TryGetValue(colourId, out var keys) && (uint)pose < (uint)keys.Length ? keys[(int)pose] : WalkerKey(colourId, pose);
+
+    private static string WalkerKey(int colourId, WalkerPose pose) => $"walker/{colourId}/{pose.ToString().ToLowerInvariant()}";
 
     /// <summary>"wall/{WallTemplateType name}".</summary>
     public static string Wall(string wallTemplateType) => $"wall/{wallTemplateType}";

@@ -49,16 +49,36 @@ public static class ArtLibrary
     private static int? Variant(string text)
         => int.TryParse(text, out var v) && v >= 1 && v <= ArtCatalog.LockVariants ? v : null;
 
-    /// <summary>Paints every catalogued key and registers it; returns how many were painted.</summary>
+    private static Task<CpuImage?[]>? painting;
+
+    /// <summary>
+    /// Starts painting every catalogued key on worker threads (the painters share nothing), so
+    /// the start-up's other work goes on beside it; <see cref="RegisterAll"/> takes the result.
+    /// </summary>
+    public static void StartPainting() => painting ??= Task.Run(PaintAll);
+
+    /// <summary>
+    /// Registers every catalogued key, in catalogue order, from the painting <see cref="StartPainting"/>
+    /// began (or one made now on the workers); returns how many were painted. Main thread only.
+    /// </summary>
     public static int RegisterAll()
     {
+        var images = (Interlocked.Exchange(ref painting, null) ?? Task.FromResult(PaintAll())).GetAwaiter().GetResult();
         var count = 0;
-        foreach (var key in ArtCatalog.AllKeys)
+        for (var i = 0; i < images.Length; i++)
         {
-            if (Paint(key) is not { } image) continue;
-            Sprites.Register(key, image);
+            if (images[i] is not { } image) continue;
+            Sprites.Register(ArtCatalog.AllKeys[i], image);
             count++;
         }
         return count;
+    }
+
+    private static CpuImage?[] PaintAll()
+    {
+        var keys = ArtCatalog.AllKeys;
+        var images = new CpuImage?[keys.Count];
+        Parallel.For(0, keys.Count, i => images[i] = Paint(keys[i]));
+        return images;
     }
 }

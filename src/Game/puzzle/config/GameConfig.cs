@@ -73,7 +73,18 @@ public class GameConfig : SingletonScriptObject<GameConfig>
 
     public LevelConfig? GetBus(int level) => busDailyConfig.FirstOrDefault(l => l.level == level);
 
-    public BaseItemData? GetBaseItemData(int id) => GetBaseItemDataList().FirstOrDefault(d => d.id == id);
+    /// <summary>The first definition of that id, in the order of <see cref="GetBaseItemDataList"/>.</summary>
+    public BaseItemData? GetBaseItemData(int id)
+        // Searched list by list: a board load asks once per cell, and a joined list each time was most of its garbage.
+        => Find(characterItemData, id) ?? Find(wallItemData, id) ?? Find(spawnerItemData, id) ?? Find(boxItemData, id)
+            ?? Find(wallKeyItemDatas, id) ?? Find(keyItemDatas, id) ?? (BaseItemData?)Find(lockItemDatas, id);
+
+    private static T? Find<T>(List<T> definitions, int id) where T : BaseItemData
+    {
+        for (var i = 0; i < definitions.Count; i++)
+            if (definitions[i].id == id) return definitions[i];
+        return null;
+    }
 
     /// <summary>All definitions: characters, walls, spawners, boxes, wall-keys, keys, locks.</summary>
     public List<BaseItemData> GetBaseItemDataList()

@@ -30,14 +30,25 @@ public partial class GameController
     // The manager this controller's handlers are attached to, so they come off the same one.
     private TutorialManager? tutorialEvents;
 
-    /// <summary>Starts the tutorial of the player's level index (and hands out its booster) half a second later.</summary>
+    /// <summary>
+    /// Starts the tutorial of the player's level index (and hands out its booster) half a second
+    /// later, or once no popup shows: the tutorial's mask would cover a popup's buttons.
+    /// </summary>
     public void StartTutorial()
     {
         var generation = loadGeneration;
-        Tweens.DelayedCall(TutorialStartDelay, () =>
+        Tweens.DelayedCall(TutorialStartDelay, () => BeginTutorialWhenClear(generation)).SetLink(this);
+    }
+
+    private void BeginTutorialWhenClear(int generation)
+    {
+        if (generation != loadGeneration) return;
+        if (ScreenManager.instance.visiblePopups.Count > 0)
         {
-            if (generation == loadGeneration) BeginTutorialForLevel(GameRecord.current.Level);
-        }).SetLink(this);
+            Tweens.DelayedCall(TutorialStartDelay, () => BeginTutorialWhenClear(generation)).SetLink(this);
+            return;
+        }
+        BeginTutorialForLevel(GameRecord.current.Level);
     }
 
     /// <summary>Takes this controller's step handlers off the tutorial engine.</summary>

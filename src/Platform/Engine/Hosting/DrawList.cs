@@ -31,6 +31,10 @@ public sealed class DrawList
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color, int sortingOrder)
         => commands.Add(new DrawCommand(DrawShape.Text, default, topLeft, 0f, color, text, fontSize, default, sortingOrder));
 
+    /// <summary>Text laid in <paramref name="box"/> (its top-left corner where the text starts); the box lets a backend see what the text covers.</summary>
+    public void DrawText(string text, Rect box, float fontSize, Color color, int sortingOrder = 0)
+        => commands.Add(new DrawCommand(DrawShape.Text, box, box.position, 0f, color, text, fontSize, default, sortingOrder));
+
     /// <summary>Limits the commands that follow to <paramref name="rect"/> (replacing any earlier clip).</summary>
     public void BeginClip(Rect rect) => commands.Add(new DrawCommand(DrawShape.ClipBegin, rect, default, 0f, Color.clear, null, 0f));
 

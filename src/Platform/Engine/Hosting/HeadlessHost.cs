@@ -9,7 +9,7 @@ namespace Platform.Engine;
 public sealed class HeadlessHost : GameHost
 {
     private readonly Queue<(Vector2 position, bool held)> pointerScript = new();
-    private readonly HashSet<Key> keys = new();
+    private readonly List<Key> keys = new();
     private Vector2 pointer;
     private bool pointerHeld;
     private double clock;
@@ -85,7 +85,10 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Sets touch-screen fingers (window pixels, y down) from the next frame on; null or empty lifts them all.</summary>
     public void SetTouches(params (int fingerId, Vector2 windowPosition)[]? fingers) => scriptedTouches = fingers ?? [];
 
-    public void HoldKey(Key key) => keys.Add(key);
+    public void HoldKey(Key key)
+    {
+        if (!keys.Contains(key)) keys.Add(key);
+    }
 
     public void ReleaseKey(Key key) => keys.Remove(key);
 

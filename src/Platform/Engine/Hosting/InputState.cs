@@ -9,8 +9,8 @@ namespace Platform.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> held = new();
-    private readonly HashSet<Key> heldBefore = new();
+    private HashSet<Key> held = new();
+    private HashSet<Key> heldBefore = new();
     private Vector2 pointerBefore;
     private bool pointerHeldBefore;
 
@@ -60,16 +60,16 @@ public sealed class InputState
     public bool WasKeyReleased(Key key) => !held.Contains(key) && heldBefore.Contains(key);
 
     /// <summary>Sets this frame's state; pressed and released come from the change since the last frame.</summary>
-    internal void Update(Vector2 windowPosition, bool pointerIsHeld, float scroll, IEnumerable<Key> keys)
+    internal void Update(Vector2 windowPosition, bool pointerIsHeld, float scroll, List<Key> keys)
     {
         pointerBefore = pointerPosition;
         pointerHeldBefore = pointerHeld;
         SetPointer(windowPosition, pointerIsHeld);
         scrollDelta = scroll;
-        heldBefore.Clear();
-        heldBefore.UnionWith(held);
+        // Swapped and filled by index: set copies through IEnumerable would box an enumerator every frame.
+        (heldBefore, held) = (held, heldBefore);
         held.Clear();
-        held.UnionWith(keys);
+        for (var i = 0; i < keys.Count; i++) held.Add(keys[i]);
         typedText = string.Empty;
         touches.Clear();
     }

@@ -1,3 +1,4 @@
+using Game.AppFlow;
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
@@ -40,8 +41,12 @@ public sealed class SavedProgressNoticeTests : IDisposable
         Assert.Contains($"Your saved progress could not be read; it was kept aside as {kept}.", texts);
         Assert.Equal(1, GameRecord.current.Level);
 
+        // The level's tutorial waits for the notice, whose button its mask would cover.
+        next.StepSeconds(2f);
+        Assert.False(TutorialManager.Ins!.IsTutorialPlaying);
         Click(next.host, notice.gameObject, "OK");
         next.StepSeconds(1f);
         Assert.Null(Shown(PanelPopups.NoticeName));
+        Assert.True(TutorialManager.Ins.IsPlaying(PuzzleTutorials.Move));
     }
 }

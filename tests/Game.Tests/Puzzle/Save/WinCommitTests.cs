@@ -90,7 +90,9 @@ public sealed class WinCommitTests : IDisposable
         AssertWonOnce(won);
     }
 
+    // Plays the shipped level 1 once per disk step of the claim.
     [Fact]
+    [Trait("Category", "Content")]
     public void A_kill_at_any_step_of_the_claim_leaves_the_whole_win_or_none_of_it_with_the_pending_record_and_the_next_start_has_it_once()
     {
         var steps = ClaimSteps();
