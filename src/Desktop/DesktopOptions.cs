@@ -26,7 +26,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
-          --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery)
+          --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
+                             ui-screens)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
@@ -121,7 +122,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     break;
             }
         }
-        error = Refusal(level != null, daily != null, month != null, scene != null, script != null);
+        error = Refusal(level != null, daily != null, month != null, scene != null);
         if (error != null) return null;
         return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, fixedStep)
         {
@@ -138,12 +139,11 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);
 
     /// <summary>Options that would be ignored together: refused rather than silently dropped.</summary>
-    private static string? Refusal(bool level, bool daily, bool month, bool scene, bool script)
+    private static string? Refusal(bool level, bool daily, bool month, bool scene)
     {
         if (level && daily) return "--level and --daily cannot be combined";
         if (month && !daily) return "--month is the month of --daily; give --daily too";
         if (scene && (level || daily)) return "--scene shows a scene in place of the game; it cannot be combined with --level or --daily";
-        if (scene && script) return "--script replays a game; it cannot be combined with --scene";
         return null;
     }
 }

@@ -8,8 +8,9 @@ namespace Desktop;
 
 /// <summary>
 /// What the program settles before its window opens, each failure one line and an exit code:
-/// the options that need the disk (the script, the day of --daily), the data folder (usable, and
-/// no other copy of the game on it), the game's settings file and its shipped content.
+/// the options that need the disk (the script, with no board lines for a scene; the day of
+/// --daily), the data folder (usable, and no other copy of the game on it), the game's settings
+/// file and its shipped content.
 /// </summary>
 internal static class LaunchChecks
 {
@@ -22,6 +23,11 @@ internal static class LaunchChecks
     {
         folder = null;
         if (!ReadScript(options.script, errors, out script)) return BadOptions;
+        if (options.scene != null && script is { } sceneScript && (sceneScript.taps.Count > 0 || sceneScript.presses.Count > 0))
+        {
+            errors.WriteLine($"{options.script}: a scene has no board to tap or press on; its script may click, type, press keys and quit.");
+            return BadOptions;
+        }
         if (options.daily is { } day)
         {
             var (year, month) = options.DailyMonth(DateTime.Now);

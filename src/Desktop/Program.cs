@@ -3,6 +3,7 @@ using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
+using Desktop.UIScreens;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
@@ -89,7 +90,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
 
     /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
     private static string? SelectProfile(DesktopOptions options)
@@ -156,6 +157,7 @@ public static class Program
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         var playing = options.level != null || options.daily != null || options.scene == null;
@@ -168,6 +170,8 @@ public static class Program
         }
         var sceneName = options.scene!;
         SceneManager.LoadScene(sceneName);
+        // A scene's script clicks, types and presses keys as a player would.
+        script?.QueueInput();
         return RunFrames(host, renderer, options, sceneName);
     }
 
@@ -214,6 +218,7 @@ public static class Program
             Log.Info("Screenshot written to " + path);
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
+            if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
         }
         return 0;
     }

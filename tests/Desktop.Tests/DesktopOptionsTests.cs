@@ -25,7 +25,7 @@ public sealed class DesktopOptionsTests
         { "--month 2025-02", "error: --month is the month of --daily; give --daily too" },
         { "--scene art-board --level 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
         { "--scene ui-gallery --daily 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
-        { "--scene art-board --script s.txt", "error: --script replays a game; it cannot be combined with --scene" },
+        { "--scene ui-screens --script s.txt", "frames= level= daily= month= scene=ui-screens script=s.txt data= seed= fixed=False help=False" },
     };
 
     [Theory]

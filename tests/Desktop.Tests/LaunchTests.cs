@@ -40,7 +40,8 @@ public sealed class LaunchTests : IDisposable
         { "--level 1 --script {root} --data-dir {data}", 2, "The script {root} is a folder, not a file." },
         { "--level 1 --script {root}/none.txt --data-dir {data}", 2, "The script {root}/none.txt does not exist." },
         { "--level 1 --script {root}/bad.txt --data-dir {data}", 2, "{root}/bad.txt: line 2: expected \"<frame> tap <row> <col>\", found \"12 tap 3\"" },
-        { "--scene nowhere", 2, "Unknown scene: nowhere (there are EngineDemo, art-board, ui-gallery)" },
+        { "--scene nowhere", 2, "Unknown scene: nowhere (there are EngineDemo, art-board, ui-gallery, ui-screens)" },
+        { "--scene ui-screens --script {root}/taps.txt --data-dir {data}", 2, "{root}/taps.txt: a scene has no board to tap or press on; its script may click, type, press keys and quit." },
         { "--data-dir {root}/file", 1, "The data folder {root}/file cannot be used: it is a file." },
         { "--data-dir /proc/tile-walkers", 1, "The data folder /proc/tile-walkers cannot be used: it cannot be created (" },
     };
@@ -51,6 +52,7 @@ public sealed class LaunchTests : IDisposable
     {
         File.WriteAllText(Path.Combine(root, "file"), "x");
         File.WriteAllText(Path.Combine(root, "bad.txt"), "10 tap 1 2\n12 tap 3\n");
+        File.WriteAllText(Path.Combine(root, "taps.txt"), "10 click 20 30\n12 tap 3 4\n");
         string Fill(string text) => text.Replace("{root}", root).Replace("{data}", Path.Combine(root, "data"));
         var args = Fill(line).Split(' ');
 

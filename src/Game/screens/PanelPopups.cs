@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AppFlow;
+using Game.UI;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.UI;
@@ -7,8 +8,9 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// The level end's popups as plain panels (a title, the values, the buttons) shown through the
-/// screen manager's queue, so a player can walk the whole road before the real screens exist.
+/// The level end's popups as plain panels (a title, the values, the buttons) in the game's popup
+/// frame, each a <see cref="PanelPopup"/> registered under its popup's name and shown through the
+/// queue, so a player can walk the whole road before the real screens exist.
 /// </summary>
 public sealed class PanelPopups : IPuzzlePopups
 {
@@ -28,7 +30,7 @@ public sealed class PanelPopups : IPuzzlePopups
         panel.Button("Claim", () => callback(star, false));
         if (GameRecord.current.Level >= RemoteConfigDefine.GetLevelContinueAd())
             panel.Button($"Watch  x{VideoFactor}", () => callback(star * VideoFactor, true));
-        panel.Show();
+        panel.Fit();
     }
 
     public void PassLevel(int level, int star, int addedStar)
@@ -37,7 +39,7 @@ public sealed class PanelPopups : IPuzzlePopups
         panel.Line($"Stars  {star} + {addedStar}");
         panel.Button("Next level", () => GameManager.Ins?.LoadLevel(GameRecord.current.Level));
         panel.Button("Home", () => GameManager.Ins?.ReturnHome());
-        panel.Show();
+        panel.Fit();
     }
 
     public void AreYouSure(Action? xCallback, bool showX)
@@ -51,7 +53,7 @@ public sealed class PanelPopups : IPuzzlePopups
             GameManager.Ins?.ReturnHome();
         });
         if (showX) panel.Button("Close", () => xCallback?.Invoke());
-        panel.Show();
+        panel.Fit();
     }
 
     public void OutOfSpace()
@@ -64,7 +66,7 @@ public sealed class PanelPopups : IPuzzlePopups
             GameRecord.current.AddHeart(-1, true);
             GameManager.Ins?.ReturnHome();
         });
-        panel.Show();
+        panel.Fit();
     }
 
     public void OutOffSpaceReturnHome()
@@ -72,7 +74,7 @@ public sealed class PanelPopups : IPuzzlePopups
         var panel = Open(OutOffSpaceReturnHomeName, "Level lost");
         panel.Line("A heart was lost");
         panel.Button("Home", () => GameManager.Ins?.ReturnHome());
-        panel.Show();
+        panel.Fit();
     }
 
     public const string NoticeName = "NoticePopup";
@@ -82,80 +84,23 @@ public sealed class PanelPopups : IPuzzlePopups
         var panel = Open(NoticeName, title);
         panel.Paragraph(message);
         panel.Button("OK", () => { });
-        panel.Show();
+        panel.Fit();
     }
 
-    private static Panel Open(string name, string title)
+    /// <summary>The panel under <paramref name="name"/>, shown through the queue, with its title.</summary>
+    private static PanelPopup Open(string name, string title)
     {
-        var screens = ScreenManager.instance;
-        if (!screens.popupDatabase.Contains(name)) screens.popupDatabase.Register(name, Panel.Template(name));
-        var popup = screens.GetPopup(name)!;
-        var panel = new Panel(popup);
+        if (!ScreenManager.instance.popupDatabase.Contains(name)) Register(name);
+        var panel = BasePopup.Show<PanelPopup>(name, PopupShowMethod.QUEUE)!;
         panel.Title(title);
         return panel;
     }
 
-    /// <summary>One panel being filled: rows stack down from the top of its box.</summary>
-    private sealed class Panel(Popup popup)
+    private static void Register(string name)
     {
-        private const float Width = 520f;
-        private const float RowHeight = 96f;
-        private const float ButtonWidth = 360f;
-        private const float ButtonHeight = 76f;
-        private float y = 30f;
-
-        private RectTransform box => popup.Container!;
-
-        public static Func<Transform, GameObject> Template(string name) => parent =>
-        {
-            var root = UIKit.Rect(parent, new() { name = name, place = Place.Centre(100f, 100f) });
-            var face = UIKit.Image(root, new() { name = "Panel", place = Place.Centre(Width, 200f), color = HarnessStyle.Panel });
-            root.gameObject.AddComponent<Popup>().Container = face.rectTransform;
-            return root.gameObject;
-        };
-
-        public void Title(string text) => Label(text, 44f, Color.white);
-
-        public void Line(string text) => Label(text, 34f, new Color(1f, 0.85f, 0.4f));
-
-        /// <summary>Text wrapped over as many rows as it needs.</summary>
-        public void Paragraph(string text)
-        {
-            var label = UIKit.Label(box, new() { name = "Text", place = Place.Top(0f, y, Width - 40f, RowHeight), text = text, fontSize = 28f, color = Color.white });
-            var height = label.preferredHeight;
-            label.rectTransform.sizeDelta = new Vector2(Width - 40f, height);
-            y += height + 16f;
-        }
-
-        public void Button(string caption, Action onClick)
-        {
-            UIKit.Button(box, HarnessStyle.Button with
-            {
-                name = caption + " Button",
-                place = NextRow(ButtonWidth, ButtonHeight),
-                caption = HarnessStyle.Button.caption! with { name = "Text", text = caption },
-                onClick = () =>
-                {
-                    ScreenManager.instance.HidePopup(popup, false);
-                    onClick();
-                },
-            });
-        }
-
-        public void Show()
-        {
-            box.sizeDelta = new Vector2(Width, y + 20f);
-            ScreenManager.instance.ShowPopup(popup, true, false);
-        }
-
-        private void Label(string text, float size, Color color)
-            => UIKit.Label(box, new() { name = "Text", place = NextRow(Width - 40f, RowHeight - 20f), text = text, fontSize = size, color = color });
-
-        private Place NextRow(float width, float height)
-        {
-            var place = Place.Top(0f, y, width, height);
-            y += height + 16f;
-            return place;
-        }
+        UIArt.Register();
+        var template = PopupFrameLayout.Build<PanelPopup>(name, "", new Vector2(PanelPopup.Width, 300f), close: false).gameObject;
+        Prefabs.Register(name, template);
+        ScreenManager.instance.popupDatabase.Register(name, template);
     }
 }

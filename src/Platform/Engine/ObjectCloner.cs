@@ -90,7 +90,7 @@ internal static class ObjectCloner
             case GameObject g: return objects.GetValueOrDefault(g, g);
             case Component c: return components.GetValueOrDefault(c, c);
             case Delegate: return null;
-            case IInstanceCopy own: return own.CopyForInstance();
+            case IInstanceCopy own: return own.CopyForInstance(v => Map(v, objects, components)!);
             case Array array:
             {
                 var copy = (Array)array.Clone();

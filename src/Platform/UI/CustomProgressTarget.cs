@@ -6,4 +6,7 @@ public sealed class CustomProgressTarget(Action<Progressor> update) : ProgressTa
     private readonly Action<Progressor> update = update ?? throw new ArgumentNullException(nameof(update));
 
     public override void UpdateTarget(Progressor progressor) => update(progressor);
+
+    /// <summary>A callback cannot be pointed at the copy's pieces: copies share it.</summary>
+    protected override ProgressTarget CopyFor(Func<object, object> map) => this;
 }

@@ -9,4 +9,6 @@ public sealed class ImageFillTarget(Image image, bool inverse = false) : Progres
 
     public override void UpdateTarget(Progressor progressor)
         => image.fillAmount = inverse ? progressor.inverseProgress : progressor.progress;
+
+    protected override ProgressTarget CopyFor(Func<object, object> map) => new ImageFillTarget((Image)map(image), inverse);
 }

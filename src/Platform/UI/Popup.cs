@@ -31,6 +31,9 @@ public sealed class Popup : Component
     public UIEvent hideStarted { get; private set; } = new();
     public UIEvent hideFinished { get; private set; } = new();
 
+    /// <summary>Whether the backdrop dims and blocks what lies below (off for toasts and tooltips).</summary>
+    public bool dimBackground { get; set; } = true;
+
     /// <summary>Hides itself <see cref="autoHideAfterShowDelay"/> real seconds after its show finished.</summary>
     public bool autoHideAfterShow { get; set; }
 
@@ -125,7 +128,11 @@ public sealed class Popup : Component
     {
         shownAmount = t;
         canvasGroup.alpha = 1f;
-        if (backdrop != null) backdrop.color = backdrop.color with { a = BackdropAlpha * t };
+        if (backdrop != null)
+        {
+            backdrop.color = backdrop.color with { a = dimBackground ? BackdropAlpha * t : 0f };
+            backdrop.raycastTarget = dimBackground;
+        }
         var content = Container ?? (RectTransform)transform;
         var scale = 0.8f + 0.2f * t;
         content.localScale = new Vector3(scale, scale, 1f);

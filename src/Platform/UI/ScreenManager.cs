@@ -188,6 +188,8 @@ public sealed class ScreenManager : Component
 
     private void Display(Popup popup, bool instant)
     {
+        // A queue listener may already have shown the new head while the old one was leaving.
+        if (visible.Contains(popup)) return;
         visible.Add(popup);
         popup.BeginShow(instant);
     }

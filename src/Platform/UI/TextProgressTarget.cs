@@ -15,4 +15,6 @@ public sealed class TextProgressTarget(Text text, string format = "{0}/{1}") : P
     public override void UpdateTarget(Progressor progressor)
         => text.text = string.Format(CultureInfo.InvariantCulture, format, MathF.Round(progressor.currentValue), MathF.Round(progressor.maxValue),
             MathF.Round(progressor.minValue), MathF.Round(progressor.progress * 100f));
+
+    protected override ProgressTarget CopyFor(Func<object, object> map) => new TextProgressTarget((Text)map(text), format);
 }

@@ -27,5 +27,5 @@ public sealed class UIEvent : IInstanceCopy
         }
     }
 
-    object IInstanceCopy.CopyForInstance() => new UIEvent();
+    object IInstanceCopy.CopyForInstance(Func<object, object> map) => new UIEvent();
 }

@@ -24,5 +24,5 @@ public sealed class UIEvent<T> : IInstanceCopy
         }
     }
 
-    object IInstanceCopy.CopyForInstance() => new UIEvent<T>();
+    object IInstanceCopy.CopyForInstance(Func<object, object> map) => new UIEvent<T>();
 }

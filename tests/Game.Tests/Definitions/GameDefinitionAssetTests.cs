@@ -92,6 +92,20 @@ public class GameDefinitionAssetTests
     }
 
     [Fact]
+    public void A_requirement_raises_its_action_as_the_game_does()
+    {
+        var coin = new ActionDetail { id = ActionDefinition.kGainCurrency };
+        coin.actionParams[0] = new ActionParam { type = ActionParamType.Currency, content = 102 };
+        Assert.Equal(ActionDefinition.GainCurrencyAction(102), coin.Raised());
+        Assert.Equal(ActionDefinition.LoginDayAction(), new ActionDetail { id = ActionDefinition.kLoginDay }.Raised());
+
+        var atLeast = new ActionDetail { id = 77 };
+        atLeast.actionParams[2] = new ActionParam { type = ActionParamType.IntValue, content = 5 };
+        Assert.Equal(new ActionData(77, -1, -1, 5), atLeast.Raised());
+        Assert.True(atLeast.Accepts(atLeast.Raised()));
+    }
+
+    [Fact]
     public void New_records_carry_their_defaults()
     {
         var currency = new CurrencyDefinition();

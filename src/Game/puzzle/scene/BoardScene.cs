@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.AppFlow;
 using Game.Puzzle.Art;
+using Game.UI;
 using Platform.Engine;
 using Platform.Rendering;
 
@@ -46,6 +47,10 @@ public static class BoardScene
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
         new GameObject("Main View").AddComponent<HarnessView>();
+        // Until the boot loader and the game-action hub do it, the board scene brings the quest drawer.
+        UITemplates.RegisterGame();
+        QuestProgressLayout.PlaceInScene();
+        QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         TutorialScene.Build();
     }

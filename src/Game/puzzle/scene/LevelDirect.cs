@@ -1,4 +1,5 @@
 using Game.AppFlow;
+using Game.UI;
 using Platform.Engine;
 
 namespace Game.Puzzle;
@@ -53,6 +54,8 @@ public static class LevelDirect
             return false;
         }
         if (script is not null) new GameObject("Tap Script").AddComponent<TapScriptPlayer>().script = script;
+        // Quest moves queued before the level (a start-up's) show now, as the boot's end will show them.
+        QuestProgressDrawer.Open();
         return true;
     }
 }

@@ -4,16 +4,19 @@ namespace Platform.UI;
 
 /// <summary>
 /// Tints a graphic by the state of a selectable: its colour for normal, highlighted, pressed and
-/// disabled multiplies the graphic's own colour. The selectable and the graphic default to the
-/// ones on this object. Disabled, it leaves the graphic untinted.
+/// disabled multiplies the graphic's own colour. The graphic defaults to the one on this object.
+/// Disabled, it leaves the graphic untinted.
 /// </summary>
-public sealed class TintLook : Component
+public sealed class TintLook : SelectionLook
 {
-    private Selectable? listened;
+    private TintColors tints = TintColors.Standard;
+    private Graphic? graphic;
 
-    public Selectable? selectable { get; set; }
-
-    public Graphic? target { get; set; }
+    public Graphic? target
+    {
+        get => graphic ??= GetComponent<Graphic>();
+        set => graphic = value;
+    }
 
     public TintColors colors
     {
@@ -21,11 +24,9 @@ public sealed class TintLook : Component
         set
         {
             tints = value;
-            if (listened != null) Show(listened.currentState);
+            ShowCurrent();
         }
     }
-
-    private TintColors tints = TintColors.Standard;
 
     public Color ColorOf(SelectionState state) => state switch
     {
@@ -35,27 +36,13 @@ public sealed class TintLook : Component
         _ => tints.normal,
     };
 
-    protected internal override void OnEnabled()
+    protected override void Show(SelectionState state)
     {
-        base.OnEnabled();
-        selectable ??= GetComponent<Selectable>();
-        target ??= GetComponent<Graphic>();
-        listened = selectable;
-        if (listened == null) return;
-        listened.stateChanged += Show;
-        Show(listened.currentState);
+        if (target is { } t) t.stateTint = ColorOf(state);
     }
 
-    protected internal override void OnDisabled()
+    protected override void Clear()
     {
-        if (listened != null) listened.stateChanged -= Show;
-        listened = null;
-        if (target != null) target.stateTint = Color.white;
-        base.OnDisabled();
-    }
-
-    private void Show(SelectionState state)
-    {
-        if (target != null) target.stateTint = ColorOf(state);
+        if (target is { } t) t.stateTint = Color.white;
     }
 }

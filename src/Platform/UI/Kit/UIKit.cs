@@ -56,6 +56,7 @@ public static class UIKit
         button.interactable = spec.interactable;
         if (spec.onClick != null) button.onClick.AddListener(spec.onClick);
         AddLook(rect.gameObject, spec.look);
+        if (spec.swap is { } sprites) rect.gameObject.AddComponent<SpriteSwapLook>().sprites = sprites;
         caption = spec.caption != null ? Label(rect, spec.caption) : null;
         Finish(rect, spec);
         return button;
