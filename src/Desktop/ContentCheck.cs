@@ -2,14 +2,17 @@ using System.Text.Json;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Puzzle;
+using Platform.Audio;
 using Platform.Engine;
+using Platform.Rendering;
 
 namespace Desktop;
 
 /// <summary>
 /// The shipped content read once before the window opens, so a damaged file stops the start with
 /// one line naming it instead of a crash later or another board played under its name: every
-/// definition asset, the level configuration with every level file, and the translations.
+/// definition asset, the level configuration with every level file, the translations, and every
+/// image and sound file (decoded whole, so a cut-short picture or clip is not found mid-game).
 /// </summary>
 internal static class ContentCheck
 {
@@ -37,15 +40,44 @@ internal static class ContentCheck
             var problem = ReadProblem(() => store.Load(DataAssets.Folder + name), file);
             if (problem != null) return problem;
         }
-        foreach (var file in Directory.GetFiles(Path.Combine(assets, "Localization"), "*.json").Order(StringComparer.Ordinal))
-        {
-            try { using var _ = JsonDocument.Parse(File.ReadAllText(file)); }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                return $"{file}: cannot be read: {e.Message}";
-            }
-        }
+        foreach (var file in Files(Path.Combine(assets, "Localization"), "*.json"))
+            if (FileProblem(file, JsonProblem) is { } problem) return problem;
+        foreach (var file in Files(assets, "*.png"))
+            if (FileProblem(file, path => ImageFile.PngProblem(File.ReadAllBytes(path))) is { } problem) return problem;
+        foreach (var file in Files(assets, "*.wav"))
+            if (FileProblem(file, WavProblem) is { } problem) return problem;
         return null;
+    }
+
+    private static IEnumerable<string> Files(string folder, string pattern)
+        => Directory.GetFiles(folder, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal);
+
+    private static string? JsonProblem(string path)
+    {
+        try
+        {
+            using var _ = JsonDocument.Parse(File.ReadAllText(path));
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string? WavProblem(string path)
+    {
+        using var stream = File.OpenRead(path);
+        _ = WavFile.Read(stream, out var problem);
+        return problem;
+    }
+
+    private static string? FileProblem(string file, Func<string, string?> check)
+    {
+        string? problem;
+        try { problem = check(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+        return problem == null ? null : $"{file}: cannot be read: {problem}";
     }
 
     /// <summary>What the store said when <paramref name="load"/> gave nothing back (it logs the fault, naming the file).</summary>

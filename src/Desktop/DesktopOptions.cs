@@ -15,6 +15,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
+    public int? bots { get; init; }
+
     /// <summary>Frames as fast as they come (no frame cap); the frame rate is printed at exit.</summary>
     public bool uncapped { get; init; }
 
@@ -41,6 +44,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --bots N           stand-in rows on the local world board (40; each country
+                             board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
           --frame-log FILE   write every frame's time and garbage (CSV) at exit
           --help             show this text
@@ -59,7 +64,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var uncapped = false;
         string? frameLog = null;
         string? profile = null, country = null;
-        int? servicesPort = null;
+        int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -69,7 +74,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--offline") { offline = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--bots" or "--frame-log"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -116,6 +121,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     if (!Platform.Services.LocalServiceHost.IsCountryCode(value)) { error = "--country needs a two-letter country code"; return null; }
                     country = value.ToUpperInvariant();
                     break;
+                case "--bots":
+                    if (!int.TryParse(value, out var b) || b is < 0 or > 1000) { error = "--bots needs a whole number from 0 to 1000"; return null; }
+                    bots = b;
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, out var s)) { error = "--seed needs a whole number"; return null; }
                     seed = s;
@@ -130,6 +139,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             offline = offline,
             servicesPort = servicesPort,
             country = country,
+            bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,
         };

@@ -102,8 +102,8 @@ public static class Program
         else if (!config.SelectProfile(profiles, options.profile))
             return $"--profile {options.profile}: no such profile in Profiles.json; there are "
                    + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? []);
-        if (!config.LocalServices && (options.servicesPort != null || options.country != null))
-            return "--services-port and --country need a profile with local services (--profile Local or \"Local Server\")";
+        if (!config.LocalServices && (options.servicesPort != null || options.country != null || options.bots != null))
+            return "--services-port, --country and --bots need a profile with local services (--profile Local or \"Local Server\")";
         return null;
     }
 
@@ -112,7 +112,12 @@ public static class Program
     {
         var config = GlobalConfig.Ins!;
         if (!config.LocalServices) return null;
-        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings { Port = options.servicesPort ?? 0, Country = options.country });
+        var host = LocalServices.Start(config.SelectedProfile!, new LocalServiceHostSettings
+        {
+            Port = options.servicesPort ?? 0,
+            Country = options.country,
+            Leaderboard = LocalServices.Leaderboards(Application.persistentDataPath, options.bots ?? LocalServices.WorldBots),
+        });
         Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
         return host;
     }

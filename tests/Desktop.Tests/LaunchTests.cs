@@ -114,6 +114,8 @@ public sealed class LaunchTests : IDisposable
         { "ItemAsset.json", "ItemAsset.json" },
         { "RewardAsset.json", "RewardAsset.json" },
         { "Localization/en.json", "Localization/en.json: cannot be read" },
+        { "art/coin.png", "art/coin.png: cannot be read: it is cut short (inside its IDAT chunk)" },
+        { "Sounds/Match.wav", "Sounds/Match.wav: cannot be read: it is cut short (inside its data chunk)" },
     };
 
     [Theory]
@@ -123,8 +125,8 @@ public sealed class LaunchTests : IDisposable
         var assets = Path.Combine(root, "assets");
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "GameAssets"), Path.Combine(assets, "GameAssets"));
         var path = Path.Combine(assets, "GameAssets", file);
-        var text = File.ReadAllText(path);
-        File.WriteAllText(path, text[..(text.Length / 2)]);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
         Application.SetAssetFolder(assets);
 
         var (code, lines) = Launch("--data-dir", Path.Combine(root, "data"));

@@ -63,32 +63,15 @@ public sealed class AudioClip
         return WavFile.Encode(data, sampleRate);
     }
 
-    /// <summary>The length of a PCM WAV file from its header; null when the file is not one.</summary>
+    /// <summary>The length of a WAV file; null when the file is not a whole one.</summary>
     public static float? ReadWavLength(string path)
     {
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadUInt32() != 0x46464952 /* RIFF */) return null;
-            reader.ReadUInt32();
-            if (reader.ReadUInt32() != 0x45564157 /* WAVE */) return null;
-            var byteRate = 0;
-            while (reader.BaseStream.Position + 8 <= reader.BaseStream.Length)
-            {
-                var id = reader.ReadUInt32();
-                var size = reader.ReadUInt32();
-                if (id == 0x20746d66 /* fmt */)
-                {
-                    reader.ReadBytes(8);
-                    byteRate = reader.ReadInt32();
-                    reader.ReadBytes((int)size - 12);
-                }
-                else if (id == 0x61746164 /* data */) return byteRate > 0 ? size / (float)byteRate : null;
-                else reader.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
-            }
-            return null;
+            using var stream = File.OpenRead(path);
+            return WavFile.Read(stream, out _)?.seconds;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }

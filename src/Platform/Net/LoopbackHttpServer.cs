@@ -187,7 +187,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private static string ReasonOf(int status) => status switch
     {
         200 => "OK", 201 => "Created", 204 => "No Content", 400 => "Bad Request", 401 => "Unauthorized", 403 => "Forbidden",
-        404 => "Not Found", 429 => "Too Many Requests", 500 => "Internal Server Error", 503 => "Service Unavailable",
+        404 => "Not Found", 413 => "Payload Too Large", 429 => "Too Many Requests", 500 => "Internal Server Error", 503 => "Service Unavailable",
         _ => "Status",
     };
 }

@@ -25,6 +25,8 @@ public sealed class LoopbackRoute
     public bool Refuse { get; set; }
     /// <summary>Announces the whole body, sends half of it and drops the connection.</summary>
     public bool BreakOff { get; set; }
+    /// <summary>When set, answers this status with an empty body in place of the handler or the reply.</summary>
+    public int? Status { get; set; }
 
     public int Count => Volatile.Read(ref count);
     public LoopbackRequest? LastRequest => lastRequest;
@@ -35,8 +37,10 @@ public sealed class LoopbackRoute
         Path = path;
     }
 
+    /// <summary>Answers this fixed reply from now on, in place of any handler.</summary>
     public LoopbackRoute Returns(string text, int status = 200, string contentType = "text/plain; charset=utf-8")
     {
+        Handler = null;
         Reply = LoopbackReply.Text(text, status, contentType);
         return this;
     }
@@ -51,6 +55,7 @@ public sealed class LoopbackRoute
     {
         Interlocked.Increment(ref count);
         lastRequest = request;
+        if (Status is { } status) return LoopbackReply.Text("", status);
         return Handler?.Invoke(request) ?? Reply;
     }
 }

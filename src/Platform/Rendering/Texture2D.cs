@@ -1,5 +1,4 @@
 using Platform.Engine;
-using StbImageSharp;
 
 namespace Platform.Rendering;
 
@@ -63,25 +62,7 @@ public sealed class Texture2D
     /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (texture unchanged) when the bytes are not one.</summary>
     public bool LoadImage(byte[] data)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        ImageResult decoded;
-        try
-        {
-            decoded = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
-        {
-            return false;
-        }
-        if (decoded?.Data == null || decoded.Width <= 0 || decoded.Height <= 0) return false;
-        var next = new CpuImage(decoded.Width, decoded.Height);
-        var d = decoded.Data;
-        for (var y = 0; y < decoded.Height; y++)
-            for (var x = 0; x < decoded.Width; x++)
-            {
-                var i = (y * decoded.Width + x) * 4;
-                next.SetPixel(x, y, Color.FromBytes(d[i], d[i + 1], d[i + 2], d[i + 3]));
-            }
+        if (ImageFile.Decode(data) is not { } next) return false;
         image = next;
         version++;
         return true;

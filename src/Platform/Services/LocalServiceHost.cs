@@ -6,7 +6,8 @@ namespace Platform.Services;
 
 /// <summary>
 /// The game's outside services on 127.0.0.1 for local profiles and tests: the game service's
-/// "/get/geo" and "/igp/game-selections", an IP-geolocation "/geo" and a "/ping" page. Each route
+/// "/get/geo" and "/igp/game-selections", the leaderboard server under "/leaderboard/", an
+/// IP-geolocation "/geo" and a "/ping" page. Each route
 /// is a <see cref="LoopbackRoute"/> that tests can make fail; <see cref="RefuseAll"/> takes the
 /// whole host off the network.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class LocalServiceHost : IDisposable
         GameSelections = http.MapGet("/igp/game-selections").Returns(_ => LoopbackReply.Json("{\"result\":0,\"data\":[]}"));
         Geolocation = http.MapGet("/geo").Returns(_ => LoopbackReply.Json(GeolocationReply(Country)));
         Ping = http.MapGet("/ping").Returns("", 204);
+        Leaderboard = new LeaderboardService(http, settings.Leaderboard);
     }
 
     public LoopbackHttpServer http { get; }
@@ -49,6 +51,9 @@ public sealed class LocalServiceHost : IDisposable
 
     /// <summary>204 No Content.</summary>
     public LoopbackRoute Ping { get; }
+
+    /// <summary>The leaderboard server's routes and boards.</summary>
+    public LeaderboardService Leaderboard { get; }
 
     /// <summary>While set, every connection to the host fails: no connection.</summary>
     public bool RefuseAll
@@ -82,7 +87,12 @@ public sealed class LocalServiceHost : IDisposable
         return Xxtea.DecryptBase64(data, key);
     }
 
-    public void Dispose() => http.Dispose();
+    /// <summary>Stops serving, then closes the leaderboards' storage.</summary>
+    public void Dispose()
+    {
+        http.Dispose();
+        Leaderboard.Dispose();
+    }
 
     private static string? MachineRegion()
     {

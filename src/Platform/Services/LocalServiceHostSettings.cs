@@ -7,4 +7,7 @@ public sealed class LocalServiceHostSettings
 
     /// <summary>The country the geolocation routes answer (two letters); none takes the machine's region, else "US".</summary>
     public string? Country { get; init; }
+
+    /// <summary>The leaderboard service's key, storage and seeding; none serves empty boards in memory and refuses every write.</summary>
+    public LeaderboardServiceSettings? Leaderboard { get; init; }
 }

@@ -54,11 +54,17 @@ public class MainView : Component
     /// <summary>The tap relay at a screen point; the item tapped, if any.</summary>
     public BaseItemController? TapAt(Vector2 screenPoint)
     {
+        var item = ItemAt(screenPoint);
+        item?.OnClick(true);
+        return item;
+    }
+
+    /// <summary>The item a tap at a screen point reaches, if any, without tapping it.</summary>
+    public BaseItemController? ItemAt(Vector2 screenPoint)
+    {
         var camera = CameraManager.Ins?.mainCamera ?? Camera.main;
         if (camera == null) return null;
         if (!Physics.Raycast(camera.ScreenPointToRay(screenPoint), out var hit, float.PositiveInfinity, itemLayerMask, ignoreTriggers: true)) return null;
-        var item = hit.transform.parent?.gameObject.GetComponent<BaseItemController>();
-        item?.OnClick(true);
-        return item;
+        return hit.transform.parent?.gameObject.GetComponent<BaseItemController>();
     }
 }

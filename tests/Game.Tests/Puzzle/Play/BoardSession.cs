@@ -13,13 +13,14 @@ namespace Game.Tests.Puzzle.Play;
 /// A level played headless as the desktop's level-direct mode plays it: the board scene, the
 /// level loaded through the game manager, taps through the in-level view's relay. The shipped
 /// content by default, or a configuration of the test's own. A null level index starts as the
-/// game does, at the player's saved level.
+/// game does, at the player's saved level. <c>before</c> puts the test's own seams in place once
+/// the run has started, before the level loads.
 /// </summary>
 internal sealed class BoardSession : IDisposable
 {
     private readonly HeadlessGame game;
 
-    public BoardSession(int? levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true)
+    public BoardSession(int? levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true, Action? before = null)
     {
         game = new HeadlessGame();
         if (config is null) GameAssetStore.Install(AppContext.BaseDirectory);
@@ -27,6 +28,7 @@ internal sealed class BoardSession : IDisposable
         GameConfig.Reload();
         // The game's sounds, as the desktop registers them before a level (the music needs its database).
         SfxLibrary.Register();
+        before?.Invoke();
         string? error;
         Loaded = levelIndex is { } index ? LevelDirect.Start(index, seed, null, out error) : LevelDirect.StartSaved(seed, null, out error);
         Error = error;
@@ -51,6 +53,17 @@ internal sealed class BoardSession : IDisposable
         var item = TapScriptPlayer.TapCellDirect(row, col);
         host.Step();
         return item;
+    }
+
+    /// <summary>
+    /// Taps the cell's centre as a player's pointer does (a press and a release in the window, so
+    /// whatever UI is over the point takes it first) and runs until the release has been handled.
+    /// </summary>
+    public void TapThroughPointer(int row, int col)
+    {
+        var at = TapScriptPlayer.CellWindowPoint(row, col) ?? throw new InvalidOperationException($"no cell ({row}, {col}) on the board");
+        host.scriptedInput.Click(Time.frameCount + 1, at);
+        host.Step(3);
     }
 
     public void StepSeconds(float seconds) => host.Step((int)MathF.Ceiling(seconds / host.stepSeconds));
