@@ -16,13 +16,13 @@ public class FrameBenchmarks
     {
         public float angle;
 
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             base.OnFirstFrame();
             StartRoutine(Tick());
         }
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             base.OnFrame();
             angle += Time.deltaTime;

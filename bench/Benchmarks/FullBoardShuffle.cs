@@ -25,8 +25,7 @@ public class FullBoardShuffle
     public void Setup()
     {
         host = new HeadlessHost();
-        GameAssetStore.Install(AppContext.BaseDirectory);
-        GameConfig.Reload();
+        GameStartup.Start(host, new GameStartOptions { ContentFolder = AppContext.BaseDirectory });
         var shipped = GameConfig.Ins!;
         var level = new LevelConfig(1, 1);
         var kinds = shipped.characterItemData.Select(c => c.id).ToList();

@@ -1,5 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Leaderboard;
@@ -95,22 +96,13 @@ public class LeaderboardCacheBenchmarks
             Leaderboard = new LeaderboardServiceSettings { Seeding = new LeaderboardSeeding { RowsFor = _ => 60, Names = ["Ann"] } },
         });
         var config = new GlobalConfig { gameId = "G", SelectedProfile = new ProfileConfig { leaderboardUrl = server.BaseUrl } };
-        DataAssets.Loader = new Assets(new UserPropertyAsset(), new GameDefinitionAsset(), config);
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
         host = new HeadlessHost();
-        MainThreadDispatcher.Install();
-        LocalData.filesOverride = new GroupFiles(root, "qolundrafe");
+        GameStartup.Start(host, new GameStartOptions { PlayerFiles = new GroupFiles(root, "qolundrafe") });
+        DataAssets.Loader = new Assets(new UserPropertyAsset(), new GameDefinitionAsset(), config);
         LocalData.Get<UserData>();
         LeaderboardRestAPI.UpdateURL();
         var first = Leaderboard.LoadTopScores("World", LeaderboardTimespan.Weekly);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!first.IsCompleted && clock.Elapsed.TotalSeconds < 10)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        host.StepUntilRealTime(() => first.IsCompleted, 10, "the first page");
         if (first.Result.Count != Leaderboard.kMaxRow) throw new InvalidOperationException("the first page did not load");
     }
 
@@ -119,8 +111,6 @@ public class LeaderboardCacheBenchmarks
     {
         host.Dispose();
         server.Dispose();
-        LocalData.ResetForTests();
-        DataAssets.Loader = null!;
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 

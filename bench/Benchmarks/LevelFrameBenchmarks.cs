@@ -3,7 +3,6 @@ using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Puzzle;
-using Game.Puzzle.Art;
 using Platform.Engine;
 using Platform.Rendering;
 

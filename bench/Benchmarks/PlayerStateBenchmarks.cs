@@ -31,11 +31,8 @@ public class PlayerStateBenchmarks
         for (var i = 0; i < 20; i++) definitions.features.Add(new FeatureConfig { id = 300 + i, name = "Feature" + i, locked = i % 2 == 0 });
         definitions.currencies.Add(new CurrencyDefinition { id = 101, name = "Cash" });
         definitions.actions.Add(ActionDefinition.BuiltIn("Gain Currency", ActionDefinition.kGainCurrency, ActionParamType.Currency));
-        DataAssets.Loader = new Assets(schema, definitions, new GlobalConfig());
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
         host = new HeadlessHost();
+        DataAssets.Loader = new Assets(schema, definitions, new GlobalConfig());
         LocalData.filesOverride = new GroupFiles(root, "qolundrafe");
         LocalData.Get<UserData>();
     }
@@ -44,8 +41,6 @@ public class PlayerStateBenchmarks
     public void Cleanup()
     {
         host?.Dispose();
-        LocalData.ResetForTests();
-        DataAssets.Loader = null!;
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
@@ -55,7 +50,8 @@ public class PlayerStateBenchmarks
     [Benchmark]
     public int StartUpLoad()
     {
-        LocalData.Ins!.ClearRegistry();
+        // Forgets every group, as a new run would.
+        LocalData.Ins!.userDatas.Clear();
         return LocalData.Get<UserData>()!.stats.Count;
     }
 }

@@ -42,12 +42,8 @@ public class QuestActionBenchmarks
                 quests.Add(detail);
             }
         }
-        DataAssets.Loader = new Assets(new UserPropertyAsset(), new GameDefinitionAsset(), new GlobalConfig(), quests);
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
-        QuestAsset.Reload();
         host = new HeadlessHost();
+        DataAssets.Loader = new Assets(new UserPropertyAsset(), new GameDefinitionAsset(), new GlobalConfig(), quests);
         LocalData.filesOverride = new GroupFiles(root, "qolundrafe");
         if (LocalData.Get<UserQuest>()!.datas.Count != 500) throw new InvalidOperationException("expected 500 quests");
     }
@@ -56,9 +52,6 @@ public class QuestActionBenchmarks
     public void Cleanup()
     {
         host?.Dispose();
-        LocalData.ResetForTests();
-        DataAssets.Loader = null!;
-        QuestAsset.Reload();
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 

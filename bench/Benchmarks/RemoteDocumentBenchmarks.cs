@@ -17,7 +17,6 @@ public class RemoteDocumentBenchmarks
     {
         folder = Path.Combine(Path.GetTempPath(), "bench-remote-" + Guid.NewGuid().ToString("N"));
         backend = new LocalBackend(new LocalBackendSettings { Folder = folder });
-        RemoteDataManager.ResetForTests();
         RemoteDataManager.SetFactory<FirestoreUserData>(new Firestore(backend.Documents, folder));
         document = RemoteDataManager.GetOrCreate<FirestoreUserData>("Users", "benchPlayer").GetAwaiter().GetResult()!;
         document.Journal = null; // the store's cost, not the journal file's
@@ -26,7 +25,7 @@ public class RemoteDocumentBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        RemoteDataManager.ResetForTests();
+        RemoteDataManager.CleanUp();
         backend.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }

@@ -23,7 +23,7 @@ public class StepLoad
     public void Setup()
     {
         host = new HeadlessHost();
-        GameAssetStore.Install(AppContext.BaseDirectory);
+        GameStartup.Start(host, new GameStartOptions { ContentFolder = AppContext.BaseDirectory });
         if (!LevelDirect.Start(Level, 1, null, out var error)) throw new InvalidOperationException(error);
         controller = GameManager.Ins!.curentGameController!;
         host.Step();

@@ -4,17 +4,14 @@ using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.UIGallery;
 using Desktop.UIScreens;
+using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
-using Game.PlayerState;
-using Game.Puzzle.Art;
 using Game.Puzzle;
-using Game.Services;
 using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
-using Platform.Rendering;
 using Platform.Services;
 using Raylib_cs;
 
@@ -55,20 +52,6 @@ public static class Program
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Application.persistentDataPath);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
-        GameAssetStore.Install();
-        if (SelectProfile(options) is { } profileError)
-        {
-            Console.Error.WriteLine(profileError);
-            return 2;
-        }
-        LocalServiceHost? services;
-        try { services = StartLocalServices(options); }
-        catch (System.Net.Sockets.SocketException e)
-        {
-            Console.Error.WriteLine($"The local services cannot listen on port {options.servicesPort}: {e.Message}");
-            return 1;
-        }
-        using var _ = services;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -81,7 +64,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, services, script);
+            return Run(options, folderLock!.Folder, script);
         }
         finally
         {
@@ -92,19 +75,11 @@ public static class Program
     /// <summary>The scenes --scene can show in place of the game.</summary>
     public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
 
-    /// <summary>The profile of --profile, else the shipped selection; the problem when the options do not fit it.</summary>
-    private static string? SelectProfile(DesktopOptions options)
+    /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
+    private static string? CheckServiceOptions(DesktopOptions options)
     {
-        var config = GlobalConfig.Ins;
-        if (config == null) return "The global configuration (GameAssets/GlobalConfig.json) could not be loaded";
-        var profiles = Profiles.Ins;
-        if (options.profile == null) config.SelectProfile(profiles);
-        else if (!config.SelectProfile(profiles, options.profile))
-            return $"--profile {options.profile}: no such profile in Profiles.json; there are "
-                   + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? []);
-        if (!config.LocalServices && (options.servicesPort != null || options.country != null || options.bots != null))
-            return "--services-port, --country and --bots need a profile with local services (--profile Local or \"Local Server\")";
-        return null;
+        if (GlobalConfig.Ins!.LocalServices || (options.servicesPort == null && options.country == null && options.bots == null)) return null;
+        return "--services-port, --country and --bots need a profile with local services (--profile Local or \"Local Server\")";
     }
 
     /// <summary>A local-services profile's host, started before anything asks for its addresses.</summary>
@@ -137,14 +112,45 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, LocalServiceHost? services, TapScript? script)
+    private static int Run(DesktopOptions options, string dataFolder, TapScript? script)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
         // A replay runs on game time alone, so it plays the same on every machine.
         using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null);
-        // Before anything can call back from another thread.
-        MainThreadDispatcher.Install();
+        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
+        var playing = options.level != null || options.daily != null || options.scene == null;
+        GameRun game;
+        try
+        {
+            game = GameStartup.Start(host, new GameStartOptions
+            {
+                DataFolder = dataFolder,
+                Seed = options.seed,
+                ContentFolder = Application.dataPath,
+                Profile = options.profile,
+                LocalBackend = playing,
+            });
+        }
+        catch (GameStartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.isOptionError ? LaunchChecks.BadOptions : LaunchChecks.CannotRun;
+        }
+        using var started = game;
+        if (CheckServiceOptions(options) is { } optionError)
+        {
+            Console.Error.WriteLine(optionError);
+            return LaunchChecks.BadOptions;
+        }
+        LocalServiceHost? services;
+        try { services = StartLocalServices(options); }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            Console.Error.WriteLine($"The local services cannot listen on port {options.servicesPort}: {e.Message}");
+            return LaunchChecks.CannotRun;
+        }
+        using var servicesStarted = services;
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
@@ -157,20 +163,15 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
-        LocalData.Get<UserData>();
         Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
-        SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
-        var playing = options.level != null || options.daily != null || options.scene == null;
-        using var backend = playing ? LocalBackend.OpenDefault([]) : null;
         if (playing)
         {
-            WatchConnection(options, services, backend!);
-            if (!StartLevel(options, script, backend!)) return 1;
+            WatchConnection(options, services, game.backend!);
+            if (!StartLevel(options, script)) return 1;
             return RunFrames(host, renderer, options, BoardScene.Name);
         }
         var sceneName = options.scene!;
@@ -180,12 +181,9 @@ public static class Program
         return RunFrames(host, renderer, options, sceneName);
     }
 
-    /// <summary>The content store, effects and art, then the daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
-    private static bool StartLevel(DesktopOptions options, TapScript? script, LocalBackend backend)
+    /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
+    private static bool StartLevel(DesktopOptions options, TapScript? script)
     {
-        TrackingManager.sink = backend.Analytics;
-        SfxLibrary.Register();
-        if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
         script?.QueueInput();
         // A win the last run left unclaimed goes in before anything else, --level included.
         LevelDirect.OpenRecord();

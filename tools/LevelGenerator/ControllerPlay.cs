@@ -39,17 +39,13 @@ public static class ControllerPlay
         Log.ConsoleEnabled = false;
         var popups = new EndPopups();
         // A first-time player's folder, so the tutorial runs whatever ran before, and nothing touches a real player's saves.
-        var dataWas = Application.persistentDataPath;
         var data = Directory.CreateTempSubdirectory("level-play-").FullName;
-        Application.SetDataFolder(data);
         var host = new HeadlessHost(FrameSeconds);
+        GameRun? run = null;
         try
         {
-            MainThreadDispatcher.Install();
-            GameAssetStore.Install(AppContext.BaseDirectory);
+            run = GameStartup.Start(host, new GameStartOptions { DataFolder = data, ContentFolder = AppContext.BaseDirectory });
             GameConfig.Ins = config;
-            GameConfig.Reload();
-            SfxLibrary.Register();
             GameRecord.current = new MemoryGameRecord { Level = levelIndex };
             PuzzlePopups.current = popups;
             if (!LevelDirect.Start(levelIndex, seed, null, out var error)) return new Outcome(false, 0, 0, 0, error ?? "the level did not load");
@@ -70,15 +66,9 @@ public static class ControllerPlay
         finally
         {
             host.Quit();
+            run?.Dispose();
             host.Dispose();
-            GameConfig.Ins = null;
-            DataAssets.Loader = null!;
-            GameConfig.Reload();
-            GameRecord.current = null!;
-            PuzzlePopups.current = null!;
-            TrackingManager.sink = null;
             Log.ConsoleEnabled = consoleWas;
-            Application.SetDataFolder(dataWas);
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }

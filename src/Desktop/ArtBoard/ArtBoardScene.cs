@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Puzzle.Art;
+using Game.Puzzle;
 using Platform.Engine;
 using Platform.Rendering;
 using Color = Platform.Engine.Color;
@@ -112,7 +112,7 @@ public static class ArtBoardScene
     {
         public Camera? camera;
 
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             base.OnFirstFrame();
             if (camera != null) probes = ArtProbeFinder.Find(camera, items, ArtBoardBackground.Backdrop);

@@ -13,13 +13,13 @@ public sealed class BouncingDot : Component, IDrawable
     public Color baseColor = Color.white;
     private bool bright;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         StartRoutine(Pulse());
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         var field = DemoBackdrop.Field;

@@ -8,7 +8,7 @@ public sealed class FrameLabel : Component, IDrawable
 {
     private float smoothedFps;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (Time.unscaledDeltaTime > 0f)

@@ -190,7 +190,7 @@ public static class UIGalleryScene
     /// <summary>Records the probes once the layout has settled (in the frame's draw, after layout).</summary>
     private sealed class ProbeRecorder : Component
     {
-        protected internal override void OnLateFrame()
+        protected override void OnLateFrame()
         {
             base.OnLateFrame();
             if (Time.frameCount < 3 || bar == null || viewport == null || popupPanel == null) return;

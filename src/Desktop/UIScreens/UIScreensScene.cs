@@ -103,7 +103,7 @@ public static class UIScreensScene
     /// <summary>Records the probes each frame after the layout settled; the last frame's are written.</summary>
     private sealed class ProbeRecorder : Component
     {
-        protected internal override void OnLateFrame()
+        protected override void OnLateFrame()
         {
             base.OnLateFrame();
             if (infoTarget == null) return;

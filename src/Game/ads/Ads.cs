@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.Tweening;
 
 namespace Game.Ads;
@@ -11,7 +12,9 @@ public static class Ads
     public const string DefaultPlacement = "default";
 
     /// <summary>Shows an interstitial under a placement and calls back with whether it showed.</summary>
-    public static Action<string, Action<bool>>? interstitial;
+    public static Action<string, Action<bool>>? interstitial { get => network.Value; set => network.Value = value; }
+
+    private static readonly RunLocal<Action<string, Action<bool>>?> network = new(() => null);
 
     public static void ShowInterstitial(Action<bool> onDone)
     {

@@ -1,4 +1,5 @@
 using Game.PlayerState;
+using Platform.Engine;
 
 namespace Game.AppFlow;
 
@@ -8,12 +9,18 @@ namespace Game.AppFlow;
 /// </summary>
 public static class CoreHandler
 {
-    public static event Action<ActionData, long> OnGameAction = (_, _) => { };
+    public static event Action<ActionData, long>? OnGameAction
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<ActionData, long>?> listeners = new(() => null);
 
     /// <summary>Counts the action on the unclaimed quests that name it, then raises <see cref="OnGameAction"/>.</summary>
     public static void DoAction(ActionData action, long value)
     {
         UserQuest.DoAction(action, value, null);
-        OnGameAction(action, value);
+        listeners.Value?.Invoke(action, value);
     }
 }

@@ -18,12 +18,18 @@ public static class RewardConsumer
     private static readonly ConsumedRewards consumed = new();
 
     /// <summary>Raised with every reward asked for, before it is applied (the reward display and tests listen).</summary>
-    public static event Action<RewardDetail, int>? Consuming;
+    public static event Action<RewardDetail, int>? Consuming
+    {
+        add => consuming.Value += value;
+        remove => consuming.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<RewardDetail, int>?> consuming = new(() => null);
 
     /// <summary>Nothing, and no result, when <paramref name="multiply"/> is 0 or less.</summary>
     public static ConsumedRewards? ConsumeReward(RewardDetail reward, int multiply)
     {
-        Consuming?.Invoke(reward, multiply);
+        consuming.Value?.Invoke(reward, multiply);
         if (multiply <= 0) return null;
         consumed.Clear();
         var changed = new ChangedGroups();

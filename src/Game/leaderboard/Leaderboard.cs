@@ -26,7 +26,10 @@ public static class Leaderboard
 
     private static readonly LeaderboardTimespan[] TimeSpans = [LeaderboardTimespan.Monthly, LeaderboardTimespan.Weekly, LeaderboardTimespan.AllTime];
 
-    private static LeaderboardCaches caches = new();
+    private static readonly RunLocal<LeaderboardCaches> run = new(() => new LeaderboardCaches());
+
+    /// <summary>The run's caches: a new run starts with none loaded.</summary>
+    private static LeaderboardCaches caches => run.Value;
 
     /// <summary>The player's user id on the server, read at each call.</summary>
     private static string Me => UserData.UserId ?? "";
@@ -391,7 +394,4 @@ public static class Leaderboard
         public readonly Dictionary<RangeKey, LeaderboardData> byRange = new();
         public readonly List<int> centerRowCounts = new();
     }
-
-    /// <summary>Empties every cache; a test's fresh start.</summary>
-    internal static void ResetCaches() => caches = new LeaderboardCaches();
 }

@@ -25,10 +25,21 @@ public sealed class InternetConnectionWatcher : SingletonMono<InternetConnection
     public float internetReachableCheckingTime;
 
     /// <summary>Raised when the answer turns false.</summary>
-    public static event Action OnNoConnection = delegate { };
+    public static event Action? OnNoConnection
+    {
+        add => lost.Value += value;
+        remove => lost.Value -= value;
+    }
 
     /// <summary>Raised when the answer turns true.</summary>
-    public static event Action OnHaveConnection = delegate { };
+    public static event Action? OnHaveConnection
+    {
+        add => back.Value += value;
+        remove => back.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> lost = new(() => null);
+    private static readonly RunLocal<Action?> back = new(() => null);
 
     /// <summary>The current answer; true until a reading says otherwise.</summary>
     public bool HaveInternet { get; private set; } = true;
@@ -92,7 +103,7 @@ public sealed class InternetConnectionWatcher : SingletonMono<InternetConnection
     {
         if (haveInternet == HaveInternet) return;
         HaveInternet = haveInternet;
-        if (haveInternet) OnHaveConnection();
-        else OnNoConnection();
+        if (haveInternet) back.Value?.Invoke();
+        else lost.Value?.Invoke();
     }
 }

@@ -11,13 +11,13 @@ public static class SyncArena
 {
     public const string kArenaGet = "arena-get";
 
-    private static ICloudFunctions? cloudFunctions;
+    private static readonly RunLocal<ICloudFunctions?> cloudFunctions = new(() => null);
 
-    /// <summary>The backend's functions client; the deadline client's one unless set.</summary>
+    /// <summary>The backend's functions client; the deadline client's one unless set (each run).</summary>
     public static ICloudFunctions? CloudFunctions
     {
-        get => cloudFunctions ?? SyncDate.CloudFunctions;
-        set => cloudFunctions = value;
+        get => cloudFunctions.Value ?? SyncDate.CloudFunctions;
+        set => cloudFunctions.Value = value;
     }
 
     /// <summary>The current season and its end; none when the reply lacks "season" or "seconds". A failed call fails the task.</summary>
@@ -43,7 +43,4 @@ public static class SyncArena
         var text = element.ValueKind == JsonValueKind.String ? element.GetString()! : element.GetRawText();
         return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
-
-    /// <summary>For tests: forgets the client.</summary>
-    internal static void ResetForTests() => cloudFunctions = null;
 }

@@ -29,19 +29,26 @@ public static class SyncDate
         [PeriodType.Second] = "syncdate-pushseconds",
     };
 
-    private static readonly Dictionary<PeriodType, Dictionary<string, List<PushRequest>>> pushRequests = new();
-    private static bool senderArmed;
-    private static ICloudFunctions? cloudFunction;
+    /// <summary>The run's client, its gathered pushes and whether a batch send is armed.</summary>
+    private sealed class RunState
+    {
+        public readonly Dictionary<PeriodType, Dictionary<string, List<PushRequest>>> pushRequests = new();
+        public bool senderArmed;
+        public ICloudFunctions? cloudFunction;
+        public Action<float, Action> schedule = SyncDateSender.After;
+    }
 
-    /// <summary>The backend's functions client; until one is set every call fails.</summary>
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
+
+    /// <summary>The backend's functions client; until one is set (each run) every call fails.</summary>
     public static ICloudFunctions? CloudFunctions
     {
-        get => cloudFunction;
-        set => cloudFunction = value;
+        get => run.Value.cloudFunction;
+        set => run.Value.cloudFunction = value;
     }
 
     /// <summary>How a batch waits before it is sent; the engine's real-time routine unless a test replaces it.</summary>
-    internal static Action<float, Action> Schedule { get; set; } = SyncDateSender.After;
+    internal static Action<float, Action> Schedule { get => run.Value.schedule; set => run.Value.schedule = value; }
 
     public static Task<double> PushSeconds(string key, int id, int seconds) => Push(PeriodType.Second, key, id, seconds);
 
@@ -95,22 +102,15 @@ public static class SyncDate
         await Call("syncdate-delete", new() { ["key"] = key });
     }
 
-    /// <summary>For tests: drops queued pushes and the armed batch, and forgets the client.</summary>
-    internal static void ResetForTests()
-    {
-        pushRequests.Clear();
-        senderArmed = false;
-        cloudFunction = null;
-        Schedule = SyncDateSender.After;
-    }
-
     private static Task<double> Push(PeriodType period, string key, int id, int value)
     {
-        if (!senderArmed)
+        var state = run.Value;
+        if (!state.senderArmed)
         {
-            senderArmed = true;
-            Schedule(BatchSeconds, SendBatch);
+            state.senderArmed = true;
+            state.schedule(BatchSeconds, () => SendBatch(state));
         }
+        var pushRequests = state.pushRequests;
         var byKey = pushRequests.TryGetValue(period, out var found) ? found : pushRequests[period] = new Dictionary<string, List<PushRequest>>(StringComparer.Ordinal);
         if (!byKey.TryGetValue(key, out var list)) byKey[key] = list = new List<PushRequest>();
         var request = new PushRequest(id, value, new TaskCompletionSource<double>());
@@ -118,10 +118,10 @@ public static class SyncDate
         return request.tcs.Task;
     }
 
-    private static void SendBatch()
+    private static void SendBatch(RunState state)
     {
-        senderArmed = false;
-        foreach (var (period, byKey) in pushRequests)
+        state.senderArmed = false;
+        foreach (var (period, byKey) in state.pushRequests)
         {
             if (pushFunctions.TryGetValue(period, out var function))
                 foreach (var (key, list) in byKey)
@@ -156,7 +156,7 @@ public static class SyncDate
     }
 
     private static Task<string> Call(string name, Dictionary<string, object?> data)
-        => (cloudFunction ?? throw new InvalidOperationException("No cloud functions client is set")).Call(name, data);
+        => (CloudFunctions ?? throw new InvalidOperationException("No cloud functions client is set")).Call(name, data);
 
     /// <summary>The reply's "seconds", or -1 when it has none; a reply that is no JSON object throws.</summary>
     private static double ReadSeconds(string reply)

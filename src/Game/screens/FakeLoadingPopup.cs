@@ -14,10 +14,19 @@ public static class FakeLoadingPopup
 {
     public const string Name = "FakeLoadingPopup";
 
-    public static float processDuration = 2f;
+    private sealed class RunState
+    {
+        public float processDuration = 2f;
+        public bool isShowing;
+    }
+
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
+
+    /// <summary>Real seconds the cover stays up (2 each run unless set).</summary>
+    public static float processDuration { get => run.Value.processDuration; set => run.Value.processDuration = value; }
 
     /// <summary>Whether the cover is up.</summary>
-    public static bool IsShowing { get; private set; }
+    public static bool IsShowing { get => run.Value.isShowing; private set => run.Value.isShowing = value; }
 
     public static void Show(Action? callback)
     {

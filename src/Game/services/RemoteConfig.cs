@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 
 namespace Game.Services;
 
@@ -8,35 +9,35 @@ namespace Game.Services;
 /// </summary>
 public static class RemoteConfig
 {
-    private static IRemoteConfigProvider provider = new InMemoryRemoteConfig();
+    private static readonly RunLocal<IRemoteConfigProvider> provider = new(() => new InMemoryRemoteConfig());
 
-    /// <summary>The source of values; setting null restores an empty in-memory one.</summary>
+    /// <summary>The source of values (an empty in-memory one each run); setting null restores that.</summary>
     public static IRemoteConfigProvider Provider
     {
-        get => provider;
-        set => provider = value ?? new InMemoryRemoteConfig();
+        get => provider.Value;
+        set => provider.Value = value ?? new InMemoryRemoteConfig();
     }
 
     public static int GetInt(string key, int defaultValue)
     {
-        if (provider.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        if (Provider.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             return value;
-        provider.SetDefault(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        Provider.SetDefault(key, defaultValue.ToString(CultureInfo.InvariantCulture));
         return defaultValue;
     }
 
     /// <summary>An empty text is a value and comes back unchanged.</summary>
     public static string GetString(string key, string defaultValue)
     {
-        if (provider.TryGetValue(key, out var text)) return text;
-        provider.SetDefault(key, defaultValue);
+        if (Provider.TryGetValue(key, out var text)) return text;
+        Provider.SetDefault(key, defaultValue);
         return defaultValue;
     }
 
     public static bool GetBool(string key, bool defaultValue)
     {
-        if (provider.TryGetValue(key, out var text) && bool.TryParse(text, out var value)) return value;
-        provider.SetDefault(key, defaultValue ? "true" : "false");
+        if (Provider.TryGetValue(key, out var text) && bool.TryParse(text, out var value)) return value;
+        Provider.SetDefault(key, defaultValue ? "true" : "false");
         return defaultValue;
     }
 }

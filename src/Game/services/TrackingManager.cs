@@ -1,4 +1,5 @@
 using Platform.Backend;
+using Platform.Engine;
 
 namespace Game.Services;
 
@@ -25,13 +26,13 @@ public static class TrackingManager
     }
 
     private static readonly IAnalyticsLog none = new Nowhere();
-    private static IAnalyticsLog analytics = none;
+    private static readonly RunLocal<IAnalyticsLog> analytics = new(() => none);
 
-    /// <summary>Setting null disconnects the reports again.</summary>
+    /// <summary>Where this run's reports go; setting null disconnects them again.</summary>
     public static IAnalyticsLog Analytics
     {
-        get => analytics;
-        set => analytics = value ?? none;
+        get => analytics.Value;
+        set => analytics.Value = value ?? none;
     }
 
     /// <summary>Connects the reports to the platform's analytics sink (none disconnects them).</summary>
@@ -41,35 +42,35 @@ public static class TrackingManager
     }
 
     public static void OnSpendCurrency(long value, string currency, string itemName)
-        => analytics.LogEvent(SpendVirtualCurrency,
+        => Analytics.LogEvent(SpendVirtualCurrency,
             new AnalyticsParameter("value", value),
             new AnalyticsParameter("virtual_currency_name", currency),
             new AnalyticsParameter("item_name", itemName));
 
     public static void OnEarnCurrency(long value, string currency, string source)
-        => analytics.LogEvent(EarnVirtualCurrency,
+        => Analytics.LogEvent(EarnVirtualCurrency,
             new AnalyticsParameter("value", value),
             new AnalyticsParameter("virtual_currency_name", currency),
             new AnalyticsParameter("source", source));
 
     public static void OnLevelStart(int level, string levelMode, int attemptNum, int? score)
-        => analytics.LogEvent(LevelStartEvent, LevelParameters(level, levelMode, attemptNum, score));
+        => Analytics.LogEvent(LevelStartEvent, LevelParameters(level, levelMode, attemptNum, score));
 
     public static void OnLevelEnd(int level, string levelMode, int attemptNum, int? score, bool success)
-        => analytics.LogEvent(LevelEndEvent, [.. LevelParameters(level, levelMode, attemptNum, score), new AnalyticsParameter("success", success ? 1 : 0)]);
+        => Analytics.LogEvent(LevelEndEvent, [.. LevelParameters(level, levelMode, attemptNum, score), new AnalyticsParameter("success", success ? 1 : 0)]);
 
     public static void OnTutorialBegin(string tutorialId)
-        => analytics.LogEvent(TutorialBeginEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+        => Analytics.LogEvent(TutorialBeginEvent, new AnalyticsParameter("tutorial_id", tutorialId));
 
     public static void OnTutorialCompleted(string tutorialId)
-        => analytics.LogEvent(TutorialCompleteEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+        => Analytics.LogEvent(TutorialCompleteEvent, new AnalyticsParameter("tutorial_id", tutorialId));
 
     public static void OnTutorialSkipped(string tutorialId)
-        => analytics.LogEvent(TutorialSkipEvent, new AnalyticsParameter("tutorial_id", tutorialId));
+        => Analytics.LogEvent(TutorialSkipEvent, new AnalyticsParameter("tutorial_id", tutorialId));
 
     /// <summary>A closed step: its number within this run of the tutorial, from 1.</summary>
     public static void OnTutorialStepCompleted(string tutorialId, int step)
-        => analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
+        => Analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
 
     private static AnalyticsParameter[] LevelParameters(int level, string levelMode, int attemptNum, int? score)
     {

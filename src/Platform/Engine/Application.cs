@@ -29,9 +29,11 @@ public static class Application
         return Path.Combine(home, ".local", "share", GameFolderName);
     }
 
-    internal static void SetDataFolder(string folder) => persistentDataPath = folder;
+    /// <summary>Moves the per-user data folder; the game's start-up does it before anything reads it.</summary>
+    public static void SetDataFolder(string folder) => persistentDataPath = folder;
 
-    internal static void SetAssetFolder(string folder) => dataPath = folder;
+    /// <summary>Moves the folder that holds GameAssets/; the game's start-up does it before anything reads it.</summary>
+    public static void SetAssetFolder(string folder) => dataPath = folder;
 
     /// <summary>True while a host runs frames.</summary>
     public static bool isPlaying { get; internal set; }

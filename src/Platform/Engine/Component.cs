@@ -42,15 +42,33 @@ public abstract class Component
     /// <summary>Live (object active in the hierarchy, not destroyed) and enabled.</summary>
     public bool isActiveAndEnabled => state == ComponentState.Enabled && enabled;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnFirstFrame() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnPause(bool paused) { }
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnPause(bool paused) { }
+    protected virtual void OnQuit() { }
+
+    /// <summary>The engine's one way into the hooks, so every assembly overrides them the same way (<c>protected override</c>).</summary>
+    internal void Run(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Created: OnCreated(); break;
+            case Hook.Enabled: OnEnabled(); break;
+            case Hook.FirstFrame: OnFirstFrame(); break;
+            case Hook.Frame: OnFrame(); break;
+            case Hook.LateFrame: OnLateFrame(); break;
+            case Hook.Disabled: OnDisabled(); break;
+            case Hook.Destroyed: OnDestroyed(); break;
+            case Hook.PauseOn: OnPause(true); break;
+            case Hook.PauseOff: OnPause(false); break;
+            case Hook.Quit: OnQuit(); break;
+        }
+    }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public List<T> GetComponents<T>(List<T>? results = null) where T : class => gameObject.GetComponents(results);

@@ -10,19 +10,7 @@ internal static class Lifecycle
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Created: component.OnCreated(); break;
-                case Hook.Enabled: component.OnEnabled(); break;
-                case Hook.FirstFrame: component.OnFirstFrame(); break;
-                case Hook.Frame: component.OnFrame(); break;
-                case Hook.LateFrame: component.OnLateFrame(); break;
-                case Hook.Disabled: component.OnDisabled(); break;
-                case Hook.Destroyed: component.OnDestroyed(); break;
-                case Hook.PauseOn: component.OnPause(true); break;
-                case Hook.PauseOff: component.OnPause(false); break;
-                case Hook.Quit: component.OnQuit(); break;
-            }
+            component.Run(hook);
         }
         catch (Exception e)
         {

@@ -10,7 +10,13 @@ public static class SceneManager
     private static SceneRegistry Registry => World.Current.Scenes;
 
     /// <summary>Raised after a scene's builder has run.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => loadedListeners.Value += value;
+        remove => loadedListeners.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<Scene>?> loadedListeners = new(() => null);
 
     public static Scene activeScene => Registry.activeScene;
 
@@ -40,7 +46,7 @@ public static class SceneManager
         Registry.Loaded.Add(scene);
         Registry.activeScene = scene;
         build(scene);
-        sceneLoaded?.Invoke(scene);
+        loadedListeners.Value?.Invoke(scene);
         return scene;
     }
 
@@ -120,5 +126,4 @@ public static class SceneManager
         Registry.Loaded.Remove(scene);
     }
 
-    internal static void ClearEvents() => sceneLoaded = null;
 }

@@ -7,7 +7,7 @@ namespace Platform.Engine;
 /// </summary>
 internal sealed class World
 {
-    private static World current = new();
+    private static World current = new(0);
     private static int nextInstanceId;
 
     public static World Current => current;
@@ -29,11 +29,15 @@ internal sealed class World
     /// <summary>The loader <see cref="Addressables"/> uses in this world; null for the default lookup.</summary>
     public Func<string, object?>? AddressableLoader;
 
+    /// <summary>Which run this world belongs to: 0 before any host, then one more for each host.</summary>
+    public readonly int Run;
+
     /// <summary>The frame now running (or the last one run); equals <see cref="Time.frameCount"/>.</summary>
     public int Frame;
 
-    private World()
+    private World(int run)
     {
+        Run = run;
         Scenes = new SceneRegistry();
         TemplateHolder = GameObject.CreateDetached("(Templates)");
         TemplateHolder.SetActive(false);
@@ -44,7 +48,7 @@ internal sealed class World
 
     public static World Reset()
     {
-        current = new World();
+        current = new World(current.Run + 1);
         return current;
     }
 

@@ -7,21 +7,9 @@ namespace Platform.Engine;
 /// </summary>
 internal sealed class WorldList<T> where T : class
 {
-    private readonly List<T> items = new();
-    private World? owner;
+    private readonly RunLocal<List<T>> items = new(() => new List<T>());
 
-    public List<T> Items
-    {
-        get
-        {
-            if (owner != World.Current)
-            {
-                items.Clear();
-                owner = World.Current;
-            }
-            return items;
-        }
-    }
+    public List<T> Items => items.Value;
 
     public void Add(T item)
     {

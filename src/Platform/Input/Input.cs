@@ -13,17 +13,23 @@ public static class Input
 {
     public const int MouseFingerId = 0;
 
-    private static readonly List<Touch> current = new();
-    private static readonly Dictionary<int, Vector2> lastDevice = new();
-    private static readonly Dictionary<int, Vector2> nowDevice = new();
-    private static int builtFrame = -1;
-    private static GameHost? builtHost;
+    /// <summary>The touches of one run: this frame's, built once a frame, and the device fingers of the last one.</summary>
+    private sealed class Touches
+    {
+        public readonly List<Touch> current = new();
+        public readonly Dictionary<int, Vector2> lastDevice = new();
+        public readonly Dictionary<int, Vector2> nowDevice = new();
+        public int builtFrame = -1;
+        public Func<int, bool>? pointerOverUI;
+    }
+
+    private static readonly RunLocal<Touches> run = new(() => new Touches());
 
     /// <summary>
     /// Set by the UI: whether the pointer of a finger (or the mouse, for -1) is over a UI element.
-    /// Null means no UI, so never over one.
+    /// Null (each run until the UI sets it) means no UI, so never over one.
     /// </summary>
-    public static Func<int, bool>? pointerOverUI { get; set; }
+    public static Func<int, bool>? pointerOverUI { get => run.Value.pointerOverUI; set => run.Value.pointerOverUI = value; }
 
     public static bool IsPointerOverUI(int fingerId = -1) => pointerOverUI?.Invoke(fingerId) ?? false;
 
@@ -31,8 +37,9 @@ public static class Input
     {
         get
         {
-            Refresh();
-            return current;
+            var touches = run.Value;
+            Refresh(touches);
+            return touches.current;
         }
     }
 
@@ -65,21 +72,18 @@ public static class Input
 
     private static Vector2 ToScreen(Vector2 window) => new(window.X, Screen.height - window.Y);
 
-    private static void Refresh()
+    private static void Refresh(Touches touches)
     {
-        var host = GameHost.current;
-        if (host == builtHost && Time.frameCount == builtFrame) return;
-        if (host != builtHost) lastDevice.Clear();
-        builtHost = host;
-        builtFrame = Time.frameCount;
-        current.Clear();
-        if (host == null) return;
+        if (Time.frameCount == touches.builtFrame) return;
+        touches.builtFrame = Time.frameCount;
+        touches.current.Clear();
+        if (GameHost.current is not { } host) return;
         var input = host.input;
-        if (input.deviceTouches.Count > 0 || lastDevice.Count > 0) BuildDeviceTouches(input);
-        else BuildMouseTouch(input);
+        if (input.deviceTouches.Count > 0 || touches.lastDevice.Count > 0) BuildDeviceTouches(input, touches);
+        else BuildMouseTouch(input, touches.current);
     }
 
-    private static void BuildMouseTouch(InputState input)
+    private static void BuildMouseTouch(InputState input, List<Touch> current)
     {
         var delta = new Vector2(input.pointerDelta.X, -input.pointerDelta.Y);
         var position = ToScreen(input.pointerPosition);
@@ -91,8 +95,9 @@ public static class Input
         current.Add(new Touch(MouseFingerId, position, phase == TouchPhase.Began ? Vector2.Zero : delta, phase));
     }
 
-    private static void BuildDeviceTouches(InputState input)
+    private static void BuildDeviceTouches(InputState input, Touches touches)
     {
+        var (current, lastDevice, nowDevice) = (touches.current, touches.lastDevice, touches.nowDevice);
         nowDevice.Clear();
         foreach (var (id, window) in input.deviceTouches)
         {

@@ -63,7 +63,7 @@ public sealed class LocalizedText : Component
         written = t.text;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         if (!listening)
@@ -74,14 +74,14 @@ public sealed class LocalizedText : Component
         Refresh();
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         base.OnLateFrame();
         // Runs only while enabled: after a time disabled, another writer's text may stand on the label.
         if (termText != null && target is { } t && !ReferenceEquals(t.text, written)) Refresh();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (listening) LocalizationManager.OnLocalizeEvent -= Refresh;
         listening = false;

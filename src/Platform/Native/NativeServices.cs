@@ -12,8 +12,12 @@ public sealed class NativeServices
 {
     public const string DefaultPackageName = "net.tilewalkers.app";
 
-    private static NativeServices? instance;
-    private static GameHost? run;
+    private static readonly RunLocal<NativeServices> instance = new(() =>
+    {
+        var services = new NativeServices();
+        GameHost.current?.AddSystem(new NativeOverlay(services));
+        return services;
+    });
 
     private NativeServices()
     {
@@ -21,18 +25,7 @@ public sealed class NativeServices
         nativeClass = new NativeClass(bridge, NativeClass.DefaultClassName, NativeClass.VersionCodeOf(Application.version));
     }
 
-    public static NativeServices current
-    {
-        get
-        {
-            var host = GameHost.current;
-            if (instance != null && ReferenceEquals(host, run)) return instance;
-            run = host;
-            instance = new NativeServices();
-            host?.AddSystem(new NativeOverlay(instance));
-            return instance;
-        }
-    }
+    public static NativeServices current => instance.Value;
 
     public JavaBridge bridge { get; }
 

@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Platform.Engine;
 
 namespace Platform.Net;
 
@@ -9,8 +10,10 @@ namespace Platform.Net;
 /// </summary>
 public static class NetworkReachability
 {
-    /// <summary>The reading; replaced, never wrapped by callers.</summary>
-    public static Func<bool> Source { get; set; } = PlatformReport;
+    /// <summary>The reading (the platform's at the start of each run); replaced, never wrapped by callers.</summary>
+    public static Func<bool> Source { get => source.Value; set => source.Value = value; }
+
+    private static readonly RunLocal<Func<bool>> source = new(() => PlatformReport);
 
     /// <summary>The current reading; a source that fails reads as not reachable.</summary>
     public static bool IsReachable

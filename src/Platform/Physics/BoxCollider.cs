@@ -18,13 +18,13 @@ public class BoxCollider : Component
     /// <summary>Trigger boxes are skipped by casts that ignore triggers.</summary>
     public bool isTrigger { get; set; }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         live.Add(this);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         live.Remove(this);
         base.OnDisabled();

@@ -48,13 +48,13 @@ public class Animation : Component
         if ((target ?? GetComponent<SpriteRenderer>()) is { } sprite) sprite.pose = SpritePose.identity;
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         if (playAutomatically && !isPlaying) Play();
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         base.OnLateFrame();
         if (player.clip == null) return;

@@ -60,7 +60,7 @@ public class Animator : Component
         return true;
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         base.OnLateFrame();
         if (states == null) return;

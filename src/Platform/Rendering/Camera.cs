@@ -110,13 +110,13 @@ public class Camera : Component
         return null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         live.Add(this);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         live.Remove(this);
         base.OnDisabled();

@@ -76,13 +76,13 @@ public class ParticleBurst : Renderer, IColorTarget
         if (clear) particles.Clear();
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         if (playOnEnable) Play();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         var dt = Time.deltaTime;

@@ -16,14 +16,14 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's commands for one camera.</summary>
     protected internal abstract void Render(in RenderContext context, DrawList drawList);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         live.Add(this);
         GameHost.current?.GetSystem<WorldRenderSystem>();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         live.Remove(this);
         base.OnDisabled();

@@ -15,7 +15,13 @@ public class Button : Selectable, IPointerClickHandler
     public const string DefaultCategory = "General";
 
     /// <summary>Every button's actions, with the button and the action type (0: click), for vibration and analytics.</summary>
-    public static event Action<Button, int>? onButtonAction;
+    public static event Action<Button, int>? onButtonAction
+    {
+        add => buttonActions.Value += value;
+        remove => buttonActions.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<Button, int>?> buttonActions = new(() => null);
 
     public UIEvent onClick { get; private set; } = new();
 
@@ -42,7 +48,7 @@ public class Button : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         onClick.Invoke();
         foreach (var e in gameEvents.ToArray()) MessageBus.current.SendGameEvent(e);
-        try { onButtonAction?.Invoke(this, ClickAction); }
+        try { buttonActions.Value?.Invoke(this, ClickAction); }
         catch (Exception e) { Log.Error(e, "Button action listener"); }
     }
 }

@@ -46,20 +46,20 @@ public sealed class Canvas : Component
     /// <summary>Runs the layout pass now (root canvas sizes, dirty layouts), so rectangles are final before the frame's layout phase.</summary>
     public static void ForceUpdateCanvases() => UISystems.Layout()?.Run();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         base.OnCreated();
         if (isRootCanvas) PlaceAsRoot();
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         live.Add(this);
         UISystems.Ensure();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         live.Remove(this);
         base.OnDisabled();

@@ -20,13 +20,13 @@ public sealed class ContentSizeFitter : Component, ILayoutSelfController, IRectC
 
     public void OnRectTransformDimensionsChange() => Mark();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         base.OnCreated();
         UIObjects.Rect(gameObject).AddListener(this);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         UISystems.Ensure();

@@ -65,7 +65,7 @@ public sealed class Drawer : Component
         Step(0f);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         base.OnCreated();
         // Where it is placed is read at the first open, so callers may place it after adding this.
@@ -74,7 +74,7 @@ public sealed class Drawer : Component
         group.alpha = 0f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (slide.running) Step(Time.unscaledDeltaTime);

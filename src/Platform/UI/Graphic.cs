@@ -60,20 +60,20 @@ public abstract class Graphic : Component, IRectChangeListener, IColorTarget
 
     public virtual void OnRectTransformDimensionsChange() => SetVerticesDirty();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         base.OnCreated();
         rectTransform.AddListener(this);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         UISystems.Ensure();
         SetLayoutDirty();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         SetLayoutDirty();
         base.OnDisabled();

@@ -21,13 +21,13 @@ public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         Mark();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Mark();
         base.OnDisabled();

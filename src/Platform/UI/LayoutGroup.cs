@@ -109,13 +109,13 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
         if (state == ComponentState.Enabled && gameObject.transform is RectTransform r) LayoutRebuilder.MarkLayoutForRebuild(r);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         base.OnCreated();
         rectTransform.AddListener(this);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         live.Add(this);
@@ -124,7 +124,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
         SetDirty();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         live.Remove(this);
         var r = gameObject.transform as RectTransform;

@@ -12,25 +12,12 @@ namespace Platform.UI;
 /// </summary>
 public sealed class MessageBus
 {
-    private static MessageBus? shared;
-    private static GameHost? sharedRun;
+    private static readonly RunLocal<MessageBus> shared = new(() => new MessageBus());
 
     private readonly List<Subscription> subscriptions = new();
 
     /// <summary>The bus of the running host; a new host starts with an empty one.</summary>
-    public static MessageBus current
-    {
-        get
-        {
-            var host = GameHost.current;
-            if (shared == null || !ReferenceEquals(host, sharedRun))
-            {
-                shared = new MessageBus();
-                sharedRun = host;
-            }
-            return shared;
-        }
-    }
+    public static MessageBus current => shared.Value;
 
     public int listenerCount => subscriptions.Count;
 

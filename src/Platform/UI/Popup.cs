@@ -100,7 +100,7 @@ public sealed class Popup : Component
         MarkHidden();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         var dt = Time.unscaledDeltaTime;

@@ -98,7 +98,7 @@ public sealed class Progressor : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (!animation.running) return;

@@ -10,7 +10,7 @@ public sealed class RectMask : Component
     /// <summary>The clip rectangle in the draw list's canvas space.</summary>
     public Rect canvasRect => RectTransformUtility.DrawBounds(rectTransform);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         UISystems.Ensure();

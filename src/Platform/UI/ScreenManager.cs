@@ -16,8 +16,7 @@ public sealed class ScreenManager : Component
 {
     public const int CanvasSortingOrder = 100;
 
-    private static ScreenManager? shared;
-    private static object? sharedWorld;
+    private static readonly RunLocal<ScreenManager?> shared = new(() => null);
 
     private readonly List<Popup> queue = new();
     private readonly List<Popup> visible = new();
@@ -29,15 +28,13 @@ public sealed class ScreenManager : Component
     {
         get
         {
-            if (shared != null && shared.gameObject.IsLive() && ReferenceEquals(sharedWorld, World.Current)) return shared;
+            if (shared.Value is { } live && live.gameObject.IsLive()) return live;
             var root = new GameObject("ScreenManager");
             SceneManager.KeepAlive(root);
             root.AddComponent<RectTransform>();
             var canvas = root.AddComponent<Canvas>();
             canvas.sortingOrder = CanvasSortingOrder;
-            shared = root.AddComponent<ScreenManager>();
-            sharedWorld = World.Current;
-            return shared;
+            return shared.Value = root.AddComponent<ScreenManager>();
         }
     }
 
@@ -156,7 +153,7 @@ public sealed class ScreenManager : Component
         return true;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         flowListener = message =>
@@ -166,13 +163,13 @@ public sealed class ScreenManager : Component
         MessageBus.current.AddGameEventListener(flowListener);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (flowListener != null) MessageBus.current.RemoveGameEventListener(flowListener);
         base.OnDisabled();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (pendingFlow.Count > 0) ApplyDueFlow(Time.frameCount);

@@ -121,13 +121,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         SetContentAnchoredPosition(position);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         UISystems.Ensure();
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         base.OnLateFrame();
         if (content == null) return;

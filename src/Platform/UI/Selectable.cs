@@ -33,20 +33,20 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public virtual void OnPointerDown(PointerEventData eventData) { pressed = IsInteractable(); UpdateState(); }
     public virtual void OnPointerUp(PointerEventData eventData) { pressed = false; UpdateState(); }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         UpdateState();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         // Canvas groups can change above us at any time; keep the state honest.
         UpdateState();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         hovered = false;
         pressed = false;

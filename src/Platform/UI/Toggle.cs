@@ -51,14 +51,14 @@ public class Toggle : Selectable, IPointerClickHandler
         if (IsInteractable()) isOn = !isOn;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         toggleGroup?.Register(this);
         ShowGraphic();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         toggleGroup?.Unregister(this);
         base.OnDisabled();

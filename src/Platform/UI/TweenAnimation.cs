@@ -79,7 +79,7 @@ public sealed class TweenAnimation : Component
         current = null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         if (playOnEnable) Restart();

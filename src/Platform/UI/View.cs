@@ -65,13 +65,13 @@ public sealed class View : Component
         Step(0f);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         base.OnCreated();
         Init();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (fade.running) Step(Time.unscaledDeltaTime);

@@ -1,24 +1,18 @@
 using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
+using Game.Tests.Foundation;
 using Game.Tests.Puzzle.Play;
 
 namespace Game.Tests.AppFlow;
 
 [Collection("Engine")]
-public sealed class TutorialContentTests : IDisposable
+public sealed class TutorialContentTests
 {
-    public void Dispose()
-    {
-        DataAssets.Loader = null!;
-        TutorialAsset.Reload();
-    }
-
     [Fact]
     public void The_shipped_puzzle_tutorials_have_their_steps_each_closed_by_the_game()
     {
-        GameAssetStore.Install(AppContext.BaseDirectory);
-        TutorialAsset.Reload();
+        using var game = new HeadlessGame(options: HeadlessGame.WithContent);
         var asset = TutorialAsset.Ins!;
 
         Assert.Equal([(101, 3), (102, 1), (103, 2), (104, 1)], asset.tutorials.Select(t => (t.id, asset.FindSteps(t.id).Count)));

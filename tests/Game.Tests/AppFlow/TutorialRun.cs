@@ -2,6 +2,7 @@ using Game.AppFlow;
 using Game.Foundation;
 using Game.PlayerState;
 using Game.Services;
+using Game.Tests.Foundation;
 using Game.Tests.PlayerState;
 using Platform.Engine;
 
@@ -32,7 +33,7 @@ internal sealed class TutorialRun : IDisposable
         foreach (var id in new[] { 11, 12, 13 }) asset.steps.Add(new TutorialStep { id = id, tutorialId = Main, saveStep = true, instruction = "Step " + id, showOverlay = false });
         asset.steps.Add(new TutorialStep { id = 21, tutorialId = Other });
         shape?.Invoke(asset.tutorials[0], asset.steps.FindAll(s => s.tutorialId == Main));
-        ((PlayerState.MemoryAssets)DataAssets.Loader).Put(asset);
+        ((MemoryAssets)DataAssets.Loader).Put(asset);
         TutorialAsset.Reload();
         TrackingManager.Analytics = Analytics;
         Host.SetScreen(750, 1334);
@@ -57,13 +58,7 @@ internal sealed class TutorialRun : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        CoreHandler.OnGameAction -= RecordAction;
-        TrackingManager.Analytics = null!;
-        World.Dispose();
-        TutorialAsset.Reload();
-    }
+    public void Dispose() => World.Dispose();
 
     private void RecordAction(ActionData action, long value) => Actions.Add(action);
 }

@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Tests.Foundation;
 
 namespace Game.Tests.Definitions;
 
@@ -18,8 +19,9 @@ public sealed class AssetReferenceLoadTests
     }
 
     [Fact]
-    public async Task Three_callers_during_one_load_share_it()
+    public void Three_callers_during_one_load_share_it()
     {
+        using var game = new HeadlessGame();
         using var assets = new MemoryAssets();
         var loader = new GatedLoader();
         AddressableAssets.Loader = loader;
@@ -29,16 +31,17 @@ public sealed class AssetReferenceLoadTests
         Assert.Equal(1, loader.Started);
         Assert.True(detail.IsLoading);
         loader.Gate.SetResult("asset");
-        await Task.WhenAll(calls);
+        game.host.Await(Task.WhenAll(calls));
 
         Assert.Equal("asset", detail.Origin);
-        await detail.LoadAssetAsync();
+        game.host.Await(detail.LoadAssetAsync());
         Assert.Equal(1, loader.Started);
     }
 
     [Fact]
-    public async Task A_failed_load_releases_its_waiters_and_the_next_call_tries_again()
+    public void A_failed_load_releases_its_waiters_and_the_next_call_tries_again()
     {
+        using var game = new HeadlessGame();
         using var assets = new MemoryAssets();
         var loader = new GatedLoader();
         AddressableAssets.Loader = loader;
@@ -48,14 +51,14 @@ public sealed class AssetReferenceLoadTests
         var waiting = detail.LoadAssetAsync();
         loader.Gate.SetException(new IOException("gone"));
 
-        await Assert.ThrowsAsync<IOException>(() => first);
-        await Assert.ThrowsAsync<IOException>(() => waiting);
+        Assert.Throws<IOException>(() => game.host.Await(first));
+        Assert.Throws<IOException>(() => game.host.Await(waiting));
         Assert.False(detail.IsLoading);
         Assert.Null(detail.Origin);
 
         loader.Gate = new TaskCompletionSource<object?>();
         loader.Gate.SetResult("asset");
-        await detail.LoadAssetAsync();
+        game.host.Await(detail.LoadAssetAsync());
         Assert.Equal(("asset", 2), (detail.Origin, loader.Started));
     }
 }

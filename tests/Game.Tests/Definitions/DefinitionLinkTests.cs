@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Game.Tests.Foundation;
 
 namespace Game.Tests.Definitions;
 
@@ -7,25 +8,16 @@ namespace Game.Tests.Definitions;
 [Collection("Engine")]
 public sealed class DefinitionLinkTests : IDisposable
 {
-    private sealed class OneAsset(object asset) : DataAssets.ILoader
-    {
-        public object? Load(string path) => path == DataAssets.PathOf(asset.GetType()) ? asset : null;
-    }
-
     private readonly GameDefinitionAsset asset = new();
+    private readonly MemoryAssets assets;
 
     public DefinitionLinkTests()
     {
         asset.currencies.Add(new CurrencyDefinition { id = 5, name = "Gem" });
-        DataAssets.Loader = new OneAsset(asset);
-        GameDefinitionAsset.Reload();
+        assets = new MemoryAssets(asset);
     }
 
-    public void Dispose()
-    {
-        DataAssets.Loader = null!;
-        GameDefinitionAsset.Reload();
-    }
+    public void Dispose() => assets.Dispose();
 
     [Fact]
     public void An_enum_property_finds_its_enumeration_once_it_exists_and_keeps_it()

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Game.Definitions;
 using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Tests.Definitions;
 
@@ -31,11 +32,12 @@ public sealed class GameAssetStoreTests : IDisposable
         }
         """;
 
+    private readonly HeadlessHost run = new();
     private readonly TempAssets assets = new();
 
     public void Dispose()
     {
-        DataAssets.Loader = null!;
+        run.Dispose();
         assets.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Platform.Engine;
 
 namespace Game.Tests.Definitions;
 
@@ -78,18 +79,11 @@ public class GlobalConfigTests
     [Fact]
     public void Language_text_is_translated_and_English_when_unlisted()
     {
+        using var run = new HeadlessHost();
         var config = new GlobalConfig { languages = [new Language("vi", "lang_vi")] };
-        var previous = TermLocalizer.Translate;
         TermLocalizer.Translate = (term, rtl) => term + (rtl ? ":rtl" : "");
-        try
-        {
-            Assert.Equal("English", config.FindLanguageText("xx"));
-            Assert.Equal("lang_vi:rtl", config.FindLanguageText("vi"));
-        }
-        finally
-        {
-            TermLocalizer.Translate = previous;
-        }
+        Assert.Equal("English", config.FindLanguageText("xx"));
+        Assert.Equal("lang_vi:rtl", config.FindLanguageText("vi"));
     }
 
     [Fact]

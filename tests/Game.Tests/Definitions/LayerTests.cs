@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Tests.Foundation;
 
 namespace Game.Tests.Definitions;
 

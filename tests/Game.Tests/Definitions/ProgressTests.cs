@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Tests.Foundation;
 using Range = Game.Foundation.Range;
 
 namespace Game.Tests.Definitions;

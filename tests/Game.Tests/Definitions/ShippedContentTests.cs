@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Tests.Definitions;
 
@@ -7,9 +8,10 @@ namespace Game.Tests.Definitions;
 [Collection("Engine")]
 public sealed class ShippedContentTests : IDisposable
 {
+    private readonly HeadlessHost run = new();
     private readonly GameAssetStore store = new(AppContext.BaseDirectory);
 
-    public void Dispose() => DataAssets.Loader = null!;
+    public void Dispose() => run.Dispose();
 
     public static TheoryData<string> ShippedFiles()
     {

@@ -8,7 +8,7 @@ namespace Game.Tests.Foundation;
 public sealed class ExecuterTests : IDisposable
 {
     private const float Step = 0.1f;
-    private readonly HeadlessGame game = new(Step, installDispatcher: false);
+    private readonly HeadlessGame game = new(Step);
     private readonly Owner owner;
     private readonly Executer executer;
     private readonly List<string> ran = new();

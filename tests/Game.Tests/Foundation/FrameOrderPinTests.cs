@@ -12,7 +12,7 @@ namespace Game.Tests.Foundation;
 [Collection("Engine")]
 public sealed class FrameOrderPinTests : IDisposable
 {
-    private readonly HeadlessGame game = new(installDispatcher: false);
+    private readonly HeadlessGame game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -21,9 +21,9 @@ public sealed class FrameOrderPinTests : IDisposable
         public readonly List<string> events = new();
         public Executer? executer;
 
-        protected internal override void OnCreated() => executer = new Executer(this);
+        protected override void OnCreated() => executer = new Executer(this);
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             events.Add(Time.frameCount + " OnFrame");
             if (Time.frameCount == 2)
@@ -33,7 +33,7 @@ public sealed class FrameOrderPinTests : IDisposable
             }
         }
 
-        protected internal override void OnLateFrame() => events.Add(Time.frameCount + " OnLateFrame");
+        protected override void OnLateFrame() => events.Add(Time.frameCount + " OnLateFrame");
 
         private IEnumerator Resumes()
         {

@@ -7,7 +7,7 @@ namespace Game.Tests.Foundation;
 [Collection("Engine")]
 public sealed class GameEventTriggerTests : IDisposable
 {
-    private readonly HeadlessGame game = new(installDispatcher: false);
+    private readonly HeadlessGame game = new();
     private readonly List<string> heard = new();
     private readonly GameEventTrigger trigger;
 

@@ -18,12 +18,7 @@ public sealed class HapticTests : IDisposable
         game.host.Step();
     }
 
-    public void Dispose()
-    {
-        HapticSource.utcNow = () => DateTime.UtcNow;
-        HapticSource.hapticSetting = HapticSource.SavedSetting;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private HapticSource Source(HapticType type)
     {

@@ -157,12 +157,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
         Task task;
         try { task = Work(); }
         finally { SynchronizationContext.SetSynchronizationContext(runnerContext); }
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (resumed == null && DateTime.UtcNow < deadline)
-        {
-            game.host.Step();
-            Thread.Sleep(1);
-        }
+        game.host.StepUntilRealTime(() => resumed != null, 10, "the awaited work to resume");
         Assert.Equal((mainThread, FramePhase.Frame), resumed!.Value);
         Assert.True(task.IsCompletedSuccessfully);
     }

@@ -1,15 +1,17 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Tests.Foundation;
 
 [Collection("Engine")]
 public sealed class MaskingTests : IDisposable
 {
-    public MaskingTests() => SafeValue.ResetKeys();
+    // The key pair belongs to the run.
+    private HeadlessHost run = new();
 
-    public void Dispose() => SafeValue.ResetKeys();
+    public void Dispose() => run.Dispose();
 
     public static TheoryData<SafeValue, long> BitExactCases => new()
     {
@@ -50,7 +52,8 @@ public sealed class MaskingTests : IDisposable
     {
         var json = JsonSerializer.Serialize(new SafeLong(123_456_789_012));
         Assert.Contains("\"bytes\"", json);
-        SafeValue.ResetKeys();
+        run.Dispose();
+        run = new HeadlessHost();
         var restored = JsonSerializer.Deserialize<SafeLong>(json)!;
         Assert.Equal(123_456_789_012, restored.Value);
         Assert.Equal(123_456_789_012, JsonSerializer.Deserialize<SafeLong>(json)!.TryRead(out var read) ? read : 0);

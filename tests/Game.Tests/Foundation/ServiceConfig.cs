@@ -11,7 +11,6 @@ internal sealed class ServiceConfig : DataAssets.ILoader, IDisposable
         previous = DataAssets.Loader;
         config = new GlobalConfig { SelectedProfile = new ProfileConfig { leaderboardUrl = serviceUrl, debugLog = debugLog } };
         DataAssets.Loader = this;
-        GlobalConfig.Reload();
     }
 
     private readonly DataAssets.ILoader previous;
@@ -21,9 +20,5 @@ internal sealed class ServiceConfig : DataAssets.ILoader, IDisposable
     /// <summary>The configuration; every other asset as the loader before this one had it.</summary>
     public object? Load(string path) => path == DataAssets.PathOf(typeof(GlobalConfig)) ? config : previous.Load(path);
 
-    public void Dispose()
-    {
-        DataAssets.Loader = previous;
-        GlobalConfig.Reload();
-    }
+    public void Dispose() => DataAssets.Loader = previous;
 }

@@ -17,7 +17,7 @@ public sealed class SingletonMonoTests : IDisposable
         }
     }
 
-    private readonly HeadlessGame game = new(installDispatcher: false);
+    private readonly HeadlessGame game = new();
 
     public void Dispose() => game.Dispose();
 

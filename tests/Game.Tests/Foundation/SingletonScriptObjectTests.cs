@@ -1,4 +1,5 @@
 using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Tests.Foundation;
 
@@ -28,6 +29,7 @@ public sealed class SingletonScriptObjectTests : IDisposable
         }
     }
 
+    private readonly HeadlessHost run = new();
     private readonly MemoryLoader loader = new();
 
     public SingletonScriptObjectTests()
@@ -37,7 +39,7 @@ public sealed class SingletonScriptObjectTests : IDisposable
         loader.asked.Clear();
     }
 
-    public void Dispose() => DataAssets.Loader = null!;
+    public void Dispose() => run.Dispose();
 
     [Fact]
     public void A_missing_asset_is_none_on_every_access_and_asked_for_each_time()
@@ -80,5 +82,23 @@ public sealed class SingletonScriptObjectTests : IDisposable
         loader.assets.Clear();
         ProbeAsset.Reload();
         Assert.Null(ProbeAsset.Ins);
+    }
+
+    [Fact]
+    public void Another_loader_put_in_place_is_asked_again_and_putting_the_first_back_loads_afresh()
+    {
+        var first = new ProbeAsset();
+        loader.assets["GameAssets/ProbeAsset"] = first;
+        Assert.Same(first, ProbeAsset.Ins);
+
+        var other = new MemoryLoader();
+        var second = new ProbeAsset();
+        other.assets["GameAssets/ProbeAsset"] = second;
+        DataAssets.Loader = other;
+        Assert.Same(second, ProbeAsset.Ins);
+
+        DataAssets.Loader = loader;
+        Assert.Same(first, ProbeAsset.Ins);
+        Assert.Equal(2, first.inits);
     }
 }

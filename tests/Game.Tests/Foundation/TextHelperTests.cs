@@ -82,6 +82,7 @@ public class XorshiftTests
     [Fact]
     public void GetARandomNumber_follows_the_xorshift_step_from_hand_set_words()
     {
+        using var run = new Platform.Engine.HeadlessHost();
         Helper.GetARandomNumber(); // seeds once
         (Helper.Randx, Helper.Randy, Helper.Randz, Helper.Randw) = (123456789, 362436069, 521288629, 88675123);
         // Worked out separately in signed 32-bit words with sign-extending right shifts.

@@ -7,7 +7,7 @@ namespace Game.Tests.Foundation;
 public sealed class TickIntervalTests : IDisposable
 {
     private const float Step = 0.05f;
-    private readonly HeadlessGame game = new(Step, installDispatcher: false);
+    private readonly HeadlessGame game = new(Step);
     private readonly TickInterval timer;
     private readonly List<(int frame, float at)> ticks = new();
 

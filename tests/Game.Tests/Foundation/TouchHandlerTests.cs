@@ -11,7 +11,6 @@ namespace Game.Tests.Foundation;
 public sealed class TouchHandlerTests : IDisposable
 {
     private readonly HeadlessGame game = new();
-    private readonly Func<int, bool>? uiHook = Input.pointerOverUI;
     private readonly List<string> events = new();
     private readonly List<TouchHandler.TouchData> data = new();
     private readonly Camera camera;
@@ -37,11 +36,7 @@ public sealed class TouchHandlerTests : IDisposable
         game.host.Step();
     }
 
-    public void Dispose()
-    {
-        Input.pointerOverUI = uiHook;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private void Record(string name, TouchHandler.TouchData touch)
     {

@@ -19,7 +19,6 @@ internal sealed class LeaderboardWorld : IDisposable
     public const string Key = "Fifteen-chars!!";
     public const string Me = "me";
 
-    private readonly RestSettings previousRest;
 
     public LeaderboardWorld(LeaderboardSeeding? seeding = null, double timeoutSeconds = 5)
     {
@@ -30,11 +29,7 @@ internal sealed class LeaderboardWorld : IDisposable
         });
         world.Config.gameId = "G";
         world.Config.SelectedProfile = new ProfileConfig { leaderboardUrl = server.BaseUrl, requestTimeoutSeconds = timeoutSeconds };
-        previousRest = RestSettings.Current;
         RestSettings.Current = RestSettings.From(Key);
-        MainThreadDispatcher.Install();
-        LeaderboardRestAPI.UpdateURL();
-        Game.Leaderboard.Leaderboard.ResetCaches();
         UserData.UserId = Me;
         UserData.UserName = "Ann";
     }
@@ -62,9 +57,6 @@ internal sealed class LeaderboardWorld : IDisposable
 
     public void Dispose()
     {
-        Game.Leaderboard.Leaderboard.ResetCaches();
-        LeaderboardRestAPI.UpdateURL();
-        RestSettings.Current = previousRest;
         server.Dispose();
         world.Dispose();
     }

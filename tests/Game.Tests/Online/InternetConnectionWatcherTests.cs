@@ -33,9 +33,6 @@ public sealed class InternetConnectionWatcherTests : IDisposable
 
     public void Dispose()
     {
-        InternetConnectionWatcher.OnNoConnection -= NoConnection;
-        InternetConnectionWatcher.OnHaveConnection -= HaveConnection;
-        NetworkReachability.Source = NetworkReachability.PlatformReport;
         config.Dispose();
         service.Dispose();
         game.Dispose();
@@ -51,11 +48,7 @@ public sealed class InternetConnectionWatcherTests : IDisposable
     private void StepGame(float seconds)
     {
         var until = Time.time + seconds;
-        while (Time.time < until - 1e-4f)
-        {
-            game.host.Step();
-            Thread.Sleep(1);
-        }
+        game.host.StepUntilRealTime(() => Time.time >= until - 1e-4f, 60, $"{seconds} s of game time");
         Settle();
     }
 
@@ -115,7 +108,7 @@ public sealed class InternetConnectionWatcherTests : IDisposable
     {
         Ping.HangSeconds = 20;
         var clock = Stopwatch.StartNew();
-        Assert.False(game.host.Await(InternetConnectionWatcher.CheckInternet(), seconds: 15));
+        Assert.False(game.host.Await(InternetConnectionWatcher.CheckInternet(), realSeconds: 15));
         Assert.InRange(clock.Elapsed.TotalSeconds, 4.9, 6.5);
         Assert.Equal(["no"], events);
     }

@@ -31,7 +31,6 @@ public sealed class RestAPITests : IDisposable
 
     public void Dispose()
     {
-        RestAPI.timeOut = 0;
         config.Dispose();
         service.Dispose();
         game.Dispose();

@@ -26,14 +26,8 @@ public sealed class BackendSyncDateTests : IDisposable
     /// <summary>The backend answers on its own threads: run frames until the task ends, for at most 10 s of real time.</summary>
     private T Run<T>(Task<T> task)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < until)
-        {
-            world.Host.Step();
-            Thread.Sleep(2);
-        }
+        world.Host.StepUntilRealTime(() => task.IsCompleted, 10, "the backend call to end");
         world.Host.Step();
-        Assert.True(task.IsCompleted, "the backend call did not end");
         return task.IsFaulted ? default! : task.GetAwaiter().GetResult();
     }
 

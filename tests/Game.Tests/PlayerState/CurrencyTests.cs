@@ -2,6 +2,7 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
 using Game.Services;
+using Game.Tests.Foundation;
 using Platform.Backend;
 using Platform.Engine;
 using static Game.Tests.PlayerState.MetaWorld;
@@ -161,8 +162,7 @@ public sealed class CurrencyTests : IDisposable
     {
         UserCurrency.Get(CoinId)!.AddValue(123);
         meta.World.Restart();
-        DataAssets.Loader = new MemoryAssets();
-        GameDefinitionAsset.Reload();
+        _ = new MemoryAssets();
 
         Assert.Equal(123, UserCurrency.Ins.idMaps[CoinId].Value);
         Assert.Contains(meta.World.Logs.Warnings, w => w.Contains("without game definitions"));

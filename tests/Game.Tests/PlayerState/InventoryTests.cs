@@ -149,9 +149,9 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void Kinds_named_like_no_class_load_as_plain_items_and_registered_classes_survive_a_restart()
+    public void Kinds_named_like_no_class_load_as_plain_items_and_a_class_registered_at_each_start_keeps_its_items()
     {
-        ItemClasses.Register<Booster>();
+        meta.World.EachRun(ItemClasses.Register<Booster>);
         meta.Restart();
         Inventory.Find<Booster>(BombId)!.charges = 5;
         Inventory.Find<Item>(BombId)!.AddAmount(2);
@@ -243,7 +243,7 @@ public sealed class InventoryTests : IDisposable
     [Fact]
     public void RemoveAll_drops_the_kind_named_like_the_class()
     {
-        ItemClasses.Register<Booster>();
+        meta.World.EachRun(ItemClasses.Register<Booster>);
         meta.Restart();
         Inventory.RemoveAll<Booster>();
         Assert.Null(Inventory.Find<Item>(HammerId));

@@ -48,8 +48,11 @@ internal sealed class MetaWorld : IDisposable
         Unlocks.Add(new UnlockConditionDetail { id = RedConditionId, statId = PlayerStateWorld.LevelId, requireValue = 3 });
         Unlocks.Add(new UnlockConditionDetail { id = OtherConditionId, statId = PlayerStateWorld.LevelId, requireValue = 9 });
         Unlocks.unlockContents.Add(new UnlockContentDetail { id = RedUnlockId, conditionId = RedConditionId, contentId = RedSkinId });
-        InstallItems();
-        TrackingManager.Analytics = Analytics;
+        World.EachRun(() =>
+        {
+            InstallItems();
+            TrackingManager.Analytics = Analytics;
+        });
     }
 
     public PlayerStateWorld World { get; }
@@ -59,27 +62,10 @@ internal sealed class MetaWorld : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
 
     /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
-    public void Restart(bool quit = true)
-    {
-        World.Restart(quit);
-        InstallItems();
-    }
+    public void Restart(bool quit = true) => World.Restart(quit);
 
-    /// <summary>Puts the item, chest and unlock assets beside the world's and loads them afresh.</summary>
-    public void InstallItems()
-    {
-        var assets = new MemoryAssets();
-        assets.Put(World.Schema);
-        assets.Put(World.Definitions);
-        assets.Put(World.Config);
-        assets.Put(Items);
-        assets.Put(Chests);
-        assets.Put(Unlocks);
-        DataAssets.Loader = assets;
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        UnlockContentAsset.Reload();
-    }
+    /// <summary>Puts the item, chest and unlock assets beside the world's (again, after a test changed them).</summary>
+    public void InstallItems() => World.InstallAssets(Items, Chests, Unlocks);
 
     /// <summary>Remote storage on, as the mirrored groups check at load.</summary>
     public void StoreRemoteData() => World.Config.SelectedProfile = new ProfileConfig { storeRemoteData = true, authenticateUser = true };
@@ -106,15 +92,7 @@ internal sealed class MetaWorld : IDisposable
         return asset;
     }
 
-    public void Dispose()
-    {
-        TrackingManager.Analytics = null!;
-        ItemClasses.Clear();
-        World.Dispose();
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        UnlockContentAsset.Reload();
-    }
+    public void Dispose() => World.Dispose();
 }
 
 /// <summary>Analytics events as they were logged.</summary>

@@ -25,7 +25,7 @@ internal sealed class OffersWorld : IDisposable
         stats.Add(new StatDefinition { id = ArenaPassStatId, name = "ArenaPass", type = StatValueType.Int });
         stats.Add(new StatDefinition { id = LeagueStatId, name = "League", type = StatValueType.Int });
         Layers.AddGroup(new LayerGroup { id = LayerStatId, statId = LayerStatId });
-        Install();
+        World.EachRun(() => Install());
     }
 
     public MetaWorld Meta { get; }
@@ -48,48 +48,19 @@ internal sealed class OffersWorld : IDisposable
     }
 
     /// <summary>Recomputes the layer in force from <see cref="LayerStats"/>.</summary>
-    public void UpdateLayers()
-    {
-        PlayerRecords.Stats = new FixedStats(LayerStats);
-        LayerHelper.UpdateActiveLayer(LayerStatId);
-    }
+    public void UpdateLayers() => LayerHelper.UpdateActiveLayer(LayerStatId);
 
     /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
-    public void Restart(bool quit = true)
+    public void Restart(bool quit = true) => Meta.Restart(quit);
+
+    /// <summary>Serves the offer assets beside the meta world's, and <paramref name="more"/> (again, after a test changed them); the layer stats play the player's.</summary>
+    public void Install(params object[] more)
     {
-        Meta.Restart(quit);
-        Install();
+        World.InstallAssets([Meta.Items, Meta.Chests, Meta.Unlocks, Shops, Packages, Gatcha, OnlineRewards, Arena, Layers, .. more]);
+        PlayerRecords.Stats = new FixedStats(LayerStats);
     }
 
-    public void Install()
-    {
-        var assets = new MemoryAssets();
-        foreach (var asset in new object[] { World.Schema, World.Definitions, World.Config, Meta.Items, Meta.Chests, Meta.Unlocks, Shops, Packages, Gatcha, OnlineRewards, Arena, Layers })
-            assets.Put(asset);
-        DataAssets.Loader = assets;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        ShopAsset.Reload();
-        IAPPackageAsset.Reload();
-        GatchaAsset.Reload();
-        OnlineRewardAsset.Reload();
-        ArenaAsset.Reload();
-        LayerAsset.Reload();
-    }
-
-    public void Dispose()
-    {
-        LayerHelper.Reset();
-        PlayerRecords.Stats = null!;
-        PlayerRecords.Inventory = null!;
-        SyncArena.ResetForTests();
-        Meta.Dispose();
-        foreach (var reload in new Action[] { ShopAsset.Reload, IAPPackageAsset.Reload, GatchaAsset.Reload, OnlineRewardAsset.Reload, ArenaAsset.Reload, LayerAsset.Reload })
-            reload();
-    }
+    public void Dispose() => Meta.Dispose();
 
     private sealed class FixedStats(Dictionary<int, int> values) : IPlayerStats
     {

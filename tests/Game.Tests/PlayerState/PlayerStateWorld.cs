@@ -1,8 +1,10 @@
+using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.PlayerState;
 using Game.Tests.Definitions;
+using Game.Tests.Foundation;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -11,7 +13,7 @@ namespace Game.Tests.PlayerState;
 /// <summary>
 /// A headless run over a temp data folder: definitions in memory, a fake wall clock, the group
 /// files of the folder (wrapped so tests can count or fail writes). <see cref="Restart"/> starts
-/// a new run over the same files. Everything static is reset on dispose.
+/// a new run over the same files; what a run set goes with it.
 /// </summary>
 internal sealed class PlayerStateWorld : IDisposable
 {
@@ -23,6 +25,8 @@ internal sealed class PlayerStateWorld : IDisposable
     public const int ShopFeatureId = 205;
 
     private readonly bool ownsLog;
+    private readonly List<Action> runSetUps = new();
+    private GameRun started = null!;
 
     public PlayerStateWorld(DateTime? start = null, string password = "qolundrafe")
     {
@@ -30,14 +34,12 @@ internal sealed class PlayerStateWorld : IDisposable
         Directory.CreateDirectory(Root);
         Password = password;
         Clock = new FakeWallClock(start ?? new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
-        WallClock.Source = Clock;
         ownsLog = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         Schema = DefaultSchema();
         Definitions = DefaultDefinitions();
         Config = new GlobalConfig();
-        InstallAssets();
         Host = NewRun();
     }
 
@@ -71,42 +73,32 @@ internal sealed class PlayerStateWorld : IDisposable
     public void UseServer(ScriptedCloudFunctions functions)
     {
         Config.SelectedProfile = new ProfileConfig { syncDate = true };
-        SyncDate.CloudFunctions = functions;
+        EachRun(() => SyncDate.CloudFunctions = functions);
+    }
+
+    /// <summary>Runs <paramref name="setUp"/> now and again at the start of every later run, as a program's start-up would.</summary>
+    public void EachRun(Action setUp)
+    {
+        setUp();
+        runSetUps.Add(setUp);
     }
 
     /// <summary>Ends this run (quit) and starts a new one over the same files, through <paramref name="disk"/> when given; the definitions may have changed.</summary>
     public void Restart(bool quit = true, FileLayer? disk = null)
     {
         if (quit) Host.Quit();
+        started.Dispose();
         Host.Dispose();
-        SynchronizableTime.ResetCache();
-        InstallAssets();
         Host = NewRun(disk);
     }
 
-    public void InstallAssets()
-    {
-        var assets = new MemoryAssets();
-        assets.Put(Schema);
-        assets.Put(Definitions);
-        assets.Put(Config);
-        DataAssets.Loader = assets;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
-    }
+    /// <summary>Serves the world's schema, definitions and configuration, and <paramref name="more"/>, as this run's data assets (again, after a test changed them).</summary>
+    public MemoryAssets InstallAssets(params object[] more) => new([Schema, Definitions, Config, .. more]);
 
     public void Dispose()
     {
+        started.Dispose();
         Host.Dispose();
-        LocalData.ResetForTests();
-        SynchronizableTime.ResetCache();
-        SyncDate.ResetForTests();
-        WallClock.Source = null!;
-        DataAssets.Loader = null!;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
         Logs.Dispose();
         Log.ConsoleEnabled = ownsLog;
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
@@ -134,11 +126,15 @@ internal sealed class PlayerStateWorld : IDisposable
         return asset;
     }
 
+    /// <summary>A new host started through the game's start-up over this world's files (through <paramref name="disk"/> when given), then its clock and assets.</summary>
     private HeadlessHost NewRun(FileLayer? disk = null)
     {
         var host = new HeadlessHost(0.25f);
         Files = new CountingGroupFiles(new GroupFiles(Root, Password, disk));
-        LocalData.filesOverride = Files;
+        started = GameStartup.Start(host, new GameStartOptions { PlayerFiles = Files });
+        WallClock.Source = Clock;
+        InstallAssets();
+        foreach (var setUp in runSetUps) setUp();
         return host;
     }
 }

@@ -43,20 +43,16 @@ public sealed class QuestClaimTests : IDisposable
     {
         var seenAtAction = new List<(int action, bool followUpPresent)>();
         CoreHandler.OnGameAction += Record;
-        try
-        {
-            GainCoins(1);
-            var coins = Coins;
-            UserQuest.DoClaim(Q(401), 1);
+        GainCoins(1);
+        var coins = Coins;
+        UserQuest.DoClaim(Q(401), 1);
 
-            Assert.Contains((ActionDefinition.kCompleteQuestInGroup, false), seenAtAction);
-            Assert.True(UserQuest.Ins.Contains(402));
-            Assert.Equal(1, Q(403).Progress.value);
-            Assert.True(Q(401).Claimed);
-            Assert.Equal(4, UserQuest.Ins.FindGroup(Chain)!.Point);
-            Assert.Equal(coins + 10, Coins);
-        }
-        finally { CoreHandler.OnGameAction -= Record; }
+        Assert.Contains((ActionDefinition.kCompleteQuestInGroup, false), seenAtAction);
+        Assert.True(UserQuest.Ins.Contains(402));
+        Assert.Equal(1, Q(403).Progress.value);
+        Assert.True(Q(401).Claimed);
+        Assert.Equal(4, UserQuest.Ins.FindGroup(Chain)!.Point);
+        Assert.Equal(coins + 10, Coins);
 
         void Record(ActionData action, long value) => seenAtAction.Add((action.id, UserQuest.Ins.Contains(402)));
     }

@@ -18,7 +18,7 @@ internal sealed class QuestWorld : IDisposable
     public QuestWorld()
     {
         Meta = new MetaWorld();
-        Install();
+        World.EachRun(Install);
     }
 
     public MetaWorld Meta { get; }
@@ -69,48 +69,13 @@ internal sealed class QuestWorld : IDisposable
 
     public static void GainCoins(long amount) => Game.AppFlow.CoreHandler.DoAction(ActionDefinition.GainCurrencyAction(CoinId), amount);
 
-    /// <summary>Puts every asset of the run in one memory store and loads them afresh.</summary>
-    public void Install()
-    {
-        var assets = new MemoryAssets();
-        assets.Put(World.Schema);
-        assets.Put(World.Definitions);
-        assets.Put(World.Config);
-        assets.Put(Meta.Items);
-        assets.Put(Meta.Chests);
-        assets.Put(Meta.Unlocks);
-        assets.Put(Quests);
-        assets.Put(Achievements);
-        assets.Put(Tracks);
-        assets.Put(Layers);
-        DataAssets.Loader = assets;
-        UserPropertyAsset.Reload();
-        GameDefinitionAsset.Reload();
-        GlobalConfig.Reload();
-        ItemAsset.Reload();
-        ChestAsset.Reload();
-        UnlockContentAsset.Reload();
-        QuestAsset.Reload();
-        AchievementAsset.Reload();
-        StatProgressAsset.Reload();
-        LayerAsset.Reload();
-    }
+    /// <summary>Puts every asset of the run in one memory store (again, after a test changed them).</summary>
+    public void Install() => World.InstallAssets(Meta.Items, Meta.Chests, Meta.Unlocks, Quests, Achievements, Tracks, Layers);
 
     /// <summary>A new run over the same files; <paramref name="quit"/> false is a crash (nothing saved on the way out).</summary>
-    public void Restart(bool quit = true)
-    {
-        World.Restart(quit);
-        Install();
-    }
+    public void Restart(bool quit = true) => World.Restart(quit);
 
-    public void Dispose()
-    {
-        Meta.Dispose();
-        QuestAsset.Reload();
-        AchievementAsset.Reload();
-        StatProgressAsset.Reload();
-        LayerAsset.Reload();
-    }
+    public void Dispose() => Meta.Dispose();
 }
 
 /// <summary>The remote document's quest and track maps with its queue as a list of (path, value).</summary>

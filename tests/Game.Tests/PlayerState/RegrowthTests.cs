@@ -15,16 +15,8 @@ public sealed class RegrowthTests : IDisposable
 
     private void DueSince(double seconds) => Heart.growTime!.localTime = meta.World.Clock.Now.AddSeconds(-seconds);
 
-    // The failed push completes its waiter off the calling stack; let frames and the pool run.
-    private bool Eventually(Func<bool> condition)
-    {
-        for (var i = 0; i < 200 && !condition(); i++)
-        {
-            meta.World.Host.Step(1);
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
+    // A failed push completes its waiter off the calling stack; let frames and the pool run.
+    private void Eventually(Func<bool> condition) => meta.World.Host.StepUntilRealTime(condition, 2, "the countdown flag to clear");
 
     [Fact]
     public void Leaving_the_cap_starts_one_countdown_that_a_second_spend_does_not_move()
@@ -143,7 +135,7 @@ public sealed class RegrowthTests : IDisposable
                     sendBatch = null;
                     send();
                 }
-                Assert.True(Eventually(() => !Heart.UpdatingGrowValue));
+                Eventually(() => !Heart.UpdatingGrowValue);
                 meta.World.Clock.Advance(0.5);
             }
         }
@@ -172,7 +164,7 @@ public sealed class RegrowthTests : IDisposable
         Assert.True(Heart.UpdatingGrowValue);
         sendBatch!();
 
-        Assert.True(Eventually(() => !Heart.UpdatingGrowValue));
+        Eventually(() => !Heart.UpdatingGrowValue);
         Assert.Contains(meta.World.Logs.Errors, e => e.Contains("Heart"));
     }
 

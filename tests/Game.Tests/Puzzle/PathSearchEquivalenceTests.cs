@@ -9,6 +9,7 @@ namespace Game.Tests.Puzzle;
 /// has its own fixed seed, so boards run in parallel and a failure names a board that can be
 /// rebuilt alone.
 /// </summary>
+[Trait("Category", "Content")]
 public class PathSearchEquivalenceTests
 {
     private const int GridCount = 3200;

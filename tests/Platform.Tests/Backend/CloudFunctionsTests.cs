@@ -76,8 +76,7 @@ public sealed class CloudFunctionsMainThreadTests
         }
 
         var work = Work();
-        HostWait.StepUntil(host, () => work.IsCompleted);
-        Assert.True(work.IsCompletedSuccessfully, work.Exception?.ToString());
+        host.Await(work);
 
         Assert.Equal("{\"seconds\":42}", answer);
         Assert.Equal(mainThread, resumedOn);

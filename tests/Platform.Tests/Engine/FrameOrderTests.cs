@@ -20,7 +20,7 @@ public class FrameOrderTests : IDisposable
 
     private sealed class Walker : HookRecorder
     {
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             base.OnFirstFrame();
             StartRoutine(EveryFrame());

@@ -16,13 +16,13 @@ public class HookRecorder : Component
 
     protected virtual string Label => gameObject.name;
 
-    protected internal override void OnCreated() { base.OnCreated(); Journal.Add(Label + ".Created"); }
-    protected internal override void OnEnabled() { base.OnEnabled(); Journal.Add(Label + ".Enabled"); }
-    protected internal override void OnFirstFrame() { base.OnFirstFrame(); Journal.Add(Label + ".FirstFrame"); }
-    protected internal override void OnFrame() { base.OnFrame(); Journal.Add(Label + ".Frame"); }
-    protected internal override void OnLateFrame() { base.OnLateFrame(); Journal.Add(Label + ".LateFrame"); }
-    protected internal override void OnDisabled() { base.OnDisabled(); Journal.Add(Label + ".Disabled"); }
-    protected internal override void OnDestroyed() { base.OnDestroyed(); Journal.Add(Label + ".Destroyed"); }
-    protected internal override void OnPause(bool paused) { base.OnPause(paused); Journal.Add(Label + ".Pause(" + paused + ")"); }
-    protected internal override void OnQuit() { base.OnQuit(); Journal.Add(Label + ".Quit"); }
+    protected override void OnCreated() { base.OnCreated(); Journal.Add(Label + ".Created"); }
+    protected override void OnEnabled() { base.OnEnabled(); Journal.Add(Label + ".Enabled"); }
+    protected override void OnFirstFrame() { base.OnFirstFrame(); Journal.Add(Label + ".FirstFrame"); }
+    protected override void OnFrame() { base.OnFrame(); Journal.Add(Label + ".Frame"); }
+    protected override void OnLateFrame() { base.OnLateFrame(); Journal.Add(Label + ".LateFrame"); }
+    protected override void OnDisabled() { base.OnDisabled(); Journal.Add(Label + ".Disabled"); }
+    protected override void OnDestroyed() { base.OnDestroyed(); Journal.Add(Label + ".Destroyed"); }
+    protected override void OnPause(bool paused) { base.OnPause(paused); Journal.Add(Label + ".Pause(" + paused + ")"); }
+    protected override void OnQuit() { base.OnQuit(); Journal.Add(Label + ".Quit"); }
 }

@@ -25,7 +25,7 @@ public class LifecycleTests : IDisposable
     private sealed class CreationProbe : Component
     {
         public bool createdBeforeReturn;
-        protected internal override void OnCreated() { base.OnCreated(); createdBeforeReturn = true; }
+        protected override void OnCreated() { base.OnCreated(); createdBeforeReturn = true; }
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class LifecycleTests : IDisposable
         public int frames;
         public int routineSteps;
 
-        protected internal override void OnFrame() { base.OnFrame(); frames++; }
+        protected override void OnFrame() { base.OnFrame(); frames++; }
 
         public IEnumerator Count()
         {
@@ -195,7 +195,7 @@ public class LifecycleTests : IDisposable
 
     private sealed class Spawner : Component
     {
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             base.OnFrame();
             if (Time.frameCount == 1) new GameObject("late").AddComponent<HookRecorder>();
@@ -214,7 +214,7 @@ public class LifecycleTests : IDisposable
 
     private sealed class Faulty : Component
     {
-        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
     }
 
     [Fact]
@@ -275,7 +275,7 @@ public class LifecycleTests : IDisposable
 
     private sealed class Quitter : Component
     {
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             base.OnFrame();
             if (Time.frameCount == 2) Application.Quit();

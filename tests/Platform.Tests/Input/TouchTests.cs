@@ -83,11 +83,7 @@ public sealed class TouchTests : IDisposable
 
         Assert.False(Platform.Input.Input.IsPointerOverUI(0));
         Platform.Input.Input.pointerOverUI = finger => finger == 0;
-        try
-        {
-            Assert.True(Platform.Input.Input.IsPointerOverUI(0));
-            Assert.False(Platform.Input.Input.IsPointerOverUI(3));
-        }
-        finally { Platform.Input.Input.pointerOverUI = null; }
+        Assert.True(Platform.Input.Input.IsPointerOverUI(0));
+        Assert.False(Platform.Input.Input.IsPointerOverUI(3));
     }
 }

@@ -145,7 +145,7 @@ public sealed class HttpTransportMainThreadTests
 
         var work = Work();
         Assert.False(work.IsCompleted);
-        HostWait.StepUntil(host, () => work.IsCompleted);
+        host.Await(work);
 
         Assert.Equal("late", text);
         Assert.Equal(mainThread, resumedOn);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Puzzle.Art;
+using Game.Puzzle;
 using Platform.Engine;
 using Platform.Rendering;
 

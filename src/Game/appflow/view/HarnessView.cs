@@ -95,7 +95,7 @@ public class HarnessView : MainView
     private SpriteRenderer Marker()
     {
         var marker = new GameObject("Step Marker", transform).AddComponent<SpriteRenderer>();
-        marker.sprite = Game.Puzzle.Art.ArtCatalog.Star;
+        marker.sprite = ArtCatalog.Star;
         marker.sortingOrder = 500;
         return marker;
     }

@@ -15,7 +15,9 @@ namespace Game.AppFlow;
 /// </summary>
 public class MainView : Component
 {
-    public static MainView? Instance { get; private set; }
+    public static MainView? Instance { get => instance.Value; private set => instance.Value = value; }
+
+    private static readonly RunLocal<MainView?> instance = new(() => null);
 
     /// <summary>The booster bar; its position is in screen pixels from the bottom-left.</summary>
     public Transform? boosterTransform;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Puzzle;
-using Game.Puzzle.Art;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Tweening;

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Game.Definitions;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Game.Definitions;
 /// </summary>
 public static class TermLocalizer
 {
+    private static readonly RunLocal<Func<string, bool, string>> translate = new(() => static (term, _) => term);
+
     /// <summary>Translates a term into the current language; the flag asks for the right-to-left fix.</summary>
-    public static Func<string, bool, string> Translate { get; set; } = (term, _) => term;
+    public static Func<string, bool, string> Translate { get => translate.Value; set => translate.Value = value; }
 }

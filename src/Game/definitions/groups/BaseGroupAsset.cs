@@ -15,8 +15,13 @@ public abstract class BaseGroupAsset<T, Data, Group> : SingletonScriptObject<T>,
 {
     [JsonInclude] private List<Data> datas = new();
     [JsonInclude] private List<Group> groups = new();
-    [JsonIgnore] protected Dictionary<int, Data> dataMap = new();
-    [JsonIgnore] protected readonly Dictionary<int, List<Data>> groupMap = new();
+    private readonly GroupedIndex<Data, Group> index;
+
+    protected BaseGroupAsset()
+    {
+        index = new GroupedIndex<Data, Group>(d => GetGroupId(d), byId: true);
+        index.Rebuild(datas, groups);
+    }
 
     /// <summary>A copy of the entries in stored order.</summary>
     public List<Data> Datas => new(datas);
@@ -28,63 +33,27 @@ public abstract class BaseGroupAsset<T, Data, Group> : SingletonScriptObject<T>,
 
     public virtual void OnBeforeSerialize() { }
 
-    public virtual void OnAfterDeserialize() => Rebuild();
+    public virtual void OnAfterDeserialize() => index.Rebuild(datas, groups);
 
-    protected internal override void Init() => Rebuild();
+    protected internal override void Init() => index.Rebuild(datas, groups);
 
-    public Data? Find(int id) => dataMap.GetValueOrDefault(id);
+    public Data? Find(int id) => index.Find(id);
 
     /// <summary>A copy of the group's entries; asking leaves an empty list for an unknown group.</summary>
-    public List<Data> FindByGroup(int groupId) => new(GetOrCreate(groupId));
+    public List<Data> FindByGroup(int groupId) => new(index.GetOrCreate(groupId));
 
-    public Group? FindGroup(int groupId) => groups.Find(g => g.id == groupId);
+    public Group? FindGroup(int groupId) => index.FindGroup(groupId);
 
-    public List<Data> GetOrCreate(int groupId)
-    {
-        if (!groupMap.TryGetValue(groupId, out var list))
-        {
-            list = new List<Data>();
-            groupMap[groupId] = list;
-        }
-        return list;
-    }
+    public List<Data> GetOrCreate(int groupId) => index.GetOrCreate(groupId);
 
-    public void Add(Data data)
-    {
-        datas.Add(data);
-        dataMap[data.id] = data;
-        GetOrCreate(GetGroupId(data)).Add(data);
-    }
+    public void Add(Data data) => index.Add(data);
 
-    public void Remove(Data data)
-    {
-        var index = datas.FindIndex(d => ReferenceEquals(d, data));
-        if (index >= 0) datas.RemoveAt(index);
-        dataMap.Remove(data.id);
-        var list = GetOrCreate(GetGroupId(data));
-        var inGroup = list.FindIndex(d => ReferenceEquals(d, data));
-        if (inGroup >= 0) list.RemoveAt(inGroup);
-    }
+    public void Remove(Data data) => index.Remove(data);
 
-    public void AddGroup(Group group) => groups.Add(group);
+    public void AddGroup(Group group) => index.AddGroup(group);
 
     /// <summary>Removes the group, the entries its list holds (from the map and the entries) and its list.</summary>
-    public void RemoveGroup(int groupId)
-    {
-        var group = FindGroup(groupId);
-        var entries = FindByGroup(groupId);
-        foreach (var entry in entries) dataMap.Remove(entry.id);
-        datas.RemoveAll(d => entries.Exists(e => ReferenceEquals(e, d)));
-        if (group is not null) groups.Remove(group);
-        groupMap.Remove(groupId);
-    }
-
-    private void Rebuild()
-    {
-        dataMap = new Dictionary<int, Data>();
-        foreach (var data in datas) dataMap[data.id] = data;
-        GroupRows.Rebuild(datas, groups, groupMap, GetGroupId);
-    }
+    public void RemoveGroup(int groupId) => index.RemoveGroup(groupId);
 
     void IJsonOnSerializing.OnSerializing() => OnBeforeSerialize();
 

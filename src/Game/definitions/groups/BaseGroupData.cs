@@ -9,7 +9,13 @@ public abstract class BaseGroupData<Data, Group> : IJsonOnDeserialized
 {
     [JsonInclude] private List<Data> datas = new();
     [JsonInclude] private List<Group> groups = new();
-    [JsonIgnore] private readonly Dictionary<int, List<Data>> groupMap = new();
+    private readonly GroupedIndex<Data, Group> index;
+
+    protected BaseGroupData()
+    {
+        index = new GroupedIndex<Data, Group>(d => GetGroupId(d), byId: false);
+        index.Rebuild(datas, groups);
+    }
 
     public List<Data> Datas => new(datas);
 
@@ -18,49 +24,23 @@ public abstract class BaseGroupData<Data, Group> : IJsonOnDeserialized
     public abstract int GetGroupId(Data data);
 
     /// <summary>Rebuilds the group lists from the stored entries.</summary>
-    public void Init() => GroupRows.Rebuild(datas, groups, groupMap, GetGroupId);
+    public void Init() => index.Rebuild(datas, groups);
 
-    public Data? Find(int id) => datas.Find(d => d.id == id);
+    public Data? Find(int id) => index.Find(id);
 
-    public List<Data> FindByGroup(int groupId) => new(GetOrCreate(groupId));
+    public List<Data> FindByGroup(int groupId) => new(index.GetOrCreate(groupId));
 
-    public Group? FindGroup(int groupId) => groups.Find(g => g.id == groupId);
+    public Group? FindGroup(int groupId) => index.FindGroup(groupId);
 
-    public List<Data> GetOrCreate(int groupId)
-    {
-        if (!groupMap.TryGetValue(groupId, out var list))
-        {
-            list = new List<Data>();
-            groupMap[groupId] = list;
-        }
-        return list;
-    }
+    public List<Data> GetOrCreate(int groupId) => index.GetOrCreate(groupId);
 
-    public void Add(Data data)
-    {
-        datas.Add(data);
-        GetOrCreate(GetGroupId(data)).Add(data);
-    }
+    public void Add(Data data) => index.Add(data);
 
-    public void Remove(Data data)
-    {
-        var index = datas.FindIndex(d => ReferenceEquals(d, data));
-        if (index >= 0) datas.RemoveAt(index);
-        var list = GetOrCreate(GetGroupId(data));
-        var inGroup = list.FindIndex(d => ReferenceEquals(d, data));
-        if (inGroup >= 0) list.RemoveAt(inGroup);
-    }
+    public void Remove(Data data) => index.Remove(data);
 
-    public void AddGroup(Group group) => groups.Add(group);
+    public void AddGroup(Group group) => index.AddGroup(group);
 
-    public void RemoveGroup(int groupId)
-    {
-        var group = FindGroup(groupId);
-        var entries = FindByGroup(groupId);
-        datas.RemoveAll(d => entries.Exists(e => ReferenceEquals(e, d)));
-        if (group is not null) groups.Remove(group);
-        groupMap.Remove(groupId);
-    }
+    public void RemoveGroup(int groupId) => index.RemoveGroup(groupId);
 
     /// <summary>
     /// Exchanges the positions of two entries, in whichever order they stand, then rebuilds the

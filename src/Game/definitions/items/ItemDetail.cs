@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Platform.Engine;
 
 namespace Game.Definitions;
 
@@ -6,7 +7,9 @@ namespace Game.Definitions;
 public class ItemDetail : BaseDetail<ItemDefinition>
 {
     /// <summary>Makes the bound UI instances; none means no instance can be made yet.</summary>
-    public static IItemPrefabHost? PrefabHost { get; set; }
+    public static IItemPrefabHost? PrefabHost { get => prefabHost.Value; set => prefabHost.Value = value; }
+
+    private static readonly RunLocal<IItemPrefabHost?> prefabHost = new(() => null);
 
     public string? displayName;
     public SpriteRef? icon;

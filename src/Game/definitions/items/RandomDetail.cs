@@ -7,7 +7,7 @@ namespace Game.Definitions;
 /// <summary>A random item table: rows drawn by weight, nested tables resolved to an item row.</summary>
 public class RandomDetail : BaseData
 {
-    private static readonly HashSet<int> reportedCycles = new();
+    private static readonly RunLocal<HashSet<int>> reportedCycles = new(() => new());
 
     public string displayName = "";
     public SpriteRef? icon;
@@ -31,7 +31,7 @@ public class RandomDetail : BaseData
     {
         if (!path.Add(id))
         {
-            if (reportedCycles.Add(id)) Log.Warning($"Random table {id} \"{name}\" reaches itself through its nested tables; the draw gives nothing.");
+            if (reportedCycles.Value.Add(id)) Log.Warning($"Random table {id} \"{name}\" reaches itself through its nested tables; the draw gives nothing.");
             return null;
         }
         var candidates = new List<RandomContentDetail>();

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Game.Definitions;
 
 /// <summary>
@@ -14,12 +16,12 @@ public static class PlayerRecords
     }
 
     private static readonly Empty None = new();
-    private static IPlayerStats stats = None;
-    private static IPlayerInventory inventory = None;
+    private static readonly RunLocal<IPlayerStats> stats = new(() => None);
+    private static readonly RunLocal<IPlayerInventory> inventory = new(() => None);
 
     /// <summary>Setting null restores the empty default.</summary>
-    public static IPlayerStats Stats { get => stats; set => stats = value ?? None; }
+    public static IPlayerStats Stats { get => stats.Value; set => stats.Value = value ?? None; }
 
     /// <summary>Setting null restores the empty default.</summary>
-    public static IPlayerInventory Inventory { get => inventory; set => inventory = value ?? None; }
+    public static IPlayerInventory Inventory { get => inventory.Value; set => inventory.Value = value ?? None; }
 }

@@ -19,11 +19,14 @@ public static class AddressableAssets
     }
 
     private static readonly ILoader engine = new EngineLoader();
-    private static ILoader loader = engine;
+    private static readonly RunLocal<ILoader> loader = new(() => engine);
 
-    public static ILoader Loader { get => loader; set => loader = value ?? engine; }
+    public static ILoader Loader { get => loader.Value; set => loader.Value = value ?? engine; }
 
     /// <summary>Starts the load of <paramref name="reference"/> with the installed loader.</summary>
     public static Task<object?> LoadAsync(AssetReference reference)
-        => ReferenceEquals(loader, engine) ? reference.LoadAssetAsync<object>().Task : loader.LoadAsync(reference.key);
+    {
+        var installed = Loader;
+        return ReferenceEquals(installed, engine) ? reference.LoadAssetAsync<object>().Task : installed.LoadAsync(reference.key);
+    }
 }

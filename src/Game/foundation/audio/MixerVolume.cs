@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Platform.Audio;
+using Platform.Engine;
 using Platform.Tweening;
 
 namespace Game.Foundation;
@@ -15,8 +16,7 @@ public static class MixerVolume
     public const float FullDecibels = 0f;
 
     /// <summary>The fade last started per parameter.</summary>
-    private static readonly Dictionary<string, Tween> dts = new(StringComparer.Ordinal);
-    private static readonly RunScope scope = new();
+    private static readonly RunLocal<Dictionary<string, Tween>> fades = new(() => new(StringComparer.Ordinal));
 
     public static string MusicParam => GlobalConfig.Ins?.musicParam ?? "music";
 
@@ -38,7 +38,7 @@ public static class MixerVolume
 
     private static Tween FadeTo(string volumeParam, float target, float duration)
     {
-        if (scope.IsNewRun()) dts.Clear();
+        var dts = fades.Value;
         if (dts.TryGetValue(volumeParam, out var running)) running.Kill();
         var fade = Tweens.Float(GetVolume(volumeParam), target, duration, v => Write(volumeParam, v)).SetEase(Ease.Linear);
         dts[volumeParam] = fade;

@@ -21,20 +21,19 @@ public sealed class MusicPlayer : Component
     public SoundData? musicData;
     public bool initialized;
 
-    private static SoundData? playingData;
-    private static SoundController? playingController;
-    private static readonly RunScope scope = new();
+    /// <summary>The track the run's music players share.</summary>
+    private sealed class Playing
+    {
+        public SoundData? data;
+        public SoundController? controller;
+    }
+
+    private static readonly RunLocal<Playing> playing = new(() => new Playing());
 
     /// <summary>The track recorded as playing, or none.</summary>
-    public static SoundData? playingMusicData
-    {
-        get { Sync(); return playingData; }
-    }
+    public static SoundData? playingMusicData => playing.Value.data;
 
-    public static SoundController? playingMusicController
-    {
-        get { Sync(); return playingController; }
-    }
+    public static SoundController? playingMusicController => playing.Value.controller;
 
     protected override void OnFirstFrame()
     {
@@ -49,39 +48,39 @@ public sealed class MusicPlayer : Component
 
     public void Play()
     {
-        Sync();
+        var now = playing.Value;
         if (musicData == null) return;
-        if (playingData != null && playingData.databaseName == musicData.databaseName && playingData.soundName == musicData.soundName) return;
+        if (now.data != null && now.data.databaseName == musicData.databaseName && now.data.soundName == musicData.soundName) return;
         if (playWithFading)
         {
-            if (playingController is { isPlaying: true }) FadeOut(playingController, fadingDuration);
-            playingData = musicData;
+            if (now.controller is { isPlaying: true }) FadeOut(now.controller, fadingDuration);
+            now.data = musicData;
             var started = SoundStarter.Start(musicData, volume, pitch, loop, spatialBlend);
-            playingController = started;
+            now.controller = started;
             if (started != null) FadeIn(started, started.volume, fadingDuration);
         }
         else
         {
             // Two tracks must not play over each other: the old one stops at once.
-            if (playingController is { isPlaying: true }) playingController.Stop();
-            playingData = musicData;
-            playingController = SoundStarter.Start(musicData, volume, pitch, loop, spatialBlend);
+            if (now.controller is { isPlaying: true }) now.controller.Stop();
+            now.data = musicData;
+            now.controller = SoundStarter.Start(musicData, volume, pitch, loop, spatialBlend);
         }
     }
 
     public void Stop(bool withFading)
     {
-        Sync();
-        if (playingController is not { isPlaying: true })
+        var now = playing.Value;
+        if (now.controller is not { isPlaying: true })
         {
-            playingData = null;
-            playingController = null;
+            now.data = null;
+            now.controller = null;
             return;
         }
-        if (withFading) FadeOut(playingController, fadingDuration);
-        else playingController.Stop();
-        playingData = null;
-        playingController = null;
+        if (withFading) FadeOut(now.controller, fadingDuration);
+        else now.controller.Stop();
+        now.data = null;
+        now.controller = null;
     }
 
     /// <summary>Sets the source volume to 0 and raises it linearly to <paramref name="endValue"/>.</summary>
@@ -110,12 +109,5 @@ public sealed class MusicPlayer : Component
     {
         yield return Wait.RealSeconds(delayOnStart);
         Play();
-    }
-
-    private static void Sync()
-    {
-        if (!scope.IsNewRun()) return;
-        playingData = null;
-        playingController = null;
     }
 }

@@ -26,14 +26,10 @@ public sealed class SoundPlayer : Component
 
     private int _id = -1;
     private int markedId = -1;
-    private static readonly Dictionary<int, bool> channels = new();
-    private static readonly RunScope scope = new();
+    private static readonly RunLocal<Dictionary<int, bool>> channels = new(() => new());
 
-    /// <summary>Channel id → marked as just started.</summary>
-    public static IReadOnlyDictionary<int, bool> playingChannels
-    {
-        get { Sync(); return channels; }
-    }
+    /// <summary>Channel id → marked as just started (this run).</summary>
+    public static IReadOnlyDictionary<int, bool> playingChannels => channels.Value;
 
     /// <summary>The channel id: for a clip the hash of its name; for a database sound the hash of the database plus that of the sound; -1 otherwise.</summary>
     public int Id
@@ -58,14 +54,12 @@ public sealed class SoundPlayer : Component
 
     public static bool CheckSingleChannel(int key)
     {
-        Sync();
-        return channels.TryGetValue(key, out var marked) && marked;
+        return channels.Value.TryGetValue(key, out var marked) && marked;
     }
 
     public static void UpdateSingleChannel(int key, bool playing)
     {
-        Sync();
-        channels[key] = playing;
+        channels.Value[key] = playing;
     }
 
     protected override void OnFirstFrame()
@@ -138,10 +132,5 @@ public sealed class SoundPlayer : Component
     {
         yield return Wait.RealSeconds(delayOnStart);
         Play();
-    }
-
-    private static void Sync()
-    {
-        if (scope.IsNewRun()) channels.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Game.Foundation;
 
 /// <summary>
@@ -294,79 +296,30 @@ public static class ListExt
 
     // ---- minimum and maximum: an element's key must strictly beat the bound; ties keep the earlier ----
 
-    public static T? MinBy<T>(this IEnumerable<T> sequence, Func<T, float> valueGetter, float minValue = float.MaxValue)
+    /// <summary>The first element whose key is below every other key and below <paramref name="minValue"/> (the key type's largest value when none); default when none is.</summary>
+    public static T? MinBy<T, TKey>(this IEnumerable<T> sequence, Func<T, TKey> valueGetter, TKey? minValue = null)
+        where TKey : struct, INumber<TKey>, IMinMaxValue<TKey>
     {
+        var bound = minValue ?? TKey.MaxValue;
         T? best = default;
         foreach (var item in sequence)
         {
             var k = valueGetter(item);
-            if (k < minValue) { best = item; minValue = k; }
+            if (k < bound) { best = item; bound = k; }
         }
         return best;
     }
 
-    public static T? MinBy<T>(this IEnumerable<T> sequence, Func<T, long> valueGetter, long minValue = long.MaxValue)
+    /// <summary>The first element whose key is above every other key and above <paramref name="maxValue"/> (the key type's smallest value when none); default when none is.</summary>
+    public static T? MaxBy<T, TKey>(this IEnumerable<T> sequence, Func<T, TKey> valueGetter, TKey? maxValue = null)
+        where TKey : struct, INumber<TKey>, IMinMaxValue<TKey>
     {
+        var bound = maxValue ?? TKey.MinValue;
         T? best = default;
         foreach (var item in sequence)
         {
             var k = valueGetter(item);
-            if (k < minValue) { best = item; minValue = k; }
-        }
-        return best;
-    }
-
-    public static T? MinBy<T>(this IEnumerable<T> sequence, Func<T, int> valueGetter, int minValue = int.MaxValue)
-    {
-        T? best = default;
-        foreach (var item in sequence)
-        {
-            var k = valueGetter(item);
-            if (k < minValue) { best = item; minValue = k; }
-        }
-        return best;
-    }
-
-    public static T? MaxBy<T>(this IEnumerable<T> sequence, Func<T, float> valueGetter, float maxValue = -float.MaxValue)
-    {
-        T? best = default;
-        foreach (var item in sequence)
-        {
-            var k = valueGetter(item);
-            if (k > maxValue) { best = item; maxValue = k; }
-        }
-        return best;
-    }
-
-    public static T? MaxBy<T>(this IEnumerable<T> sequence, Func<T, long> valueGetter, long maxValue = long.MinValue)
-    {
-        T? best = default;
-        foreach (var item in sequence)
-        {
-            var k = valueGetter(item);
-            if (k > maxValue) { best = item; maxValue = k; }
-        }
-        return best;
-    }
-
-    public static T? MaxBy<T>(this IEnumerable<T> sequence, Func<T, double> valueGetter, double maxValue = double.MinValue)
-    {
-        T? best = default;
-        foreach (var item in sequence)
-        {
-            var k = valueGetter(item);
-            if (k > maxValue) { best = item; maxValue = k; }
-        }
-        return best;
-    }
-
-    public static T? MaxBy<T>(this IEnumerable<T> sequence, Func<T, int> valueGetter, int maxValue = int.MinValue)
-    {
-        T? best = default;
-        foreach (var item in sequence)
-        {
-            var k = valueGetter(item);
-            if (k > maxValue) { best = item; maxValue = k; }
+            if (k > bound) { best = item; bound = k; }
         }
         return best;
     }

@@ -4,7 +4,7 @@ using Platform.Engine;
 namespace Game.Foundation;
 
 /// <summary>
-/// Hands work from any thread to the main thread. Every static form appends to one static queue
+/// Hands work from any thread to the main thread. Every static form appends to the run's queue
 /// (which is also its lock) and never touches <see cref="SingletonMono{T}.Ins"/>, so a worker can
 /// enqueue at any time; the dispatcher's per-frame call drains the queue, starting each item as a
 /// routine on itself, so a plain action runs there and then.
@@ -19,8 +19,14 @@ namespace Game.Foundation;
 /// </summary>
 public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
 {
-    private static readonly Queue<IEnumerator> _executionQueue = new();
-    private static GameHost? shutDownRun;
+    /// <summary>The work of one run and whether its dispatcher has shut down.</summary>
+    private sealed class RunQueue
+    {
+        public readonly Queue<IEnumerator> items = new();
+        public bool shutDown;
+    }
+
+    private static readonly RunLocal<RunQueue> run = new(() => new RunQueue());
 
     /// <summary>
     /// Creates the dispatcher and routes the main thread's synchronization context to its queue,
@@ -31,7 +37,8 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
     {
         var host = GameHost.current ?? throw new InvalidOperationException("No host is running");
         if (!host.mainThreadQueue.isMainThread) throw new InvalidOperationException("Install runs on the main thread");
-        lock (_executionQueue) shutDownRun = null;
+        var queue = run.Value;
+        lock (queue.items) queue.shutDown = false;
         var dispatcher = Ins ?? throw new InvalidOperationException("The dispatcher has already shut down in this run");
         host.mainThreadContext.Route(work => Enqueue(work));
         return dispatcher;
@@ -86,42 +93,38 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
     /// <summary>Items waiting for the next drain.</summary>
     public static int pendingCount
     {
-        get { lock (_executionQueue) return _executionQueue.Count; }
-    }
-
-    /// <summary>From the dispatcher's destruction until a new host runs (or the next <see cref="Install"/>).</summary>
-    private static bool isShutDown
-    {
         get
         {
-            if (shutDownRun == null) return false;
-            var host = GameHost.current;
-            return host == null || ReferenceEquals(host, shutDownRun);
+            var queue = run.Value;
+            lock (queue.items) return queue.items.Count;
         }
     }
 
+    /// <summary>Appends unless the run's dispatcher has been destroyed (shutdown lasts until a new host runs or the next <see cref="Install"/>).</summary>
     private static bool Append(IEnumerator routine)
     {
-        lock (_executionQueue)
+        var queue = run.Value;
+        lock (queue.items)
         {
-            if (isShutDown)
+            if (queue.shutDown)
             {
                 Log.Warning("Main-thread work dropped: the dispatcher has shut down");
                 return false;
             }
-            _executionQueue.Enqueue(routine);
+            queue.items.Enqueue(routine);
             return true;
         }
     }
 
     protected override void OnFrame()
     {
-        lock (_executionQueue)
+        var queue = run.Value.items;
+        lock (queue)
         {
             // The count is read again before each item, so items queued by items run in this drain.
-            while (_executionQueue.Count > 0)
+            while (queue.Count > 0)
             {
-                var item = _executionQueue.Dequeue();
+                var item = queue.Dequeue();
                 // The routine runner logs an exception from a step; this guard covers the start itself.
                 try { StartRoutine(item); }
                 catch (Exception e) { Log.Error(e, "Main-thread work"); }
@@ -135,12 +138,13 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
         base.OnDestroyed();
         if (!wasInstance) return;
         GameHost.current?.mainThreadContext.Route(null);
-        lock (_executionQueue)
+        var queue = run.Value;
+        lock (queue.items)
         {
-            shutDownRun = GameHost.current;
-            if (_executionQueue.Count > 0)
-                Log.Warning("Main-thread work dropped at shutdown: " + _executionQueue.Count + " item(s)");
-            _executionQueue.Clear();
+            queue.shutDown = true;
+            if (queue.items.Count > 0)
+                Log.Warning("Main-thread work dropped at shutdown: " + queue.items.Count + " item(s)");
+            queue.items.Clear();
         }
     }
 }

@@ -8,13 +8,20 @@ namespace Game.Foundation;
 /// <summary>Count-down texts, a xorshift generator and the SHA-256 digest.</summary>
 public class Helper
 {
-    private static bool hasSetRandSeed;
+    /// <summary>The generator of one run: seeded from the engine's random on its first use in the run.</summary>
+    private sealed class Xorshift
+    {
+        public bool seeded;
+        public int x, y, z, w;
+    }
+
+    private static readonly RunLocal<Xorshift> generator = new(() => new Xorshift());
 
     // The xorshift words; writing them re-seeds the generator by hand.
-    public static int Randx { get; set; }
-    public static int Randy { get; set; }
-    public static int Randz { get; set; }
-    public static int Randw { get; set; }
+    public static int Randx { get => generator.Value.x; set => generator.Value.x = value; }
+    public static int Randy { get => generator.Value.y; set => generator.Value.y = value; }
+    public static int Randz { get => generator.Value.z; set => generator.Value.z = value; }
+    public static int Randw { get => generator.Value.w; set => generator.Value.w = value; }
 
     /// <summary>
     /// "mm:ss" below an hour, "hh:mm:ss" below a day, else "d\d hh:mm:ss". A time past its end
@@ -33,20 +40,21 @@ public class Helper
     /// <summary>The next value of a four-word xorshift generator, seeded from the engine's random on first use.</summary>
     public static int GetARandomNumber()
     {
-        if (!hasSetRandSeed)
+        var g = generator.Value;
+        if (!g.seeded)
         {
-            Randx = Random.Range(int.MinValue, int.MaxValue);
-            Randy = Random.Range(int.MinValue, 213214454);
-            Randz = Random.Range(int.MinValue, 131313212);
-            Randw = Random.Range(int.MinValue, 65014874);
-            hasSetRandSeed = true;
+            g.x = Random.Range(int.MinValue, int.MaxValue);
+            g.y = Random.Range(int.MinValue, 213214454);
+            g.z = Random.Range(int.MinValue, 131313212);
+            g.w = Random.Range(int.MinValue, 65014874);
+            g.seeded = true;
         }
-        var t = Randx ^ (Randx << 11);
-        Randx = Randy;
-        Randy = Randz;
-        Randz = Randw;
-        Randw = Randw ^ (Randw >> 19) ^ t ^ (t >> 8);
-        return Randw;
+        var t = g.x ^ (g.x << 11);
+        g.x = g.y;
+        g.y = g.z;
+        g.z = g.w;
+        g.w = g.w ^ (g.w >> 19) ^ t ^ (t >> 8);
+        return g.w;
     }
 
     /// <summary>SHA-256 of the UTF-8 bytes of name, as 64 upper-case hexadecimal digits.</summary>
@@ -67,6 +75,4 @@ public class Helper
         var degrees = MathF.Atan2(d.Y, d.X) * 57.29578f - 90f;
         return System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
-
-    internal static void ResetGenerator() => hasSetRandSeed = false;
 }

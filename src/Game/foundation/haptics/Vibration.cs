@@ -29,16 +29,18 @@ public static class Vibration
         [HapticType.HeavyImpact] = ([0, HeavyDuration], [0, HeavyAmplitude]),
     };
 
-    private static readonly RunScope scope = new();
-    private static Vibrator? vibrator;
-    private static int apiLevel = -1;
-    private static bool unavailable;
+    /// <summary>The device as found in this run.</summary>
+    private sealed class Device
+    {
+        public Vibrator? vibrator;
+        public int apiLevel = -1;
+        public bool unavailable;
+    }
+
+    private static readonly RunLocal<Device> device = new(() => new Device());
 
     /// <summary>False once the device turned out to have no vibrator (this run).</summary>
-    public static bool isAvailable
-    {
-        get { Sync(); return !unavailable; }
-    }
+    public static bool isAvailable => !device.Value.unavailable;
 
     /// <summary>The waveform of a pattern type; none for Selection (a single pulse), None and unknown values.</summary>
     public static (long[] timings, int[] amplitudes)? WaveformOf(HapticType type)
@@ -46,52 +48,44 @@ public static class Vibration
 
     public static void DoHaptic(HapticType type, bool defaultToRegularVibrate)
     {
-        Sync();
-        if (unavailable) return;
+        var found = device.Value;
+        if (found.unavailable) return;
         try
         {
             if (defaultToRegularVibrate)
             {
-                Device().DefaultVibrate();
+                Connect(found).DefaultVibrate();
                 return;
             }
-            if (type == HapticType.Selection) Pulse(LightDuration, LightAmplitude);
-            else if (waveforms.TryGetValue(type, out var w)) Waveform(w.timings, w.amplitudes);
+            if (type == HapticType.Selection) Pulse(found, LightDuration, LightAmplitude);
+            else if (waveforms.TryGetValue(type, out var w)) Waveform(found, w.timings, w.amplitudes);
         }
         catch (JavaBridgeException e)
         {
-            unavailable = true;
+            found.unavailable = true;
             Log.Warning("Vibration is unavailable on this device: " + e.Message);
         }
     }
 
-    private static void Pulse(long milliseconds, int amplitude)
+    private static void Pulse(Device found, long milliseconds, int amplitude)
     {
-        var device = Device();
-        if (ApiLevel() < Vibrator.EffectsApiLevel) device.Vibrate(milliseconds);
-        else device.Vibrate(VibrationEffect.CreateOneShot(milliseconds, amplitude));
+        var vibrator = Connect(found);
+        if (ApiLevel(found) < Vibrator.EffectsApiLevel) vibrator.Vibrate(milliseconds);
+        else vibrator.Vibrate(VibrationEffect.CreateOneShot(milliseconds, amplitude));
     }
 
-    private static void Waveform(long[] timings, int[] amplitudes)
+    private static void Waveform(Device found, long[] timings, int[] amplitudes)
     {
-        var device = Device();
-        if (ApiLevel() < Vibrator.EffectsApiLevel) device.Vibrate(timings, -1);
-        else device.Vibrate(VibrationEffect.CreateWaveform(timings, amplitudes, -1));
+        var vibrator = Connect(found);
+        if (ApiLevel(found) < Vibrator.EffectsApiLevel) vibrator.Vibrate(timings, -1);
+        else vibrator.Vibrate(VibrationEffect.CreateWaveform(timings, amplitudes, -1));
     }
 
-    private static Vibrator Device() => vibrator ??= NativeServices.current.vibrator.Connect();
+    private static Vibrator Connect(Device found) => found.vibrator ??= NativeServices.current.vibrator.Connect();
 
-    private static int ApiLevel()
+    private static int ApiLevel(Device found)
     {
-        if (apiLevel == -1) apiLevel = NativeServices.current.vibrator.apiLevel;
-        return apiLevel;
-    }
-
-    private static void Sync()
-    {
-        if (!scope.IsNewRun()) return;
-        vibrator = null;
-        apiLevel = -1;
-        unavailable = false;
+        if (found.apiLevel == -1) found.apiLevel = NativeServices.current.vibrator.apiLevel;
+        return found.apiLevel;
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json.Serialization;
+using Platform.Engine;
 
 namespace Game.Foundation;
 
@@ -10,8 +11,7 @@ namespace Game.Foundation;
 /// </summary>
 public abstract class SafeValue
 {
-    private static byte[]? key;
-    private static byte[]? iv;
+    private static readonly RunLocal<(byte[] key, byte[] iv)?> keys = new(() => null);
 
     [JsonInclude, JsonPropertyName("bytes")]
     protected byte[]? bytes = new byte[8];
@@ -25,18 +25,14 @@ public abstract class SafeValue
     /// </summary>
     public static void UseSettings(MaskingSettings settings)
     {
-        key = settings.Key.ToArray();
-        iv = settings.IV.ToArray();
+        keys.Value = (settings.Key.ToArray(), settings.IV.ToArray());
     }
 
-    /// <summary>Reads the shipped masking settings unless a pair is set already.</summary>
+    /// <summary>Reads the shipped masking settings unless this run has a pair already.</summary>
     public static void InitKeys()
     {
-        if (key is null || iv is null) UseSettings(MaskingSettings.Load());
+        if (keys.Value is null) UseSettings(MaskingSettings.Load());
     }
-
-    /// <summary>For tests: forgets the pair, as a new run would.</summary>
-    internal static void ResetKeys() => key = iv = null;
 
     /// <summary>The ciphertext as stored.</summary>
     [JsonIgnore]
@@ -47,9 +43,10 @@ public abstract class SafeValue
     {
         if (dataProtector is not null) return;
         InitKeys();
+        var (key, iv) = keys.Value!.Value;
         var cipher = Aes.Create();
-        cipher.Key = key!;
-        cipher.IV = iv!;
+        cipher.Key = key;
+        cipher.IV = iv;
         dataProtector = new DataProtector(cipher);
     }
 

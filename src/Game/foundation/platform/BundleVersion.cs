@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.Native;
 
 namespace Game.Foundation;
@@ -5,8 +6,7 @@ namespace Game.Foundation;
 /// <summary>The installed build's version code, from the game's native helper class.</summary>
 public static class BundleVersion
 {
-    private static JavaClass? androidNativeClass;
-    private static NativeServices? owner;
+    private static readonly RunLocal<JavaClass?> androidNativeClass = new(() => null);
 
     /// <summary>Asked anew on every read; a failure of the bridge reaches the caller.</summary>
     public static int Code => GetVersionCode();
@@ -14,11 +14,7 @@ public static class BundleVersion
     public static int GetVersionCode()
     {
         var services = NativeServices.current;
-        if (!ReferenceEquals(owner, services) || androidNativeClass == null)
-        {
-            androidNativeClass = services.bridge.FindClass(services.nativeClass.className);
-            owner = services;
-        }
-        return androidNativeClass.CallStatic<int>("GetVersionCode");
+        var found = androidNativeClass.Value ??= services.bridge.FindClass(services.nativeClass.className);
+        return found.CallStatic<int>("GetVersionCode");
     }
 }

@@ -8,9 +8,9 @@ public class FakeName
 {
     public const string FilePath = "GameAssets/Names/FakeNames.json";
 
-    private static string[]? names;
+    private static readonly RunLocal<string[]?> names = new(() => null);
 
-    public static IReadOnlyList<string> nameList => names ??= Load();
+    public static IReadOnlyList<string> nameList => names.Value ??= Load();
 
     /// <summary>One entry of the table, each equally likely.</summary>
     public static string RandomName()

@@ -11,9 +11,10 @@ namespace Game.Foundation;
 /// </summary>
 public sealed partial class PoolSystem : SingletonMono<PoolSystem>
 {
-    public static int sizePreload = 5;
+    private static readonly RunLocal<Tables> run = new(() => new Tables());
 
-    private static readonly RunState run = new();
+    /// <summary>Copies made at once when a pool runs dry (5 each run unless set).</summary>
+    public static int sizePreload { get => run.Value.sizePreload; set => run.Value.sizePreload = value; }
 
     /// <summary>When set, new copies would be hidden from an editor's hierarchy view; this engine has none.</summary>
     public bool hideObjectsInHierarchy;
@@ -22,10 +23,10 @@ public sealed partial class PoolSystem : SingletonMono<PoolSystem>
     private readonly Dictionary<int, GameObject> containers = new();
 
     /// <summary>Templates by their text key (ordinal), an entry without a template for a path that failed to load.</summary>
-    private static Dictionary<string, GameObject?> cachedObjects => run.Current.cachedObjects;
+    private static Dictionary<string, GameObject?> cachedObjects => run.Value.cachedObjects;
 
     /// <summary>For each handed-out copy (by instance id), the template it was made from.</summary>
-    private static Dictionary<int, GameObject> prefabObjectMaps => run.Current.prefabObjectMaps;
+    private static Dictionary<int, GameObject> prefabObjectMaps => run.Value.prefabObjectMaps;
 
     /// <summary>The pool system when one is live; never creates one.</summary>
     private static PoolSystem? Live => !IsQuitting && StoredInstance.IsLive() ? StoredInstance : null;

@@ -11,73 +11,61 @@ namespace Game.Foundation;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>
 {
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-    private static GameHost? run;
+    /// <summary>T's instance in this run and whether a T has been destroyed in it.</summary>
+    private sealed class RunState
+    {
+        public T? instance;
+        public bool quitting;
+    }
+
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
 
     /// <summary>The instance, or none once shutdown has begun for T and no instance is live.</summary>
     public static T? Ins
     {
         get
         {
-            SyncRun();
-            if (_instance.IsLive()) return _instance;
-            if (applicationIsQuitting) return null;
-            _instance = SceneManager.FindFirstObjectOfType<T>();
-            if (!_instance.IsLive())
+            var state = run.Value;
+            if (state.instance.IsLive()) return state.instance;
+            if (state.quitting) return null;
+            var found = SceneManager.FindFirstObjectOfType<T>();
+            if (!found.IsLive())
             {
                 var root = new GameObject("(Singleton) " + typeof(T).FullName);
-                // OnCreated of the new component runs inside AddComponent, before _instance is set.
-                _instance = (T)root.AddComponent(typeof(T));
+                // OnCreated of the new component runs inside AddComponent, before the instance is set.
+                found = (T)root.AddComponent(typeof(T));
             }
-            KeepIfRoot(_instance!);
-            return _instance;
+            state.instance = found;
+            KeepIfRoot(found!);
+            return found;
         }
     }
 
     /// <summary>True once a component of type T has been destroyed in this run.</summary>
-    protected static bool IsQuitting
-    {
-        get
-        {
-            SyncRun();
-            return applicationIsQuitting;
-        }
-    }
+    protected static bool IsQuitting => run.Value.quitting;
 
     /// <summary>The stored instance without any search; may be destroyed.</summary>
-    protected static T? StoredInstance => _instance;
+    protected static T? StoredInstance => run.Value.instance;
 
     protected override void OnCreated() { }
 
     /// <summary>Adopts this component as the instance when there is none; a duplicate keeps running beside it.</summary>
     protected override void OnFirstFrame()
     {
-        SyncRun();
-        if (_instance.IsLive()) return;
-        _instance = GetComponent<T>();
-        if (_instance != null) KeepIfRoot(_instance);
+        var state = run.Value;
+        if (state.instance.IsLive()) return;
+        state.instance = GetComponent<T>();
+        if (state.instance != null) KeepIfRoot(state.instance);
     }
 
     /// <summary>Any T destroyed (quit, scene unload, a duplicate) stops <see cref="Ins"/> from searching or creating again.</summary>
     protected override void OnDestroyed()
     {
-        SyncRun();
-        applicationIsQuitting = true;
+        run.Value.quitting = true;
     }
 
     private static void KeepIfRoot(T instance)
     {
         if (instance.transform.parent == null) SceneManager.KeepAlive(instance.gameObject);
-    }
-
-    /// <summary>The statics belong to one run: a new host clears them.</summary>
-    private static void SyncRun()
-    {
-        var host = GameHost.current;
-        if (ReferenceEquals(host, run)) return;
-        run = host;
-        _instance = null;
-        applicationIsQuitting = false;
     }
 }

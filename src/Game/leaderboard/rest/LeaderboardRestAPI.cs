@@ -28,16 +28,16 @@ public static class LeaderboardRestAPI
     public const string kUpdateNames = "update-names";
     public const string kRegister = "register";
 
-    private static string? baseUrl;
+    private static readonly RunLocal<string?> baseUrl = new(() => null);
 
-    /// <summary>The profile's leaderboard URL + "/leaderboard/", read on first use; without a profile it throws and is read again next time.</summary>
-    public static string url => baseUrl ??= ComputeUrl();
+    /// <summary>The profile's leaderboard URL + "/leaderboard/", read on first use in a run; without a profile it throws and is read again next time.</summary>
+    public static string url => baseUrl.Value ??= ComputeUrl();
 
     /// <summary>The key of the write forms: the REST key shared with the server.</summary>
     public static string xxteakey => RestSettings.Current.XxteaKey;
 
     /// <summary>Reads the base URL from the configuration again.</summary>
-    public static void UpdateURL() => baseUrl = null;
+    public static void UpdateURL() => baseUrl.Value = null;
 
     public static string GetRequestUrl(string action) => url + action;
 

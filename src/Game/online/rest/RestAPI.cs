@@ -16,7 +16,9 @@ namespace Game.Online;
 public static class RestAPI
 {
     /// <summary>The time-out of every request in seconds; 0, the default, means the profile's <c>requestTimeoutSeconds</c>.</summary>
-    public static int timeOut;
+    public static int timeOut { get => timeOutSeconds.Value; set => timeOutSeconds.Value = value; }
+
+    private static readonly RunLocal<int> timeOutSeconds = new(() => 0);
 
     public static async Task<string> GET(string url, params object?[]? queries)
         => (await Send(url, WebRequestBuilder.Get(url, queries))).text;

@@ -15,7 +15,7 @@ public sealed class RestSettings
     public const string KeyVariable = "TILE_WALKERS_XXTEA_KEY";
     public const int KeyLength = 15;
 
-    private static RestSettings? current;
+    private static readonly RunLocal<RestSettings?> current = new(() => null);
 
     private RestSettings(string xxteaKey) => XxteaKey = xxteaKey;
 
@@ -25,8 +25,8 @@ public sealed class RestSettings
     /// <summary>The settings the clients use: the shipped file's on first use unless set.</summary>
     public static RestSettings Current
     {
-        get => current ??= Load();
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => current.Value ??= Load();
+        set => current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static RestSettings Load() => Load(GameSettingsFile.DefaultFile, Environment.GetEnvironmentVariable);

@@ -19,7 +19,9 @@ namespace Game.Online;
 public static class WebRequestBuilder
 {
     /// <summary>The key of <see cref="BuilFormWithEncrypt"/>; nothing sets it, so that form fails until a caller does.</summary>
-    public static string? xxteaKey;
+    public static string? xxteaKey { get => key.Value; set => key.Value = value; }
+
+    private static readonly RunLocal<string?> key = new(() => null);
 
     /// <summary>
     /// One options object for every value's JSON, so type metadata is cached once: the defaults

@@ -7,14 +7,21 @@ namespace Game.PlayerState;
 /// The classes derived from <see cref="Item"/>, each found by its class name, which an item
 /// definition's name selects. A definition named like no registered class gets a plain
 /// <see cref="Item"/> (logged once per name), so no load fails on it. The registered classes are
-/// also the closed type list of the inventory file. Register before the inventory first loads.
+/// also the closed type list of the inventory file. The registry belongs to the run: register before the inventory first loads.
 /// </summary>
 public static class ItemClasses
 {
     private sealed record Entry(Func<Item> Create, Action<SaveTypeRegistry> Declare);
 
-    private static readonly Dictionary<string, Entry> byName = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private sealed class Registry
+    {
+        public readonly Dictionary<string, Entry> byName = new(StringComparer.Ordinal);
+        public readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    }
+
+    private static readonly RunLocal<Registry> run = new(() => new Registry());
+
+    private static Dictionary<string, Entry> byName => run.Value.byName;
 
     public static void Register<T>() where T : Item, new()
         => byName[typeof(T).Name] = new Entry(() => new T(), types => types.Register<Item, T>(typeof(T).Name));
@@ -25,7 +32,7 @@ public static class ItemClasses
     public static Item Create(string definitionName)
     {
         if (byName.TryGetValue(definitionName, out var entry)) return entry.Create();
-        if (reported.Add(definitionName))
+        if (run.Value.reported.Add(definitionName))
             Log.Info($"No item class is named \"{definitionName}\"; its items are plain items");
         return new Item();
     }
@@ -34,12 +41,5 @@ public static class ItemClasses
     {
         foreach (var entry in byName.Values) entry.Declare(types);
         types.FallBackToBase<Item>();
-    }
-
-    /// <summary>For tests: no class registered, nothing reported.</summary>
-    internal static void Clear()
-    {
-        byName.Clear();
-        reported.Clear();
     }
 }

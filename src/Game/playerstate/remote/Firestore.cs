@@ -21,7 +21,9 @@ public sealed class Firestore : BaseRemoteDataFactory
     }
 
     /// <summary>The store that a factory made without one uses; set when the backend starts.</summary>
-    public static DocumentStore? DefaultStore { get; set; }
+    public static DocumentStore? DefaultStore { get => defaultStore.Value; set => defaultStore.Value = value; }
+
+    private static readonly RunLocal<DocumentStore?> defaultStore = new(() => null);
 
     /// <summary>A factory on <see cref="DefaultStore"/>.</summary>
     public static Firestore ForDefaultStore()

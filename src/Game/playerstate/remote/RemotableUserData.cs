@@ -18,17 +18,7 @@ public abstract class RemotableUserData<T> : RemoteMirroredData where T : BaseRe
     public void CreateRemoteUpdater()
     {
         if (!saveLocally) return;
-        handler = RemoteHooks.Link<T>(
-            document =>
-            {
-                RemoteFields = document as IRemoteFieldQueue;
-                OnRemoteDataCreated(document);
-            },
-            document =>
-            {
-                RemoteFields = document as IRemoteFieldQueue;
-                OnRemoteDataSync(document);
-            });
+        handler = RemoteHooks.Mirror<T>(queue => RemoteFields = queue, OnRemoteDataCreated, OnRemoteDataSync);
     }
 
     /// <summary>The document already existed: adopt what it holds for this group, queue what it lacks.</summary>

@@ -21,17 +21,7 @@ public abstract class RemotableUserDataGroup<T, Data, DataDetail, Group, GroupDe
     /// <summary>Puts the group into the hook order. Call once: a second updater runs the hooks twice.</summary>
     public void CreateRemoteUpdater()
     {
-        handler = RemoteHooks.Link<T>(
-            document =>
-            {
-                RemoteFields = document as IRemoteFieldQueue;
-                OnRemoteDataCreated(document);
-            },
-            document =>
-            {
-                RemoteFields = document as IRemoteFieldQueue;
-                OnRemoteDataSync(document);
-            });
+        handler = RemoteHooks.Mirror<T>(queue => RemoteFields = queue, OnRemoteDataCreated, OnRemoteDataSync);
     }
 
     protected void QueueRemote(string path, object value) => RemoteFields?.AddRequest(path, value);

@@ -8,9 +8,18 @@ namespace Game.PlayerState;
 /// </summary>
 public static class RemoteDataManager
 {
-    private static readonly Dictionary<Type, BaseRemoteData> remoteDatas = new();
-    private static readonly Dictionary<Type, BaseRemoteDataFactory> factories = new();
-    private static readonly Dictionary<Type, List<BaseRemoteDataUpdater>> dataUpdaters = new();
+    private sealed class Tables
+    {
+        public readonly Dictionary<Type, BaseRemoteData> remoteDatas = new();
+        public readonly Dictionary<Type, BaseRemoteDataFactory> factories = new();
+        public readonly Dictionary<Type, List<BaseRemoteDataUpdater>> dataUpdaters = new();
+    }
+
+    private static readonly RunLocal<Tables> run = new(() => new Tables());
+
+    private static Dictionary<Type, BaseRemoteData> remoteDatas => run.Value.remoteDatas;
+    private static Dictionary<Type, BaseRemoteDataFactory> factories => run.Value.factories;
+    private static Dictionary<Type, List<BaseRemoteDataUpdater>> dataUpdaters => run.Value.dataUpdaters;
 
     /// <summary>Records the factory of T; the first one recorded stays.</summary>
     public static void SetFactory<T>(BaseRemoteDataFactory factory) where T : BaseRemoteData
@@ -104,12 +113,5 @@ public static class RemoteDataManager
     {
         foreach (var (type, factory) in factories.ToArray())
             if (remoteDatas.TryGetValue(type, out var data)) await factory.Delete(data);
-    }
-
-    /// <summary>For tests: as a new process.</summary>
-    internal static void ResetForTests()
-    {
-        CleanUp();
-        factories.Clear();
     }
 }

@@ -14,7 +14,9 @@ public sealed class RemoteDataTicker : SingletonMono<RemoteDataTicker>
     public const float TickSeconds = 0.5f;
 
     /// <summary>How long quitting waits for uploads in flight.</summary>
-    public static double QuitWaitSeconds { get; set; } = 2;
+    public static double QuitWaitSeconds { get => quitWaitSeconds.Value; set => quitWaitSeconds.Value = value; }
+
+    private static readonly RunLocal<double> quitWaitSeconds = new(() => 2);
 
     private bool ticking;
 

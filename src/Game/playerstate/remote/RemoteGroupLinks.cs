@@ -8,17 +8,10 @@ namespace Game.PlayerState;
 public static class RemoteGroupLinks
 {
     public static void Currencies(UserCurrency currencies)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                currencies.RemoteFields = document;
-                document.Currencies = currencies.CreateRemoteCurrencies();
-            },
-            document =>
-            {
-                currencies.RemoteFields = document;
-                document.Currencies = currencies.SyncRemoteCurrencies(document.Currencies);
-            });
+        => RemoteHooks.Mirror<FirestoreUserData>(
+            queue => currencies.RemoteFields = queue,
+            document => document.Currencies = currencies.CreateRemoteCurrencies(),
+            document => document.Currencies = currencies.SyncRemoteCurrencies(document.Currencies));
 
     public static void Progress(UserProgress progress)
         => RemoteHooks.Link<FirestoreUserData>(progress.OnRemoteDataCreated, progress.OnRemoteDataSync);
@@ -30,74 +23,45 @@ public static class RemoteGroupLinks
         => RemoteHooks.Link<FirestoreUserData>(quests.OnRemoteDataCreated, quests.OnRemoteDataSync);
 
     public static void Shops(UserShop shops)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                shops.RemoteFields = document;
-                document.Shops = shops.CreateRemoteShops();
-            },
-            document =>
-            {
-                shops.RemoteFields = document;
-                document.Shops = shops.SyncRemoteShops(document.Shops);
-            });
+        => RemoteHooks.Mirror<FirestoreUserData>(
+            queue => shops.RemoteFields = queue,
+            document => document.Shops = shops.CreateRemoteShops(),
+            document => document.Shops = shops.SyncRemoteShops(document.Shops));
 
     public static void OnlineReward(UserOnlineReward onlineReward)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                onlineReward.RemoteFields = document;
-                document.OnlineReward = onlineReward.CreateRemoteOnlineReward();
-            },
-            document =>
-            {
-                onlineReward.RemoteFields = document;
-                document.OnlineReward = onlineReward.SyncRemoteOnlineReward(document.OnlineReward);
-            });
+        => RemoteHooks.Mirror<FirestoreUserData>(
+            queue => onlineReward.RemoteFields = queue,
+            document => document.OnlineReward = onlineReward.CreateRemoteOnlineReward(),
+            document => document.OnlineReward = onlineReward.SyncRemoteOnlineReward(document.OnlineReward));
 
     public static void Arena(UserArena arena)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                arena.RemoteFields = document;
-                document.Arena = arena.CreateRemoteArena();
-            },
-            document =>
-            {
-                arena.RemoteFields = document;
-                arena.SyncRemoteArena(document.Arena);
-            });
+        => RemoteHooks.Mirror<FirestoreUserData>(
+            queue => arena.RemoteFields = queue,
+            document => document.Arena = arena.CreateRemoteArena(),
+            document => arena.SyncRemoteArena(document.Arena));
 
     // A document made after local purchases takes the local count: left at 0, the next start
     // would adopt 0 and lose the purchases counted so far.
     public static void Stores(UserStore store)
-        => RemoteHooks.Link<FirestoreUserData>(
+        => RemoteHooks.Mirror<FirestoreUserData>(
+            queue => store.RemoteFields = queue,
             document =>
             {
-                store.RemoteFields = document;
                 document.Stores = store.CreateRemoteStores();
                 WriteTotalPurchase(document, store);
             },
             document =>
             {
-                store.RemoteFields = document;
                 var hadStores = document.Stores is not null;
                 document.Stores = store.SyncRemoteStores(document.Stores, document.TotalPurchase);
                 if (!hadStores) WriteTotalPurchase(document, store);
             });
 
     public static void Tutorials(UserTutorial tutorials)
-        => RemoteHooks.Link<FirestoreUserData>(
-            document =>
-            {
-                tutorials.RemoteFields = document;
-                document.TutorialPlayeds = tutorials.CreateRemoteTutorials();
-            },
-            document =>
-            {
-                tutorials.RemoteFields = document;
-                document.TutorialPlayeds = tutorials.SyncRemoteTutorials(document.TutorialPlayeds);
-            });
+        => RemoteHooks.Mirror<FirestoreUserData>(
+            queue => tutorials.RemoteFields = queue,
+            document => document.TutorialPlayeds = tutorials.CreateRemoteTutorials(),
+            document => document.TutorialPlayeds = tutorials.SyncRemoteTutorials(document.TutorialPlayeds));
 
     private static void WriteTotalPurchase(FirestoreUserData document, UserStore store)
     {

@@ -15,9 +15,20 @@ public static class SyncRemoteData
     public const string kUsers = FirestoreUserData.kCollection;
     public const float StartDelaySeconds = 0.2f;
 
-    public static int Attempts { get; set; } = 3;
-    public static float RetrySeconds { get; set; } = 1f;
-    public static float AttemptTimeoutSeconds { get; set; } = 10f;
+    /// <summary>The retry settings (the defaults each run unless set) and the document connected in this run.</summary>
+    private sealed class RunState
+    {
+        public int attempts = 3;
+        public float retrySeconds = 1f;
+        public float attemptTimeoutSeconds = 10f;
+        public FirestoreUserData? connected;
+    }
+
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
+
+    public static int Attempts { get => run.Value.attempts; set => run.Value.attempts = value; }
+    public static float RetrySeconds { get => run.Value.retrySeconds; set => run.Value.retrySeconds = value; }
+    public static float AttemptTimeoutSeconds { get => run.Value.attemptTimeoutSeconds; set => run.Value.attemptTimeoutSeconds = value; }
 
     /// <summary>Runs the step; the task gives the document, or null when remote storage is off or the document could not be had.</summary>
     public static async Task<FirestoreUserData?> Run(BaseRemoteDataFactory? factory = null)
@@ -64,14 +75,13 @@ public static class SyncRemoteData
         RemoteGroupLinks.Tutorials(UserTutorial.Ins);
     }
 
-    private static FirestoreUserData? connected;
-
-    // One journal writer per process: a document of an earlier run in this process must not write over the new journal.
+    // One journal writer per run (the group-write event is the run's, so an earlier run's document is gone with it).
     private static void Connect(FirestoreUserData? document)
     {
         if (document is null) return;
-        if (connected is not null) LocalData.BeforeGroupWrite -= connected.SaveJournal;
-        connected = document;
+        var state = run.Value;
+        if (state.connected is not null) LocalData.BeforeGroupWrite -= state.connected.SaveJournal;
+        state.connected = document;
         LocalData.BeforeGroupWrite += document.SaveJournal;
         document.SaveJournal();
         RemoteDataTicker.Begin();

@@ -18,11 +18,21 @@ public sealed class LocalData : SingletonMono<LocalData>
     public const bool useEncode = true;
     private const string WindowsSuffix = "_win";
 
-    /// <summary>While false, <see cref="SaveAll"/> writes nothing; single writes through <see cref="Save"/> still do.</summary>
-    public static bool s_allowSave = true;
+    /// <summary>The store's switches of one run.</summary>
+    private sealed class RunState
+    {
+        public bool allowSave = true;
+        public IGroupFiles? filesOverride;
+        public Action? beforeGroupWrite;
+    }
+
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
+
+    /// <summary>While false, <see cref="SaveAll"/> writes nothing; single writes through <see cref="Save"/> still do. On at the start of each run.</summary>
+    public static bool s_allowSave { get => run.Value.allowSave; set => run.Value.allowSave = value; }
 
     /// <summary>Where the files go; the game's folder and password unless a test sets its own before the store starts.</summary>
-    internal static IGroupFiles? filesOverride;
+    internal static IGroupFiles? filesOverride { get => run.Value.filesOverride; set => run.Value.filesOverride = value; }
 
     /// <summary>Every group by short class name, in the order of first request.</summary>
     public readonly OrderedDictionary<string, BaseUserData> userDatas = new(StringComparer.Ordinal);
@@ -33,7 +43,11 @@ public sealed class LocalData : SingletonMono<LocalData>
     public readonly List<string> keptAside = [];
 
     /// <summary>Runs before every group-file write, so records that must not lag the files (the remote journal) are written first.</summary>
-    public static event Action? BeforeGroupWrite;
+    public static event Action? BeforeGroupWrite
+    {
+        add => run.Value.beforeGroupWrite += value;
+        remove => run.Value.beforeGroupWrite -= value;
+    }
 
     public float SaveDataFrequency { get; set; } = 20f;
 
@@ -114,7 +128,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         if (groups.Count == 0) return true;
         try
         {
-            BeforeGroupWrite?.Invoke();
+            run.Value.beforeGroupWrite?.Invoke();
             Files.Commit(groups.Select(d => new GroupWrite(EncodeString(d.GetType().Name), d.GetType().Name, d)).ToList());
             foreach (var data in groups) data.dirty = false;
             return true;
@@ -139,7 +153,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         var name = data.GetType().Name;
         try
         {
-            BeforeGroupWrite?.Invoke();
+            run.Value.beforeGroupWrite?.Invoke();
             Files.Save(EncodeString(name), name, data);
             data.dirty = false;
             return true;
@@ -158,17 +172,6 @@ public sealed class LocalData : SingletonMono<LocalData>
         foreach (var data in userDatas.Values.ToArray())
             if (forced || data.dirty) _Save(data);
     }
-
-    /// <summary>For tests: the process-wide switch back on and the default files.</summary>
-    internal static void ResetForTests()
-    {
-        s_allowSave = true;
-        BeforeGroupWrite = null;
-        filesOverride = null;
-    }
-
-    /// <summary>For tests: forgets every group, as a new run would.</summary>
-    internal void ClearRegistry() => userDatas.Clear();
 
     protected override void OnCreated()
     {

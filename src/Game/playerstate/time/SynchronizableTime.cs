@@ -8,19 +8,27 @@ namespace Game.PlayerState;
 /// <summary>
 /// A deadline saved inside its group. In local mode it is computed from the device's clock; in
 /// server mode (<see cref="GlobalConfig.SyncDate"/>) the game server keeps it by (key, id) and a
-/// process-wide cache keeps the server's answers for 5 s. All times are local.
+/// run-wide cache keeps the server's answers for 5 s. All times are local.
 /// </summary>
 public class SynchronizableTime
 {
     public int id;
     public DateTime localTime;
 
-    /// <summary>Server deadlines by id, shared by every deadline of the process; never saved.</summary>
-    internal static readonly Dictionary<int, CachedTime> cachedTimes = new();
+    private sealed class Cache
+    {
+        public readonly Dictionary<int, CachedTime> times = new();
+        // The last CacheTimes fetch failed: the device is offline, so an id the cache lacks keeps its
+        // saved deadline instead of reading as due (which would count a new login day).
+        public bool lastFetchFailed;
+    }
 
-    // The last CacheTimes fetch failed: the device is offline, so an id the cache lacks keeps its
-    // saved deadline instead of reading as due (which would count a new login day).
-    private static bool lastFetchFailed;
+    private static readonly RunLocal<Cache> cache = new(() => new Cache());
+
+    /// <summary>Server deadlines by id, shared by every deadline of the run; never saved.</summary>
+    internal static Dictionary<int, CachedTime> cachedTimes => cache.Value.times;
+
+    private static bool lastFetchFailed { get => cache.Value.lastFetchFailed; set => cache.Value.lastFetchFailed = value; }
 
     /// <summary>For the serializer: id 0, the smallest date-time.</summary>
     public SynchronizableTime() => localTime = DateTime.MinValue;
@@ -113,14 +121,6 @@ public class SynchronizableTime
     {
         if (!cachedTimes.TryGetValue(id, out var entry)) cachedTimes[id] = entry = new CachedTime(WallClock.Now);
         return entry;
-    }
-
-
-    /// <summary>For tests: an empty cache, as at start-up.</summary>
-    internal static void ResetCache()
-    {
-        cachedTimes.Clear();
-        lastFetchFailed = false;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Game.PlayerState;
 
 /// <summary>
@@ -6,17 +8,17 @@ namespace Game.PlayerState;
 /// </summary>
 public static class WallClock
 {
-    private static IWallClock source = SystemWallClock.Instance;
+    private static readonly RunLocal<IWallClock> source = new(() => SystemWallClock.Instance);
 
-    /// <summary>The clock in use; null restores the machine's clock.</summary>
+    /// <summary>The run's clock (the machine's unless set); null restores the machine's clock.</summary>
     public static IWallClock Source
     {
-        get => source;
-        set => source = value ?? SystemWallClock.Instance;
+        get => source.Value;
+        set => source.Value = value ?? SystemWallClock.Instance;
     }
 
-    public static DateTime Now => source.Now;
+    public static DateTime Now => source.Value.Now;
 
     /// <summary>Midnight at the start of the current local day.</summary>
-    public static DateTime Today => source.Now.Date;
+    public static DateTime Today => source.Value.Now.Date;
 }

@@ -1,4 +1,4 @@
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// The sprite keys of the board art. Keys are lower-case paths, "group/item[/variant]"; names of

@@ -1,6 +1,6 @@
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>Paints the board art and registers it in <see cref="Sprites"/> under the keys of <see cref="ArtCatalog"/>.</summary>
 public static class ArtLibrary

@@ -1,6 +1,6 @@
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>The wooden box seen from above: the open crate, and the lid that lifts off it.</summary>
 internal static class BoxPainter

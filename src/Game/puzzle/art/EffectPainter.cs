@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>Particles and glows: the match burst, walking smoke, the reward star and the magnet beam.</summary>
 internal static class EffectPainter

@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>The walkable cell: a soft cream tile with a thin seam, in two tones for a checker.</summary>
 internal static class FloorPainter

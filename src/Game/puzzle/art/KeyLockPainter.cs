@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// Keys and padlocks. Each colouring (one per lock variant) is shared by a key and its lock so the

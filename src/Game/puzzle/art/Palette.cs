@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>The shared colours of the board art; one place to retune the mood.</summary>
 internal static class Palette

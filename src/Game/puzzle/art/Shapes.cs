@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>Point lists for curves the painters draw as polylines or polygons.</summary>
 internal static class Shapes

@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// The spawner pipe. It is painted once opening toward the bottom edge and turned for the other

@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// A figure made of parts that share one outline: every part is first painted grown by the outline

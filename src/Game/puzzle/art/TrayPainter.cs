@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// The tray the characters queue in and the inventory row above it: a rounded panel with one sunken

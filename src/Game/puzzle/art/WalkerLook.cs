@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>One character colour: its id (the walker kind id used in keys), name, body tones and mark.</summary>
 public sealed record WalkerLook(int Id, string Name, Color Light, Color Body, Color Dark, WalkerMark Mark)

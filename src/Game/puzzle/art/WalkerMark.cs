@@ -1,4 +1,4 @@
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>The head feature that tells a colour apart without relying on the colour itself.</summary>
 public enum WalkerMark

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// Paints the round little characters: a soft body in the colour's tones, a head mark of its own,

@@ -1,4 +1,4 @@
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// The drawn poses of a character: one per state (Sleep shows <see cref="Asleep"/>), and two frames

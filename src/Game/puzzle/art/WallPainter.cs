@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Game.Puzzle.Art;
+namespace Game.Puzzle;
 
 /// <summary>
 /// The wall pieces. Each is a full-cell image with only its own part painted, so every piece of a

@@ -1,4 +1,4 @@
-using Game.Puzzle.Art;
+using Game.Puzzle;
 using Platform.Engine;
 using Platform.Rendering;
 

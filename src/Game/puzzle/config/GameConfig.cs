@@ -1,5 +1,6 @@
 using Game.Definitions;
 using Game.Foundation;
+using Platform.Engine;
 
 namespace Game.Puzzle;
 
@@ -14,9 +15,15 @@ public class GameConfig : SingletonScriptObject<GameConfig>
     public const int Row = 25;
     public const int Col = 15;
 
-    private static GameConfig? assigned;
-    private static GameConfig? shipped;
-    private static bool shippedTried;
+    /// <summary>The asset assigned in this run and the shipped one, read at most once a run.</summary>
+    private sealed class RunState
+    {
+        public GameConfig? assigned;
+        public GameConfig? shipped;
+        public bool shippedTried;
+    }
+
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
 
     public GeneralConfig generalConfig = new();
     public List<LevelConfig> levelCofig = [];
@@ -48,24 +55,25 @@ public class GameConfig : SingletonScriptObject<GameConfig>
     /// The asset in play: the one assigned here (tests, the editor), otherwise the game's asset
     /// loaded through <see cref="DataAssets.Loader"/> with its level files merged; where no loader
     /// has it (tools, before the content store is installed), the shipped asset beside the program,
-    /// read once. Assigning none goes back to the loaded asset.
+    /// read once a run. Assigning none goes back to the loaded asset; a new run starts without one.
     /// </summary>
     public static new GameConfig? Ins
     {
-        get => assigned ?? SingletonScriptObject<GameConfig>.Ins ?? Shipped;
-        set => assigned = value;
+        get => run.Value.assigned ?? SingletonScriptObject<GameConfig>.Ins ?? Shipped;
+        set => run.Value.assigned = value;
     }
 
     private static GameConfig? Shipped
     {
         get
         {
-            if (!shippedTried)
+            var state = run.Value;
+            if (!state.shippedTried)
             {
-                shippedTried = true;
-                shipped = GameConfigStore.LoadShipped()?.config;
+                state.shippedTried = true;
+                state.shipped = GameConfigStore.LoadShipped()?.config;
             }
-            return shipped;
+            return state.shipped;
         }
     }
 

@@ -1,12 +1,15 @@
 using Game.Foundation;
 using Game.PlayerState;
+using Platform.Engine;
 
 namespace Game.Puzzle;
 
 /// <summary>The player's cash, the hard currency. Reads 0 and ignores changes while no currency is named "Cash".</summary>
 public static class Cash
 {
-    private static readonly CurrencyCache _currency = new("Cash");
+    private static readonly RunLocal<CurrencyCache> currency = new(() => new CurrencyCache("Cash"));
+
+    private static CurrencyCache _currency => currency.Value;
 
     public static Currency? Currency => _currency.Currency;
 

@@ -1,12 +1,15 @@
 using Game.Foundation;
 using Game.PlayerState;
+using Platform.Engine;
 
 namespace Game.Puzzle;
 
 /// <summary>The player's coins: the win reward and the booster, continue and life-refill prices. Reads 0 and ignores changes while no currency is named "Coin".</summary>
 public static class Coin
 {
-    private static readonly CurrencyCache _currency = new("Coin");
+    private static readonly RunLocal<CurrencyCache> currency = new(() => new CurrencyCache("Coin"));
+
+    private static CurrencyCache _currency => currency.Value;
 
     public static Currency? Currency => _currency.Currency;
 

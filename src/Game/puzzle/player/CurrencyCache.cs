@@ -6,7 +6,7 @@ namespace Game.Puzzle;
 
 /// <summary>
 /// One named currency of the currency group, looked up once and kept until that group is deleted.
-/// A cache made in another currency group (a new run) is looked up again. Without the definition
+/// Each run has its own cache; a cache made for another currency group is looked up again. Without the definition
 /// it logs one error per currency group, reads 0 and ignores every change.
 /// </summary>
 internal sealed class CurrencyCache

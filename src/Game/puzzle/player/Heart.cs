@@ -1,12 +1,15 @@
 using Game.Foundation;
 using Game.PlayerState;
+using Platform.Engine;
 
 namespace Game.Puzzle;
 
 /// <summary>The player's hearts (lives): one is taken when a failed or abandoned level is left. Reads 0 and ignores changes while no currency is named "Heart".</summary>
 public static class Heart
 {
-    private static readonly CurrencyCache _currency = new("Heart");
+    private static readonly RunLocal<CurrencyCache> currency = new(() => new CurrencyCache("Heart"));
+
+    private static CurrencyCache _currency => currency.Value;
 
     public static Currency? Currency => _currency.Currency;
 

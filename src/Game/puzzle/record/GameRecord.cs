@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Game.Puzzle;
 
 /// <summary>
@@ -7,12 +9,13 @@ namespace Game.Puzzle;
 /// </summary>
 public abstract class GameRecord
 {
-    private static GameRecord? shared;
+    private static readonly RunLocal<GameRecord?> shared = new(() => null);
 
+    /// <summary>The run's record: the saved one unless set (a new run starts from the saved one again).</summary>
     public static GameRecord current
     {
-        get => shared ??= new SavedGameRecord();
-        set => shared = value;
+        get => shared.Value ??= new SavedGameRecord();
+        set => shared.Value = value;
     }
 
     public abstract int Level { get; set; }

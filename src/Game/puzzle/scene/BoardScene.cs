@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.AppFlow;
-using Game.Puzzle.Art;
 using Game.UI;
 using Platform.Engine;
 using Platform.Rendering;

@@ -16,7 +16,6 @@ public class VibrateHandler : Component
     public VibrateKey listenKey;
     public HapticSource? _hapticSource;
     private bool listening;
-    private GameHost? run;
 
     protected override void OnFirstFrame()
     {
@@ -30,7 +29,6 @@ public class VibrateHandler : Component
         if (listenKey != VibrateKey.UIVibrate) return;
         Button.onButtonAction += CheckButtonClick;
         listening = true;
-        run = GameHost.current;
     }
 
     protected override void OnDisabled()
@@ -42,12 +40,6 @@ public class VibrateHandler : Component
 
     public void CheckButtonClick(Button button, int type)
     {
-        // The click event outlives a run: a handler left from an ended run (no disable came) steps out.
-        if (!gameObject.IsLive() || state != ComponentState.Enabled || GameHost.current != run)
-        {
-            Button.onButtonAction -= CheckButtonClick;
-            return;
-        }
         if (type == Button.ClickAction && button.gameObject.name != BackButton) _hapticSource?.Play();
     }
 

@@ -2,10 +2,12 @@ namespace Platform.Engine;
 
 /// <summary>
 /// Runs the engine: owns the world, the clocks, the input state, the main-thread queue and the
-/// frame systems, and calls <see cref="RunFrame"/> once per frame. Creating a host resets
-/// every static facade (<see cref="Time"/>, <see cref="Screen"/>, scenes, objects) and installs
-/// the main-thread synchronization context on the creating thread, which becomes the main
-/// thread. Only one host runs at a time.
+/// frame systems, and calls <see cref="RunFrame"/> once per frame. Creating a host starts a run:
+/// it resets every static facade (<see cref="Time"/>, <see cref="Screen"/>, scenes, objects),
+/// every <see cref="RunLocal{T}"/> starts from its factory again, and the main-thread
+/// synchronization context is installed on the creating thread, which becomes the main thread.
+/// Disposing the running host ends the run the same way, so nothing it set outlives it. Only one
+/// host runs at a time.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -22,7 +24,6 @@ public abstract class GameHost : IDisposable
         Screen.Set(CanvasFit.DesignWidth, CanvasFit.DesignHeight);
         Application.ResetRun();
         Application.isPlaying = true;
-        SceneManager.ClearEvents();
         mainThreadQueue = new MainThreadQueue(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
         mainThreadContext = new MainThreadContext(mainThreadQueue);
@@ -177,6 +178,7 @@ public abstract class GameHost : IDisposable
         {
             current = null;
             Application.isPlaying = false;
+            World.Reset();
         }
         if (mainThreadQueue.isMainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
         GC.SuppressFinalize(this);

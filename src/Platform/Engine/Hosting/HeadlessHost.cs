@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Platform.Engine;
@@ -62,6 +63,41 @@ public sealed class HeadlessHost : GameHost
             if (condition()) return i;
         }
         throw new TimeoutException($"Waited for {what} for {maxFrames} frames (up to frame {Time.frameCount}); it never held");
+    }
+
+    /// <summary>
+    /// Runs frames, letting real time pass between them (work on other threads goes on), until
+    /// <paramref name="condition"/> holds before or after a frame. Fails with the frame reached and
+    /// <paramref name="what"/> when it has not held after <paramref name="realSeconds"/>.
+    /// </summary>
+    public void StepUntilRealTime(Func<bool> condition, double realSeconds = 10, string what = "the condition")
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+                throw new TimeoutException($"Waited for {what} for {realSeconds} s of real time (up to frame {Time.frameCount}); it never held");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// Runs frames, with real time passing, until <paramref name="task"/> has ended (its
+    /// continuations resume in the frames), then gives its outcome: a fault or cancellation is
+    /// thrown here. Fails after <paramref name="realSeconds"/>.
+    /// </summary>
+    public void Await(Task task, double realSeconds = 10)
+    {
+        StepUntilRealTime(() => task.IsCompleted, realSeconds, "the task to end");
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="Await(Task, double)"/>
+    public T Await<T>(Task<T> task, double realSeconds = 10)
+    {
+        Await((Task)task, realSeconds);
+        return task.Result;
     }
 
     /// <summary>Moves the pointer (window pixels; the headless window is the design canvas) and sets the button.</summary>

@@ -24,7 +24,7 @@ public abstract class SelectionLook : Component
     /// <summary>Puts back what the graphic shows without a look.</summary>
     protected abstract void Clear();
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         selectable ??= GetComponent<Selectable>();
@@ -34,7 +34,7 @@ public abstract class SelectionLook : Component
         Show(listened.currentState);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (listened != null) listened.stateChanged -= Show;
         listened = null;

@@ -36,28 +36,12 @@ internal sealed class MirrorWorld : IDisposable
     /// <summary>Another device writes the stored document.</summary>
     public void WriteStored(string path, object? value) => Remote.Run(Remote.UserDocument.UpdateAsync(path, value));
 
-    public void Install()
-    {
-        var assets = new MemoryAssets();
-        foreach (var asset in new object[] { World.Schema, World.Definitions, World.Config, Offers.Meta.Items, Offers.Meta.Chests, Offers.Meta.Unlocks,
-                     Offers.Shops, Offers.Packages, Offers.Gatcha, Offers.OnlineRewards, Offers.Arena, Offers.Layers, Quests, Tracks })
-            assets.Put(asset);
-        DataAssets.Loader = assets;
-        foreach (var reload in Reloads) reload();
-    }
+    /// <summary>Serves every mirrored group's assets (again, after a test changed them).</summary>
+    public void Install() => Offers.Install(Quests, Tracks);
 
     public void Dispose()
     {
         Remote.Dispose();
         Offers.Dispose();
-        QuestAsset.Reload();
-        StatProgressAsset.Reload();
     }
-
-    private static readonly Action[] Reloads =
-    [
-        UserPropertyAsset.Reload, GameDefinitionAsset.Reload, GlobalConfig.Reload, ItemAsset.Reload, ChestAsset.Reload, UnlockContentAsset.Reload,
-        ShopAsset.Reload, IAPPackageAsset.Reload, GatchaAsset.Reload, OnlineRewardAsset.Reload, ArenaAsset.Reload, LayerAsset.Reload,
-        QuestAsset.Reload, StatProgressAsset.Reload,
-    ];
 }

@@ -9,17 +9,9 @@ public sealed class RemoteDataManagerTests : IDisposable
     private readonly ScriptedFactory factory = new();
     private readonly List<string> heard = new();
 
-    public RemoteDataManagerTests()
-    {
-        RemoteDataManager.ResetForTests();
-        RemoteDataManager.SetFactory<FakeRemoteData>(factory);
-    }
+    public RemoteDataManagerTests() => RemoteDataManager.SetFactory<FakeRemoteData>(factory);
 
-    public void Dispose()
-    {
-        RemoteDataManager.ResetForTests();
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private RemoteDataUpdater<FakeRemoteData> Updater(string name, Action? onHook = null)
         => RemoteHooks.Link<FakeRemoteData>(
@@ -86,7 +78,7 @@ public sealed class RemoteDataManagerTests : IDisposable
         var before = Assert.Throws<ArgumentException>(() => updater.RemoteData);
         Assert.Equal($"RemoteData with type {typeof(FakeRemoteData).FullName} does not exist!", before.Message);
 
-        RemoteDataManager.ResetForTests();
+        world.Restart();
         var noFactory = world.Run(Assert.ThrowsAsync<ArgumentException>(() => RemoteDataManager.GetOrCreate<FakeRemoteData>("Users", "u1")));
         Assert.Equal($"Can not find Factory with {typeof(FakeRemoteData).FullName}", noFactory.Message);
 

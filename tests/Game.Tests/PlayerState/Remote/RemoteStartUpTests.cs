@@ -51,13 +51,7 @@ public sealed class RemoteStartUpTests : IDisposable
         Assert.Same(document, UserData.Ins.RemoteData);
         Assert.NotEmpty(document.requests);
 
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while ((document.requests.Count > 0 || document.UploadsInFlight > 0) && DateTime.UtcNow < until)
-        {
-            remote.World.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.Empty(document.requests);
+        remote.World.Host.StepUntilRealTime(() => document.requests.Count == 0 && document.UploadsInFlight == 0, 10, "the queued fields to upload");
         Assert.NotEmpty((Dictionary<string, object?>)remote.Stored()["Stats"]!);
     }
 }

@@ -8,14 +8,13 @@ namespace Game.Tests.PlayerState.Remote;
 /// <summary>
 /// A player-state run with remote storage on, over a local backend in the run's folder. The
 /// backend outlives <see cref="Restart"/> (it plays the hosted service); its switches make it
-/// fail or drop off. Statics of the mirror are reset on dispose.
+/// fail or drop off. Its retry settings are set again in every run.
 /// </summary>
 internal sealed class RemoteWorld : IDisposable
 {
     public const string UserId = "playerOne";
 
     private readonly bool ownsWorld;
-    private readonly Action install;
 
     public RemoteWorld(DateTime? start = null) : this(new PlayerStateWorld(start), null) => ownsWorld = true;
 
@@ -23,14 +22,17 @@ internal sealed class RemoteWorld : IDisposable
     public RemoteWorld(PlayerStateWorld world, Action? install)
     {
         World = world;
-        this.install = install ?? world.InstallAssets;
-        World.Host.stepSeconds = 0.02f;
         World.Schema.properties.stats.Find(s => s.id == PlayerStateWorld.StarsId)!.sync = false;
-        this.install();
         World.Config.SelectedProfile = new ProfileConfig { authenticateUser = true, storeRemoteData = true };
-        SyncRemoteData.Attempts = 2;
-        SyncRemoteData.RetrySeconds = 0.1f;
-        SyncRemoteData.AttemptTimeoutSeconds = 1e6f;
+        World.EachRun(() =>
+        {
+            if (install != null) install();
+            else world.InstallAssets();
+            World.Host.stepSeconds = 0.02f;
+            SyncRemoteData.Attempts = 2;
+            SyncRemoteData.RetrySeconds = 0.1f;
+            SyncRemoteData.AttemptTimeoutSeconds = 1e6f;
+        });
         Backend = OpenBackend();
         Server = GameBackend.Connect(Backend, new LocalGameServerSettings { Now = () => World.Clock.Now });
     }
@@ -60,27 +62,18 @@ internal sealed class RemoteWorld : IDisposable
 
     public void Run(Task task)
     {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!task.IsCompleted)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("the task did not end");
-            World.Host.Step();
-            Thread.Sleep(1);
-        }
+        World.Host.StepUntilRealTime(() => task.IsCompleted, 20, "the task to end");
     }
 
     /// <summary>One upload of the queue, run until it settles.</summary>
     public void Upload(BaseFirestoreData document)
     {
         RemoteDataManager.Update();
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (document.UploadsInFlight > 0)
+        World.Host.StepUntilRealTime(() =>
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("the upload did not settle");
-            World.Host.Step();
-            Thread.Sleep(1);
             document.SettleFinished();
-        }
+            return document.UploadsInFlight == 0;
+        }, 20, "the upload to settle");
     }
 
     /// <summary>The stored document as the store holds it now.</summary>
@@ -93,13 +86,7 @@ internal sealed class RemoteWorld : IDisposable
     }
 
     /// <summary>A new run of the game on the same files and the same backend.</summary>
-    public void Restart(bool quit = true)
-    {
-        World.Restart(quit);
-        install();
-        World.Host.stepSeconds = 0.02f;
-        RemoteDataManager.ResetForTests();
-    }
+    public void Restart(bool quit = true) => World.Restart(quit);
 
     /// <summary>The backend process restarts on its folder, its switches as they were.</summary>
     public void RestartBackend()
@@ -116,11 +103,6 @@ internal sealed class RemoteWorld : IDisposable
 
     public void Dispose()
     {
-        RemoteDataManager.ResetForTests();
-        SyncRemoteData.Attempts = 3;
-        SyncRemoteData.RetrySeconds = 1f;
-        SyncRemoteData.AttemptTimeoutSeconds = 10f;
-        Firestore.DefaultStore = null;
         Backend.Dispose();
         if (ownsWorld) World.Dispose();
     }

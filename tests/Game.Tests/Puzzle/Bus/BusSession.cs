@@ -29,7 +29,6 @@ internal sealed class BusSession : IDisposable
         world.World.Host.stepSeconds = 1f / 60f;
         popups = new ScriptedPopups(calls);
         PuzzlePopups.current = popups;
-        GameConfig.Reload();
         SfxLibrary.Register();
         Loaded = DailyDirect.Start(day, Month, Year, seed, null, out var error);
         Error = error;
@@ -57,9 +56,7 @@ internal sealed class BusSession : IDisposable
 
     public void StepUntil(Func<bool> done, float seconds = 10f)
     {
-        var frames = (int)(seconds / host.stepSeconds);
-        for (var i = 0; i < frames && !done(); i++) host.Step();
-        Assert.True(done(), $"not reached within {seconds} s");
+        if (!done()) host.StepUntil(done, (int)(seconds / host.stepSeconds), $"the state awaited within {seconds} s");
     }
 
     /// <summary>The colours of the buses of the board, the one at the stop first.</summary>
@@ -74,11 +71,5 @@ internal sealed class BusSession : IDisposable
         return colours;
     }
 
-    public void Dispose()
-    {
-        world.Dispose();
-        PuzzlePopups.current = null!;
-        GameRecord.current = null!;
-        Time.timeScale = 1f;
-    }
+    public void Dispose() => world.Dispose();
 }

@@ -6,6 +6,7 @@ namespace Game.Tests.Puzzle.Bus;
 
 /// <summary>The whole-game check of the daily puzzles: each shipped day played to its win through the bus controller, seed 1.</summary>
 [Collection("Engine")]
+[Trait("Category", "Content")]
 public class DailyPlayThroughTests
 {
     private static readonly Lazy<GameConfig> Shipped = new(() =>

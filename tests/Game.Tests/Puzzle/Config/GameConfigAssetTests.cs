@@ -2,26 +2,19 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.Puzzle;
 using Game.Tests.Definitions;
+using Game.Tests.Foundation;
 
 namespace Game.Tests.Puzzle.Config;
 
 /// <summary>The level configuration is the game's asset: loaded through the data-asset seam with its level files merged.</summary>
 [Collection("Engine")]
-public sealed class GameConfigAssetTests : IDisposable
+public sealed class GameConfigAssetTests
 {
-    public void Dispose()
-    {
-        DataAssets.Loader = null!;
-        GameConfig.Ins = null;
-        GameConfig.Reload();
-    }
-
     [Fact]
     public void The_shipped_asset_loads_through_the_store_with_every_level_and_writes_back_without_them()
     {
-        GameAssetStore.Install(AppContext.BaseDirectory);
-        using var log = new LogCapture();
-        GameConfig.Reload();
+        using var game = new HeadlessGame(options: HeadlessGame.WithContent);
+        var log = game.log;
 
         var config = Assert.IsType<GameConfig>(GameConfig.Ins);
         Assert.Empty(log.Warnings);

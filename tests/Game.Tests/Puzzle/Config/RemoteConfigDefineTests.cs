@@ -6,14 +6,15 @@ using Platform.Engine;
 
 namespace Game.Tests.Puzzle.Config;
 
-[Collection(RemoteConfigCollection.Name)]
+[Collection("Engine")]
 public sealed class RemoteConfigDefineTests : IDisposable
 {
+    private readonly HeadlessHost run = new();
     private readonly InMemoryRemoteConfig remote = new();
 
     public RemoteConfigDefineTests() => RemoteConfig.Provider = remote;
 
-    public void Dispose() => RemoteConfig.Provider = null!;
+    public void Dispose() => run.Dispose();
 
     private static GameConfig Levels(IEnumerable<int> numbers)
     {
@@ -141,18 +142,9 @@ public sealed class RemoteConfigDefineTests : IDisposable
     public void Without_a_given_asset_the_shipped_configuration_answers()
     {
         GameAssetStore.Install(AppContext.BaseDirectory);
-        GameConfig.Reload();
-        try
-        {
-            Assert.Equal(50, GameConfig.Ins!.levelCofig.Count(l => l.level > 0));
-            Assert.Equal(21, RemoteConfigDefine.GetLevel(80));
-            Assert.NotNull(GameConfig.Ins.GetLevel(RemoteConfigDefine.GetLevel(123)));
-        }
-        finally
-        {
-            DataAssets.Loader = null!;
-            GameConfig.Reload();
-        }
+        Assert.Equal(50, GameConfig.Ins!.levelCofig.Count(l => l.level > 0));
+        Assert.Equal(21, RemoteConfigDefine.GetLevel(80));
+        Assert.NotNull(GameConfig.Ins.GetLevel(RemoteConfigDefine.GetLevel(123)));
     }
 
     [Fact]

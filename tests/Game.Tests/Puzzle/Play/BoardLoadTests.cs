@@ -143,8 +143,7 @@ public sealed class BoardLoadTests
         try
         {
             using var backend = new Platform.Backend.LocalBackend(new Platform.Backend.LocalBackendSettings { Folder = folder });
-            Game.Services.TrackingManager.sink = backend.Analytics;
-            using var s = new BoardSession(config: OneBoard(step => step.At(24, 0).SetWalker(Red)));
+            using var s = new BoardSession(config: OneBoard(step => step.At(24, 0).SetWalker(Red)), before: () => Game.Services.TrackingManager.sink = backend.Analytics);
             var start = Assert.Single(backend.Analytics.Events, e => e.Name == Game.Services.TrackingManager.LevelStartEvent);
             Assert.Contains(start.Parameters, p => p.Name == "level_mode" && (string)p.Value == "basic");
             Assert.Contains(start.Parameters, p => p.Name == "level" && (long)p.Value == 1);

@@ -11,23 +11,25 @@ namespace Game.Tests.Puzzle.Play;
 
 /// <summary>
 /// A level played headless as the desktop's level-direct mode plays it: the board scene, the
-/// level loaded through the game manager, taps through the in-level view's relay. The shipped
-/// content by default, or a configuration of the test's own. A null level index starts as the
-/// game does, at the player's saved level. <c>before</c> puts the test's own seams in place once
-/// the run has started, before the level loads.
+/// level loaded through the game manager, taps through the in-level view's relay. A null level
+/// index starts as the game does, at the player's saved level. The run starts through the game's
+/// start-up: with the shipped content (<c>options</c> may add to it), or, given a configuration of
+/// the test's own, with that configuration and the game's sounds alone (no shipped tutorials or
+/// player definitions). <c>before</c> puts the test's own seams in place once the run has
+/// started, before the level loads.
 /// </summary>
 internal sealed class BoardSession : IDisposable
 {
     private readonly HeadlessGame game;
 
-    public BoardSession(int? levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true, Action? before = null)
+    public BoardSession(int? levelIndex = 1, int seed = 1, GameConfig? config = null, bool expectLoad = true, Action? before = null, GameStartOptions? options = null)
     {
-        game = new HeadlessGame();
-        if (config is null) GameAssetStore.Install(AppContext.BaseDirectory);
-        GameConfig.Ins = config;
-        GameConfig.Reload();
-        // The game's sounds, as the desktop registers them before a level (the music needs its database).
-        SfxLibrary.Register();
+        game = new HeadlessGame(options: options ?? (config is null ? HeadlessGame.WithContent : new GameStartOptions()));
+        if (config != null)
+        {
+            GameConfig.Ins = config;
+            SfxLibrary.Register();
+        }
         before?.Invoke();
         string? error;
         Loaded = levelIndex is { } index ? LevelDirect.Start(index, seed, null, out error) : LevelDirect.StartSaved(seed, null, out error);
@@ -72,12 +74,5 @@ internal sealed class BoardSession : IDisposable
     public IEnumerable<WalkerItemController> BoardWalkers() =>
         controller.slotsController.Select(c => c.baseItemController).OfType<WalkerItemController>().Where(w => w.walkerStatus == WalkerStatus.InSlot);
 
-    public void Dispose()
-    {
-        game.Dispose();
-        GameConfig.Ins = null;
-        DataAssets.Loader = null!;
-        GameConfig.Reload();
-        TrackingManager.sink = null;
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -1,12 +1,11 @@
-using Game.Puzzle;
-using Game.Screens;
 using Platform.Engine;
 
 namespace Game.Tests.Puzzle.Play;
 
 /// <summary>
-/// A player on a fresh data folder of their own, with the saved record and the plain panels, as the
-/// game starts one; <see cref="Use"/> moves to another fresh folder. Dispose puts everything back.
+/// A player on a fresh data folder of their own (each run starts with the saved record and the
+/// plain panels, as the game does); <see cref="Use"/> moves to another fresh folder. Dispose puts
+/// the folder back.
 /// </summary>
 internal sealed class FreshPlayer : IDisposable
 {
@@ -16,7 +15,6 @@ internal sealed class FreshPlayer : IDisposable
     public FreshPlayer(string name)
     {
         root = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
-        PuzzlePopups.current = new PanelPopups();
         Use("player");
     }
 
@@ -29,13 +27,10 @@ internal sealed class FreshPlayer : IDisposable
     {
         DataFolder = Path.Combine(root, name);
         Application.SetDataFolder(DataFolder);
-        GameRecord.current = null!;
     }
 
     public void Dispose()
     {
-        GameRecord.current = null!;
-        PuzzlePopups.current = null!;
         Application.SetDataFolder(previousData);
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }

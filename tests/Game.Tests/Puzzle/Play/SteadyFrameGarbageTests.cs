@@ -1,5 +1,4 @@
 using Game.Puzzle;
-using Game.Puzzle.Art;
 using Platform.Engine;
 using Platform.Rendering;
 

@@ -23,7 +23,8 @@ internal sealed class GameRecordWorld : IDisposable
         editDefinitions?.Invoke(definitions);
         World.Definitions = definitions;
         World.InstallAssets();
-        GameConfig.Ins = config ?? new GameConfig();
+        var inPlay = config ?? new GameConfig();
+        World.EachRun(() => GameConfig.Ins = inPlay);
     }
 
     public PlayerStateWorld World { get; }
@@ -41,9 +42,5 @@ internal sealed class GameRecordWorld : IDisposable
         File.Delete(Path.ChangeExtension(path, null) + Platform.Storage.SaveFileNames.LastGoodExtension);
     }
 
-    public void Dispose()
-    {
-        GameConfig.Ins = null;
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

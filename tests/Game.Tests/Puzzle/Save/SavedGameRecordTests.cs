@@ -8,13 +8,7 @@ public sealed class SavedGameRecordTests : IDisposable
 {
     private readonly GameRecordWorld game = new();
 
-    public SavedGameRecordTests() => GameRecord.current = null!;
-
-    public void Dispose()
-    {
-        GameRecord.current = null!;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void What_a_win_writes_is_read_back_through_the_player_records_and_outlives_a_run_that_ends_without_quitting()

@@ -1,6 +1,7 @@
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
+using Game.Tests.Foundation;
 using Game.Tests.Puzzle.Play;
 using Platform.Engine;
 using Platform.Storage;
@@ -19,11 +20,10 @@ public sealed class WinCommitTests : IDisposable
 {
     private readonly FreshPlayer player = new("wins");
 
-    public void Dispose()
-    {
-        LocalData.ResetForTests();
-        player.Dispose();
-    }
+    /// <summary>The group files each run of the test uses; the game's own when null.</summary>
+    private GroupFiles? files;
+
+    public void Dispose() => player.Dispose();
 
     /// <summary>A new data folder whose group files go through <paramref name="disk"/> (the real one when null).</summary>
     private void UseFolder(string name, FileLayer? disk = null)
@@ -33,7 +33,10 @@ public sealed class WinCommitTests : IDisposable
     }
 
     private void Reopen(FileLayer? disk = null)
-        => LocalData.filesOverride = disk == null ? null : new GroupFiles(player.DataFolder, SavePassword.Load(), disk);
+        => files = disk == null ? null : new GroupFiles(player.DataFolder, SavePassword.Load(), disk);
+
+    /// <summary>The game as a player starts it, at the saved level, over this test's group files.</summary>
+    private BoardSession Start() => new(levelIndex: null, options: HeadlessGame.WithContent with { PlayerFiles = files });
 
     private readonly record struct Won(int stars, double coins);
 
@@ -60,14 +63,14 @@ public sealed class WinCommitTests : IDisposable
     {
         UseFolder("closed");
         Won won;
-        using (var s = new BoardSession(levelIndex: null))
+        using (var s = Start())
         {
             won = PlayLevel1ToTheWheel(s);
             Assert.Equal(new PendingWin(1, won.stars, (int)RemoteConfigDefine.GetWinNormalGold()), GameRecord.current.pendingWin);
             Assert.Equal(1, GameRecord.current.Level);
         }
 
-        using var next = new BoardSession(levelIndex: null);
+        using var next = Start();
         Assert.Equal(2, next.manager.currentLevel);
         AssertWonOnce(won);
         Assert.Contains(next.log.Entries, e => e.Message.Contains("was not claimed; its rewards were applied now"));
@@ -77,7 +80,7 @@ public sealed class WinCommitTests : IDisposable
     public void A_win_applied_again_for_a_level_the_player_has_passed_changes_nothing()
     {
         UseFolder("twice");
-        using var s = new BoardSession(levelIndex: null);
+        using var s = Start();
         var won = PlayLevel1ToTheWheel(s);
         var win = GameRecord.current.pendingWin!;
         Click(s.host, Shown(PanelPopups.LuckyWheelName)!.gameObject, "Claim");
@@ -102,7 +105,7 @@ public sealed class WinCommitTests : IDisposable
             var disk = new KillingFileLayer();
             UseFolder("kill-" + killAt, disk);
             Won won;
-            using (var s = new BoardSession(levelIndex: null))
+            using (var s = Start())
             {
                 won = PlayLevel1ToTheWheel(s);
                 disk.KillAt = disk.Steps + killAt;
@@ -113,20 +116,19 @@ public sealed class WinCommitTests : IDisposable
             }
 
             Reopen();
-            using (new Foundation.HeadlessGame())
+            using (new HeadlessGame(options: HeadlessGame.WithContent with { PlayerFiles = files }))
             {
                 // On disk, before the start applies anything: all of the win or none of it.
-                GameRecord.current = null!;
                 var record = GameRecord.current;
                 var state = (record.Level, record.Star, record.currentFortune6Path, record.currentRoundFortune3Path, record.CurGemsLevel, record.Coin);
                 var none = (1, 0, 0, 0, 0, won.coins - RemoteConfigDefine.GetWinNormalGold());
                 var all = (2, won.stars, 1, 1, 1, won.coins);
                 Assert.True(state == none && record.pendingWin != null || state == all && record.pendingWin == null,
                     $"killed at step {killAt}: {state}, pending {record.pendingWin}");
-                LocalData.Ins!.ClearRegistry(); // the quit of this look must not write
+                LocalData.Ins!.userDatas.Clear(); // the quit of this look must not write
             }
 
-            using var next = new BoardSession(levelIndex: null);
+            using var next = Start();
             AssertWonOnce(won);
             Assert.Equal(2, next.manager.currentLevel);
         }
@@ -137,7 +139,7 @@ public sealed class WinCommitTests : IDisposable
     {
         var disk = new KillingFileLayer();
         UseFolder("count", disk);
-        using var s = new BoardSession(levelIndex: null);
+        using var s = Start();
         PlayLevel1ToTheWheel(s);
         var before = disk.Steps;
         Click(s.host, Shown(PanelPopups.LuckyWheelName)!.gameObject, "Claim");

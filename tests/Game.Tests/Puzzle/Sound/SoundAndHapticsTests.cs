@@ -29,7 +29,6 @@ public sealed class SoundAndHapticsTests : IDisposable
     public void Dispose()
     {
         SoundLibrary.Reset();
-        HapticSource.utcNow = () => DateTime.UtcNow;
         world.Dispose();
     }
 

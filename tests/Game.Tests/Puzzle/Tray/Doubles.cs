@@ -93,7 +93,7 @@ internal sealed class HeldInterstitial : Component
         Time.timeScale = 0f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (done == null || ++frames < 3) return;

@@ -18,17 +18,11 @@ public sealed class NeighbourTests
     [InlineData(301, 7, 301, 8)]
     public void A_win_point_goes_to_the_gems_level_below_301_then_to_the_leaderboard_level(int gems, int board, int gemsAfter, int boardAfter)
     {
+        using var game = new HeadlessGame();
         var record = new MemoryRecord([]) { CurGemsLevel = gems, curLeaderboardLevel = board };
         GameRecord.current = record;
-        try
-        {
-            LeaderboardHandler.AddLeaderboardScore(1);
-            Assert.Equal((gemsAfter, boardAfter), (record.CurGemsLevel, record.curLeaderboardLevel));
-        }
-        finally
-        {
-            GameRecord.current = null!;
-        }
+        LeaderboardHandler.AddLeaderboardScore(1);
+        Assert.Equal((gemsAfter, boardAfter), (record.CurGemsLevel, record.curLeaderboardLevel));
     }
 
     [Fact]

@@ -23,8 +23,7 @@ public sealed class PlayThroughTests
     {
         using var player = new FreshPlayer("play-through");
         var calls = new List<string>();
-        GameRecord.current = new MemoryRecord(calls);
-        using var s = new BoardSession(1, 1);
+        using var s = new BoardSession(1, 1, before: () => GameRecord.current = new MemoryRecord(calls));
 
         // The day's quests open as a boot's login opens them; what the login itself moved shows first.
         UserQuest.Ins.UpdateLogin();

@@ -17,17 +17,17 @@ internal sealed class TraySession : IDisposable
     public readonly MemoryRecord record;
     public readonly ScriptedPopups popups;
     private readonly BoardSession board;
-    private readonly Action<Game.Definitions.RewardDetail, int> rewards;
 
     public TraySession(GameConfig config, int seed = 1)
     {
         record = new MemoryRecord(calls);
         popups = new ScriptedPopups(calls);
-        GameRecord.current = record;
-        PuzzlePopups.current = popups;
-        rewards = RewardLog.Into(calls);
-        RewardConsumer.Consuming += rewards;
-        board = new BoardSession(1, seed, config);
+        board = new BoardSession(1, seed, config, before: () =>
+        {
+            GameRecord.current = record;
+            PuzzlePopups.current = popups;
+            RewardConsumer.Consuming += RewardLog.Into(calls);
+        });
         SoundManager.Ins!.OneShotPlayed += sounds.Add;
         // Past the first board's tap ban.
         board.StepSeconds(2f);
@@ -45,22 +45,12 @@ internal sealed class TraySession : IDisposable
     /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="seconds"/>.</summary>
     public void StepUntil(Func<bool> done, float seconds = 10f)
     {
-        var frames = (int)(seconds / host.stepSeconds);
-        for (var i = 0; i < frames && !done(); i++) host.Step();
-        Assert.True(done(), $"not reached within {seconds} s");
+        if (!done()) host.StepUntil(done, (int)(seconds / host.stepSeconds), $"the state awaited within {seconds} s");
     }
 
     /// <summary>Steps until nothing walks, hops or plays a match.</summary>
     public void Settle(float seconds = 10f) =>
         StepUntil(() => controller.walkersMove.Count == 0 && controller.InMatch.Count == 0 && controller.boosterBan == 0, seconds);
 
-    public void Dispose()
-    {
-        RewardConsumer.Consuming -= rewards;
-        board.Dispose();
-        GameRecord.current = null!;
-        PuzzlePopups.current = null!;
-        Game.Ads.Ads.interstitial = null;
-        Time.timeScale = 1f;
-    }
+    public void Dispose() => board.Dispose();
 }

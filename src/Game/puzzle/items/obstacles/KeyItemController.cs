@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.AppFlow;
-using Game.Puzzle.Art;
+using Game.Puzzle;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Tweening;

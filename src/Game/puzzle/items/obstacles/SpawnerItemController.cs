@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.AppFlow;
-using Game.Puzzle.Art;
+using Game.Puzzle;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Tweening;

@@ -1,0 +1,29 @@
+using Game.PlayerState;
+
+namespace Game.AppFlow;
+
+/// <summary>What a run of the game starts with (see <see cref="GameStartup"/>).</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>The per-user data folder (saves, preferences, the local database); null keeps the one in use.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seeds the engine's random numbers; null leaves them as the host made them.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where the player record's group files go; null: the data folder's, under the save password.</summary>
+    public IGroupFiles? PlayerFiles { get; init; }
+
+    /// <summary>
+    /// The folder that holds GameAssets/: the content store, the masking settings, the sounds and
+    /// the art come from it and the player record opens over it. Null starts without content
+    /// (the engine and the dispatcher alone), for fixtures that put their own assets in place.
+    /// </summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The build profile by id or name; null takes the shipped selection. Needs content.</summary>
+    public string? Profile { get; init; }
+
+    /// <summary>Opens the local backend in the data folder and reports the game's analytics to it.</summary>
+    public bool LocalBackend { get; init; }
+}
