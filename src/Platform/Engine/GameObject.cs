@@ -80,6 +80,24 @@ public sealed class GameObject
     /// <summary>Set once destruction has begun; from then the object tests as absent.</summary>
     internal bool isDestroyed { get; private set; }
 
+    /// <summary>
+    /// True from a deferred <see cref="Destroy(GameObject?)"/> of this object or of an ancestor until
+    /// the frame's end carries it out; the object is still live meanwhile, so code that collects
+    /// objects again in the same frame can leave out the dying ones.
+    /// </summary>
+    public bool isDestroyPending
+    {
+        get
+        {
+            if (isDestroyed) return false;
+            var pending = World.Current.PendingDestroys;
+            if (pending.Count == 0) return false;
+            for (var t = transform; t != null; t = t.parent)
+                if (pending.Contains(t.gameObject)) return true;
+            return false;
+        }
+    }
+
     /// <summary>The scene of this object's root, or null for templates and destroyed objects.</summary>
     public Scene? scene
     {

@@ -155,6 +155,34 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_pending_destroy_shows_on_the_object_and_its_descendants_until_the_frame_ends_and_never_on_others()
+    {
+        var parent = new GameObject("parent");
+        var target = new GameObject("target", parent.transform);
+        var child = new GameObject("child", target.transform);
+        var sibling = new GameObject("sibling", parent.transform);
+        target.AddComponent<HookRecorder>();
+        Assert.False(target.isDestroyPending);
+
+        // A destroyed component leaves its object standing.
+        Component.Destroy(target.GetComponent<HookRecorder>());
+        Assert.False(target.isDestroyPending);
+
+        GameObject.Destroy(target);
+        Assert.True(target.isDestroyPending);
+        Assert.True(child.isDestroyPending);
+        Assert.False(parent.isDestroyPending);
+        Assert.False(sibling.isDestroyPending);
+        Assert.True(child.IsLive());
+
+        host.Step();
+        Assert.False(target.isDestroyPending);
+        Assert.False(child.isDestroyPending);
+        Assert.False(child.IsLive());
+        Assert.False(parent.isDestroyPending);
+    }
+
+    [Fact]
     public void Immediate_destroy_runs_disabled_for_the_tree_then_destroyed_and_never_anything_after()
     {
         var root = new GameObject("root");
