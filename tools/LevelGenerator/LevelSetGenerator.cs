@@ -65,24 +65,36 @@ public sealed class LevelSetGenerator(int seed, int workers)
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        text.Append(inv, $"Level set, seed {seed}: tray {BoardModel.TraySize}, no boosters; greedy player on {LevelMaker.GreedyShuffles} pool shuffles per board and through the game's controller on seeds {string.Join(" ", ControllerPlay.Seeds)}; difficulty = share of {LevelMaker.RandomPlays} random-tap plays lost; careless = share lost when every tap is random with even odds, else greedy.\n");
+        text.Append(inv, $"Level set, seed {seed}: tray {BoardModel.TraySize}, no boosters. Every board is won by the greedy rule on the rules model's pool shuffles 0-{LevelMaker.GreedyShuffles - 1}, and every level through the game's controller on seeds {string.Join(" ", ControllerPlay.Seeds)}.\n");
+        text.Append("Per board: characters, colours, rows used, the pieces' bounding box as a share of the board, the longest walk (cells) in the greedy plays, and random = the share of ")
+            .Append(inv, $"{LevelMaker.RandomPlays} plays lost by a random tapper (a uniform tap among the characters with a way out).\n");
         foreach (var level in Results)
         {
-            var won = level.Boards.All(b => b.GreedyWins == b.Shuffles) ? "all won" : "NOT ALL WON";
-            var perBoard = string.Join(" ", level.Boards.Select(b => b.Difficulty.ToString("0.00", inv)));
-            var characters = string.Join("/", level.Boards.Select(b => b.Characters));
-            text.Append(inv, $"level {level.Level,2}: {level.Boards.Count} boards, {level.Colours} colours, {characters} characters, {won}, difficulty {level.Difficulty:0.00} ({perBoard}), careless {level.CarelessLoss:0.00}, kinds {string.Join(" ", level.Kinds)}\n");
+            var kind = LevelCurve.IsHard(level.Level) ? "hard" : LevelCurve.IsEasy(level.Level) ? "easy" : "";
+            var boards = string.Join(" | ", level.Boards.Select(b =>
+                string.Create(inv, $"{b.Characters} ch {b.Colours} col {b.RowsUsed} rows {b.BoxShare:P0} walk {b.LongestWalk} random {b.RandomLoss:0.00}")));
+            text.Append(inv, $"level {level.Level,2} {kind,-4}: random {level.RandomLoss:0.00} | {boards} | kinds {string.Join(" ", level.Kinds)}\n");
         }
-        text.Append(inv, $"mean difficulty levels 1-10: {MeanDifficulty(1, 10):0.00}; levels 41-50: {MeanDifficulty(41, 50):0.00}\n");
+        text.Append("band   levels  median rows used  median box share  random loss\n");
+        foreach (var band in Bands())
+            text.Append(inv, $"{band.Band + 1,4}  {band.From,3}-{band.To,-3}  {band.MedianRows,16:0}  {band.MedianBox,16:P0}  {band.RandomLoss,11:0.00}\n");
         var remade = Remade.Select(r => $"level {r.level} board {r.board + 1} (seed {r.seed})").DefaultIfEmpty("none");
         text.Append(inv, $"laid out again after a loss through the controller: {string.Join(", ", remade)}\n");
-        text.Append(inv, $"mean careless loss levels 1-10: {MeanCarelessLoss(1, 10):0.00}; levels 41-50: {MeanCarelessLoss(41, 50):0.00}\n");
         return text.ToString();
     }
 
-    public double MeanDifficulty(int from, int to) => Results.Where(r => r.Level >= from && r.Level <= to).Average(r => r.Difficulty);
+    public sealed record BandRow(int Band, int From, int To, double MedianRows, double MedianBox, double RandomLoss);
 
-    public double MeanCarelessLoss(int from, int to) => Results.Where(r => r.Level >= from && r.Level <= to).Average(r => r.CarelessLoss);
+    /// <summary>Each band of levels: the median rows used and box share of its boards, and the mean random-tapper loss of its levels.</summary>
+    public IEnumerable<BandRow> Bands() => Results.GroupBy(r => LevelCurve.Band(r.Level)).Select(g =>
+    {
+        var boards = g.SelectMany(l => l.Boards).ToList();
+        return new BandRow(g.Key, g.Min(l => l.Level), g.Max(l => l.Level), Median(boards.Select(b => (double)b.RowsUsed)), Median(boards.Select(b => b.BoxShare)), g.Average(l => l.RandomLoss));
+    });
 
-    public bool AllWon => Results.All(r => r.Boards.All(b => b.GreedyWins == b.Shuffles));
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
 }

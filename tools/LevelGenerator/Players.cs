@@ -3,16 +3,19 @@ namespace LevelGenerator;
 /// <summary>The two players a board is tried with: a greedy one that must always win, and a random tapper whose losses measure difficulty.</summary>
 public static class Players
 {
-    /// <summary>Plays to the end; true when the board is cleared. Each tap goes through <paramref name="choose"/>.</summary>
-    public static bool Play(BoardModel board, Func<BoardModel, List<(int row, int col, int colour)>, int> choose, Action<BoardModel>? afterMove = null)
+    /// <summary>
+    /// Plays to the end; true when the board is cleared. Each tap goes through <paramref name="choose"/>;
+    /// <paramref name="beforeTap"/> hears the cell about to be tapped.
+    /// </summary>
+    public static bool Play(BoardModel board, Func<BoardModel, List<(int row, int col, int colour)>, int> choose, Action<int, int>? beforeTap = null)
     {
         while (!board.Lost && !board.Won)
         {
             var tappable = board.Tappable();
             if (tappable.Count == 0) return false;
             var (row, col, _) = tappable[choose(board, tappable)];
+            beforeTap?.Invoke(row, col);
             board.Tap(row, col);
-            afterMove?.Invoke(board);
         }
         return board.Won;
     }
@@ -75,8 +78,4 @@ public static class Players
 
     public static Func<BoardModel, List<(int row, int col, int colour)>, int> RandomTaps(System.Random random) =>
         (_, tappable) => random.Next(tappable.Count);
-
-    /// <summary>A careless player: every other tap on average is a random one, the rest greedy.</summary>
-    public static Func<BoardModel, List<(int row, int col, int colour)>, int> Careless(System.Random random) =>
-        (board, tappable) => random.Next(2) == 0 ? random.Next(tappable.Count) : Greedy(board, tappable);
 }
