@@ -81,8 +81,9 @@ public static class UIScreensScene
     /// <summary>
     /// Raises, through the game-action hub, the action of a quest the login opened, enough to fill
     /// its bar halfway; the quest slides the drawer in. The Daily group draws its quests at
-    /// random, so the quest is taken from those drawn: the first one-action quest (by definition
-    /// id) whose target leaves room for a half-filled bar and that is not halfway yet.
+    /// random (the screenshot's run gives --seed, so the same ones), and the quest is taken from
+    /// those drawn: the first one-action quest (by definition id) whose target leaves room for a
+    /// half-filled bar and that is not halfway yet.
     /// </summary>
     private static void MoveQuest()
     {
@@ -91,7 +92,11 @@ public static class UIScreensScene
             .Where(q => !q.claimed && !q.IsUseMultiRequires && !q.IsStatQuest && q.RequireValue >= 2 && q.Progress.value < q.RequireValue / 2)
             .OrderBy(q => q.detailId)
             .FirstOrDefault();
-        if (quest?.ActionRequire is not { } require) return;
+        if (quest?.ActionRequire is not { } require)
+        {
+            Log.Warning("UI screens: the login drew no one-action quest with room for a half-filled bar");
+            return;
+        }
         CoreHandler.DoAction(require.action.Raised(), quest.RequireValue / 2 - quest.Progress.value);
     }
 

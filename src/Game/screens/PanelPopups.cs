@@ -23,6 +23,11 @@ public sealed class PanelPopups : IPuzzlePopups
     /// <summary>The wheel's factor after a video while the wheel itself is not built.</summary>
     public const int VideoFactor = 2;
 
+    /// <summary>Every panel's template (each the same frame under its popup's name); the content check builds each.</summary>
+    public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Templates =
+        new[] { LuckyWheelName, PassLevelName, AreYouSureName, OutOfSpaceName, OutOffSpaceReturnHomeName, NoticeName }
+            .Select(name => (name, true, (Func<GameObject>)(() => Build(name)))).ToList();
+
     public void LuckyWheel(int star, Action<int, bool> callback)
     {
         var panel = Open(LuckyWheelName, "Level complete!");
@@ -98,9 +103,14 @@ public sealed class PanelPopups : IPuzzlePopups
 
     private static void Register(string name)
     {
-        UIArt.Register();
-        var template = PopupFrameLayout.Build<PanelPopup>(name, "", new Vector2(PanelPopup.Width, 300f), close: false).gameObject;
+        var template = Build(name);
         Prefabs.Register(name, template);
         ScreenManager.instance.popupDatabase.Register(name, template);
+    }
+
+    private static GameObject Build(string name)
+    {
+        UIArt.Register();
+        return PopupFrameLayout.Build<PanelPopup>(name, "", new Vector2(PanelPopup.Width, 300f), close: false).gameObject;
     }
 }

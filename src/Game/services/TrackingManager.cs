@@ -19,6 +19,7 @@ public static class TrackingManager
     public const string TutorialCompleteEvent = "tutorial_complete";
     public const string TutorialSkipEvent = "tutorial_skip";
     public const string TutorialStepEvent = "tutorial_step";
+    public const string EnterViewEvent = "enter_view";
 
     private sealed class Nowhere : IAnalyticsLog
     {
@@ -71,6 +72,8 @@ public static class TrackingManager
     /// <summary>A closed step: its number within this run of the tutorial, from 1.</summary>
     public static void OnTutorialStepCompleted(string tutorialId, int step)
         => Analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
+
+    public static void OnEnterView(string view) => Analytics.LogEvent(EnterViewEvent, new AnalyticsParameter("view", view));
 
     private static AnalyticsParameter[] LevelParameters(int level, string levelMode, int attemptNum, int? score)
     {

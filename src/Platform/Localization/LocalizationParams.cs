@@ -26,11 +26,40 @@ public sealed class LocalizationParams : Component
         return index >= 0 ? values[index].value : null;
     }
 
-    /// <summary>The text with each "{name}" of a known parameter replaced by its value; unknown places stay.</summary>
+    /// <summary>
+    /// The text with each "{name}" of a known parameter replaced by its value; unknown places stay.
+    /// One pass over the text: a value (a player's name, say) is never read for places itself.
+    /// </summary>
     public string Fill(string text)
     {
         if (values.Count == 0 || text.IndexOf('{') < 0) return text;
-        foreach (var (name, value) in values) text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
-        return text;
+        var filled = new System.Text.StringBuilder(text.Length);
+        var at = 0;
+        while (at < text.Length)
+        {
+            var open = text.IndexOf('{', at);
+            var close = open < 0 ? -1 : text.IndexOf('}', open + 1);
+            if (close < 0)
+            {
+                filled.Append(text, at, text.Length - at);
+                break;
+            }
+            filled.Append(text, at, open - at);
+            var name = text.AsSpan(open + 1, close - open - 1);
+            var index = values.Count - 1;
+            while (index >= 0 && !name.Equals(values[index].name, StringComparison.Ordinal)) index--;
+            if (index >= 0)
+            {
+                filled.Append(values[index].value);
+                at = close + 1;
+            }
+            else
+            {
+                // Not a known place: the brace stays and the scan goes on after it.
+                filled.Append('{');
+                at = open + 1;
+            }
+        }
+        return filled.ToString();
     }
 }

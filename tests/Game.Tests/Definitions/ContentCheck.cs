@@ -2,14 +2,19 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
 using Game.Puzzle;
+using Game.Screens;
+using Game.Tests.Foundation;
+using Game.UI;
+using Platform.Engine;
 
 namespace Game.Tests.Definitions;
 
 /// <summary>
 /// Validates a GameAssets/ folder as shipped: every file loads cleanly through the store, ids
 /// are unique per asset, every reference resolves to a record of the right kind, images exist,
-/// the fixed player properties are present, tables have no cycle and thresholds ascend.
-/// Problems are named "File: what".
+/// the fixed player properties are present, tables have no cycle and thresholds ascend; and
+/// every UI template builds with its required pieces. Problems are named "File: what" ("UI: what"
+/// for a template).
 /// </summary>
 internal sealed class ContentCheck
 {
@@ -33,13 +38,42 @@ internal sealed class ContentCheck
 
     private ContentCheck(string root) { this.root = root; }
 
-    /// <summary>Every problem found in root/GameAssets/; empty when the content is sound.</summary>
+    /// <summary>Every problem found in root/GameAssets/ and the UI templates; empty when the content is sound.</summary>
     public static List<string> Run(string root)
     {
         var check = new ContentCheck(root);
         check.LoadAll();
         check.CheckAll();
+        check.problems.AddRange(BuildTemplates(ShippedTemplates));
         return check.problems;
+    }
+
+    /// <summary>The game's UI templates, the level-end panels and the gallery's demos.</summary>
+    public static IEnumerable<(string name, bool popup, Func<GameObject> build)> ShippedTemplates
+        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates);
+
+    /// <summary>
+    /// Builds each template (under a headless run of its own when none is running): a build that
+    /// fails, or a popup whose class comes before its Popup, is a problem naming the template.
+    /// </summary>
+    public static List<string> BuildTemplates(IEnumerable<(string name, bool popup, Func<GameObject> build)> templates)
+    {
+        var problems = new List<string>();
+        using var run = GameHost.current == null ? new HeadlessGame() : null;
+        UIArt.Register();
+        foreach (var (name, popup, build) in templates)
+        {
+            GameObject? built = null;
+            try
+            {
+                built = build();
+                if (popup) PopupFrameLayout.Require(built, name);
+            }
+            catch (UIElementMissingException e) { problems.Add("UI: " + e.Message); }
+            catch (Exception e) { problems.Add($"UI: template {name} does not build: {e.GetType().Name}: {e.Message}"); }
+            finally { if (built != null) GameObject.DestroyImmediate(built); }
+        }
+        return problems;
     }
 
     private T? Get<T>() where T : class => assets.GetValueOrDefault(typeof(T).Name) as T;

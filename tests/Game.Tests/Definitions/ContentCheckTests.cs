@@ -1,4 +1,7 @@
 using Game.Definitions;
+using Game.UI;
+using Platform.Engine;
+using Platform.UI;
 
 namespace Game.Tests.Definitions;
 
@@ -57,5 +60,24 @@ public sealed class ContentCheckTests
         Assert.Contains(problems, p => p.StartsWith("OnlineRewardAsset: minutes not ascending", StringComparison.Ordinal));
         Assert.Contains($"Deadlines: Deadline id {shops.Shops[0].id} is shared by a shop and a quest group", problems);
         Assert.Contains("Deadlines: Deadline id 1 of a quest group is reserved for the next login day", problems);
+    }
+
+    [Fact]
+    public void A_drawer_template_without_its_bar_fails_naming_the_template_and_the_piece()
+    {
+        const string name = "Bar-less Quest Drawer";
+        static GameObject WithoutBar()
+        {
+            var root = PopupFrameLayout.TemplateRoot(name);
+            UIKit.Image(root.transform, UIStyle.Panel with { place = Place.Top(0f, 24f, 690f, 176f) });
+            root.AddComponent<Drawer>().direction = DrawerDirection.Top;
+            root.AddComponent<QuestProgressDrawer>();
+            QuestProgressLayout.Wire(root, name);
+            return root;
+        }
+
+        var problems = ContentCheck.BuildTemplates([(name, false, WithoutBar), .. ContentCheck.ShippedTemplates]);
+
+        Assert.Equal([$"UI: Template {name} has no {QuestProgressLayout.BarPiece} ({nameof(Progressor)})"], problems);
     }
 }

@@ -2,7 +2,7 @@ using Game.Definitions;
 
 namespace Game.Tests.Definitions;
 
-[Collection("Engine")]
+// Plain objects read and edited: no run state, so these run beside the engine's tests.
 public class GroupAssetTests
 {
     public sealed class Entry : BaseData

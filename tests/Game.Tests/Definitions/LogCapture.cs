@@ -12,6 +12,8 @@ internal sealed class LogCapture : IDisposable
 
     public List<LogEntry> Entries { get { lock (entries) return new List<LogEntry>(entries); } }
 
+    public List<string> Infos => Of(LogLevel.Info);
+
     public List<string> Warnings => Of(LogLevel.Warning);
 
     public List<string> Errors => Of(LogLevel.Error);

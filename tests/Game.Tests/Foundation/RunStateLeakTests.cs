@@ -93,6 +93,8 @@ public sealed class RunStateLeakTests
         Row("GameRecord.current", s => GameRecord.current = (GameRecord)(s.kept = new MemoryRecord([])), s => GameRecord.current == s.kept),
         Row("PuzzlePopups.current", s => PuzzlePopups.current = (IPuzzlePopups)(s.kept = new ScriptedPopups([])), s => PuzzlePopups.current == s.kept),
         Row("FakeLoadingPopup.processDuration", _ => FakeLoadingPopup.processDuration = 9f, _ => FakeLoadingPopup.processDuration == 9f),
+        Row("ApplicationHelper.GameServiceGet", s => ApplicationHelper.GameServiceGet = (Func<string, Task<GeoCountry>>)(s.kept = (Func<string, Task<GeoCountry>>)(_ => Task.FromResult(new GeoCountry()))),
+            s => ReferenceEquals(ApplicationHelper.GameServiceGet, s.kept)),
         Row("Ads.interstitial", _ => Ads.Ads.interstitial = (_, done) => done(true), _ => Ads.Ads.interstitial != null),
         Row("PoolSystem.sizePreload", _ => PoolSystem.sizePreload = 9, _ => PoolSystem.sizePreload == 9),
         Row("HapticSource.hapticSetting", _ => HapticSource.hapticSetting = () => false, _ => !HapticSource.hapticSetting()),

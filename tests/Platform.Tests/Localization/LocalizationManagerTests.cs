@@ -5,25 +5,15 @@ namespace Platform.Tests.Localization;
 [Collection("Engine")]
 public sealed class LocalizationManagerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("terms").FullName;
+    private readonly TermsFolder terms = new();
 
-    public LocalizationManagerTests()
-    {
-        LocalizationManager.Reset();
-        LocalizationManager.TermsFolder = folder;
-    }
-
-    public void Dispose()
-    {
-        LocalizationManager.Reset();
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => terms.Dispose();
 
     [Fact]
     public void Changing_language_switches_terms_and_raises_the_event_once()
     {
-        File.WriteAllText(Path.Combine(folder, "en.json"), """{ "TXT_OK": "OK" }""");
-        File.WriteAllText(Path.Combine(folder, "fr.json"), """{ "TXT_OK": "D'accord" }""");
+        terms.Write("en", """{ "TXT_OK": "OK" }""");
+        terms.Write("fr", """{ "TXT_OK": "D'accord" }""");
         var raised = 0;
         LocalizationManager.OnLocalizeEvent += () => raised++;
 
@@ -49,7 +39,7 @@ public sealed class LocalizationManagerTests : IDisposable
     [Fact]
     public void A_missing_or_broken_file_gives_no_translation()
     {
-        File.WriteAllText(Path.Combine(folder, "de.json"), "not json");
+        terms.Write("de", "not json");
         Assert.Null(LocalizationManager.GetTranslation("TXT_OK", overrideLanguage: "de"));
         Assert.Null(LocalizationManager.GetTranslation("TXT_OK", overrideLanguage: "es"));
         Assert.True(LocalizationManager.HasLanguage("de"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Puzzle;
+using Game.UI;
 using Platform.Engine;
 using Platform.Physics;
 using Platform.Rendering;
@@ -8,13 +9,15 @@ using Platform.UI;
 namespace Game.AppFlow;
 
 /// <summary>
-/// The in-level view's seam: the step indicator, the booster bar the camera fit aligns the board
+/// The in-level view ("MainView" in the screen flow), and the seam of its readouts: the step indicator, the booster bar the camera fit aligns the board
 /// with, and the tap relay. While shown it handles clicks on the board's input controller: a ray
 /// from the main camera through the pointer, unbounded, against the item layers, triggers ignored;
 /// the item of the hit collider's parent gets <c>OnClick(true)</c>.
 /// </summary>
-public class MainView : Component
+public class MainView : BaseView
 {
+    public const string ViewName = "MainView";
+
     public static MainView? Instance { get => instance.Value; private set => instance.Value = value; }
 
     private static readonly RunLocal<MainView?> instance = new(() => null);
@@ -28,6 +31,12 @@ public class MainView : Component
     public int itemLayerMask = Physics.DefaultRaycastLayers;
 
     private InputController? input;
+
+    protected override void OnCreated()
+    {
+        if (string.IsNullOrEmpty(View.viewName)) View.viewName = ViewName;
+        base.OnCreated();
+    }
 
     protected override void OnEnabled()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Net;
-using Game.Online;
 using Platform.Rendering;
 
 namespace Game.Foundation;
@@ -52,7 +51,7 @@ public static class TextureExt
         try
         {
             var request = WebRequest.GetTexture(url);
-            await request.SendWebRequest();
+            await Sent(request.SendWebRequest());
             if (request.result is HttpResultKind.ConnectionError or HttpResultKind.ProtocolError) return null;
             return request.texture;
         }
@@ -60,6 +59,15 @@ public static class TextureExt
         {
             return null;
         }
+    }
+
+    // The platform's completion, awaited without the online layer's awaiter (this layer reaches
+    // nothing above it); the await resumes on the main thread through its context.
+    private static Task Sent(WebRequestAsyncOperation operation)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        operation.completed += _ => done.TrySetResult();
+        return done.Task;
     }
 
     public static TextureSprite CreateSprite(this Texture2D texture)

@@ -15,13 +15,15 @@ public abstract class BaseToast : Component
     /// <summary>How long after showing a toast whose items do not animate hides itself.</summary>
     public const float FixedHideSeconds = 3f;
 
+    private static readonly RunLocal<BaseToast?> shown = new(() => null);
+
     private Popup? popup;
 
     /// <summary>The toast now on screen: set when its show starts, cleared when it has hidden.</summary>
     public static BaseToast? Ins
     {
-        get => UIRunState.current.toast is { } t && t.IsLive() ? t : null;
-        private set => UIRunState.current.toast = value;
+        get => shown.Value is { } t && t.IsLive() ? t : null;
+        private set => shown.Value = value;
     }
 
     /// <summary>The template of one content item, a child of the toast; deactivated at creation.</summary>

@@ -13,13 +13,15 @@ namespace Game.UI;
 /// </summary>
 public abstract class BaseTooltip : Component
 {
+    private static readonly RunLocal<BaseTooltip?> shown = new(() => null);
+
     private Popup? popup;
 
     /// <summary>The tooltip now on screen.</summary>
     public static BaseTooltip? Ins
     {
-        get => UIRunState.current.tooltip is { } t && t.IsLive() ? t : null;
-        private set => UIRunState.current.tooltip = value;
+        get => shown.Value is { } t && t.IsLive() ? t : null;
+        private set => shown.Value = value;
     }
 
     public Transform? Target { get; private set; }

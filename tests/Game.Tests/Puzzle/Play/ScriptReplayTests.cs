@@ -1,9 +1,7 @@
 using Game.AppFlow;
-using Game.Definitions;
 using Game.Foundation;
 using Game.Puzzle;
 using Game.Screens;
-using Game.Services;
 using Game.Tests.Foundation;
 using Platform.Engine;
 using Platform.UI;
@@ -38,35 +36,21 @@ public sealed class ScriptReplayTests
     {
         var header = ScriptHeader.Read(File.ReadAllText(Path.Combine(ScriptsFolder, name)));
         using var player = new FreshPlayer("replay");
-        using var game = new HeadlessGame();
-        GameAssetStore.Install(AppContext.BaseDirectory);
-        GameConfig.Ins = null;
-        GameConfig.Reload();
-        SfxLibrary.Register();
-        try
-        {
-            var script = TapScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder, name)), out var error);
-            Assert.True(script != null, error);
-            script.QueueInput();
-            LevelDirect.OpenRecord();
-            string? startError;
-            var started = header.daily is { } day
-                ? DailyDirect.Start(day, DateTime.Now.Month, DateTime.Now.Year, header.seed, script, out startError)
-                : StartLevel(header, script, out startError);
-            Assert.True(started, startError);
+        // The desktop's start: the one start-up with the shipped content.
+        using var game = new HeadlessGame(options: HeadlessGame.WithContent);
+        var script = TapScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder, name)), out var error);
+        Assert.True(script != null, error);
+        script.QueueInput();
+        string? startError;
+        var started = header.daily is { } day
+            ? DailyDirect.Start(day, DateTime.Now.Month, DateTime.Now.Year, header.seed, script, out startError)
+            : StartLevel(header, script, out startError);
+        Assert.True(started, startError);
 
-            game.host.Step(header.frames);
+        game.host.Step(header.frames);
 
-            Assert.True(Reached(header.end, out var seen), $"{name}: expected \"{header.end}\" at frame {header.frames}, found {seen}");
-            Assert.Equal(0, SceneManager.FindObjectsOfType<TapScriptPlayer>().Sum(p => p.missed));
-        }
-        finally
-        {
-            GameConfig.Ins = null;
-            DataAssets.Loader = null!;
-            GameConfig.Reload();
-            TrackingManager.sink = null;
-        }
+        Assert.True(Reached(header.end, out var seen), $"{name}: expected \"{header.end}\" at frame {header.frames}, found {seen}");
+        Assert.Equal(0, SceneManager.FindObjectsOfType<TapScriptPlayer>().Sum(p => p.missed));
     }
 
     private static bool StartLevel(ScriptHeader header, TapScript script, out string? error)

@@ -69,12 +69,15 @@ public sealed class PlayThroughTests
         Assert.Empty(s.log.Errors);
     }
 
-    /// <summary>A quest the login drew into the Daily group with room left before its target.</summary>
+    /// <summary>
+    /// A quest the login drew into the Daily group, below its target and moved by an action. The
+    /// group draws at random; any draw holds one (only two of its quests are not of that kind).
+    /// </summary>
     private static Quest DailyQuestToMove()
     {
         var daily = QuestAsset.Ins!.Groups.Single(g => g.name == "Daily");
         return UserQuest.Ins.FindByGroup(daily.id)
-            .Where(q => !q.claimed && !q.IsUseMultiRequires && !q.IsStatQuest && q.Progress.value + 1 < q.RequireValue)
+            .Where(q => !q.claimed && !q.IsUseMultiRequires && !q.IsStatQuest && q.Progress.value < q.RequireValue)
             .OrderBy(q => q.detailId)
             .First();
     }

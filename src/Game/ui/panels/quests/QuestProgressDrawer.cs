@@ -19,20 +19,23 @@ public class QuestProgressDrawer : BaseDrawer
     public const string CapacityWarning = "PendingQuests reaches capacity (10). Perhaps game does not config Quest Progress Drawer.";
     public const string MissingWarning = "QuestProgress does not configured!!";
 
+    // The queue and its flags, class-wide for one run.
+    private static readonly RunLocal<QuestQueue> queue = new(() => new());
+
     public LocalizedText? titleText;
     public LocalizedText? descriptionText;
     public Progressor? progressor;
 
-    public static List<Quest> pendingQuests => UIRunState.current.quests.pending;
+    public static List<Quest> pendingQuests => queue.Value.pending;
 
-    public static Quest? currentQuest => UIRunState.current.quests.current;
+    public static Quest? currentQuest => queue.Value.current;
 
-    public static bool openInNextFrame => UIRunState.current.quests.openInNextFrame;
+    public static bool openInNextFrame => queue.Value.openInNextFrame;
 
     /// <summary>Queues the quests that each quest update moves (once per player record, however often it is called; nothing while no record is open).</summary>
     public static void Init()
     {
-        var state = UIRunState.current.quests;
+        var state = queue.Value;
         if (LocalData.Get<UserQuest>() is not { } quests) return;
         if (ReferenceEquals(state.subscribed, quests)) return;
         if (state.subscribed != null) state.subscribed.onQuestUpdated -= OnQuestUpdated;
@@ -42,7 +45,7 @@ public class QuestProgressDrawer : BaseDrawer
 
     public static void Open(List<Quest> quests)
     {
-        var pending = UIRunState.current.quests.pending;
+        var pending = queue.Value.pending;
         if (pending.Count >= Capacity)
         {
             Log.Warning(CapacityWarning);
@@ -55,7 +58,7 @@ public class QuestProgressDrawer : BaseDrawer
     /// <summary>Opens the drawer for the pending quests when it is fully closed; otherwise they wait.</summary>
     public static void Open()
     {
-        var state = UIRunState.current.quests;
+        var state = queue.Value;
         if (state.pending.Count == 0) return;
         var drawer = ScreenManager.instance.GetDrawer(drawerName);
         if (drawer == null)
@@ -76,7 +79,7 @@ public class QuestProgressDrawer : BaseDrawer
     protected override void OnOpen()
     {
         base.OnOpen();
-        var state = UIRunState.current.quests;
+        var state = queue.Value;
         if (state.pending.Count == 0) return;
         var quest = state.pending[0];
         state.pending.RemoveAt(0);
@@ -86,13 +89,13 @@ public class QuestProgressDrawer : BaseDrawer
     protected override void OnOpenFinished()
     {
         base.OnOpenFinished();
-        if (UIRunState.current.quests.current is { } quest) progressor?.SetValue(quest.Progress.value);
+        if (queue.Value.current is { } quest) progressor?.SetValue(quest.Progress.value);
     }
 
     protected override void OnClose()
     {
         base.OnClose();
-        var state = UIRunState.current.quests;
+        var state = queue.Value;
         state.openInNextFrame = false;
         if (state.pending.Count == 0) return;
         state.openInNextFrame = true;
@@ -101,7 +104,7 @@ public class QuestProgressDrawer : BaseDrawer
 
     protected virtual void UpdateUI(Quest quest)
     {
-        UIRunState.current.quests.current = quest;
+        queue.Value.current = quest;
         var detail = quest.Detail;
         if (titleText != null) titleText.term = detail?.displayName;
         if (descriptionText != null) descriptionText.term = detail?.description;
@@ -113,7 +116,7 @@ public class QuestProgressDrawer : BaseDrawer
     private static IEnumerator ReopenNextFrame()
     {
         yield return Wait.NextFrame;
-        UIRunState.current.quests.openInNextFrame = false;
+        queue.Value.openInNextFrame = false;
         Open();
     }
 }
