@@ -9,6 +9,7 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Puzzle;
+using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
@@ -45,6 +46,12 @@ public static class Program
             return LaunchChecks.BadOptions;
         }
         if (LaunchChecks.Run(options, Console.Error, out var script) is { } refused) return refused;
+        var content = ContentFolders.Resolve(options.contentDir);
+        if (options.contentDir != null && !File.Exists(Path.Combine(content, GameConfigStore.ConfigFile)))
+        {
+            Console.Error.WriteLine($"--content-dir {options.contentDir}: no {GameConfigStore.ConfigFile} there");
+            return LaunchChecks.BadOptions;
+        }
         var startOptions = new GameStartOptions
         {
             DataFolder = options.dataDir ?? Application.persistentDataPath,
@@ -52,6 +59,7 @@ public static class Program
             ContentFolder = Application.dataPath,
             Profile = options.profile,
             LocalBackend = options.playing,
+            BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
         };
@@ -73,7 +81,8 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
+        if (options.editor) Raylib.InitWindow(LevelEditorScene.CanvasWidth, LevelEditorScene.CanvasHeight, Application.productName + " - Level editor");
+        else Raylib.InitWindow(WindowWidth, WindowHeight, Application.productName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is there a display? try xvfb-run)");
@@ -82,7 +91,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, startOptions, claim, script);
+            return Run(options, startOptions, claim, script, content);
         }
         finally
         {
@@ -130,7 +139,7 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script)
+    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script, string content)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
@@ -169,17 +178,36 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
+        // The levels come from the content folder, so a level saved in the editor is the one played next.
+        if (!string.Equals(content, Path.GetFullPath(GameConfigStore.ShippedFolder), StringComparison.Ordinal) && GameConfigStore.UseFolder(content) == null)
+        {
+            Console.Error.WriteLine($"{Path.Combine(content, GameConfigStore.ConfigFile)} cannot be read");
+            return LaunchChecks.CannotRun;
+        }
         Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        if (options.editor)
+        {
+            script?.QueueInput();
+            LevelEditorScene.quitOnBack = true;
+            SceneManager.LoadScene(LevelEditorScene.Name);
+            return RunFrames(host, renderer, options, LevelEditorScene.Name);
+        }
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
-            if (!StartLevel(options, script)) return 1;
-            return RunFrames(host, renderer, options, BoardScene.Name);
+            if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
+            StartDeviceServices(options);
+            // Without --level or --daily, the game as a player starts it: the boot, then home.
+            var booting = options.level == null && options.daily == null;
+            if (booting) Boot(script);
+            else if (!StartLevel(options, script)) return 1;
+            return RunFrames(host, renderer, options, BoardScene.Name, overlay: !booting);
         }
         var sceneName = options.scene!;
         if (options.seed is { } seed) Platform.Engine.Random.InitState(seed);
@@ -187,6 +215,41 @@ public static class Program
         // A scene's script clicks, types and presses keys as a player would.
         script?.QueueInput();
         return RunFrames(host, renderer, options, sceneName);
+    }
+
+    /// <summary>
+    /// The device's side: the notifications that fell due while the game was closed show now, as
+    /// the game opens; --notify-after queues a test reminder; --update makes the store report an
+    /// update and the game check for it.
+    /// </summary>
+    private static void StartDeviceServices(DesktopOptions options)
+    {
+        var device = Platform.Native.NativeServices.current;
+        device.notifications.clock = static () => Game.PlayerState.WallClock.Now;
+        device.notifications.Open();
+        if (options.notifyAfter is { } seconds)
+            Game.Services.PushNotification.AddNotification(Application.productName, NotifyAfterMessage, seconds);
+        if (options.update is { } update)
+        {
+            device.updates.offer = update;
+            var config = GlobalConfig.Ins!;
+            config.autoUpdate = true;
+            config.updateType = update.flows[0] == Platform.Native.AppUpdateFlow.Immediate ? AppUpdateType.Immediate : AppUpdateType.Flexible;
+        }
+    }
+
+    public const string NotifyAfterMessage = "Test reminder: the board is waiting for you.";
+
+    /// <summary>The boot scene, which loads the board scene and shows home; the script plays across both.</summary>
+    private static void Boot(TapScript? script)
+    {
+        script?.QueueInput();
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        if (script is null) return;
+        var player = new GameObject("Tap Script");
+        SceneManager.KeepAlive(player);
+        player.AddComponent<TapScriptPlayer>().script = script;
     }
 
     /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script; the start-up has applied a win the last run left unclaimed.</summary>
@@ -207,10 +270,10 @@ public static class Program
         return false;
     }
 
-    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName)
+    private static int RunFrames(DesktopHost host, RaylibRenderer renderer, DesktopOptions options, string sceneName, bool overlay = true)
     {
-        // The debug overlay: on while debug logging is (no profile counts as on).
-        FPSDisplay.CreateIfDebug();
+        // The debug overlay: on while debug logging is (no profile counts as on); the boot makes its own.
+        if (overlay) FPSDisplay.CreateIfDebug();
         var times = options.uncapped || options.frameLog != null ? new FrameTimes() : null;
         host.Run(options.frames, times);
         if (times != null && !ReportFrames(times, options.frameLog)) return 1;

@@ -26,6 +26,7 @@ public sealed class DesktopOptionsTests
         { "--scene art-board --level 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
         { "--scene ui-gallery --daily 2", "error: --scene shows a scene in place of the game; it cannot be combined with --level or --daily" },
         { "--scene ui-screens --script s.txt", "frames= level= daily= month= scene=ui-screens script=s.txt data= seed= fixed=False help=False" },
+        { "--consent 1x1", "error: --consent needs a text of 0s and 1s" },
     };
 
     [Theory]
@@ -38,6 +39,38 @@ public sealed class DesktopOptionsTests
             ? "error: " + error
             : $"frames={options.frames} level={options.level} daily={options.daily} month={(options.month is { } m ? $"{m.year}-{m.month}" : "")} "
               + $"scene={options.scene} script={options.script} data={options.dataDir} seed={options.seed} fixed={options.fixedStep} help={options.help}";
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public void The_consent_answer_is_kept_as_given()
+    {
+        Assert.Equal("1101", DesktopOptions.Parse(["--consent", "1101"], out _)!.consent);
+        Assert.Null(DesktopOptions.Parse([], out _)!.consent);
+    }
+
+    public static TheoryData<string, string> ServiceLines => new()
+    {
+        // a command line -> the backend's arguments | notify | update, or the refusal
+        { "--remote-config rc.json --link https://tile.example/?inviteby=ab", "--remote-config rc.json --link https://tile.example/?inviteby=ab |  | " },
+        { "--notify-after 2 --update flexible", " | 2 | Flexible:" },
+        { "--update Immediate:0", " |  | Immediate:0" },
+        { "--link file:///etc/passwd", "error: --link needs an absolute http or https link" },
+        { "--notify-after 0", "error: --notify-after needs whole seconds from 1 to 86400" },
+        { "--update 1", "error: --update needs flexible or immediate, optionally with :<staleness days>" },
+        { "--update sideways", "error: --update needs flexible or immediate, optionally with :<staleness days>" },
+        { "--update flexible:-1", "error: --update's staleness needs a whole number of days, 0 or more" },
+        { "--update flexible:1:2", "error: --update needs flexible or immediate, optionally with :<staleness days>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServiceLines))]
+    public void The_service_options_reach_the_backend_the_notifications_and_the_store(string line, string expected)
+    {
+        var options = DesktopOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        var got = options == null
+            ? "error: " + error
+            : $"{string.Join(' ', options.BackendArguments())} | {options.notifyAfter} | {(options.update is { } u ? $"{string.Join(',', u.flows)}:{u.stalenessDays}" : "")}";
         Assert.Equal(expected, got);
     }
 

@@ -11,8 +11,13 @@ namespace Game.AppFlow;
 /// </summary>
 public class GameManager : SingletonMono<GameManager>
 {
+    public const string BootStatusEvent = "bootStatus";
+    public const string ProgressUpdateEvent = "progressUpdate";
     public const string GoToMainEvent = "GoToMain";
     public const string GoToHomeEvent = "GoToHome";
+    public const string GoToBuildMapEvent = "GoToBuildMap";
+    public const string ShowLoadingEvent = "ShowLoadingEvent";
+    public const string OnMainViewShowDoneEvent = "OnMainViewShowDone";
 
     public GameController? baseGameControllerPrefab;
     public BusGameController? busGameControllerPrefab;
@@ -28,10 +33,13 @@ public class GameManager : SingletonMono<GameManager>
     public GameController? CurentGameController => curentGameController;
     public GameType CurentGameType => curentGameType;
 
-    /// <summary>The controller of that kind: the current one when the kind is unchanged, else a new copy of its template.</summary>
+    /// <summary>
+    /// The controller of that kind: the current one when the kind is unchanged, else a new copy of
+    /// its template, which replaces a controller of the other kind (two would play at once).
+    /// </summary>
     public GameController? LoadGame(GameType type)
     {
-        if (type == curentGameType) return curentGameController;
+        if (type == curentGameType && (type == GameType.None || curentGameController != null)) return curentGameController;
         if (type == GameType.None)
         {
             curentGameType = GameType.None;
@@ -43,6 +51,8 @@ public class GameManager : SingletonMono<GameManager>
             Log.Error($"No {type} level controller template is set.");
             return null;
         }
+        if (curentGameController != null) Destroy(curentGameController.gameObject);
+        curentGameController = null;
         curentGameType = type;
         var copy = GameObject.Instantiate(template.gameObject, transform);
         copy.SetActive(true);
@@ -50,14 +60,32 @@ public class GameManager : SingletonMono<GameManager>
         return curentGameController;
     }
 
+    /// <summary>Loads the player's current level (the play button).</summary>
+    public LevelConfig? LoadNextLevel()
+    {
+        MessageBus.current.SendGameEvent(GoToMainEvent);
+        // A fresh record (or one below 1) is at the first level, and is written so, so the win's rise lands on 2.
+        var levelIndex = LevelDirect.SavedLevelIndex;
+        if (GameRecord.current.Level != levelIndex) GameRecord.current.Level = levelIndex;
+        return LoadBaseLevel(RemoteConfigDefine.GetLevel(levelIndex), levelIndex);
+    }
+
     /// <summary>
-    /// Loads the level of <paramref name="levelIndex"/> through the level sequence. A level without
-    /// a configuration goes back home rather than leave an empty board; the result says which.
+    /// Makes <paramref name="levelIndex"/> the player's level and loads it through the level
+    /// sequence. A level without a configuration goes back home rather than leave an empty board;
+    /// the result says which.
     /// </summary>
     public LevelConfig? LoadLevel(int levelIndex)
     {
+        // The setter writes the profile at once; loading the level the player is at needs no write.
+        if (GameRecord.current.Level != levelIndex) GameRecord.current.Level = levelIndex;
         var level = RemoteConfigDefine.GetLevel(levelIndex);
         MessageBus.current.SendGameEvent(GoToMainEvent);
+        return LoadBaseLevel(level, levelIndex);
+    }
+
+    private LevelConfig? LoadBaseLevel(int level, int levelIndex)
+    {
         var controller = LoadGame(GameType.Base);
         currentLevelConfig = controller?.LoadLevel(level);
         if (currentLevelConfig is null)
@@ -92,12 +120,17 @@ public class GameManager : SingletonMono<GameManager>
         OnLoadStep?.Invoke(stepConfig, index);
     }
 
-    public void ReturnHome()
+    public void ReturnHome() => LeaveLevel(GoToHomeEvent);
+
+    /// <summary>To the build map: the level is left as for home.</summary>
+    public void GoToBuildMap() => LeaveLevel(GoToBuildMapEvent);
+
+    private void LeaveLevel(string gameEvent)
     {
         if (curentGameController != null) Destroy(curentGameController.gameObject);
         curentGameController = null;
         curentGameType = GameType.None;
-        MessageBus.current.SendGameEvent(GoToHomeEvent);
+        MessageBus.current.SendGameEvent(gameEvent);
     }
 
     /// <summary>Called when the in-level view has finished showing: the camera depth fits the view and the board is centred.</summary>

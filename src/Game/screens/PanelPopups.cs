@@ -42,7 +42,7 @@ public sealed class PanelPopups : IPuzzlePopups
     {
         var panel = Open(PassLevelName, $"Level {level} passed");
         panel.Line($"Stars  {star} + {addedStar}");
-        panel.Button("Next level", () => GameManager.Ins?.LoadLevel(GameRecord.current.Level));
+        panel.Button("Next level", () => GameManager.Ins?.LoadNextLevel());
         panel.Button("Home", () => GameManager.Ins?.ReturnHome());
         panel.Fit();
     }

@@ -1,3 +1,4 @@
+using Game.Foundation;
 using Platform.Backend;
 using Platform.Engine;
 
@@ -19,7 +20,16 @@ public static class TrackingManager
     public const string TutorialCompleteEvent = "tutorial_complete";
     public const string TutorialSkipEvent = "tutorial_skip";
     public const string TutorialStepEvent = "tutorial_step";
+    public const string BootStepEvent = "boot_step";
+    public const string BootCompletedEvent = "boot_completed";
+    public const string AuthRequiredEvent = "auth_required";
+    public const string AuthFailedEvent = "auth_failed";
+    public const string AuthSuccessEvent = "auth_success";
+    public const string ButtonClickEvent = "btn_click";
     public const string EnterViewEvent = "enter_view";
+    public const string DayPlayEvent = "day_play";
+    /// <summary>The preference counting the days played.</summary>
+    public const string PlayedDayKey = "tarvoscore_played_day";
 
     private sealed class Nowhere : IAnalyticsLog
     {
@@ -39,8 +49,15 @@ public static class TrackingManager
     /// <summary>Connects the reports to the platform's analytics sink (none disconnects them).</summary>
     public static AnalyticsSink? sink
     {
-        set => Analytics = value is null ? none : new AnalyticsSinkLog(value);
+        set
+        {
+            Analytics = value is null ? none : new AnalyticsSinkLog(value);
+            UserIdSink = value is null ? null : value.SetUserId;
+        }
     }
+
+    /// <summary>Starts the analytics vendors. The only vendor is the backend's analytics, connected by the start-up, so there is nothing more to start.</summary>
+    public static void Init() { }
 
     public static void OnSpendCurrency(long value, string currency, string itemName)
         => Analytics.LogEvent(SpendVirtualCurrency,
@@ -73,7 +90,36 @@ public static class TrackingManager
     public static void OnTutorialStepCompleted(string tutorialId, int step)
         => Analytics.LogEvent(TutorialStepEvent, new AnalyticsParameter("tutorial_id", tutorialId), new AnalyticsParameter("step", step));
 
+    public static void OnBootStep(int step) => Analytics.LogEvent(BootStepEvent, new AnalyticsParameter("step", step));
+
+    public static void OnBootCompleted() => Analytics.LogEvent(BootCompletedEvent);
+
+    public static void OnAuthRequired() => Analytics.LogEvent(AuthRequiredEvent);
+
+    public static void OnAuthFailed() => Analytics.LogEvent(AuthFailedEvent);
+
+    public static void OnAuthSuccess() => Analytics.LogEvent(AuthSuccessEvent);
+
+    /// <summary>Hands the player id to the analytics backend, which tags later events with it.</summary>
+    public static void OnUserLogin(string authId) => UserIdSink?.Invoke(authId);
+
+    /// <summary>Where <see cref="OnUserLogin"/> passes the player id; the start-up connects the backend's analytics.</summary>
+    public static Action<string>? UserIdSink { get => userIdSink.Value; set => userIdSink.Value = value; }
+
+    private static readonly RunLocal<Action<string>?> userIdSink = new(() => null);
+
+    public static void OnButtonClick(string category, string name)
+        => Analytics.LogEvent(ButtonClickEvent, new AnalyticsParameter("category", category), new AnalyticsParameter("name", name));
+
     public static void OnEnterView(string view) => Analytics.LogEvent(EnterViewEvent, new AnalyticsParameter("view", view));
+
+    /// <summary>Counts one more day played; "day_play" goes out with the new count while the old one is 1 to 29.</summary>
+    public static void OnFirstLoginDay()
+    {
+        var old = PlayerPrefs.GetInt(PlayedDayKey, 0);
+        PlayerPrefs.SetInt(PlayedDayKey, old + 1);
+        if (old is >= 1 and <= 29) Analytics.LogEvent(DayPlayEvent, new AnalyticsParameter("day", old + 1));
+    }
 
     private static AnalyticsParameter[] LevelParameters(int level, string levelMode, int attemptNum, int? score)
     {

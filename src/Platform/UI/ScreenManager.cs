@@ -42,6 +42,12 @@ public sealed class ScreenManager : Component
 
     public ScreenFlow screenFlow { get; set; } = new();
 
+    /// <summary>
+    /// When a pending game event's views are applied, which event's views to show instead; lets
+    /// the game route an event by its state in that frame. None shows the event's own views.
+    /// </summary>
+    public Func<string, string>? flowRoute { get; set; }
+
     /// <summary>Popups in the queue, the one on screen included.</summary>
     public int popupQueueCount => queue.Count;
 
@@ -180,7 +186,7 @@ public sealed class ScreenManager : Component
     {
         var due = pendingFlow.Where(p => p.frame < now).ToList();
         pendingFlow.RemoveAll(p => p.frame < now);
-        foreach (var (eventName, _) in due) ApplyScreenFlow(eventName);
+        foreach (var (eventName, _) in due) ApplyScreenFlow(flowRoute?.Invoke(eventName) ?? eventName);
     }
 
     private void Display(Popup popup, bool instant)

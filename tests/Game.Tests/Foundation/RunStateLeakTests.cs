@@ -85,7 +85,7 @@ public sealed class RunStateLeakTests
         Row("ItemDetail.PrefabHost", s => ItemDetail.PrefabHost = s.marker, s => ItemDetail.PrefabHost == s.marker),
         Row("AddressableAssets.Loader", s => AddressableAssets.Loader = s.marker, s => AddressableAssets.Loader == s.marker),
         Row("TermLocalizer.Translate", _ => TermLocalizer.Translate = (_, _) => "A", _ => TermLocalizer.Translate("term", false) == "A"),
-        Row("RemoteConfig.Provider", s => RemoteConfig.Provider = (IRemoteConfigProvider)(s.kept = new InMemoryRemoteConfig()), s => RemoteConfig.Provider == s.kept),
+        Row("RemoteConfig.configProvider", s => RemoteConfig.configProvider = (RemoteConfigProvider)(s.kept = new LocalConfigProvider()), s => RemoteConfig.configProvider == s.kept),
         Row("TrackingManager.Analytics", s => TrackingManager.Analytics = s.marker, s => TrackingManager.Analytics == s.marker),
         Row("SyncDate.CloudFunctions", s => SyncDate.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncDate.CloudFunctions == s.kept),
         Row("SyncDate.Schedule", s => SyncDate.Schedule = (Action<float, Action>)(s.kept = (Action<float, Action>)((_, _) => { })), s => ReferenceEquals(SyncDate.Schedule, s.kept)),
@@ -116,8 +116,8 @@ public sealed class RunStateLeakTests
             backend.Dispose();
         }, s => Firestore.DefaultStore == s.kept),
         Row("RemoteDataTicker.QuitWaitSeconds", _ => RemoteDataTicker.QuitWaitSeconds = 99, _ => RemoteDataTicker.QuitWaitSeconds == 99),
-        Row("SyncRemoteData's retry settings", _ => (SyncRemoteData.Attempts, SyncRemoteData.RetrySeconds, SyncRemoteData.AttemptTimeoutSeconds) = (9, 9f, 9f),
-            _ => SyncRemoteData.Attempts == 9 || SyncRemoteData.RetrySeconds == 9f || SyncRemoteData.AttemptTimeoutSeconds == 9f),
+        Row("RemoteDataStartup's retry settings", _ => (RemoteDataStartup.Attempts, RemoteDataStartup.RetrySeconds, RemoteDataStartup.AttemptTimeoutSeconds) = (9, 9f, 9f),
+            _ => RemoteDataStartup.Attempts == 9 || RemoteDataStartup.RetrySeconds == 9f || RemoteDataStartup.AttemptTimeoutSeconds == 9f),
         Row("RemoteDataManager's updaters", _ => RemoteDataManager.RegisterUpdater<FirestoreUserData>(RemoteHooks.Link<FirestoreUserData>(_ => { }, _ => { })),
             _ => RemoteDataManager.GetUpdaters<FirestoreUserData>().Count > 0),
         Row("ItemClasses", _ => ItemClasses.Register<LeakItem>(), _ => ItemClasses.IsRegistered(nameof(LeakItem))),
@@ -158,7 +158,7 @@ public sealed class RunStateLeakTests
             RewardConsumer.ConsumeReward(new RewardDetail(), 0);
             return s.heard > 0;
         }),
-        Row("CoreHandler.OnGameAction", s => CoreHandler.OnGameAction += (_, _) => s.heard++, s =>
+        Row("CoreHandler.OnGameActionEvent", s => CoreHandler.OnGameActionEvent += _ => s.heard++, s =>
         {
             s.heard = 0;
             CoreHandler.DoAction(ActionDefinition.GainCurrencyAction(GameDefinitionAsset.kCoinId), 1);
@@ -170,6 +170,14 @@ public sealed class RunStateLeakTests
             IAPPackageProcess.ConsumePackage(new InStorePackage(), ProductType.Consumable);
             return s.heard > 0;
         }),
+        Row("CanvasFit.design (the editor's landscape canvas)", s => CanvasFit.UseDesign(1600, 1000), s => CanvasFit.design.X == 1600),
+        Row("GameConfigStore.ContentFolder", s =>
+        {
+            var folder = Directory.CreateTempSubdirectory("leak-content-").FullName;
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "GameAssets", GameConfigStore.ConfigFile), Path.Combine(folder, GameConfigStore.ConfigFile));
+            GameConfigStore.UseFolder(folder);
+            s.kept = folder;
+        }, s => GameConfigStore.ContentFolder == (string)s.kept!),
     };
 
     [Theory]

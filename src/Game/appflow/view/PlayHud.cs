@@ -9,8 +9,8 @@ namespace Game.AppFlow;
 
 /// <summary>
 /// The in-level view's play readouts: the star counter that each earned star flies to, the combo
-/// "x" count with its draining bar (hidden at 0), the Return button with its count, and at home a
-/// button that plays the player's level. It follows whichever level controller is current.
+/// "x" count with its draining bar (hidden at 0) and the Return button with its count. It follows
+/// whichever level controller is current.
 /// </summary>
 public class PlayHud : Component
 {
@@ -21,9 +21,9 @@ public class PlayHud : Component
     public const float FlightStagger = 0.06f;
     public const int FlightOrder = 600;
 
-    public Text? starText, comboText, returnText, playText;
+    public Text? starText, comboText, returnText;
     public Image? comboTrack, comboFill;
-    public GameObject? returnButton, playButton;
+    public GameObject? returnButton;
 
     /// <summary>Stars that have landed on the counter; the flights add to it one by one.</summary>
     public int shownStars;
@@ -33,7 +33,6 @@ public class PlayHud : Component
     private LevelConfig? shownLevel;
     private readonly NumberCaption starCaption = new(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     private readonly NumberCaption returnCaption = new(static n => $"Return {n}");
-    private readonly NumberCaption playCaption = new(static n => $"Play level {n}");
 
     protected override void OnCreated()
     {
@@ -47,7 +46,6 @@ public class PlayHud : Component
         comboFill = UIKit.Image(canvas, new() { name = "Combo Bar", place = bar, color = new Color(1f, 0.76f, 0.2f), type = ImageType.Filled, fillMethod = FillMethod.Horizontal });
         var button = HarnessStyle.ButtonSized(36f);
         returnButton = UIKit.Button(canvas, button with { name = "Return Button", place = Place.TopLeft(BoosterBar.rectReturn), onClick = () => attached?.Return() }, out returnText).gameObject;
-        playButton = UIKit.Button(canvas, button with { name = "Play Button", place = Place.TopLeft(225f, 600f, 300f, 110f), onClick = PlayLevel }, out playText).gameObject;
         ShowCombo(0);
         Refresh();
     }
@@ -96,8 +94,6 @@ public class PlayHud : Component
         var record = GameRecord.current;
         if (returnText != null) returnText.text = returnCaption.For(record.Return);
         returnButton?.SetActive(playing);
-        playButton?.SetActive(!playing && GameManager.Ins != null);
-        if (playText != null) playText.text = playCaption.For(record.Level);
     }
 
     private void ShowCombo(int count)

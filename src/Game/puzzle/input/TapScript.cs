@@ -8,8 +8,10 @@ namespace Game.Puzzle;
 /// A replay of board taps, one per line: "&lt;frame&gt; tap &lt;row&gt; &lt;col&gt;"; booster presses,
 /// "&lt;frame&gt; press &lt;Return|Magnet|Shuffle|ExtraSpace|Continue|Claim&gt;"; and "&lt;frame&gt; quit". Three
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
-/// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down)
-/// and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). Blank lines and lines starting with "#"
+/// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down),
+/// "&lt;frame&gt; click &lt;button&gt;" (a name starting with a letter: the centre of the live button of
+/// that name, pressed on the next frame) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
+/// takes the window's focus away or gives it back, as switching to another app does. Blank lines and lines starting with "#"
 /// are skipped. Frames are the engine's frame numbers.
 /// </summary>
 public sealed class TapScript
@@ -24,6 +26,10 @@ public sealed class TapScript
 
     public readonly record struct TypeLine(int frame, string text);
 
+    public readonly record struct ButtonClickLine(int frame, string button);
+
+    public readonly record struct FocusLine(int frame, bool focused);
+
     /// <summary>The buttons a press line clicks: the boosters, the out-of-space popup's Continue and the level-complete panel's Claim.</summary>
     public static readonly IReadOnlyList<string> Presses = ["Return", "Magnet", "Shuffle", "ExtraSpace", "Continue", "Claim"];
 
@@ -36,6 +42,10 @@ public sealed class TapScript
     public IReadOnlyList<ClickLine> clicks { get; private init; } = [];
 
     public IReadOnlyList<TypeLine> typed { get; private init; } = [];
+
+    public IReadOnlyList<ButtonClickLine> buttonClicks { get; private init; } = [];
+
+    public IReadOnlyList<FocusLine> focus { get; private init; } = [];
 
     /// <summary>The frame at which the run ends as a closed window would, if the script says so.</summary>
     public int? quitFrame { get; private init; }
@@ -51,6 +61,8 @@ public sealed class TapScript
         var keys = new List<KeyLine>();
         var clicks = new List<ClickLine>();
         var typed = new List<TypeLine>();
+        var buttonClicks = new List<ButtonClickLine>();
+        var focus = new List<FocusLine>();
         int? quit = null;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -60,10 +72,20 @@ public sealed class TapScript
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length >= 2 && parts[1] is "key" or "click" or "type")
             {
-                error = ParseInputLine(line, parts, keys, clicks, typed);
+                error = ParseInputLine(line, parts, keys, clicks, typed, buttonClicks);
                 if (error == null) continue;
                 error = $"line {i + 1}: {error}";
                 return null;
+            }
+            if (parts.Length >= 2 && parts[1] == "focus")
+            {
+                if (parts.Length != 3 || parts[2] is not ("off" or "on") || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var when))
+                {
+                    error = $"line {i + 1}: expected \"<frame> focus off|on\", found \"{line}\"";
+                    return null;
+                }
+                focus.Add(new FocusLine(when, parts[2] == "on"));
+                continue;
             }
             if (parts.Length is 2 or 3 && parts[1] is "press" or "quit" && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var at))
             {
@@ -100,6 +122,8 @@ public sealed class TapScript
             keys = keys.OrderBy(k => k.frame).ToList(),
             clicks = clicks.OrderBy(c => c.frame).ToList(),
             typed = typed.OrderBy(t => t.frame).ToList(),
+            buttonClicks = buttonClicks.OrderBy(b => b.frame).ToList(),
+            focus = focus.OrderBy(f => f.frame).ToList(),
         };
     }
 
@@ -113,7 +137,7 @@ public sealed class TapScript
     }
 
     /// <summary>One key, click or type line into its list; the problem when it is not one.</summary>
-    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed)
+    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed, List<ButtonClickLine> buttonClicks)
     {
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             return $"\"{parts[0]}\" is not a frame number";
@@ -124,6 +148,10 @@ public sealed class TapScript
                     return $"expected \"<frame> key <name>\" with an engine key name such as F8, found \"{line}\"";
                 keys.Add(new KeyLine(frame, key));
                 return null;
+            case "click" when parts.Length >= 3 && char.IsLetter(parts[2][0]):
+                // A button's name starts with a letter and may hold spaces: everything after the word "click".
+                buttonClicks.Add(new ButtonClickLine(frame, TextAfter(line, parts[0], "click")));
+                return null;
             case "click":
                 if (parts.Length != 4
                     || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var x)
@@ -132,13 +160,18 @@ public sealed class TapScript
                 clicks.Add(new ClickLine(frame, x, y));
                 return null;
             default:
-                // The text is everything after the word "type" and the blanks that follow it.
-                var start = line.IndexOf("type", parts[0].Length, StringComparison.Ordinal) + "type".Length;
-                var text = line[start..].TrimStart();
+                var text = TextAfter(line, parts[0], "type");
                 if (text.Length == 0) return $"expected \"<frame> type <text>\", found \"{line}\"";
                 typed.Add(new TypeLine(frame, text));
                 return null;
         }
+    }
+
+    /// <summary>Everything after the line's word <paramref name="word"/> and the blanks that follow it.</summary>
+    private static string TextAfter(string line, string frameText, string word)
+    {
+        var start = line.IndexOf(word, frameText.Length, StringComparison.Ordinal) + word.Length;
+        return line[start..].Trim();
     }
 
     private static bool IsKeyName(string name, out Key key)

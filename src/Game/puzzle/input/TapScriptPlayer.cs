@@ -8,7 +8,8 @@ namespace Game.Puzzle;
 /// <summary>
 /// Plays a <see cref="TapScript"/> through the host's input, as a player's pointer: a tap line is
 /// a press and release at the cell's point in the window, a press line a click at the centre of
-/// that button ("Magnet Button", the popup's "Continue Button"). So the pointer-over-UI rule, the
+/// that button ("Magnet Button", the popup's "Continue Button"), a button click line a click at the
+/// centre of the shown button of that name, a focus line the window's focus. So the pointer-over-UI rule, the
 /// tutorial's mask and open popups apply as they do to a player. Each line is queued a frame ahead,
 /// so its press lands on its own frame and its release on the next.
 /// </summary>
@@ -17,6 +18,8 @@ public class TapScriptPlayer : Component
     public TapScript? script;
     private int next;
     private int nextPress;
+    private int nextButton;
+    private int nextFocus;
     private int lastClick = int.MinValue;
 
     /// <summary>Lines that found nothing to click (no board, no such button shown), logged as they pass.</summary>
@@ -37,6 +40,13 @@ public class TapScriptPlayer : Component
             var line = script.presses[nextPress++];
             Click(ButtonWindowPoint(line.booster), upcoming, "press " + line.booster);
         }
+        while (nextButton < script.buttonClicks.Count && script.buttonClicks[nextButton].frame <= upcoming)
+        {
+            var line = script.buttonClicks[nextButton++];
+            Click(NamedButtonWindowPoint(line.button), upcoming, "click " + line.button);
+        }
+        while (nextFocus < script.focus.Count && script.focus[nextFocus].frame <= Time.frameCount)
+            GameHost.current?.Pause(!script.focus[nextFocus++].focused);
         if (script.quitFrame is { } quit && Time.frameCount >= quit) Application.Quit();
     }
 
@@ -66,9 +76,12 @@ public class TapScriptPlayer : Component
     }
 
     /// <summary>The window pixel (y down) at the centre of the shown button named "&lt;name&gt; Button"; none when no such button is shown.</summary>
-    public static Vector2? ButtonWindowPoint(string name)
+    public static Vector2? ButtonWindowPoint(string name) => NamedButtonWindowPoint(name + " Button");
+
+    /// <summary>The window pixel (y down) at the centre of the shown button whose object is named <paramref name="objectName"/>; none when no such button is shown.</summary>
+    public static Vector2? NamedButtonWindowPoint(string objectName)
     {
-        var button = SceneManager.FindObjectsOfType<Button>().LastOrDefault(b => b.gameObject.name == name + " Button" && b.gameObject.activeInHierarchy);
+        var button = SceneManager.FindObjectsOfType<Button>().LastOrDefault(b => b.gameObject.name == objectName && b.gameObject.activeInHierarchy);
         if (button?.GetComponent<RectTransform>() is not { } rect) return null;
         return CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(RectTransformUtility.DrawBounds(rect).center);
     }

@@ -2,14 +2,17 @@ using System.Numerics;
 using Game.AppFlow;
 using Game.UI;
 using Platform.Engine;
+using Game.Screens;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Puzzle;
 
 /// <summary>
 /// The board scene: the board camera, the game manager with the level controller's template
 /// (markers around the board, the cell template, 7 tray and 3 inventory slots below the board),
-/// the board's input surface and the in-level view. Desktop and headless tests build the same scene.
+/// the board's input surface, the in-level and home views with the screen flow between them.
+/// Desktop and headless tests build the same scene.
 /// </summary>
 public static class BoardScene
 {
@@ -45,13 +48,27 @@ public static class BoardScene
         manager.baseGameControllerPrefab = ControllerTemplate();
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
-        new GameObject("Main View").AddComponent<HarnessView>();
-        // Until the boot loader and the game-action hub do it, the board scene brings the quest drawer.
+        MainScreens.Install();
+        ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
+        ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         UITemplates.RegisterGame();
         QuestProgressLayout.PlaceInScene();
+        // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         TutorialScene.Build();
+    }
+
+    /// <summary>A full-screen view's object: its canvas holds the view's own canvases, so the view's fade reaches them. Hidden until the screen flow shows it.</summary>
+    private static GameObject ViewObject(string name, string viewName)
+    {
+        var holder = new GameObject(name);
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>();
+        var view = holder.AddComponent<View>();
+        view.viewName = viewName;
+        view.startHidden = true;
+        return holder;
     }
 
     /// <summary>The level controller's template with everything the board needs around it.</summary>

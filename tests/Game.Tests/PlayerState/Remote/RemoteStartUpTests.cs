@@ -13,7 +13,7 @@ public sealed class RemoteStartUpTests : IDisposable
     public void With_remote_storage_off_the_step_is_done_at_once_and_touches_nothing()
     {
         remote.World.Config.SelectedProfile!.storeRemoteData = false;
-        var step = SyncRemoteData.Run(remote.NewFactory());
+        var step = RemoteDataStartup.Run(remote.NewFactory());
         Assert.True(step.IsCompletedSuccessfully);
         Assert.Null(remote.Run(step));
         Assert.Empty(RemoteDataManager.GetUpdaters<FirestoreUserData>());
@@ -24,7 +24,7 @@ public sealed class RemoteStartUpTests : IDisposable
     public void Without_sign_in_the_player_gets_a_twelve_letter_user_id_and_a_document_under_it()
     {
         Assert.True(string.IsNullOrEmpty(UserData.UserId));
-        var document = remote.Run(SyncRemoteData.Run(remote.NewFactory()))!;
+        var document = remote.Run(RemoteDataStartup.Run(remote.NewFactory()))!;
 
         Assert.Matches("^[A-Za-z]{12}$", UserData.UserId);
         Assert.Matches("^[A-Z0-9]{6}$", UserData.ProfileId);

@@ -29,9 +29,9 @@ internal sealed class RemoteWorld : IDisposable
             if (install != null) install();
             else world.InstallAssets();
             World.Host.stepSeconds = 0.02f;
-            SyncRemoteData.Attempts = 2;
-            SyncRemoteData.RetrySeconds = 0.1f;
-            SyncRemoteData.AttemptTimeoutSeconds = 1e6f;
+            RemoteDataStartup.Attempts = 2;
+            RemoteDataStartup.RetrySeconds = 0.1f;
+            RemoteDataStartup.AttemptTimeoutSeconds = 1e6f;
         });
         Backend = OpenBackend();
         Server = GameBackend.Connect(Backend, new LocalGameServerSettings { Now = () => World.Clock.Now });
@@ -50,7 +50,7 @@ internal sealed class RemoteWorld : IDisposable
     public FirestoreUserData? Start()
     {
         if (string.IsNullOrEmpty(UserData.UserId)) UserData.UserId = UserId;
-        return Run(SyncRemoteData.Run(NewFactory()));
+        return Run(RemoteDataStartup.Run(NewFactory()));
     }
 
     /// <summary>Runs frames, letting real time pass for the backend's thread, until the task ends.</summary>

@@ -18,7 +18,7 @@ namespace Game.Tests.Puzzle.Play;
 /// player definitions). <c>before</c> puts the test's own seams in place once the run has
 /// started, before the level loads.
 /// </summary>
-internal sealed class BoardSession : IDisposable
+internal sealed class BoardSession : IDisposable, IBoardPlay
 {
     private readonly HeadlessGame game;
 

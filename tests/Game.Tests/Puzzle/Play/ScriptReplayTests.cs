@@ -73,8 +73,7 @@ public sealed class ScriptReplayTests
                 seen = Shown(PanelPopups.PassLevelName) != null ? "the level-passed panel" : "no level-passed panel";
                 return seen == "the level-passed panel";
             case "home":
-                var play = SceneManager.FindObjectsOfType<Button>().FirstOrDefault(b => b.gameObject.name == "Play Button");
-                seen = play?.gameObject.activeInHierarchy == true ? "home" : $"a level being played ({controller})";
+                seen = HomeView.Instance != null ? "home" : $"a level being played ({controller})";
                 return seen == "home";
             case "riders":
                 var riders = (controller as BusGameController)?.curentBusController?.CurrentWalker ?? -1;

@@ -9,7 +9,7 @@ namespace Game.Tests.Puzzle.Tray;
 internal static class LevelPlayer
 {
     /// <summary>Taps a character with a way out, of the kind the tray holds most of.</summary>
-    public static bool TapBest(BoardSession s)
+    public static bool TapBest(IBoardPlay s)
     {
         var tray = s.controller.walkerControllers.GroupBy(w => w.walkerID).ToDictionary(g => g.Key, g => g.Count());
         var best = s.BoardWalkers()
@@ -23,7 +23,7 @@ internal static class LevelPlayer
     }
 
     /// <summary>Plays the loaded level until the lucky wheel shows; fails when the tray fills first.</summary>
-    public static Popup PlayToTheWheel(BoardSession s)
+    public static Popup PlayToTheWheel(IBoardPlay s)
     {
         s.StepSeconds(2f);
         for (var taps = 0; taps < 200 && Shown(PanelPopups.LuckyWheelName) == null; taps++)

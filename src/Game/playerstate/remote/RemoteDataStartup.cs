@@ -10,7 +10,7 @@ namespace Game.PlayerState;
 /// retried a bounded number of times, each try bounded in time; then the game goes on without the
 /// mirror (logged). It never creates a document after a failed read.
 /// </summary>
-public static class SyncRemoteData
+public static class RemoteDataStartup
 {
     public const string kUsers = FirestoreUserData.kCollection;
     public const float StartDelaySeconds = 0.2f;
@@ -52,11 +52,11 @@ public static class SyncRemoteData
             }
             catch (Exception e)
             {
-                Log.Error($"SyncRemoteData: try {attempt} of {Attempts} to get the player document failed: {e.Message}");
+                Log.Error($"RemoteDataStartup: try {attempt} of {Attempts} to get the player document failed: {e.Message}");
             }
             if (attempt < Attempts) await RemoteDataTicker.RealDelay(RetrySeconds);
         }
-        Log.Error("SyncRemoteData: going on without the remote mirror");
+        Log.Error("RemoteDataStartup: going on without the remote mirror");
         return null;
     }
 

@@ -1,0 +1,70 @@
+using Game.Foundation;
+using Game.Services;
+using Platform.Engine;
+
+namespace Game.AppFlow;
+
+/// <summary>
+/// The bridge to the platform's consent dialog. <see cref="UpdateConsentInfo"/> asks the platform's
+/// consent class; it answers by the message "OnCompleted" to the object named "ConsentInfoUpdator"
+/// with the purpose-consents text, which this keeps for the ad networks and hands to the backend.
+/// </summary>
+public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
+{
+    /// <summary>The platform class asked for the consent.</summary>
+    public const string androidClassName = "com.varive.ConsentInfoUpdator";
+    public const string ObjectName = "ConsentInfoUpdator";
+    public const string UpdateMethod = "UpdateConsentInfo";
+
+    private static readonly object gate = new();
+    private static readonly RunLocal<Action?> onUpdateCompleted = new(() => null);
+    private static readonly RunLocal<PurposeConsents?> result = new(() => null);
+
+    /// <summary>Raised after each answer, also an empty one. Subscribing is safe from any thread.</summary>
+    public static event Action OnUpdateCompleted
+    {
+        add { lock (gate) onUpdateCompleted.Value += value; }
+        remove { lock (gate) onUpdateCompleted.Value -= value; }
+    }
+
+    /// <summary>The last answer; none until the first.</summary>
+    public static PurposeConsents? PurposeConsentsResult { get => result.Value; private set => result.Value = value; }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // The platform answers by this name.
+        gameObject.name = ObjectName;
+    }
+
+    public void UpdateConsentInfo() => AndroidUtil.CallJavaStaticMethod(androidClassName, UpdateMethod, []);
+
+    /// <summary>The platform's answer: the purpose-consents text, one character per purpose.</summary>
+    public void OnCompleted(string result)
+    {
+        result ??= "";
+        var consents = new PurposeConsents(result);
+        PurposeConsentsResult = consents;
+        if (result.Length > 0)
+        {
+            BackendServices.UpdateConsentStatus(
+                analytic_storage: consents.CheckAt(1),
+                ad_storage: consents.CheckAt(1),
+                ad_user_data: consents.CheckAt(1) && consents.CheckAt(7),
+                ad_personalization: consents.CheckAt(3) && consents.CheckAt(4));
+        }
+        Action? handlers;
+        lock (gate) handlers = onUpdateCompleted.Value;
+        handlers?.Invoke();
+    }
+
+    /// <summary>The purpose-consents string of the consent framework: '1' at position id − 1 grants purpose id.</summary>
+    public sealed class PurposeConsents(string purposeConsentsText)
+    {
+        public readonly string purposeConsentsText = purposeConsentsText ?? "";
+
+        public bool Valid() => purposeConsentsText.Length > 0;
+
+        public bool CheckAt(int id) => id >= 1 && id - 1 < purposeConsentsText.Length && purposeConsentsText[id - 1] == '1';
+    }
+}

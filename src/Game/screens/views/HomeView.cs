@@ -1,0 +1,97 @@
+using System.Globalization;
+using Game.AppFlow;
+using Game.Puzzle;
+using Game.UI;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// A plain home screen: the player's level, coins, hearts and stars, and Play, which passes through
+/// the loading cover to the player's current level. <see cref="Instance"/> is set while it is on show.
+/// </summary>
+public class HomeView : BaseView
+{
+    public const string ViewName = "HomeView";
+
+    public static readonly Color Backdrop = new(0.1f, 0.14f, 0.3f);
+
+    /// <summary>The home view on show, or none.</summary>
+    public static HomeView? Instance { get => shown.Value; private set => shown.Value = value; }
+
+    private static readonly RunLocal<HomeView?> shown = new(() => null);
+
+    public Text? levelText, coinText, heartText, starText;
+    public Button? playButton;
+
+    private bool shownBefore;
+
+    protected override void OnCreated()
+    {
+        if (string.IsNullOrEmpty(View.viewName)) View.viewName = ViewName;
+        base.OnCreated();
+        View.showFinished.AddListener(() => MessageBus.current.SendGameEvent(GameManager.OnMainViewShowDoneEvent));
+        var canvas = UIKit.Canvas("Home", transform).rectTransform;
+        UIKit.Image(canvas, new() { name = "Backdrop", color = Backdrop, raycastTarget = true });
+        UIKit.Label(canvas, new() { name = "Title", place = Place.Top(0f, 150f, 640f, 110f), text = "Tile Walkers", fontSize = 84f, color = new Color(1f, 0.86f, 0.35f) });
+        var walkers = UIKit.Row(canvas, new() { name = "Walkers", place = Place.Top(0f, 290f, 480f, 96f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
+        for (var colour = 0; colour < 5; colour++)
+            UIKit.Image(walkers.transform, new() { name = "Walker " + colour, sprite = ArtCatalog.Walker(WalkerLook.All[colour].Id, WalkerPose.Awake), preserveAspect = true, preferredWidth = 84f, preferredHeight = 84f });
+        var counters = Place.Top(0f, 470f, 560f, 70f);
+        coinText = UIKit.Label(canvas, new() { name = "Coins", place = counters, fontSize = 44f, alignment = TextAnchor.MiddleLeft });
+        heartText = UIKit.Label(canvas, new() { name = "Hearts", place = counters, fontSize = 44f, alignment = TextAnchor.MiddleRight });
+        UIKit.Image(canvas, new() { name = "Star Icon", place = Place.Top(-60f, 560f, 64f, 64f), sprite = ArtCatalog.Star });
+        starText = UIKit.Label(canvas, new() { name = "Stars", place = Place.Top(40f, 560f, 140f, 70f), fontSize = 44f, alignment = TextAnchor.MiddleLeft });
+        levelText = UIKit.Label(canvas, new() { name = "Level", place = Place.Centre(0f, -40f, 560f, 100f), fontSize = 72f });
+        playButton = UIKit.Button(canvas, HarnessStyle.ButtonSized(56f) with { name = "Play Button", place = Place.Centre(0f, -190f, 360f, 130f), caption = HarnessStyle.ButtonSized(56f).caption! with { text = "Play" }, onClick = Play });
+        playButton.category = "Home";
+        playButton.buttonName = "Play";
+        // The record is read when home shows, not when the scene is built (a level started directly never shows it).
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        Instance = this;
+        Refresh();
+        if (shownBefore) return;
+        shownBefore = true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Home shown {0:0.00} s after start", Time.realtimeSinceStartup));
+    }
+
+    protected override void OnHide()
+    {
+        if (Instance == this) Instance = null;
+        base.OnHide();
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (View.isVisible || View.isShowing) Refresh();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+        base.OnDestroyed();
+    }
+
+    /// <summary>Through the loading cover to the player's level.</summary>
+    public void Play()
+    {
+        if (FakeLoadingPopup.IsShowing) return;
+        FakeLoadingPopup.Show(() => GameManager.Ins?.LoadNextLevel());
+    }
+
+    private void Refresh()
+    {
+        var record = GameRecord.current;
+        var culture = CultureInfo.InvariantCulture;
+        if (levelText != null) levelText.text = "Level " + LevelDirect.SavedLevelIndex.ToString(culture);
+        if (coinText != null) coinText.text = "Coins " + record.Coin.ToString("0", culture);
+        if (heartText != null) heartText.text = "Hearts " + record.Heart.ToString("0", culture);
+        if (starText != null) starText.text = record.Star.ToString(culture);
+    }
+}

@@ -1,0 +1,113 @@
+using Game.AppFlow;
+using Game.Definitions;
+using Game.Online;
+using Game.Puzzle;
+using Game.Screens;
+using Game.Services;
+using Game.Tests.Foundation;
+using Game.Tests.PlayerState;
+using Game.Tests.Puzzle.Play;
+using Platform.Backend;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Tests.AppFlow.Boot;
+
+/// <summary>
+/// The game as the desktop starts it, headless, on a data folder of its own: the shipped content and
+/// profile, the local backend, the boot scene. <see cref="Restart"/> quits and starts again over
+/// the same folder. Analytics are recorded across runs.
+/// </summary>
+internal sealed class RoadRun : IDisposable, IBoardPlay
+{
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "road-" + Guid.NewGuid().ToString("N"));
+    public readonly RecordingAnalytics Analytics = new();
+    public int signInScreens;
+
+    private readonly bool offline;
+    private HeadlessGame? game;
+
+    private readonly int? seed;
+
+    public RoadRun(bool offline, int? seed = null)
+    {
+        this.offline = offline;
+        this.seed = seed;
+        Start();
+    }
+
+    public HeadlessHost host => game!.host;
+
+    /// <summary>The run's local backend; its switches set before the first step hold for the boot.</summary>
+    public LocalBackend backend => game!.run.backend!;
+
+    public List<string> Errors => game!.log.Errors;
+
+    public GameController controller => GameManager.Ins!.curentGameController!;
+
+    public List<string> Views => Analytics.Events.Where(e => e.Name == TrackingManager.EnterViewEvent).Select(e => (string)e.Values["view"]).ToList();
+
+    public IEnumerable<WalkerItemController> BoardWalkers() =>
+        controller.slotsController.Select(c => c.baseItemController).OfType<WalkerItemController>().Where(w => w.walkerStatus == WalkerStatus.InSlot);
+
+    public BaseItemController? Tap(int row, int col)
+    {
+        var item = TapScriptPlayer.TapCellDirect(row, col);
+        host.Step();
+        return item;
+    }
+
+    public void StepSeconds(float seconds) => host.Step((int)MathF.Ceiling(seconds / host.stepSeconds));
+
+    /// <summary>Runs until home is on show (the boot's end, or a way back from a level).</summary>
+    public HomeView StepToHome(int maxFrames = 900)
+    {
+        host.StepUntil(() => HomeView.Instance != null && !HomeView.Instance.View.isShowing, maxFrames, "home on show");
+        return HomeView.Instance!;
+    }
+
+    /// <summary>Clicks the middle of the live button named <paramref name="name"/> with the pointer.</summary>
+    public void Click(string name)
+    {
+        var button = SceneManager.FindObjectsOfType<Button>().First(b => b.gameObject.name == name);
+        var bounds = RectTransformUtility.DrawBounds(button.GetComponent<RectTransform>()!);
+        host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(bounds.center));
+    }
+
+    public void Restart()
+    {
+        Stop();
+        Start();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    private void Start()
+    {
+        game = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = Folder, LocalBackend = true, Seed = seed });
+        TrackingManager.Analytics = Analytics;
+        if (offline)
+        {
+            // As the desktop's --offline: the backend unreachable and the network reported down.
+            var cut = new GameObject("Offline Switch").AddComponent<OfflineSwitch>();
+            SceneManager.KeepAlive(cut.gameObject);
+            cut.Attach(null, game.run.backend!.Switches);
+            cut.Set(true);
+        }
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        var loader = SceneManager.FindFirstObjectOfType<AuthenticateUser>()!;
+        loader.requireAuthEvent.AddListener(() => signInScreens++);
+    }
+
+    private void Stop()
+    {
+        if (game == null) return;
+        game.Dispose();
+        game = null;
+    }
+}

@@ -1,0 +1,52 @@
+using Game.AppFlow;
+using Game.PlayerState;
+using Game.Puzzle;
+using Game.Screens;
+using static Game.Tests.Puzzle.Tray.LevelPlayer;
+
+namespace Game.Tests.AppFlow.Boot;
+
+[Collection("Engine")]
+public sealed class RoadTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_player_boots_home_plays_and_wins_level_1_and_comes_home_to_level_2_which_a_restart_keeps(bool offline)
+    {
+        using var run = new RoadRun(offline);
+        var home = run.StepToHome();
+        Assert.Equal("Level 1", home.levelText!.text);
+        var coins = GameRecord.current.Coin;
+        var userId = UserData.UserId;
+        Assert.Matches("^[A-Za-z0-9_-]{16}$", userId!);
+
+        run.Click("Play Button");
+        Assert.True(FakeLoadingPopup.IsShowing);
+        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+        Assert.Equal(1, GameManager.Ins!.currentLevel);
+        var wheel = PlayToTheWheel(run);
+        var stars = run.controller.currentStar;
+        Click(run.host, wheel.gameObject, "Claim");
+        run.StepSeconds(1f);
+        var pass = Shown(PanelPopups.PassLevelName);
+        Assert.NotNull(pass);
+        Assert.Equal(2, GameRecord.current.Level);
+        Click(run.host, pass.gameObject, "Home");
+        Assert.Null(HomeView.Instance);
+
+        home = run.StepToHome();
+        Assert.Equal("Level 2", home.levelText!.text);
+        Assert.Equal(coins + RemoteConfigDefine.GetWinNormalGold(), GameRecord.current.Coin);
+        Assert.Equal(stars, GameRecord.current.Star);
+        Assert.Equal(["HomeView", "MainView", "HomeView"], run.Views);
+
+        run.Restart();
+        home = run.StepToHome();
+        Assert.Equal("Level 2", home.levelText!.text);
+        Assert.Equal(userId, UserData.UserId);
+        Assert.Equal(0, run.signInScreens);
+        Assert.Equal(["HomeView", "MainView", "HomeView", "HomeView"], run.Views);
+        Assert.Empty(run.Errors);
+    }
+}
