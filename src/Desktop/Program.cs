@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Desktop.SignInKinds;
 using Desktop.UIGallery;
 using Desktop.UIRewards;
 using Desktop.UIWidgets;
@@ -61,7 +62,7 @@ public static class Program
             Seed = options.seed,
             ContentFolder = Application.dataPath,
             Profile = options.profile,
-            LocalBackend = options.playing,
+            LocalBackend = options.playing || options.scene == SignInKindsScene.Name,
             BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
@@ -105,7 +106,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -171,6 +172,8 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var servicesStarted = services;
+        // The sign-in mails link to pages on the local services.
+        if (services != null) game.backend?.ServeAuthPages(services.http);
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
@@ -196,6 +199,7 @@ public static class Program
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
         SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
         SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
+        SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
         {
