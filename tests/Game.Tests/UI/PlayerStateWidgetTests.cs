@@ -91,6 +91,21 @@ public sealed class PlayerStateWidgetTests : IDisposable
         Assert.True(group.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void An_achievement_badge_shows_once_its_group_has_a_reward_to_claim()
+    {
+        const int levels = 4501, levelStat = 1203911208;
+        game.World.InstallAssets(new GameAssetStore(AppContext.BaseDirectory).Load("GameAssets/AchievementAsset")!);
+        UserData.SetStat(levelStat, 1);
+        var badge = Badge(NotifyType.Achievement, levels);
+        host.Step(1);
+        Assert.False(badge.gameObject.activeSelf);
+        UserData.SetStat(levelStat, 5);
+        UserAchievement.Ins.Notify(levels.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(badge.gameObject.activeSelf);
+        Assert.Empty(game.Logs.Errors);
+    }
+
     [Theory]
     [InlineData(NotifyType.Shop)]
     [InlineData(NotifyType.Achievement)]
