@@ -80,9 +80,16 @@ public sealed class CheatTests
         using var road = new RoadRun(offline: true);
         road.StepToHome();
         Assert.False(SceneManager.FindObjectsOfType<CustomCheatButton>(true).Single().gameObject.activeSelf);
-        // A tester's build: the same run with a profile that enables cheats (its sign-in is not this test's).
+        // A tester's build: the same run with a profile that enables cheats (its sign-in is not this test's);
+        // a cheat button made now shows, and its click opens the popup.
         Assert.True(GlobalConfig.Ins!.SelectProfile(Profiles.Ins, "Local"));
-        var popup = OpenPopup(road);
+        var home = SceneManager.FindObjectsOfType<CustomCheatButton>(true).Single().transform.parent!.GetComponent<RectTransform>()!;
+        CustomCheatButton.AddTo(home, Place.BottomLeft(24f, 24f, 220f, 80f)).gameObject.name = "Tester Cheats";
+        road.host.Step();
+        var bounds = RectTransformUtility.DrawBounds(SceneManager.FindObjectsOfType<CustomCheatButton>().Single().GetComponent<RectTransform>()!);
+        road.host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(bounds.center));
+        road.host.Step(30);
+        var popup = CheatPopup.current ?? throw new InvalidOperationException("the cheat button opened nothing");
 
         var coins = GameRecord.current.Coin;
         Type(road, popup.ipfCoin!, "");
