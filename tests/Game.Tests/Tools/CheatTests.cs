@@ -7,6 +7,7 @@ using Game.Tests.Foundation;
 using Game.Tools;
 using Platform.Engine;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.UI;
 using Xunit;
 
@@ -121,8 +122,13 @@ public sealed class CheatTests
         road.host.Step(3);
         Assert.NotNull(LevelEditorScene.parts);
         Assert.Equal(LevelEditorScene.Name, SceneManager.activeScene.name);
+        // The game is set aside, not torn down: only the editor's camera draws.
+        Assert.Equal(["Editor Camera"], Camera.allCameras.Select(c => c.gameObject.name));
         road.Click("Back Button");
         road.StepToHome();
+        Assert.Null(SceneManager.GetSceneByName(LevelEditorScene.Name));
+        Assert.Equal(["Board Camera"], Camera.allCameras.Select(c => c.gameObject.name));
+        Assert.Single(SceneManager.FindObjectsOfType<GameManager>(true));
 
         popup = OpenPopup(road);
         Type(road, popup.ipfLevel!, "12");

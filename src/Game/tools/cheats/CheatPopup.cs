@@ -92,22 +92,11 @@ public sealed class CheatPopup : BasePopup
     {
         if (GameManager.Ins is { curentGameType: not GameType.None }) return;
         HideAtOnce();
-        if (!SceneManager.IsRegistered(LevelEditorScene.Name)) SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
-        LevelEditorScene.quitOnBack = false;
-        LevelEditorScene.goHome = GoHome;
-        SceneManager.LoadScene(LevelEditorScene.Name);
+        EditorVisit.Open();
     }
 
     /// <summary>Gone before the next screen takes the clicks.</summary>
     private void HideAtOnce() => ScreenManager.instance.HidePopup(Popup, true);
-
-    private static void GoHome()
-    {
-        LevelEditorScene.Leave();
-        if (!SceneManager.IsRegistered(BoardScene.Name)) SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        SceneManager.LoadScene(BoardScene.Name);
-        MessageBus.current.SendGameEvent(GameManager.GoToHomeEvent);
-    }
 
     private static int? Number(InputField? field)
         => field != null && int.TryParse(field.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
