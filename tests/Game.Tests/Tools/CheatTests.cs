@@ -138,6 +138,13 @@ public sealed class CheatTests
         Assert.True(FakeLoadingPopup.IsShowing);
         road.StepSeconds(FakeLoadingPopup.processDuration + 0.5f);
         Assert.Equal((GameType.Base, 12, 12), (GameManager.Ins!.curentGameType, GameManager.Ins.currentLevel, GameRecord.current.Level));
+
+        // In a level the editor stays closed.
+        popup = OpenPopup(road);
+        Assert.False(popup.btnLevelEditor!.interactable);
+        popup.OpenLevelEditor();
+        road.host.Step();
+        Assert.Null(SceneManager.GetSceneByName(LevelEditorScene.Name));
     }
 
     /// <summary>What the cheat button does, then the popup's show.</summary>

@@ -73,6 +73,13 @@ public sealed class CheatPopup : BasePopup
         btnLevelEditor?.onClick.AddListener(OpenLevelEditor);
     }
 
+    /// <summary>In a level the editor cannot open, and its button says so.</summary>
+    protected override void OnShow()
+    {
+        base.OnShow();
+        if (btnLevelEditor != null) btnLevelEditor.interactable = GameManager.Ins is not { curentGameType: not GameType.None };
+    }
+
     /// <summary>The loading cover, then level N; the popup hides at once. Only whole numbers from 1.</summary>
     public void PlayLevel()
     {
