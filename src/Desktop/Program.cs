@@ -2,13 +2,17 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Desktop.SignInKinds;
 using Desktop.UIGallery;
+using Desktop.UIRewards;
+using Desktop.UIWidgets;
 using Desktop.UIScreens;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Puzzle;
+using Game.Services;
 using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
@@ -58,7 +62,7 @@ public static class Program
             Seed = options.seed,
             ContentFolder = Application.dataPath,
             Profile = options.profile,
-            LocalBackend = options.playing,
+            LocalBackend = options.playing || options.scene == SignInKindsScene.Name,
             BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
@@ -103,7 +107,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -169,6 +173,8 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var servicesStarted = services;
+        // The sign-in mails link to pages on the local services.
+        if (services != null) game.backend?.ServeAuthPages(services.http);
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
@@ -192,6 +198,9 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
+        SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
+        SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
         {
@@ -204,6 +213,7 @@ public static class Program
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
+            CheatKeys.Install();
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
             StartDeviceServices(options);
             // Without --level or --daily, the game as a player starts it: the boot, then home.
@@ -294,6 +304,8 @@ public static class Program
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
             if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
+            if (sceneName == UIRewardsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIRewardsScene.probes));
+            if (sceneName == UIWidgetsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIWidgetsScene.probes));
         }
         return 0;
     }
