@@ -24,6 +24,23 @@ public sealed class DeviceToasts
 
     public int shownCount => Math.Min(MaxShown, toasts.Count);
 
+    private int moreCount = -1;
+    private string more = "";
+
+    /// <summary>"+N more" for the cards not shown, made again only when N changes.</summary>
+    public string moreText
+    {
+        get
+        {
+            if (hiddenCount != moreCount)
+            {
+                moreCount = hiddenCount;
+                more = "+" + moreCount + " more";
+            }
+            return more;
+        }
+    }
+
     public void Show(string title, string text, string icon = BellIcon) => toasts.Add(new DeviceToast(title, text, icon));
 
     /// <summary>The rectangle of the shown card at <paramref name="index"/>, in design units.</summary>

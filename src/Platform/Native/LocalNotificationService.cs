@@ -101,6 +101,11 @@ public sealed class LocalNotificationService
     private int FireDue()
     {
         var now = clock();
+        return AnyDue(now) ? Fire(now) : 0;
+    }
+
+    private int Fire(DateTime now)
+    {
         var fired = 0;
         foreach (var due in scheduled.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList())
         {
@@ -116,6 +121,14 @@ public sealed class LocalNotificationService
             }
         }
         return fired;
+    }
+
+    /// <summary>Checked every frame, so it allocates nothing.</summary>
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var n in scheduled)
+            if (n.FireTime <= now) return true;
+        return false;
     }
 
     private List<LocalNotification> Load()

@@ -12,9 +12,6 @@ internal sealed class NativeOverlay(NativeServices services) : IFrameSystem
 {
     public const string CardTitle = "Rate this game";
 
-    /// <summary>Characters of a card's text line before it breaks.</summary>
-    public const int LineLength = 44;
-
     private static readonly Color Ink = new(0.1f, 0.1f, 0.1f, 1f);
     private static readonly Color Muted = new(0.3f, 0.3f, 0.32f, 1f);
     private static readonly Color Card = new(0.97f, 0.97f, 0.95f, 1f);
@@ -67,15 +64,14 @@ internal sealed class NativeOverlay(NativeServices services) : IFrameSystem
             // Bold by a second pass a pixel over.
             draw.DrawText(toast.title, new Vector2(textLeft, card.y + 16), 30, Ink);
             draw.DrawText(toast.title, new Vector2(textLeft + 1, card.y + 16), 30, Ink);
-            var (first, second) = TwoLines(toast.text);
-            draw.DrawText(first, new Vector2(textLeft, card.y + 58), 24, Muted);
-            if (second.Length > 0) draw.DrawText(second, new Vector2(textLeft, card.y + 90), 24, Muted);
+            draw.DrawText(toast.firstLine, new Vector2(textLeft, card.y + 58), 24, Muted);
+            if (toast.secondLine.Length > 0) draw.DrawText(toast.secondLine, new Vector2(textLeft, card.y + 90), 24, Muted);
         }
         if (toasts.hiddenCount > 0)
         {
             var below = DeviceToasts.CardRect(shown);
             draw.FillRect(new Rect(below.x + below.width - 170, below.y, 170, 44), new Color(0.1f, 0.1f, 0.1f, 0.8f));
-            draw.DrawText("+" + toasts.hiddenCount + " more", new Vector2(below.x + below.width - 150, below.y + 8), 26, Color.white);
+            draw.DrawText(toasts.moreText, new Vector2(below.x + below.width - 150, below.y + 8), 26, Color.white);
         }
     }
 
@@ -87,18 +83,5 @@ internal sealed class NativeOverlay(NativeServices services) : IFrameSystem
         draw.FillRect(new Rect(top.X - 27, top.Y + 34, 54, 8), Bell);
         draw.FillCircle(new Vector2(top.X, top.Y + 48), 7, Bell);
         draw.FillRect(new Rect(top.X - 3, top.Y - 12, 6, 8), Bell);
-    }
-
-    /// <summary>The text in two lines broken at a blank, the second cut short with "…" when it runs over.</summary>
-    internal static (string first, string second) TwoLines(string text)
-    {
-        text = text.ReplaceLineEndings(" ").Trim();
-        if (text.Length <= LineLength) return (text, "");
-        var cut = text.LastIndexOf(' ', LineLength);
-        if (cut <= 0) cut = LineLength;
-        var first = text[..cut].TrimEnd();
-        var second = text[cut..].Trim();
-        if (second.Length > LineLength) second = second[..(LineLength - 1)].TrimEnd() + "…";
-        return (first, second);
     }
 }

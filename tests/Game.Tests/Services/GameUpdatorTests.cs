@@ -100,6 +100,24 @@ public sealed class GameUpdatorTests
     }
 
     [Fact]
+    public void The_boot_checks_and_home_shows_the_download_filling_until_it_installs()
+    {
+        using var road = new AppFlow.Boot.RoadRun(offline: false);
+        GlobalConfig.Ins!.autoUpdate = true;
+        NativeServices.current.updates.offer = Offer(3, AppUpdateFlow.Flexible);
+        var home = road.StepToHome();
+        var fill = home.updateBar!.progressor!.targets[0].targetObject!;
+        road.host.StepUntil(() => fill.activeSelf, 200, "the download bar");
+        var image = fill.GetComponent<Platform.UI.Image>()!;
+        var first = image.fillAmount;
+        road.StepSeconds(0.5f);
+        Assert.True(image.fillAmount > first, $"{image.fillAmount} after {first}");
+        road.host.StepUntil(() => NativeServices.current.updates.installs == 1, 200, "the install");
+        road.host.Step(2);
+        Assert.False(fill.activeSelf);
+    }
+
+    [Fact]
     public void An_update_already_downloaded_starts_and_completes_in_one_frame_without_progress()
     {
         using var run = Run(Offer(2));

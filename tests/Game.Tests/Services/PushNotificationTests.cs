@@ -129,6 +129,19 @@ public sealed class PushNotificationTests
     }
 
     [Fact]
+    public void Frames_with_cards_up_and_a_schedule_waiting_allocate_nothing()
+    {
+        using var run = Run(Day.AddHours(10));
+        for (var i = 0; i < 5; i++) run.Device.toasts.Show("Tile Walkers", "Your walkers are waiting at the edge of the board. One quick level?");
+        run.Host.Pause(true);
+        run.Host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(14, run.Device.notifications.Scheduled.Count);
+    }
+
+    [Fact]
     public void A_tap_on_a_card_takes_it_away()
     {
         using var run = Run(Day.AddHours(10), messages: 0);

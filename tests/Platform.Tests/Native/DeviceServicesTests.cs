@@ -113,5 +113,5 @@ public sealed class DeviceServicesTests : IDisposable
     [InlineData("Your walkers are waiting at the edge of the board. One quick level?", "Your walkers are waiting at the edge of the", "board. One quick level?")]
     [InlineData("a-very-long-word-without-any-blank-in-it-at-all-to-break-on-here", "a-very-long-word-without-any-blank-in-it-at-", "all-to-break-on-here")]
     public void A_cards_text_breaks_into_two_lines(string text, string first, string second)
-        => Assert.Equal((first, second), NativeOverlay.TwoLines(text));
+        => Assert.Equal((first, second), DeviceToast.TwoLines(text));
 }

@@ -27,6 +27,9 @@ public class HomeView : BaseView
     public RectTransform? topBar;
     public Button? playButton;
 
+    /// <summary>An in-app update's download; hidden unless one downloads.</summary>
+    public UIGameUpdateProgressor? updateBar;
+
     private bool shownBefore;
 
     protected override void OnCreated()
@@ -45,6 +48,7 @@ public class HomeView : BaseView
         starText = UIKit.Label(canvas, new() { name = "Stars", place = Place.Top(40f, 560f, 140f, 70f), fontSize = 44f, alignment = TextAnchor.MiddleLeft });
         levelText = UIKit.Label(canvas, new() { name = "Level", place = Place.Centre(0f, -40f, 560f, 100f), fontSize = 72f });
         playButton = UIKit.Button(canvas, HarnessStyle.ButtonSized(56f) with { name = "Play Button", place = Place.Centre(0f, -190f, 360f, 130f), caption = HarnessStyle.ButtonSized(56f).caption! with { text = "Play" }, onClick = Play });
+        updateBar = ProgressLayouts.UpdateBar(canvas, Place.Bottom(0f, 220f, 560f, 64f));
         playButton.category = "Home";
         playButton.buttonName = "Play";
         // The testers' way to the cheat popup, clear of the quest drawer at the top; it hides itself when cheats are off.
