@@ -99,7 +99,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, Desktop.PopupBase.PopupBaseScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -188,6 +188,7 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
         {
@@ -212,6 +213,7 @@ public static class Program
         SceneManager.LoadScene(sceneName);
         // A scene's script clicks, types and presses keys as a player would.
         script?.QueueInput();
+        PlayAcrossScenes(script);
         return RunFrames(host, renderer, options, sceneName);
     }
 
@@ -221,6 +223,12 @@ public static class Program
         script?.QueueInput();
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
+        PlayAcrossScenes(script);
+    }
+
+    /// <summary>The script's board taps, booster presses and button clicks, played by a player that lives across scene loads.</summary>
+    private static void PlayAcrossScenes(TapScript? script)
+    {
         if (script is null) return;
         var player = new GameObject("Tap Script");
         SceneManager.KeepAlive(player);
