@@ -32,6 +32,27 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>Where to write every frame's time (CSV) at exit.</summary>
     public string? frameLog { get; init; }
 
+    /// <summary>The remote-configuration values file the backend fetches in place of the data folder's.</summary>
+    public string? remoteConfig { get; init; }
+
+    /// <summary>The link the game is opened with.</summary>
+    public string? link { get; init; }
+
+    /// <summary>Seconds after focus loss at which a test reminder fires.</summary>
+    public int? notifyAfter { get; init; }
+
+    /// <summary>The update the store reports, with the flow the game starts for it.</summary>
+    public Platform.Native.AppUpdateOffer? update { get; init; }
+
+    /// <summary>The backend's own options, as <see cref="Platform.Backend.LocalBackendSettings.FromCommandLine"/> reads them.</summary>
+    public IReadOnlyList<string> BackendArguments()
+    {
+        var args = new List<string>();
+        if (remoteConfig != null) args.AddRange(["--remote-config", remoteConfig]);
+        if (link != null) args.AddRange(["--link", link]);
+        return args;
+    }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
@@ -42,7 +63,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
-                             press <booster>, key <name>, click <x> <y>, type <text>, quit
+                             press <booster>, key <name>, click <x> <y>, type <text>,
+                             focus off|on, quit
                              (each frame then advances exactly 1/60 s, as with --fixed-step)
           --fixed-step       advance exactly 1/60 s of game time per frame, so a run replays the same
           --daily D          play the daily puzzle of day D (this month unless --month)
@@ -61,6 +83,13 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                              board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
           --frame-log FILE   write every frame's time and garbage (CSV) at exit
+          --remote-config FILE  the remote-configuration values (a JSON object of keys) the
+                             backend fetches, in place of the data folder's remote-config.json
+          --link URL         open the game with this link (http or https)
+          --notify-after S   a test reminder S seconds after the window loses focus
+          --update FLOW[:D]  the store reports an update (FLOW flexible or immediate, D days
+                             stale) and the game checks for it and starts FLOW once it is as
+                             stale as the game asks (1 day; without D it never is)
           --help             show this text
         """;
 
@@ -78,6 +107,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         string? profile = null, country = null, contentDir = null, consent = null;
         var uncapped = false;
         string? frameLog = null;
+        string? remoteConfig = null, link = null;
+        int? notifyAfter = null;
+        Platform.Native.AppUpdateOffer? update = null;
         int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -89,7 +121,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--editor") { editor = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"
+                or "--remote-config" or "--link" or "--notify-after" or "--update"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -133,6 +166,23 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     consent = value;
                     break;
                 case "--frame-log": frameLog = value; break;
+                case "--remote-config": remoteConfig = value; break;
+                case "--link":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--link needs an absolute http or https link";
+                        return null;
+                    }
+                    link = value;
+                    break;
+                case "--notify-after":
+                    if (!int.TryParse(value, out var after) || after is < 1 or > 86_400) { error = "--notify-after needs whole seconds from 1 to 86400"; return null; }
+                    notifyAfter = after;
+                    break;
+                case "--update":
+                    update = Platform.Native.AppUpdateOffer.Parse(value, out error);
+                    if (update == null) return null;
+                    break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -167,6 +217,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,
+            remoteConfig = remoteConfig,
+            link = link,
+            notifyAfter = notifyAfter,
+            update = update,
         };
     }
 

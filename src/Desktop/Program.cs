@@ -59,6 +59,7 @@ public static class Program
             ContentFolder = Application.dataPath,
             Profile = options.profile,
             LocalBackend = options.playing,
+            BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
         };
@@ -71,17 +72,19 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var claimed = claim;
-        // The art paints on worker threads while the window opens and the content and saves load.
-        ArtLibrary.StartPainting();
         // Most of a start is compiling methods; the list of the last start's lets worker threads
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+        // The assets a start loads are read, and the save files' keys derived, on worker threads while
+        // the window opens (first: the first asset is wanted right after it); the art paints beside them.
+        claim.ReadAhead();
+        ArtLibrary.StartPainting();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        if (options.editor) Raylib.InitWindow(LevelEditorScene.CanvasWidth, LevelEditorScene.CanvasHeight, "Tile Walkers - Level editor");
-        else Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
+        if (options.editor) Raylib.InitWindow(LevelEditorScene.CanvasWidth, LevelEditorScene.CanvasHeight, Application.productName + " - Level editor");
+        else Raylib.InitWindow(WindowWidth, WindowHeight, Application.productName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is there a display? try xvfb-run)");
@@ -202,6 +205,7 @@ public static class Program
         {
             WatchConnection(options, services, game.backend!);
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
+            StartDeviceServices(options);
             // Without --level or --daily, the game as a player starts it: the boot, then home.
             var booting = options.level == null && options.daily == null;
             if (booting) Boot(script);
@@ -216,6 +220,29 @@ public static class Program
         PlayAcrossScenes(script);
         return RunFrames(host, renderer, options, sceneName);
     }
+
+    /// <summary>
+    /// The device's side: the notifications that fell due while the game was closed show now, as
+    /// the game opens; --notify-after queues a test reminder; --update makes the store report an
+    /// update and the game check for it.
+    /// </summary>
+    private static void StartDeviceServices(DesktopOptions options)
+    {
+        var device = Platform.Native.NativeServices.current;
+        device.notifications.clock = static () => Game.PlayerState.WallClock.Now;
+        device.notifications.Open();
+        if (options.notifyAfter is { } seconds)
+            Game.Services.PushNotification.AddNotification(Application.productName, NotifyAfterMessage, seconds);
+        if (options.update is { } update)
+        {
+            device.updates.offer = update;
+            var config = GlobalConfig.Ins!;
+            config.autoUpdate = true;
+            config.updateType = update.flows[0] == Platform.Native.AppUpdateFlow.Immediate ? AppUpdateType.Immediate : AppUpdateType.Flexible;
+        }
+    }
+
+    public const string NotifyAfterMessage = "Test reminder: the board is waiting for you.";
 
     /// <summary>The boot scene, which loads the board scene and shows home; the script plays across both.</summary>
     private static void Boot(TapScript? script)

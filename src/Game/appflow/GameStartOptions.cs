@@ -40,4 +40,7 @@ public sealed record GameStartOptions
 
     /// <summary>Opens the local backend in the data folder and reports the game's analytics to it.</summary>
     public bool LocalBackend { get; init; }
+
+    /// <summary>The backend's command-line options ("--remote-config", "--link").</summary>
+    public IReadOnlyList<string> BackendArguments { get; init; } = [];
 }

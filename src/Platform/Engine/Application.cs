@@ -13,6 +13,9 @@ public static class Application
 
     public static string version { get; internal set; } = "1.0.0";
 
+    /// <summary>The game's name as players see it: the window title, the title of its notifications.</summary>
+    public const string productName = "Tile Walkers";
+
     public static string platform { get; internal set; } = OperatingSystem.IsWindows() ? "WindowsDesktop" : OperatingSystem.IsMacOS() ? "OSXDesktop" : "LinuxDesktop";
 
     /// <summary>

@@ -85,7 +85,7 @@ public sealed class RunStateLeakTests
         Row("ItemDetail.PrefabHost", s => ItemDetail.PrefabHost = s.marker, s => ItemDetail.PrefabHost == s.marker),
         Row("AddressableAssets.Loader", s => AddressableAssets.Loader = s.marker, s => AddressableAssets.Loader == s.marker),
         Row("TermLocalizer.Translate", _ => TermLocalizer.Translate = (_, _) => "A", _ => TermLocalizer.Translate("term", false) == "A"),
-        Row("RemoteConfig.Provider", s => RemoteConfig.Provider = (IRemoteConfigProvider)(s.kept = new InMemoryRemoteConfig()), s => RemoteConfig.Provider == s.kept),
+        Row("RemoteConfig.configProvider", s => RemoteConfig.configProvider = (RemoteConfigProvider)(s.kept = new LocalConfigProvider()), s => RemoteConfig.configProvider == s.kept),
         Row("TrackingManager.Analytics", s => TrackingManager.Analytics = s.marker, s => TrackingManager.Analytics == s.marker),
         Row("SyncDate.CloudFunctions", s => SyncDate.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncDate.CloudFunctions == s.kept),
         Row("SyncDate.Schedule", s => SyncDate.Schedule = (Action<float, Action>)(s.kept = (Action<float, Action>)((_, _) => { })), s => ReferenceEquals(SyncDate.Schedule, s.kept)),

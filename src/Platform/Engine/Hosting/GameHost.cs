@@ -89,7 +89,7 @@ public abstract class GameHost : IDisposable
     /// <item><c>OnLateFrame</c>, like <c>OnFrame</c>;</item>
     /// <item>layout;</item>
     /// <item>deferred destroys, in call order;</item>
-    /// <item>draw: drawable components, then draw systems, then the renderer.</item>
+    /// <item>draw: drawable components, then draw systems, then overlay systems, then the renderer.</item>
     /// </list>
     /// Components that come alive during a frame get their first <c>OnFrame</c> in the next one.
     /// Each phase ends with the systems added for it. After a frame in which
@@ -262,6 +262,7 @@ public abstract class GameHost : IDisposable
             catch (Exception e) { Log.Error(e, "Draw of " + list[i].PathForLog()); }
         }
         RunSystems(FramePhase.Draw);
+        RunSystems(FramePhase.Overlay);
         try { renderer.Render(drawList); }
         catch (Exception e) { Log.Error(e, "Renderer"); }
     }
