@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Desktop.SignInKinds;
 using Desktop.UIGallery;
 using Desktop.UIScreens;
 using Game.AppFlow;
@@ -58,7 +59,7 @@ public static class Program
             Seed = options.seed,
             ContentFolder = Application.dataPath,
             Profile = options.profile,
-            LocalBackend = options.playing,
+            LocalBackend = options.playing || options.scene == SignInKindsScene.Name,
             BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
@@ -102,7 +103,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, Desktop.PopupBase.PopupBaseScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -168,6 +169,8 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var servicesStarted = services;
+        // The sign-in mails link to pages on the local services.
+        if (services != null) game.backend?.ServeAuthPages(services.http);
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
@@ -191,6 +194,7 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
@@ -204,6 +208,7 @@ public static class Program
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
+            CheatKeys.Install();
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
             StartDeviceServices(options);
             // Without --level or --daily, the game as a player starts it: the boot, then home.
