@@ -15,6 +15,9 @@ public sealed class FakeLoadingPopup : BasePopupExt
 {
     public const string Name = "FakeLoadingPopup";
 
+    /// <summary>Real seconds a cover's bar runs unless its template says otherwise.</summary>
+    public const float DefaultProcessDuration = 2f;
+
     private sealed class RunState
     {
         public bool isShowing;
@@ -28,7 +31,7 @@ public sealed class FakeLoadingPopup : BasePopupExt
     public RectTransform? rectContainGrubboIcon;
     public Slider? processBar;
     /// <summary>Real seconds the bar runs.</summary>
-    public float processDuration = 2f;
+    public float processDuration = DefaultProcessDuration;
     /// <summary>The change to run when the bar is full.</summary>
     public Action? callback;
 
