@@ -107,7 +107,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -201,6 +201,7 @@ public static class Program
         SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
         SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
         SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
+        SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
         {
@@ -227,6 +228,7 @@ public static class Program
         SceneManager.LoadScene(sceneName);
         // A scene's script clicks, types and presses keys as a player would.
         script?.QueueInput();
+        PlayAcrossScenes(script);
         return RunFrames(host, renderer, options, sceneName);
     }
 
@@ -259,6 +261,12 @@ public static class Program
         script?.QueueInput();
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
+        PlayAcrossScenes(script);
+    }
+
+    /// <summary>The script's board taps, booster presses and button clicks, played by a player that lives across scene loads.</summary>
+    private static void PlayAcrossScenes(TapScript? script)
+    {
         if (script is null) return;
         var player = new GameObject("Tap Script");
         SceneManager.KeepAlive(player);

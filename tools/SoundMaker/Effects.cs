@@ -22,6 +22,9 @@ public static class Effects
         ["OpenChest"] = OpenChest,
         ["sparkleSound"] = Sparkle,
         ["pig_bank_gold_in"] = Coin,
+        ["Click"] = ButtonClick,
+        ["CoinColect"] = CoinCollect,
+        ["CoinDrop"] = CoinDrop,
         [MusicName] = Music,
     };
 
@@ -31,6 +34,35 @@ public static class Effects
         var b = Buffer(0.1f);
         Note(b, Wave.Sine, 650f, 0f, 0.1f, 0.8f, 40f, 1100f, 0.002f);
         Noise(b, new System.Random(1), 0f, 0.03f, 0.3f, 4000f, 1500f, 60f, 0.001f);
+        return Normalise(b);
+    }
+
+    /// <summary>A short dry button press: a low thump under a high tick.</summary>
+    private static float[] ButtonClick()
+    {
+        var b = Buffer(0.07f);
+        Note(b, Wave.Sine, 220f, 0f, 0.07f, 0.6f, 60f, 140f, 0.001f);
+        Noise(b, new System.Random(11), 0f, 0.015f, 0.4f, 6000f, 3000f, 120f, 0.0005f);
+        return Normalise(b);
+    }
+
+    /// <summary>A coin landing in the counter: a bright rising pair with a shimmer.</summary>
+    private static float[] CoinCollect()
+    {
+        var b = Buffer(0.3f);
+        Note(b, Wave.Square, Hz(95), 0f, 0.08f, 0.25f, 20f);
+        Note(b, Wave.Sine, Hz(102), 0.06f, 0.24f, 0.45f, 10f);
+        Note(b, Wave.Sine, Hz(107), 0.08f, 0.2f, 0.15f, 16f);
+        return Normalise(b);
+    }
+
+    /// <summary>Coins spilling: a few falling metallic pings.</summary>
+    private static float[] CoinDrop()
+    {
+        var b = Buffer(0.4f);
+        var r = new System.Random(12);
+        for (var i = 0; i < 5; i++)
+            Note(b, Wave.Sine, Hz(100 - i * 2 + r.Next(0, 3)), i * 0.06f, 0.12f, 0.4f - i * 0.05f, 22f);
         return Normalise(b);
     }
 

@@ -92,7 +92,7 @@ public sealed class RunStateLeakTests
         Row("SyncArena.CloudFunctions", s => SyncArena.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncArena.CloudFunctions == s.kept),
         Row("GameRecord.current", s => GameRecord.current = (GameRecord)(s.kept = new MemoryRecord([])), s => GameRecord.current == s.kept),
         Row("PuzzlePopups.current", s => PuzzlePopups.current = (IPuzzlePopups)(s.kept = new ScriptedPopups([])), s => PuzzlePopups.current == s.kept),
-        Row("FakeLoadingPopup.processDuration", _ => FakeLoadingPopup.processDuration = 9f, _ => FakeLoadingPopup.processDuration == 9f),
+        Row("FakeLoadingPopup.IsShowing", _ => FakeLoadingPopup.Show(null), _ => FakeLoadingPopup.IsShowing),
         Row("ApplicationHelper.GameServiceGet", s => ApplicationHelper.GameServiceGet = (Func<string, Task<GeoCountry>>)(s.kept = (Func<string, Task<GeoCountry>>)(_ => Task.FromResult(new GeoCountry()))),
             s => ReferenceEquals(ApplicationHelper.GameServiceGet, s.kept)),
         Row("Ads.interstitial", _ => Ads.Ads.interstitial = (_, done) => done(true), _ => Ads.Ads.interstitial != null),

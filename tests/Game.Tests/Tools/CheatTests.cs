@@ -136,7 +136,7 @@ public sealed class CheatTests
         road.host.Step();
         Assert.False(popup.isShown);
         Assert.True(FakeLoadingPopup.IsShowing);
-        road.StepSeconds(FakeLoadingPopup.processDuration + 0.5f);
+        road.StepSeconds(Popup.AnimationSeconds + FakeLoadingPopup.DefaultProcessDuration + 0.5f);
         Assert.Equal((GameType.Base, 12, 12), (GameManager.Ins!.curentGameType, GameManager.Ins.currentLevel, GameRecord.current.Level));
 
         // In a level the editor stays closed.

@@ -21,7 +21,7 @@ public static class SfxLibrary
     public static readonly IReadOnlyList<string> EffectNames =
     [
         "GrubboClickMove", "Match", "TapObject", "SolveKey", "Complete", "Fail", "Bus", "BusStart",
-        "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in",
+        "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in", "Click", "CoinColect", "CoinDrop",
     ];
 
     /// <summary>Registers the databases unless the music's is already there.</summary>

@@ -188,7 +188,10 @@ public class BusModeTests
         session.StepSeconds(0.6f);
         Assert.True(FakeLoadingPopup.IsShowing);
         Assert.Equal(GameType.Bus, session.manager.curentGameType);
+        // The cover's 2 s run from the end of its show, not from its request.
         session.StepSeconds(2.1f);
+        Assert.Equal(GameType.Bus, session.manager.curentGameType);
+        session.StepSeconds(0.3f);
         Assert.Equal(GameType.None, session.manager.curentGameType);
         Assert.Null(session.manager.curentGameController);
     }
