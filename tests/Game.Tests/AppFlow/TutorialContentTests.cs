@@ -36,6 +36,7 @@ public sealed class TutorialContentTests
         session.host.Step();
 
         Assert.True(manager.IsPlayingStep(104, 1041));
+        session.host.StepUntil(() => !manager.instruction!.Writing, 600, "the instruction typed");
         Assert.Equal("Tap Magnet to pull three of a kind", manager.instruction!.instructionText!.text);
         Assert.Empty(session.log.Errors);
     }
