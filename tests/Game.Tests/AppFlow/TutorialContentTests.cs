@@ -17,10 +17,13 @@ public sealed class TutorialContentTests
 
         Assert.Equal([(101, 3), (102, 1), (103, 2), (104, 1)], asset.tutorials.Select(t => (t.id, asset.FindSteps(t.id).Count)));
         Assert.Equal(asset.steps.Count, asset.steps.Select(s => s.id).Distinct().Count());
+        Assert.All(asset.tutorials, t => Assert.Equal((TutorialScene.DialogKey, TutorialScene.InstructionKey), (t.defaultDialog, t.defaultInstruction)));
         Assert.All(asset.steps, s =>
         {
-            Assert.NotEmpty(s.instruction);
-            Assert.False(s.IsDialog, "a dialog step would close on a tap on its panel");
+            // A term the English table lacks would show as its key.
+            Assert.StartsWith("TXT_", s.instruction);
+            Assert.DoesNotContain("TXT_", s.instruction.ToLocalized(false));
+            Assert.False(s.IsDialog, "the puzzle's steps close on the player's move, not on a dialog");
             Assert.True(s.autoNextStep && s.saveStep);
         });
     }
@@ -36,6 +39,7 @@ public sealed class TutorialContentTests
         session.host.Step();
 
         Assert.True(manager.IsPlayingStep(104, 1041));
+        session.host.StepUntil(() => !manager.instruction!.Writing, 600, "the instruction typed");
         Assert.Equal("Tap Magnet to pull three of a kind", manager.instruction!.instructionText!.text);
         Assert.Empty(session.log.Errors);
     }

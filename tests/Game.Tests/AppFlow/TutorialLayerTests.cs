@@ -30,6 +30,7 @@ public sealed class TutorialLayerTests
 
         run.Host.StepUntil(() => run.Events.Contains("enter 11"), 60, "the first step");
         run.Manager.FocusToPosition(Target, new Vector2(100f, 100f));
+        run.Host.StepUntil(() => !run.Manager.focus!.Zooming, 60, "the zoom");
         run.Host.Tap(Window(Target + new Vector2(45f, -45f)));
         run.Host.Tap(Window(Target + new Vector2(60f, 0f)));
         run.Host.Tap(Window(Target + new Vector2(0f, 60f)));
@@ -54,6 +55,7 @@ public sealed class TutorialLayerTests
         run.Start();
 
         run.Manager.FocusToTarget(face.rectTransform);
+        run.Host.StepUntil(() => !run.Manager.focus!.Zooming, 60, "the zoom");
         Assert.Equal(new Vector2(140f, 100f), run.Manager.focus!.HoleSize);
         run.Host.Tap(Window(Target));
         run.Host.Tap(Window(Target));

@@ -30,6 +30,7 @@ internal sealed class TutorialRun : IDisposable
         var asset = new TutorialAsset();
         asset.tutorials.Add(new TutorialDetail { id = Main, name = "Main", trackingId = "main" });
         asset.tutorials.Add(new TutorialDetail { id = Other, name = "Other" });
+        foreach (var t in asset.tutorials) (t.defaultDialog, t.defaultInstruction) = (TutorialScene.DialogKey, TutorialScene.InstructionKey);
         foreach (var id in new[] { 11, 12, 13 }) asset.steps.Add(new TutorialStep { id = id, tutorialId = Main, saveStep = true, instruction = "Step " + id, showOverlay = false });
         asset.steps.Add(new TutorialStep { id = 21, tutorialId = Other });
         shape?.Invoke(asset.tutorials[0], asset.steps.FindAll(s => s.tutorialId == Main));

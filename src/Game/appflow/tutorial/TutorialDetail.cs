@@ -17,5 +17,9 @@ public class TutorialDetail : BaseData
     /// <summary>A tutorial that must have been played before a trigger may start this one; -1 for none.</summary>
     public int dependOnTutorial = -1;
 
+    /// <summary>Template keys (<see cref="Platform.Engine.Prefabs"/>) of the dialog and the instruction copied in when it starts.</summary>
+    public string defaultDialog = "";
+    public string defaultInstruction = "";
+
     public string trackingId = "";
 }

@@ -14,8 +14,9 @@ namespace Game.AppFlow;
 /// <summary>
 /// Runs one tutorial at a time over the running screen: shows each step, decides what closes it
 /// and what comes next, lets scene handlers react to each step, and records what was played and
-/// where a tutorial stopped in the player's tutorial group. Game code closes the steps of its
-/// tutorials (<see cref="CloseStep"/>); the instruction's tap closes dialog steps only.
+/// where a tutorial stopped in the player's tutorial group. A step closes by the dialog's hide, a
+/// tap on the instruction once its text is complete, the focused button, its timer or game code
+/// (<see cref="CloseStep"/>).
 /// </summary>
 public class TutorialManager : SingletonMono<TutorialManager>
 {
@@ -25,6 +26,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
     public UITutorialHand? hand;
     public UITutorialFocus? focus;
     public UITutorialInstruction? instruction;
+    public UITutorialDialog? dialog;
     public Button? skipButton;
     public Camera? cameraUI;
 
@@ -41,8 +43,16 @@ public class TutorialManager : SingletonMono<TutorialManager>
     public int stepCount;
 
     private readonly List<TutorialStepHandler> stepHandlers = new();
+    private readonly List<UITutorialStepFocus> stepFocuses = new();
+    private readonly List<EventButtonClicked> watchedButtons = new();
     private Routine? stepRoutine;
+    private Routine? lateFocusRoutine;
+    private Routine? closeTimer;
     private bool listensForAction;
+
+    // Bumped by every start: anything scheduled for a run does nothing once another run began,
+    // also when the same tutorial (with the same step objects) starts again.
+    private int runId;
 
     public event Action<TutorialDetail> OnTutorialStart = _ => { };
     public event Action<TutorialDetail> OnTutorialEnd = _ => { };
@@ -94,6 +104,8 @@ public class TutorialManager : SingletonMono<TutorialManager>
 
         tutorial = requested;
         tutorialSteps = steps;
+        runId++;
+        PrepareUI(tutorial);
         stepCount = 0;
         skipButton?.gameObject.SetActive(tutorial.allowSkip);
         container?.SetActive(true);
@@ -103,6 +115,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
             focus.Hide();
         }
         hand?.Hide();
+        if (tutorial.nonForce) WatchButtons();
         OnTutorialStart(tutorial);
         TrackingManager.OnTutorialBegin(TrackingId);
 
@@ -151,6 +164,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
         var step = currentStep;
         // Closed before it showed: the step must not show afterwards, nor keep touches locked.
         StopRoutine(stepRoutine);
+        StopPending();
         lockTouchMask?.SetActive(false);
         OnTutorialStepExit(step);
         foreach (var handler in MatchingHandlers(step)) handler.onExit(step);
@@ -181,6 +195,13 @@ public class TutorialManager : SingletonMono<TutorialManager>
     public void SkipTutorial()
     {
         if (tutorial == null) return;
+        if (dialog != null)
+        {
+            // The next start makes a new copy; this one must not close anything any more.
+            dialog.OnHide -= OnDialogHidden;
+            dialog.Hide();
+            dialog = null;
+        }
         TrackingManager.OnTutorialSkipped(TrackingId);
         EndTutorial(true);
     }
@@ -229,8 +250,19 @@ public class TutorialManager : SingletonMono<TutorialManager>
         ForgetFocusedButton();
         StopRoutine(stepRoutine);
         stepRoutine = null;
+        StopPending();
         StopListeningForAction();
+        UnwatchButtons();
         tutorialSteps.Clear();
+    }
+
+    /// <summary>The late-target delay and the close timers of the current step.</summary>
+    private void StopPending()
+    {
+        StopRoutine(lateFocusRoutine);
+        StopRoutine(closeTimer);
+        lateFocusRoutine = closeTimer = null;
+        dialog?.CancelHideAfter();
     }
 
     /// <summary>Records a tutorial as played without running it; the running one cannot be dropped.</summary>
@@ -244,10 +276,15 @@ public class TutorialManager : SingletonMono<TutorialManager>
         Record?.OnTutorialEnd(tutorialId.id);
     }
 
-    /// <summary>Rests the hand on the gesture's end (screen points, window pixels, y up); without touch the instruction stops taking taps.</summary>
+    /// <summary>Plays the hand's drag from one point to the other (screen points, window pixels, y up); without touch the instruction stops taking taps.</summary>
     public void PlayHandDrag(Vector2 from, Vector2 to, float duration, bool allowTouch)
     {
-        if (!allowTouch) instruction?.EnableClick(false);
+        if (!allowTouch && instruction != null)
+        {
+            // A tap-proof instruction does not invite a tap either.
+            instruction.EnableClick(false);
+            instruction.ShowContinueText(false);
+        }
         hand?.PlayDrag(ScreenToLayer(from), ScreenToLayer(to), duration);
     }
 
@@ -260,13 +297,43 @@ public class TutorialManager : SingletonMono<TutorialManager>
     /// <summary>Frames a UI rectangle with the padding; its button, if any, moves the step on (<see cref="DoNext"/>).</summary>
     public void FocusToTarget(RectTransform target)
     {
-        ForgetFocusedButton();
-        focusedButton = target.gameObject.GetComponent<Button>();
-        focusedButton?.onClick.AddListener(DoNext);
-        var bounds = RectTransformUtility.DrawBounds(target);
-        var half = TutorialLayout.HalfCanvas;
-        var centre = new Vector2(bounds.center.X - half.X, half.Y - bounds.center.Y);
-        Frame(centre, bounds.size + (currentStep?.overridePadding == true ? currentStep.zoomPadding : padding));
+        SetFocusedButton(target.gameObject.GetComponent<Button>());
+        FrameRect(target);
+    }
+
+    /// <summary>Makes a step focus the current step's target: its button moves the step on, the frame and the hand go to it.</summary>
+    public void SetStepFocus(UITutorialStepFocus stepFocus)
+    {
+        SetFocusedButton(stepFocus.button);
+        if (stepFocus.transform is RectTransform rect) FrameRect(rect);
+        else Frame(new Vector2(stepFocus.transform.position.X, stepFocus.transform.position.Y), stepFocus.size);
+    }
+
+    /// <summary>A step focus enabled while its step runs becomes the target after the step's delay, when the step takes late targets.</summary>
+    public void RegisterStepFocus(UITutorialStepFocus stepFocus)
+    {
+        if (!stepFocuses.Contains(stepFocus))
+        {
+            stepFocuses.Add(stepFocus);
+            stepFocus.Destroyed += UnregisterStepFocus;
+        }
+        if (currentStep is { latelyFocus: true } step && stepFocus.Serves(step.id))
+        {
+            StopRoutine(lateFocusRoutine);
+            lateFocusRoutine = StartRoutine(LateFocus(stepFocus, step, runId));
+        }
+    }
+
+    public void UnregisterStepFocus(UITutorialStepFocus stepFocus)
+    {
+        stepFocuses.Remove(stepFocus);
+        stepFocus.Destroyed -= UnregisterStepFocus;
+    }
+
+    /// <summary>The instruction's text is complete: a step a button moves on no longer takes taps on it.</summary>
+    public void OnInstructionWritingSkipped()
+    {
+        if (focusedButton != null) instruction?.EnableClick(false);
     }
 
     /// <summary>Shows or hides the instruction's invitation to tap.</summary>
@@ -280,15 +347,12 @@ public class TutorialManager : SingletonMono<TutorialManager>
     }
 
     /// <summary>Wires the scene parts' presses; the builder calls it once the parts are set.</summary>
-    public void Bind()
-    {
-        skipButton?.onClick.AddListener(SkipTutorial);
-        if (instruction != null) instruction.OnClicked += OnInstructionClicked;
-    }
+    public void Bind() => skipButton?.onClick.AddListener(SkipTutorial);
 
     protected override void OnDestroyed()
     {
         StopListeningForAction();
+        UnwatchButtons();
         base.OnDestroyed();
     }
 
@@ -311,16 +375,135 @@ public class TutorialManager : SingletonMono<TutorialManager>
         yield return step.delayStart > 0f ? Wait.Seconds(step.delayStart) : Wait.NextFrame;
         lockTouchMask?.SetActive(false);
 
-        if (step.IsDialog) instruction?.ShowDialog(step.dialogTitle, step.dialogContent);
-        else if (!string.IsNullOrEmpty(step.instruction)) instruction?.Show(step.instruction, step.showOverlay);
-        if (step.autoCloseStep) StartRoutine(CloseAfter(step, step.closeAfterSeconds));
+        if (step.IsDialog) ShowDialog(step);
+        else
+        {
+            if (instruction != null && !string.IsNullOrEmpty(step.instruction)) instruction.Show(step.instruction, step.showOverlay);
+            var target = stepFocuses.Find(f => f.Serves(step.id));
+            if (target != null) SetStepFocus(target);
+            else if (step.autoCloseStep) closeTimer = StartRoutine(CloseAfter(step, runId, step.closeAfterSeconds));
+        }
         NotifyEnter();
     }
 
-    private IEnumerator CloseAfter(TutorialStep step, float seconds)
+    private void ShowDialog(TutorialStep step)
+    {
+        var shown = dialog;
+        if (!string.IsNullOrEmpty(step.customDialog))
+        {
+            shown = CopyTemplate<UITutorialDialog>(step.customDialog);
+            if (shown != null) shown.OnHide += OnCustomDialogHidden;
+        }
+        if (shown == null)
+        {
+            // Nothing could ever close it: go on rather than hold the player.
+            Log.Error("Tutorial step " + step.id + " has no dialog to show");
+            CloseStep();
+            return;
+        }
+        shown.Show(step.dialogTitle, step.dialogContent);
+        if (step.autoCloseStep) shown.HideAfter(step.closeAfterSeconds);
+    }
+
+    private void OnDialogHidden(UITutorialDialog _)
+    {
+        if (currentStep?.IsDialog == true) CloseStep();
+    }
+
+    private void OnCustomDialogHidden(UITutorialDialog copy)
+    {
+        copy.OnHide -= OnCustomDialogHidden;
+        GameObject.Destroy(copy.gameObject);
+        OnDialogHidden(copy);
+    }
+
+    private IEnumerator CloseAfter(TutorialStep step, int run, float seconds)
     {
         yield return Wait.RealSeconds(seconds);
-        if (ReferenceEquals(currentStep, step)) CloseStep();
+        closeTimer = null;
+        if (run == runId && ReferenceEquals(currentStep, step)) CloseStep();
+    }
+
+    private IEnumerator LateFocus(UITutorialStepFocus stepFocus, TutorialStep step, int run)
+    {
+        lockTouchMask?.SetActive(true);
+        yield return Wait.Seconds(step.latelyDelay);
+        lateFocusRoutine = null;
+        if (run != runId || !ReferenceEquals(currentStep, step)) yield break;
+        lockTouchMask?.SetActive(false);
+        if (stepFocus.IsLive()) SetStepFocus(stepFocus);
+    }
+
+    /// <summary>Fresh copies of the tutorial's dialog and instruction under the container; a missing one keeps the previous copy.</summary>
+    private void PrepareUI(TutorialDetail detail)
+    {
+        if (string.IsNullOrEmpty(detail.defaultDialog)) Log.Error("Tutorial " + detail.name + " isn't set default dialog");
+        else if (CopyTemplate<UITutorialDialog>(detail.defaultDialog) is { } newDialog)
+        {
+            if (dialog != null)
+            {
+                dialog.OnHide -= OnDialogHidden;
+                GameObject.Destroy(dialog.gameObject);
+            }
+            dialog = newDialog;
+            dialog.OnHide += OnDialogHidden;
+        }
+
+        if (string.IsNullOrEmpty(detail.defaultInstruction)) Log.Error("Tutorial " + detail.name + " isn't set default instruction");
+        else if (CopyTemplate<UITutorialInstruction>(detail.defaultInstruction) is { } newInstruction)
+        {
+            if (instruction != null)
+            {
+                instruction.OnClicked -= OnInstructionClicked;
+                instruction.OnWritingEnded -= OnInstructionWritingSkipped;
+                GameObject.Destroy(instruction.gameObject);
+            }
+            instruction = newInstruction;
+            instruction.OnClicked += OnInstructionClicked;
+            instruction.OnWritingEnded += OnInstructionWritingSkipped;
+        }
+        skipButton?.transform.SetAsLastSibling();
+    }
+
+    /// <summary>An inactive copy of a registered template under the container, or null (logged) when the key names none of that kind.</summary>
+    private T? CopyTemplate<T>(string key) where T : Component
+    {
+        var copy = Prefabs.Instantiate(key, container?.transform ?? transform);
+        if (copy == null) return null;
+        copy.SetActive(false);
+        var part = copy.GetComponent<T>();
+        if (part == null)
+        {
+            Log.Error("Template " + key + " has no " + typeof(T).Name);
+            GameObject.Destroy(copy);
+        }
+        return part;
+    }
+
+    /// <summary>A non-force tutorial ends as played when any button that is there now, other than the focused one, is pressed.</summary>
+    private void WatchButtons()
+    {
+        foreach (var button in SceneManager.FindObjectsOfType<Button>())
+        {
+            // The layer's own buttons (skip, the instruction) run the tutorial rather than leave it.
+            if (button.transform.IsChildOf(transform)) continue;
+            var watched = new EventButtonClicked(button);
+            watched.OnClicked += OnWatchedButtonClicked;
+            watchedButtons.Add(watched);
+        }
+    }
+
+    private void OnWatchedButtonClicked(EventButtonClicked clicked)
+    {
+        if (focusedButton != null && ReferenceEquals(clicked.button, focusedButton)) return;
+        UnwatchButtons();
+        EndTutorial(false);
+    }
+
+    private void UnwatchButtons()
+    {
+        foreach (var watched in watchedButtons) watched.RemoveEvent();
+        watchedButtons.Clear();
     }
 
     private void NotifyEnter()
@@ -334,7 +517,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
 
     private void OnInstructionClicked()
     {
-        if (currentStep?.IsDialog == true && instruction?.IsShown == true) CloseStep();
+        if (currentStep != null && instruction?.IsShown == true) CloseStep();
     }
 
     private void HandleGameAction(ActionData action)
@@ -342,6 +525,23 @@ public class TutorialManager : SingletonMono<TutorialManager>
         if (currentStep == null || action.id != currentStep.actionTrigger) return;
         StopListeningForAction();
         ProcessNextStep(TakeNextStep());
+    }
+
+    private void SetFocusedButton(Button? button)
+    {
+        ForgetFocusedButton();
+        focusedButton = button;
+        focusedButton?.onClick.AddListener(DoNext);
+    }
+
+    private void FrameRect(RectTransform target)
+    {
+        var bounds = RectTransformUtility.DrawBounds(target);
+        var half = TutorialLayout.HalfCanvas;
+        var centre = new Vector2(bounds.center.X - half.X, half.Y - bounds.center.Y);
+        focus?.SetStepConfig(currentStep);
+        if (focus?.UsePositionOffset == true) centre += new Vector2(focus.PositionOffset.X, focus.PositionOffset.Y);
+        Frame(centre, bounds.size + (focus?.UseOverridedPadding == true ? focus.OverridedPadding : padding));
     }
 
     /// <summary>The focus square at a local point of the layer, the instruction kept clear of it, the hand on it.</summary>
@@ -378,5 +578,23 @@ public class TutorialManager : SingletonMono<TutorialManager>
     {
         RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, CameraUI, out var local);
         return local;
+    }
+
+    /// <summary>A watch on one button's press, removable without touching the button's other listeners.</summary>
+    public sealed class EventButtonClicked
+    {
+        public readonly Button button;
+
+        public event Action<EventButtonClicked> OnClicked = _ => { };
+
+        public EventButtonClicked(Button button)
+        {
+            this.button = button;
+            button.onClick.AddListener(Raise);
+        }
+
+        public void RemoveEvent() => button.onClick.RemoveListener(Raise);
+
+        private void Raise() => OnClicked(this);
     }
 }

@@ -6,9 +6,9 @@ namespace Game.AppFlow;
 
 /// <summary>
 /// Builds the tutorial layer of a scene: a canvas over the game's UI carrying the manager, the
-/// focus mask, the instruction panel, the hand, the skip button and the touch lock, plus the
-/// controller that reaches the hand. Drawn in that order, so the hand stays over the mask and
-/// the lock over everything.
+/// focus mask, the hand, the skip button and the touch lock, plus the controller that reaches the
+/// hand; and registers the dialog and instruction templates a tutorial copies in when it starts
+/// (under the focus, as they come later among the container's children).
 /// </summary>
 public static class TutorialScene
 {
@@ -17,12 +17,17 @@ public static class TutorialScene
 
     public static readonly Vector2 HandSize = new(TutorialHandPainter.Width, TutorialHandPainter.Height);
     public static readonly Vector2 SkipSize = new(150f, 70f);
+    public static readonly Vector2 DialogSize = new(640f, 420f);
+
+    public const string DialogKey = "tutorial/dialog";
+    public const string InstructionKey = "tutorial/instruction";
 
     /// <summary>The manager of the scene, made once: a later build finds the kept one.</summary>
     public static TutorialManager Build()
     {
         if (SceneManager.FindFirstObjectOfType<TutorialManager>() is { } existing && existing.IsLive()) return existing;
         TutorialHandPainter.Register();
+        RegisterTemplates();
 
         var canvas = UIKit.Canvas("Tutorial Canvas", sortingOrder: SortingOrder);
         var manager = canvas.gameObject.AddComponent<TutorialManager>();
@@ -30,7 +35,6 @@ public static class TutorialScene
         var root = UIKit.Rect(canvas.rectTransform, new() { name = "Container", place = Layer, active = false });
         manager.container = root.gameObject;
         manager.focus = Focus(root);
-        manager.instruction = Instruction(root);
         manager.hand = Hand(root);
         manager.skipButton = SkipButton(root);
 
@@ -64,13 +68,46 @@ public static class TutorialScene
         focus.bottom = UIKit.Image(frame, Mask with { name = "Mask Bottom" });
         focus.left = UIKit.Image(frame, Mask with { name = "Mask Left" });
         focus.right = UIKit.Image(frame, Mask with { name = "Mask Right" });
+        focus.lockTouchMask = UIKit.Image(frame, new() { name = "Zoom Lock", place = Layer, color = new Color(0f, 0f, 0f, 0f), raycastTarget = false });
         frame.gameObject.SetActive(false);
         return focus;
     }
 
-    private static UITutorialInstruction Instruction(RectTransform root)
+    private static void RegisterTemplates()
     {
-        var node = UIKit.Rect(root, new() { name = "Instruction", place = Layer });
+        if (Prefabs.Get(DialogKey) == null) Prefabs.Register(DialogKey, Dialog());
+        if (Prefabs.Get(InstructionKey) == null) Prefabs.Register(InstructionKey, Instruction());
+    }
+
+    private static RectTransform TemplateRoot(string name)
+    {
+        var root = Prefabs.Create(name).AddComponent<RectTransform>();
+        Layer.ApplyTo(root);
+        return root;
+    }
+
+    private static GameObject Dialog()
+    {
+        var node = TemplateRoot("Dialog");
+        var dialog = node.gameObject.AddComponent<UITutorialDialog>();
+        UIKit.Image(node, Mask with { name = "Overlay", place = Layer });
+        var size = DialogSize;
+        dialog.closeButton = UIKit.Button(node, new()
+        {
+            name = "Box",
+            place = Place.Centre(0f, 0f, size.X, size.Y),
+            color = new Color(1f, 0.97f, 0.9f, 0.98f),
+        });
+        var box = (RectTransform)dialog.closeButton.transform;
+        dialog.header = UIKit.Label(box, Ink with { name = "Header", place = Place.Centre(0f, 150f, size.X - 60f, 64f), fontSize = 46f });
+        dialog.content = UIKit.Label(box, Ink with { name = "Content", place = Place.Centre(0f, 10f, size.X - 70f, 200f), fontSize = 34f });
+        UIKit.Label(box, Ink with { name = "Continue", place = Place.Centre(0f, -165f, 600f, 32f), fontSize = 24f, text = "Tap to continue" });
+        return node.gameObject;
+    }
+
+    private static GameObject Instruction()
+    {
+        var node = TemplateRoot("Instruction");
         var instruction = node.gameObject.AddComponent<UITutorialInstruction>();
         instruction.overlay = UIKit.Image(node, Mask with { name = "Overlay", place = Layer });
 
@@ -85,9 +122,7 @@ public static class TutorialScene
         instruction.panel = panel.GetComponent<Image>();
         instruction.instructionText = UIKit.Label(panel, Ink with { name = "Text", place = Place.Centre(0f, 12f, size.X - 40f, size.Y - 50f), fontSize = 38f });
         instruction.continueText = UIKit.Label(panel, Ink with { name = "Continue", place = Place.Centre(0f, -62f, 600f, 32f), fontSize = 24f, text = "Tap to continue" });
-        instruction.Bind();
-        node.gameObject.SetActive(false);
-        return instruction;
+        return node.gameObject;
     }
 
     private static UICustomTutorialHand Hand(RectTransform root)

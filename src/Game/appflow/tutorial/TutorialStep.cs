@@ -15,6 +15,9 @@ public class TutorialStep : BaseData
     public string dialogTitle = "";
     public string dialogContent = "";
 
+    /// <summary>Template key of a dialog made for this step alone; empty for the tutorial's own.</summary>
+    public string customDialog = "";
+
     /// <summary>The typed instruction of a non-dialog step; empty for none.</summary>
     public string instruction = "";
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Game.Foundation;
 using Platform.Engine;
@@ -6,9 +7,9 @@ using Platform.UI;
 namespace Game.AppFlow;
 
 /// <summary>
-/// The instruction panel: a line or two of text in a box, kept clear of the focus square, with an
-/// optional dark overlay behind it. It also shows a dialog step's title and content. A tap on the
-/// panel raises <see cref="OnClicked"/> while taps are enabled.
+/// The instruction panel: a line or two of text typed into a box, kept clear of the focus square,
+/// with an optional dark overlay behind it. A tap while it types completes the text; a later tap
+/// raises <see cref="OnClicked"/> while taps are enabled.
 /// </summary>
 public class UITutorialInstruction : Component
 {
@@ -23,43 +24,72 @@ public class UITutorialInstruction : Component
     public Text? continueText;
     public Button? button;
 
+    /// <summary>Seconds of game time per character; 0 or less shows the text whole.</summary>
+    public float writingSpeed = 0.05f;
+
+    /// <summary>The translated text being shown.</summary>
     public string instruction = "";
 
     public event Action OnClicked = () => { };
+    public event Action OnWritingEnded = () => { };
 
     public bool IsShown => gameObject.activeSelf;
 
-    /// <summary>Wires the panel's press; the builder calls it once the parts are set.</summary>
-    public void Bind() => button?.onClick.AddListener(OnInstructionClicked);
+    public bool Writing { get; private set; }
 
-    public void OnInstructionClicked() => OnClicked();
+    private bool showContinueText;
+    private Routine? typing;
+
+    protected override void OnCreated() => button?.onClick.AddListener(OnInstructionClicked);
+
+    public void OnInstructionClicked()
+    {
+        if (Writing) DisplayImmediately();
+        else OnClicked();
+    }
 
     public virtual void Show(string text, bool showOverlay)
     {
         if (showOverlay && overlay == null) Log.Error("Require show overlay Instruction but Overlay reference is not set!");
         overlay?.gameObject.SetActive(showOverlay);
-        Display(text.ToLocalized(false), showContinue: false);
+        gameObject.SetActive(true);
+        showContinueText = true;
+        EnableClick(true);
+        Display(text);
     }
 
-    /// <summary>A dialog step in the same panel: title over content, a tap to continue.</summary>
-    public void ShowDialog(string title, string content)
+    public virtual void Hide()
     {
-        overlay?.gameObject.SetActive(overlay != null);
-        var text = string.IsNullOrEmpty(title) ? content : string.IsNullOrEmpty(content) ? title : title + "\n" + content;
-        Display(text, showContinue: true);
+        StopRoutine(typing);
+        typing = null;
+        Writing = false;
+        gameObject.SetActive(false);
     }
 
-    public virtual void Hide() => gameObject.SetActive(false);
+    /// <summary>Completes the text at once.</summary>
+    public void DisplayImmediately()
+    {
+        StopRoutine(typing);
+        typing = null;
+        Finish();
+    }
 
     /// <summary>The focus frame darkens the screen itself; a full overlay would cover its clear square.</summary>
     public void HideOverlay() => overlay?.gameObject.SetActive(false);
 
     public void EnableClick(bool enabled)
     {
-        if (button != null) button.interactable = enabled;
+        if (button == null) return;
+        button.interactable = enabled;
+        // Not a target either, so a tap-proof panel lets taps through to what lies under it.
+        if (panel != null) panel.raycastTarget = enabled;
     }
 
-    public void ShowContinueText(bool show) => continueText?.gameObject.SetActive(show);
+    public void ShowContinueText(bool show)
+    {
+        showContinueText = show;
+        continueText?.gameObject.SetActive(show);
+    }
 
     /// <summary>Moves the panel into the half of the screen away from the focus square, never over it.</summary>
     public void KeepClearOf(Vector2 holeCentre, Vector2 holeSize)
@@ -76,12 +106,34 @@ public class UITutorialInstruction : Component
         TutorialLayout.Place(panel.rectTransform, new Vector2(0f, y), PanelSize);
     }
 
-    private void Display(string text, bool showContinue)
+    private void Display(string text)
     {
-        instruction = text;
-        if (instructionText != null) instructionText.text = text;
-        ShowContinueText(showContinue);
-        EnableClick(true);
-        gameObject.SetActive(true);
+        Writing = true;
+        instruction = text.ToLocalized(false);
+        StopRoutine(typing);
+        typing = null;
+        continueText?.gameObject.SetActive(false);
+        if (writingSpeed > 0f) typing = StartRoutine(Type());
+        else Finish();
+    }
+
+    private IEnumerator Type()
+    {
+        if (instructionText != null) instructionText.text = "";
+        for (var i = 1; i <= instruction.Length; i++)
+        {
+            if (instructionText != null) instructionText.text = instruction[..i];
+            yield return Wait.Seconds(writingSpeed);
+        }
+        typing = null;
+        Finish();
+    }
+
+    private void Finish()
+    {
+        Writing = false;
+        if (instructionText != null) instructionText.text = instruction;
+        continueText?.gameObject.SetActive(showContinueText);
+        OnWritingEnded();
     }
 }

@@ -92,7 +92,7 @@ public sealed class PuzzleTutorialTests : IDisposable
         Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Return));
         Assert.Equal(standing - 1, s.BoardWalkers().Count());
         s.host.Step();
-        Assert.Equal(new Vector2(130f, 130f), Tutorials.focus!.HoleSize);
+        Assert.Equal(new Vector2(130f, 130f), Tutorials.focus!.TargetSize);
         var button = RectTransformUtility.DrawBounds(MainView.Instance!.rectReturn!);
         Assert.Equal(button.center, HoleOnCanvas(), new Vector2Near(0.5f));
 
@@ -133,7 +133,7 @@ public sealed class PuzzleTutorialTests : IDisposable
             Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Move), $"before move {step}");
             s.host.StepUntil(() => Tutorials.currentStep != null && StepIndex() == step, 120, $"step {step} shown");
             // Where the hand points, a tap moves a character.
-            Assert.Equal(new Vector2(100f, 100f), Tutorials.focus!.HoleSize);
+            Assert.Equal(new Vector2(100f, 100f), Tutorials.focus!.TargetSize);
             var tapped = MainView.Instance!.TapAt(HoleOnScreen()) as WalkerItemController;
             Assert.NotNull(tapped);
             Assert.NotEqual(WalkerStatus.InSlot, tapped.walkerStatus);
