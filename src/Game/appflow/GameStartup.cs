@@ -23,7 +23,7 @@ namespace Game.AppFlow;
 /// <item>content: the content store over the content folder, the masking keys (a bad setting
 /// stops here), the build profile, the sound effects, the board art, the board scene, and the
 /// player record opened;</item>
-/// <item>the local backend, with the analytics reported to it.</item>
+/// <item>the local backend, which the analytics hub's backend vendor reports to once it starts.</item>
 /// </list>
 /// What a run sets lives in the run and goes with it; the handle undoes the rest (the folders,
 /// the backend). A step that fails undoes the ones before it and throws a
@@ -107,7 +107,6 @@ public static class GameStartup
     {
         var backend = LocalBackend.OpenDefault([]);
         run.Own(backend);
-        TrackingManager.sink = backend.Analytics;
         BackendServices.Backend = backend;
         // The game server's functions, the deadline client and the mirror's document store run on it.
         Game.Online.GameBackend.Connect(backend);
