@@ -116,6 +116,7 @@ public sealed class TrackingBackendVendorTests : IDisposable
 
         TrackingManager.OnUserLogin("backend-uid");
         TrackingManager.OnUserLogin("");
+        WaitFor(2);
         TrackingManager.OnBootCompleted();
         WaitFor(3);
 
@@ -159,18 +160,21 @@ public sealed class TrackingBackendVendorTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_refuses_connections_is_only_logged()
+    public void A_server_that_refuses_connections_is_logged_once_until_it_answers_again()
     {
         service.RefuseAll = true;
         var vendor = Session();
-
-        TrackingManager.Init(new TrackingConfig());
         vendor.OnEvent(TrackingEvent.Create("level_end"));
-        game.host.StepUntilRealTime(() => game.log.Errors.Count >= 2, 10, "both failures logged");
+        vendor.OnEvent(TrackingEvent.Create("level_end"));
+        game.host.StepUntilRealTime(() => service.http.Refused >= 3 && vendor.posts.InFlight == 0, 10, "three refusals");
 
         Assert.Equal("0", vendor.userId);
-        Assert.Contains(game.log.Errors, e => e.StartsWith("Tracking app start: HTTP ERROR", StringComparison.Ordinal));
-        Assert.Contains(game.log.Errors, e => e.StartsWith("Tracking level_end: HTTP ERROR", StringComparison.Ordinal));
+        Assert.StartsWith("Tracking app start: HTTP ERROR", Assert.Single(game.log.Errors));
+
+        service.RefuseAll = false;
+        vendor.OnEvent(TrackingEvent.Create("boot_completed"));
+        game.host.StepUntilRealTime(() => game.log.Infos.Any(i => i.StartsWith("Tracking server answers again", StringComparison.Ordinal)), 10, "the recovery");
+        Assert.Contains("Tracking server answers again; 2 more reports failed meanwhile", game.log.Infos);
     }
 
     [Fact]

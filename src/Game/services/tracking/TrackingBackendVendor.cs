@@ -11,7 +11,8 @@ namespace Game.Services;
 /// Reports to the game's own tracking server under "/tracking/": each app start (answered with a
 /// tracking user id), the sign-in, every event as a plain form, ad events and purchase starts
 /// folded into "adEvent" and "iapEvent", and at quit the day's average session length. Failures
-/// are logged and never reach the game.
+/// are logged and never reach the game; while the server keeps failing only the first failure is
+/// logged, and the count of the others when it answers again.
 /// </summary>
 public sealed class TrackingBackendVendor : TrackingVendor
 {
@@ -49,6 +50,8 @@ public sealed class TrackingBackendVendor : TrackingVendor
         [TrackingConstants.IapStart] = "processing",
         [TrackingConstants.IapSuccess] = "purchased",
     };
+
+    private int failing;
 
     public string userId = "";
     public float initTimePoint;
@@ -124,8 +127,10 @@ public sealed class TrackingBackendVendor : TrackingVendor
         }
         catch (Exception e)
         {
-            Log.Error("Tracking app start: " + e.Message);
+            Failed("app start", e);
+            return;
         }
+        Answered();
     }
 
     public override void OnUserLogin(string authId)
@@ -215,9 +220,26 @@ public sealed class TrackingBackendVendor : TrackingVendor
         _ = Report(posted, what);
     }
 
-    private static async Task Report(Task posted, string what)
+    private async Task Report(Task posted, string what)
     {
         try { await posted; }
-        catch (Exception e) { Log.Error($"Tracking {what}: {e.Message}"); }
+        catch (Exception e)
+        {
+            Failed(what, e);
+            return;
+        }
+        Answered();
+    }
+
+    /// <summary>A server that is down fails every report; one line says so, not one per event.</summary>
+    private void Failed(string what, Exception e)
+    {
+        if (Interlocked.Increment(ref failing) == 1) Log.Error($"Tracking {what}: {e.Message}");
+    }
+
+    private void Answered()
+    {
+        var missed = Interlocked.Exchange(ref failing, 0) - 1;
+        if (missed > 0) Log.Info($"Tracking server answers again; {missed} more reports failed meanwhile");
     }
 }
