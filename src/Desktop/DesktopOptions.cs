@@ -154,6 +154,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     }
 
     /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
+    /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for).</summary>
+    public bool playing => level != null || daily != null || scene == null;
+
     public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);
 
     /// <summary>Options that would be ignored together: refused rather than silently dropped.</summary>

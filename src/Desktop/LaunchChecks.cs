@@ -1,16 +1,11 @@
-using Game.Foundation;
-using Game.PlayerState;
 using Game.Puzzle;
-using Platform.Engine;
-using Platform.Storage;
 
 namespace Desktop;
 
 /// <summary>
-/// What the program settles before its window opens, each failure one line and an exit code:
-/// the options that need the disk (the script, with no board lines for a scene; the day of
-/// --daily), the data folder (usable, and no other copy of the game on it), the game's settings
-/// file and its shipped content.
+/// The options that need the disk, settled before the window opens, each failure one line and
+/// exit code 2: the script (with no board lines for a scene) and the day of --daily. The data
+/// folder, the settings and the shipped files are the start-up's own first part.
 /// </summary>
 internal static class LaunchChecks
 {
@@ -18,10 +13,9 @@ internal static class LaunchChecks
     public const int BadOptions = 2;
     public const int CannotRun = 1;
 
-    /// <summary>Null when the run can go on, with the script read and the data folder claimed (the caller disposes it); else the exit code, the line written.</summary>
-    public static int? Run(DesktopOptions options, TextWriter errors, out TapScript? script, out DataFolderLock? folder)
+    /// <summary>Null when the run can go on, with the script read; else the exit code, the line written.</summary>
+    public static int? Run(DesktopOptions options, TextWriter errors, out TapScript? script)
     {
-        folder = null;
         if (!ReadScript(options.script, errors, out script)) return BadOptions;
         if (options.scene != null && script is { } sceneScript && (sceneScript.taps.Count > 0 || sceneScript.presses.Count > 0))
         {
@@ -36,33 +30,6 @@ internal static class LaunchChecks
                 errors.WriteLine(wrongDay);
                 return BadOptions;
             }
-        }
-        folder = DataFolderLock.TryClaim(options.dataDir ?? Application.persistentDataPath, out var folderError);
-        if (folder == null)
-        {
-            errors.WriteLine(folderError);
-            return CannotRun;
-        }
-        Application.SetDataFolder(folder.Folder);
-        try
-        {
-            _ = SavePassword.Load();
-            _ = MaskingSettings.Load();
-        }
-        catch (InvalidOperationException e)
-        {
-            var file = MaskingSettings.DefaultFile;
-            errors.WriteLine(e.Message.Contains(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}");
-            folder.Dispose();
-            folder = null;
-            return CannotRun;
-        }
-        if (ContentCheck.FirstProblem(Application.dataPath) is { } damaged)
-        {
-            errors.WriteLine(damaged);
-            folder.Dispose();
-            folder = null;
-            return CannotRun;
         }
         return null;
     }

@@ -44,13 +44,31 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene: {options.scene} (there are {string.Join(", ", Scenes)})");
             return LaunchChecks.BadOptions;
         }
-        if (LaunchChecks.Run(options, Console.Error, out var script, out var folder) is { } refused) return refused;
-        using var folderLock = folder;
+        if (LaunchChecks.Run(options, Console.Error, out var script) is { } refused) return refused;
+        var startOptions = new GameStartOptions
+        {
+            DataFolder = options.dataDir ?? Application.persistentDataPath,
+            Seed = options.seed,
+            ContentFolder = Application.dataPath,
+            Profile = options.profile,
+            LocalBackend = options.playing,
+            LockDataFolder = true,
+            CheckContent = true,
+        };
+        // The start-up's first part, before the window: the data folder claimed, the settings and the shipped files read.
+        GameStartClaim claim;
+        try { claim = GameStartup.Claim(startOptions); }
+        catch (GameStartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return LaunchChecks.CannotRun;
+        }
+        using var claimed = claim;
         // The art paints on worker threads while the window opens and the content and saves load.
         ArtLibrary.StartPainting();
         // Most of a start is compiling methods; the list of the last start's lets worker threads
         // compile them ahead of the main thread (the first start writes it).
-        System.Runtime.ProfileOptimization.SetProfileRoot(Application.persistentDataPath);
+        System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -64,7 +82,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, folderLock!.Folder, script);
+            return Run(options, startOptions, claim, script);
         }
         finally
         {
@@ -113,26 +131,14 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, string dataFolder, TapScript? script)
+    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
         // A replay runs on game time alone, so it plays the same on every machine.
         using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null);
-        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
-        var playing = options.level != null || options.daily != null || options.scene == null;
         GameRun game;
-        try
-        {
-            game = GameStartup.Start(host, new GameStartOptions
-            {
-                DataFolder = dataFolder,
-                Seed = options.seed,
-                ContentFolder = Application.dataPath,
-                Profile = options.profile,
-                LocalBackend = playing,
-            });
-        }
+        try { game = GameStartup.Start(host, startOptions, claim); }
         catch (GameStartupException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -169,7 +175,8 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
-        if (playing)
+        // Without a scene asked for, the game itself: the puzzle at the player's saved level.
+        if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
@@ -191,8 +198,6 @@ public static class Program
     private static void Boot(TapScript? script)
     {
         script?.QueueInput();
-        // A win the last run left unclaimed goes in before anything else.
-        LevelDirect.OpenRecord();
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         if (script is null) return;
@@ -201,12 +206,10 @@ public static class Program
         player.AddComponent<TapScriptPlayer>().script = script;
     }
 
-    /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script.</summary>
+    /// <summary>The daily board (--daily), the level (--level, else the saved one) and its tap script; the start-up has applied a win the last run left unclaimed.</summary>
     private static bool StartLevel(DesktopOptions options, TapScript? script)
     {
         script?.QueueInput();
-        // A win the last run left unclaimed goes in before anything else, --level included.
-        LevelDirect.OpenRecord();
         if (options.daily is { } day)
         {
             var (year, month) = options.DailyMonth(DateTime.Now);

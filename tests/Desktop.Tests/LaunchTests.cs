@@ -1,3 +1,4 @@
+using Game.AppFlow;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -137,7 +138,7 @@ public sealed class LaunchTests : IDisposable
 
     [Fact]
     public void The_shipped_content_passes_the_launch_check()
-        => Assert.Null(ContentCheck.FirstProblem(AppContext.BaseDirectory));
+        => Assert.Null(ShippedContentCheck.FirstProblem(AppContext.BaseDirectory));
 
     private static void CopyFolder(string from, string to)
     {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Game.Definitions;
+using Game.AppFlow;
 using Game.PlayerState;
 using Game.Puzzle;
 using Platform.Engine;
@@ -35,8 +35,8 @@ public static class Program
         {
             var data = Path.Combine(root, "run" + run);
             var delay = random.Next(0, 2500);
-            var killed = RunAndKill(desktop, Path.Combine(repo, Script), data, delay);
-            var (outcome, sound) = Check(data);
+            var (killed, win) = RunAndKill(desktop, Path.Combine(repo, Script), data, delay);
+            var (outcome, sound) = win == null ? ("the win was never recorded", false) : Check(data, win);
             outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
             if (!sound) broken++;
             Console.WriteLine($"trial {run,2}: {(killed ? $"killed {delay,4} ms after the win was recorded" : "ran to its end before the kill")}: {outcome}");
@@ -47,8 +47,11 @@ public static class Program
         return broken == 0 ? 0 : 1;
     }
 
-    /// <summary>Starts the game on the script; once the win's pending record is on disk, waits <paramref name="delayMs"/> and kills it. False when it ended first.</summary>
-    private static bool RunAndKill(string desktop, string script, string data, int delayMs)
+    /// <summary>
+    /// Starts the game on the script; once the win's pending record is on disk, waits
+    /// <paramref name="delayMs"/> and kills it. Whether it was killed (not ended first), and the win as recorded.
+    /// </summary>
+    private static (bool killed, PendingWin? win) RunAndKill(string desktop, string script, string data, int delayMs)
     {
         Directory.CreateDirectory(data);
         var start = new ProcessStartInfo("xvfb-run", ["-a", "dotnet", desktop, "--level", "1", "--seed", "1", "--data-dir", data, "--script", script, "--frames", "2400"])
@@ -63,8 +66,9 @@ public static class Program
         wrapper.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
         // The record is written at the first start too (empty); the win rewrites it with the win.
-        while (!wrapper.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2) && !WinRecorded(data)) Thread.Sleep(5);
-        if (wrapper.HasExited) return false;
+        PendingWin? win = null;
+        while (!wrapper.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2) && (win = RecordedWin(data)) == null) Thread.Sleep(5);
+        if (wrapper.HasExited) return (false, win);
         Thread.Sleep(delayMs);
         var killed = false;
         if (GameProcess(data) is { } pid)
@@ -80,7 +84,7 @@ public static class Program
             catch (InvalidOperationException) { }
         }
         wrapper.WaitForExit();
-        return killed;
+        return (killed, win);
     }
 
     /// <summary>The game's own process (under xvfb-run), found by its data folder on its command line.</summary>
@@ -99,42 +103,35 @@ public static class Program
         return null;
     }
 
-    /// <summary>Whether the game has written a pending win: read as the next start reads it.</summary>
-    private static bool WinRecorded(string data)
+    /// <summary>The pending win once the game has written one, read from its file; none before.</summary>
+    private static PendingWin? RecordedWin(string data)
     {
         var file = Path.Combine(data, "saves", LocalData.EncodeString(nameof(PendingWinSaveData)) + ".sav");
-        return File.Exists(file) && ReadPending(data) != null;
-    }
-
-    private static PendingWin? ReadPending(string data)
-    {
+        if (!File.Exists(file)) return null;
         var files = new GroupFiles(data, SavePassword.Load());
         try { return files.Load<PendingWinSaveData>(LocalData.EncodeString(nameof(PendingWinSaveData)), nameof(PendingWinSaveData)).win; }
         catch (Exception e) when (e is IOException or Platform.Storage.SaveFileDamagedException) { return null; }
     }
 
-    /// <summary>What the killed run left, and whether a start then holds the win once.</summary>
-    private static (string outcome, bool sound) Check(string data)
+    /// <summary>
+    /// What the killed run left, as the next start finds it: the game's start-up on that folder
+    /// applies a pending win itself (and says so), so the start must end with the recorded win held
+    /// exactly once: level 2, its stars, each fortune path one step on, nothing pending.
+    /// </summary>
+    private static (string outcome, bool sound) Check(string data, PendingWin win)
     {
-        Application.SetDataFolder(data);
-        GameRecord.current = null!;
-        string outcome;
-        bool sound;
-        using (var host = new HeadlessHost())
-        {
-            GameAssetStore.Install(AppContext.BaseDirectory);
-            var record = GameRecord.current;
-            var pending = record.pendingWin;
-            var state = (record.Level, record.Star > 0, record.currentFortune6Path, record.currentRoundFortune3Path);
-            if (state == (1, false, 0, 0) && pending != null) outcome = "none of the win, pending";
-            else if (state.Level == 2 && state.Item2 && state.currentFortune6Path == 1 && state.currentRoundFortune3Path == 1 && pending == null) outcome = "the whole win";
-            else outcome = $"HALF A WIN {state} pending {pending}";
-            LevelDirect.OpenRecord();
-            sound = !outcome.StartsWith("HALF", StringComparison.Ordinal)
-                && (record.Level, record.currentFortune6Path, record.currentRoundFortune3Path, record.pendingWin) == (2, 1, 1, null);
-            if (!sound && !outcome.StartsWith("HALF", StringComparison.Ordinal)) outcome += $", but the start left {(record.Level, record.currentFortune6Path, record.currentRoundFortune3Path, record.pendingWin)}";
-            host.Quit();
-        }
+        var said = new List<string>();
+        using var listening = Log.AddListener(e => { lock (said) said.Add(e.Message); });
+        using var host = new HeadlessHost();
+        using var run = GameStartup.Start(host, new GameStartOptions { DataFolder = data, ContentFolder = AppContext.BaseDirectory });
+        var record = GameRecord.current;
+        var state = (record.Level, record.Star, record.currentFortune6Path, record.currentRoundFortune3Path, record.pendingWin);
+        host.Quit();
+        var appliedNow = said.Any(m => m.Contains("was not claimed; its rewards were applied now", StringComparison.Ordinal));
+        var twice = said.Any(m => m.Contains("was already applied", StringComparison.Ordinal));
+        var sound = !twice && state == (2, win.stars, 1, 1, null);
+        var outcome = !sound ? $"HALF A WIN: the start left {state}{(twice ? " and a pending record of a win already applied" : "")}"
+            : appliedNow ? "none of the win, pending" : "the whole win";
         return (outcome, sound);
     }
 

@@ -24,6 +24,19 @@ public sealed record GameStartOptions
     /// <summary>The build profile by id or name; null takes the shipped selection. Needs content.</summary>
     public string? Profile { get; init; }
 
+    /// <summary>
+    /// Claims the data folder for this run alone: made when missing, proved writable, and locked so
+    /// a second copy of the game on it is refused. The program asks for it; fixtures, many runs of
+    /// one process on shared folders, leave it off.
+    /// </summary>
+    public bool LockDataFolder { get; init; }
+
+    /// <summary>
+    /// Reads every shipped file (the levels, the definition assets, the translations, the images and
+    /// the sounds) before anything uses it, so a damaged one stops the start naming it. Needs content.
+    /// </summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>Opens the local backend in the data folder and reports the game's analytics to it.</summary>
     public bool LocalBackend { get; init; }
 }

@@ -7,14 +7,20 @@ using Game.Services;
 using Platform.Backend;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Storage;
 
 namespace Game.AppFlow;
 
 /// <summary>
 /// The one start-up of a run of the game: the desktop program and every headless fixture call it
-/// on a host that has just been created, and the app flow's boot runs on top of it. The steps,
-/// in this order, each only where the options ask for it:
+/// on a host that has just been created, and the app flow's boot runs on top of it. Its first part
+/// (<see cref="Claim"/>) needs no host, so the program runs it before its window opens; a start
+/// not given one runs it first. The steps, in this order, each only where the options ask for it:
 /// <list type="number">
+/// <item>the data folder claimed for the run alone (made, proved writable, locked against a
+/// second copy of the game);</item>
+/// <item>the settings file read (a bad save password or masking key stops here), and every
+/// shipped file read (a damaged level, asset, translation, image or sound stops here);</item>
 /// <item>the data folder, made if missing;</item>
 /// <item>the seed of the engine's random numbers;</item>
 /// <item>the main-thread dispatcher, before anything can call back from another thread, and the
@@ -23,20 +29,54 @@ namespace Game.AppFlow;
 /// <item>content: the content store over the content folder, the masking keys (a bad setting
 /// stops here), the build profile, the sound effects, the board art, the board scene, and the
 /// player record opened;</item>
-/// <item>the local backend, which the analytics hub's backend vendor reports to once it starts.</item>
+/// <item>the local backend, which the analytics hub's backend vendor reports to once it starts;</item>
+/// <item>with content, the game's record opened: a first run seeds the boosters, and a win the
+/// last run left unclaimed is applied before anything else reads the record.</item>
 /// </list>
 /// What a run sets lives in the run and goes with it; the handle undoes the rest (the folders,
-/// the backend). A step that fails undoes the ones before it and throws a
-/// <see cref="GameStartupException"/> that names the problem.
+/// the backend, the claim). A step that fails undoes the ones before it and throws a
+/// <see cref="GameStartupException"/> that names the problem in one line.
 /// </summary>
 public static class GameStartup
 {
-    public static GameRun Start(GameHost host, GameStartOptions options)
+    /// <summary>The steps that need no host; the caller hands the claim to <see cref="Start"/> (or disposes it when it does not start).</summary>
+    public static GameStartClaim Claim(GameStartOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DataFolderLock? folderLock = null;
+        if (options.LockDataFolder)
+        {
+            folderLock = DataFolderLock.TryClaim(options.DataFolder ?? Application.persistentDataPath, out var folderError)
+                ?? throw new GameStartupException(folderError!);
+        }
+        var claim = new GameStartClaim(options, folderLock);
+        try
+        {
+            if (options.ContentFolder is { } content)
+            {
+                CheckSettings(GameSettingsFile.In(Path.GetFullPath(content)));
+                if (options.CheckContent && ShippedContentCheck.FirstProblem(content) is { } damaged) throw new GameStartupException(damaged);
+            }
+            else if (options.CheckContent) throw new GameStartupException("Checking the content needs the game's content");
+            return claim;
+        }
+        catch
+        {
+            claim.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the run on <paramref name="host"/>, with the claim made for these options before the host (else it claims first); the run owns the claim.</summary>
+    public static GameRun Start(GameHost host, GameStartOptions options, GameStartClaim? claim = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         if (GameHost.current != host) throw new InvalidOperationException("The start-up runs on the host that is running");
+        if (claim != null && claim.options != options) throw new ArgumentException("The claim was made for other start options", nameof(claim));
+        claim ??= Claim(options);
         var run = new GameRun(host);
+        run.Own(claim);
         try
         {
             UseDataFolder(run, options.DataFolder);
@@ -48,6 +88,7 @@ public static class GameStartup
             if (options.ContentFolder is { } content) StartContent(run, content, options.Profile);
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
             if (options.LocalBackend) OpenBackend(run);
+            if (options.ContentFolder != null) OpenRecord();
             return run;
         }
         catch
@@ -90,6 +131,27 @@ public static class GameStartup
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
         SceneManager.Register(BoardScene.Name, BoardScene.Build);
         LocalData.Get<UserData>();
+    }
+
+    /// <summary>The save password and the masking keys of the settings file; a missing or malformed one is named in one line.</summary>
+    private static void CheckSettings(string file)
+    {
+        try
+        {
+            _ = SavePassword.Load(file);
+            _ = MaskingSettings.Load(file, Environment.GetEnvironmentVariable);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new GameStartupException(e.Message.Contains(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The game's record as the run reads it: a first run seeds the boosters (before a board shows their counts); an unclaimed win goes in, once.</summary>
+    private static void OpenRecord()
+    {
+        _ = UserSaveData.Ins;
+        GameController.ApplyPendingWin();
     }
 
     /// <summary>The profile asked for, else the shipped selection.</summary>

@@ -84,6 +84,26 @@ public sealed class GameStartupTests
     }
 
     [Fact]
+    public void A_data_folder_claimed_before_the_host_is_held_by_the_run_and_refused_to_a_second_copy_until_the_run_ends()
+    {
+        var data = Path.Combine(Directory.CreateTempSubdirectory("startup-lock-").FullName, "data");
+        var options = new GameStartOptions { DataFolder = data, LockDataFolder = true };
+        // As the program does: the claim before its window, the run on the host after.
+        var claim = GameStartup.Claim(options);
+        var host = new HeadlessHost();
+        var run = GameStartup.Start(host, options, claim);
+
+        var second = Assert.Throws<GameStartupException>(() => GameStartup.Claim(options));
+        Assert.Equal($"Another copy of the game is using {data}.", second.Message);
+
+        host.Quit();
+        run.Dispose();
+        host.Dispose();
+        using var afterwards = GameStartup.Claim(options);
+        Directory.Delete(Path.GetDirectoryName(data)!, recursive: true);
+    }
+
+    [Fact]
     public void The_haptic_setting_follows_the_player_record()
     {
         using var game = new HeadlessGame(options: HeadlessGame.WithContent);

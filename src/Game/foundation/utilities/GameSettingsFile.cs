@@ -9,7 +9,10 @@ namespace Game.Foundation;
 /// </summary>
 public static class GameSettingsFile
 {
-    public static string DefaultFile => Path.Combine(Application.dataPath, "GameAssets", "Settings", "GameSettings.json");
+    public static string DefaultFile => In(Application.dataPath);
+
+    /// <summary>The settings file of the content in <paramref name="contentFolder"/> (the folder holding GameAssets/).</summary>
+    public static string In(string contentFolder) => Path.Combine(contentFolder, "GameAssets", "Settings", "GameSettings.json");
 
     /// <summary>
     /// The text members of <paramref name="section"/>; empty when the file or the section is

@@ -14,26 +14,9 @@ public static class LevelDirect
     /// <summary>The level index the player is at, by the saved record; 1 on a first run (or a record below 1).</summary>
     public static int SavedLevelIndex => Math.Max(1, GameRecord.current.Level);
 
-    /// <summary>
-    /// The game as a player starts it: the game's record opened (<see cref="OpenRecord"/>), then
-    /// the board scene at <see cref="SavedLevelIndex"/>.
-    /// </summary>
+    /// <summary>The game as a player starts it: the board scene at <see cref="SavedLevelIndex"/> of the record the start-up opened.</summary>
     public static bool StartSaved(int? seed, TapScript? script, out string? error)
-    {
-        OpenRecord();
-        return Start(SavedLevelIndex, seed, script, out error);
-    }
-
-    /// <summary>
-    /// The game's record as every start opens it, before anything reads it: a first run seeds the
-    /// boosters (before the first board shows their counts), and a win left unclaimed by the last
-    /// run is applied. Safe to call again.
-    /// </summary>
-    public static void OpenRecord()
-    {
-        _ = UserSaveData.Ins;
-        GameController.ApplyPendingWin();
-    }
+        => Start(SavedLevelIndex, seed, script, out error);
 
     /// <summary>Loads the board scene and level index <paramref name="levelIndex"/>; false with <paramref name="error"/> when the level cannot load.</summary>
     public static bool Start(int levelIndex, int? seed, TapScript? script, out string? error)

@@ -1,5 +1,8 @@
 using Game.AppFlow;
+using Game.Definitions;
 using Game.Online;
+using Game.PlayerState;
+using Game.UI;
 using Game.Tests.Foundation;
 using Platform.Services;
 using Platform.Engine;
@@ -108,6 +111,11 @@ public sealed class BootLoaderTests
         run.Loader.StartBoot();
         run.Host.StepUntil(() => run.Heard.Contains("event GoToMain"), 120, "the first boot");
         run.Heard.Clear();
+        // A quest moved during the boot waits for the drawer, which the boot's end opens.
+        UITemplates.RegisterGame();
+        var drawer = QuestProgressLayout.PlaceInScene();
+        drawer.Drawer.openStarted.AddListener(() => run.Heard.Add("drawer"));
+        QuestProgressDrawer.pendingQuests.Add(new Quest(new QuestDetail { id = 1 }));
 
         run.Loader.bootOnStart = true;
         run.Loader.gameObject.SetActive(false);
@@ -120,6 +128,7 @@ public sealed class BootLoaderTests
         Assert.Equal(["progress 0.5", "progress 1"], run.Of("progress"));
         Assert.Empty(run.Of("scene"));
         Assert.Equal(["boot_completed"], run.Of("boot_completed"));
+        Assert.True(run.Heard.IndexOf("drawer") is >= 0 and var opened && opened < run.Heard.IndexOf("event GoToMain"));
     }
 
     [Fact]

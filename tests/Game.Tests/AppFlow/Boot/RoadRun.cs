@@ -95,7 +95,6 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
             cut.Attach(null, game.run.backend!.Switches);
             cut.Set(true);
         }
-        LevelDirect.OpenRecord();
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         var loader = SceneManager.FindFirstObjectOfType<AuthenticateUser>()!;

@@ -37,7 +37,6 @@ public sealed class BoardEdgeTapTests
         using var s = new BoardSession(levelIndex: null, before: () =>
         {
             ((HeadlessHost)GameHost.current!).SetScreen(width, height);
-            LevelDirect.OpenRecord();
             GameRecord.current.Level = level;
         });
         // Past the ban on taps while the board comes in.

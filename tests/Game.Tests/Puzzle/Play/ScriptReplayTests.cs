@@ -1,9 +1,7 @@
 using Game.AppFlow;
-using Game.Definitions;
 using Game.Foundation;
 using Game.Puzzle;
 using Game.Screens;
-using Game.Services;
 using Game.Tests.Foundation;
 using Platform.Engine;
 using Platform.UI;
@@ -43,7 +41,6 @@ public sealed class ScriptReplayTests
         var script = TapScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder, name)), out var error);
         Assert.True(script != null, error);
         script.QueueInput();
-        LevelDirect.OpenRecord();
         string? startError;
         var started = header.daily is { } day
             ? DailyDirect.Start(day, DateTime.Now.Month, DateTime.Now.Year, header.seed, script, out startError)

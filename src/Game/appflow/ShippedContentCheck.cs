@@ -6,15 +6,16 @@ using Platform.Audio;
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Desktop;
+namespace Game.AppFlow;
 
 /// <summary>
-/// The shipped content read once before the window opens, so a damaged file stops the start with
-/// one line naming it instead of a crash later or another board played under its name: every
+/// The shipped content read once at the start, before anything uses it (on the desktop, before
+/// the window opens), so a damaged file stops the start with one line naming it instead of a
+/// crash later or another board played under its name: every
 /// definition asset, the level configuration with every level file, the translations, and every
 /// image and sound file (decoded whole, so a cut-short picture or clip is not found mid-game).
 /// </summary>
-internal static class ContentCheck
+public static class ShippedContentCheck
 {
     /// <summary>The first problem, naming its file; none when everything reads.</summary>
     public static string? FirstProblem(string root)
