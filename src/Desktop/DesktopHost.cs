@@ -50,6 +50,12 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
 
     protected override float ReadRealClock() => fixedStep ? (float)steppedSeconds : (float)clock.Elapsed.TotalSeconds;
 
+    /// <summary>
+    /// Once the first frame is up: the start-up's garbage, and the painted pixels the GPU copy now
+    /// holds, go back to the system in one compacting collection, rather than sit in the heap all run.
+    /// </summary>
+    private static void ReleaseStartupMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     private static void LogFirstFrame()
     {
         using var process = Process.GetCurrentProcess();
@@ -64,8 +70,10 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !hasQuit && (maxFrames == null || frames < maxFrames))
+        while (!hasQuit && (maxFrames == null || frames < maxFrames))
         {
+            // Raylib raises the close request for one frame; a handler may keep the run for its own prompt.
+            if (Raylib.WindowShouldClose() && Application.ConfirmClose()) break;
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
@@ -84,7 +92,11 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
             }
             else RunFrame(Raylib.GetFrameTime());
             frames++;
-            if (frames == 1) LogFirstFrame();
+            if (frames == 1)
+            {
+                LogFirstFrame();
+                ReleaseStartupMemory();
+            }
             times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections);
         }
         Quit();

@@ -15,6 +15,12 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The country the local service host's geolocation answers.</summary>
     public string? country { get; init; }
 
+    /// <summary>Open the level editor in place of the game.</summary>
+    public bool editor { get; init; }
+
+    /// <summary>The GameAssets folder the levels are read from and the editor saves to.</summary>
+    public string? contentDir { get; init; }
+
     /// <summary>The consent answer the platform's consent dialog gives (one 0 or 1 per purpose); kept for later runs.</summary>
     public string? consent { get; init; }
     /// <summary>Stand-in rows on the local world board; none takes the default, 0 seeds none.</summary>
@@ -26,6 +32,27 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>Where to write every frame's time (CSV) at exit.</summary>
     public string? frameLog { get; init; }
 
+    /// <summary>The remote-configuration values file the backend fetches in place of the data folder's.</summary>
+    public string? remoteConfig { get; init; }
+
+    /// <summary>The link the game is opened with.</summary>
+    public string? link { get; init; }
+
+    /// <summary>Seconds after focus loss at which a test reminder fires.</summary>
+    public int? notifyAfter { get; init; }
+
+    /// <summary>The update the store reports, with the flow the game starts for it.</summary>
+    public Platform.Native.AppUpdateOffer? update { get; init; }
+
+    /// <summary>The backend's own options, as <see cref="Platform.Backend.LocalBackendSettings.FromCommandLine"/> reads them.</summary>
+    public IReadOnlyList<string> BackendArguments()
+    {
+        var args = new List<string>();
+        if (remoteConfig != null) args.AddRange(["--remote-config", remoteConfig]);
+        if (link != null) args.AddRange(["--link", link]);
+        return args;
+    }
+
     public const string Usage = """
         Usage: Desktop [options]
           --frames N         quit after N frames
@@ -36,7 +63,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
-                             press <booster>, key <name>, click <x> <y>, type <text>, quit
+                             press <booster>, key <name>, click <x> <y>, type <text>,
+                             focus off|on, quit
                              (each frame then advances exactly 1/60 s, as with --fixed-step)
           --fixed-step       advance exactly 1/60 s of game time per frame, so a run replays the same
           --daily D          play the daily puzzle of day D (this month unless --month)
@@ -46,11 +74,22 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --offline          start with no connection; F8 toggles it while running
           --services-port N  the port of the local services (a Local profile); free otherwise
           --country CC       the country the local services' geolocation answers
+          --editor           open the level editor (Back quits; Save writes the level files)
+          --content-dir DIR  the GameAssets folder the levels are read from and saved to
+                             (default: the checkout's src/Game/GameAssets when run from one,
+                             else the program's GameAssets)
           --consent TEXT     the consent answer, one 0 or 1 per purpose; kept for later runs
           --bots N           stand-in rows on the local world board (40; each country
                              board gets up to 15; 0 leaves new boards empty)
           --uncapped         no frame cap; print the frame rate at exit
           --frame-log FILE   write every frame's time and garbage (CSV) at exit
+          --remote-config FILE  the remote-configuration values (a JSON object of keys) the
+                             backend fetches, in place of the data folder's remote-config.json
+          --link URL         open the game with this link (http or https)
+          --notify-after S   a test reminder S seconds after the window loses focus
+          --update FLOW[:D]  the store reports an update (FLOW flexible or immediate, D days
+                             stale) and the game checks for it and starts FLOW once it is as
+                             stale as the game asks (1 day; without D it never is)
           --help             show this text
         """;
 
@@ -64,9 +103,13 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         var help = false;
         var fixedStep = false;
         var offline = false;
+        var editor = false;
+        string? profile = null, country = null, contentDir = null, consent = null;
         var uncapped = false;
         string? frameLog = null;
-        string? profile = null, country = null, consent = null;
+        string? remoteConfig = null, link = null;
+        int? notifyAfter = null;
+        Platform.Native.AppUpdateOffer? update = null;
         int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -75,9 +118,11 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--help" or "-h") { help = true; continue; }
             if (arg == "--fixed-step") { fixedStep = true; continue; }
             if (arg is "--offline") { offline = true; continue; }
+            if (arg is "--editor") { editor = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
-                or "--profile" or "--services-port" or "--country" or "--consent" or "--bots" or "--frame-log"))
+                or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"
+                or "--remote-config" or "--link" or "--notify-after" or "--update"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -115,11 +160,29 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     month = (m.Year, m.Month);
                     break;
                 case "--profile": profile = value; break;
+                case "--content-dir": contentDir = value; break;
                 case "--consent":
                     if (value.Any(c => c is not ('0' or '1'))) { error = "--consent needs a text of 0s and 1s"; return null; }
                     consent = value;
                     break;
                 case "--frame-log": frameLog = value; break;
+                case "--remote-config": remoteConfig = value; break;
+                case "--link":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--link needs an absolute http or https link";
+                        return null;
+                    }
+                    link = value;
+                    break;
+                case "--notify-after":
+                    if (!int.TryParse(value, out var after) || after is < 1 or > 86_400) { error = "--notify-after needs whole seconds from 1 to 86400"; return null; }
+                    notifyAfter = after;
+                    break;
+                case "--update":
+                    update = Platform.Native.AppUpdateOffer.Parse(value, out error);
+                    if (update == null) return null;
+                    break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -139,6 +202,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             }
         }
         error = Refusal(level != null, daily != null, month != null, scene != null);
+        if (error == null && editor && (level != null || daily != null || scene != null))
+            error = "--editor opens the level editor in place of the game; it cannot be combined with --level, --daily or --scene";
         if (error != null) return null;
         return new DesktopOptions(frames, screenshot, dataDir, scene, help, level, seed, script, daily, month, fixedStep)
         {
@@ -146,17 +211,23 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             offline = offline,
             servicesPort = servicesPort,
             country = country,
+            editor = editor,
+            contentDir = contentDir,
             consent = consent,
             bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,
+            remoteConfig = remoteConfig,
+            link = link,
+            notifyAfter = notifyAfter,
+            update = update,
         };
     }
 
-    /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
-    /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for).</summary>
-    public bool playing => level != null || daily != null || scene == null;
+    /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for); the editor plays nothing.</summary>
+    public bool playing => !editor && (level != null || daily != null || scene == null);
 
+    /// <summary>The month of --daily: --month, else the one of <paramref name="today"/>.</summary>
     public (int year, int month) DailyMonth(DateTime today) => month ?? (today.Year, today.Month);
 
     /// <summary>Options that would be ignored together: refused rather than silently dropped.</summary>

@@ -9,6 +9,7 @@ using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Puzzle;
+using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
 using Platform.Engine;
@@ -45,6 +46,12 @@ public static class Program
             return LaunchChecks.BadOptions;
         }
         if (LaunchChecks.Run(options, Console.Error, out var script) is { } refused) return refused;
+        var content = ContentFolders.Resolve(options.contentDir);
+        if (options.contentDir != null && !File.Exists(Path.Combine(content, GameConfigStore.ConfigFile)))
+        {
+            Console.Error.WriteLine($"--content-dir {options.contentDir}: no {GameConfigStore.ConfigFile} there");
+            return LaunchChecks.BadOptions;
+        }
         var startOptions = new GameStartOptions
         {
             DataFolder = options.dataDir ?? Application.persistentDataPath,
@@ -52,6 +59,7 @@ public static class Program
             ContentFolder = Application.dataPath,
             Profile = options.profile,
             LocalBackend = options.playing,
+            BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
         };
@@ -73,7 +81,8 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Tile Walkers");
+        if (options.editor) Raylib.InitWindow(LevelEditorScene.CanvasWidth, LevelEditorScene.CanvasHeight, Application.productName + " - Level editor");
+        else Raylib.InitWindow(WindowWidth, WindowHeight, Application.productName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is there a display? try xvfb-run)");
@@ -82,7 +91,7 @@ public static class Program
         Raylib.SetWindowMinSize(180, 320);
         try
         {
-            return Run(options, startOptions, claim, script);
+            return Run(options, startOptions, claim, script, content);
         }
         finally
         {
@@ -131,7 +140,7 @@ public static class Program
         _ = InternetConnectionWatcher.Ins;
     }
 
-    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script)
+    private static int Run(DesktopOptions options, GameStartOptions startOptions, GameStartClaim claim, TapScript? script, string content)
     {
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
@@ -170,16 +179,31 @@ public static class Program
             c.Cancel = true;
             Application.Quit();
         });
+        // The levels come from the content folder, so a level saved in the editor is the one played next.
+        if (!string.Equals(content, Path.GetFullPath(GameConfigStore.ShippedFolder), StringComparison.Ordinal) && GameConfigStore.UseFolder(content) == null)
+        {
+            Console.Error.WriteLine($"{Path.Combine(content, GameConfigStore.ConfigFile)} cannot be read");
+            return LaunchChecks.CannotRun;
+        }
         Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
         SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        if (options.editor)
+        {
+            script?.QueueInput();
+            LevelEditorScene.quitOnBack = true;
+            SceneManager.LoadScene(LevelEditorScene.Name);
+            return RunFrames(host, renderer, options, LevelEditorScene.Name);
+        }
         // Without a scene asked for, the game itself: the puzzle at the player's saved level.
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
+            StartDeviceServices(options);
             // Without --level or --daily, the game as a player starts it: the boot, then home.
             var booting = options.level == null && options.daily == null;
             if (booting) Boot(script);
@@ -193,6 +217,29 @@ public static class Program
         script?.QueueInput();
         return RunFrames(host, renderer, options, sceneName);
     }
+
+    /// <summary>
+    /// The device's side: the notifications that fell due while the game was closed show now, as
+    /// the game opens; --notify-after queues a test reminder; --update makes the store report an
+    /// update and the game check for it.
+    /// </summary>
+    private static void StartDeviceServices(DesktopOptions options)
+    {
+        var device = Platform.Native.NativeServices.current;
+        device.notifications.clock = static () => Game.PlayerState.WallClock.Now;
+        device.notifications.Open();
+        if (options.notifyAfter is { } seconds)
+            Game.Services.PushNotification.AddNotification(Application.productName, NotifyAfterMessage, seconds);
+        if (options.update is { } update)
+        {
+            device.updates.offer = update;
+            var config = GlobalConfig.Ins!;
+            config.autoUpdate = true;
+            config.updateType = update.flows[0] == Platform.Native.AppUpdateFlow.Immediate ? AppUpdateType.Immediate : AppUpdateType.Flexible;
+        }
+    }
+
+    public const string NotifyAfterMessage = "Test reminder: the board is waiting for you.";
 
     /// <summary>The boot scene, which loads the board scene and shows home; the script plays across both.</summary>
     private static void Boot(TapScript? script)

@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly DrawBatches batches = new();
     private RenderTexture2D canvas;
     private float canvasScale;
+    private System.Numerics.Vector2 canvasDesign;
 
     public RaylibRenderer() => EnsureCanvas();
 
@@ -39,8 +40,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = Sprites.atlas.white;
         Raylib.SetShapesTexture(textures.Page(white.page), new Rectangle(white.x, white.y, white.width, white.height));
         var commands = drawList.commandList;
-        var textPage = Sprites.TryGetRegion(FontSet.AtlasKey, out var glyphs) ? glyphs.page : DrawBatches.NoTexture - 1;
-        foreach (var index in batches.Sort(commands, textPage)) Draw(commands[index], glyphs);
+        foreach (var index in batches.Sort(commands, fonts.page)) Draw(commands[index]);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
@@ -76,14 +76,16 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private void EnsureCanvas()
     {
         var scale = RenderPipeline.renderScale;
-        if (scale == canvasScale) return;
+        var design = CanvasFit.design;
+        if (scale == canvasScale && design == canvasDesign) return;
         if (canvasScale > 0f) Raylib.UnloadRenderTexture(canvas);
         canvasScale = scale;
-        canvas = Raylib.LoadRenderTexture((int)MathF.Round(CanvasFit.DesignWidth * scale), (int)MathF.Round(CanvasFit.DesignHeight * scale));
+        canvasDesign = design;
+        canvas = Raylib.LoadRenderTexture((int)MathF.Round(design.X * scale), (int)MathF.Round(design.Y * scale));
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
     }
 
-    private void Draw(in DrawCommand command, AtlasRegion glyphs)
+    private void Draw(in DrawCommand command)
     {
         var color = ToRaylib(command.color);
         switch (command.shape)
@@ -95,7 +97,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib.DrawCircleV(command.center, command.radius, color);
                 break;
             case DrawShape.Text when command.text != null:
-                fonts.Draw(textures.Page(glyphs.page), glyphs, command.text, command.center, command.fontSize, color);
+                fonts.Draw(textures, command.text, command.center, command.fontSize, color);
                 break;
             case DrawShape.Sprite:
                 DrawSprite(command, color);

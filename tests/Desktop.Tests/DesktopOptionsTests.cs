@@ -49,6 +49,31 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse([], out _)!.consent);
     }
 
+    public static TheoryData<string, string> ServiceLines => new()
+    {
+        // a command line -> the backend's arguments | notify | update, or the refusal
+        { "--remote-config rc.json --link https://tile.example/?inviteby=ab", "--remote-config rc.json --link https://tile.example/?inviteby=ab |  | " },
+        { "--notify-after 2 --update flexible", " | 2 | Flexible:" },
+        { "--update Immediate:0", " |  | Immediate:0" },
+        { "--link file:///etc/passwd", "error: --link needs an absolute http or https link" },
+        { "--notify-after 0", "error: --notify-after needs whole seconds from 1 to 86400" },
+        { "--update 1", "error: --update needs flexible or immediate, optionally with :<staleness days>" },
+        { "--update sideways", "error: --update needs flexible or immediate, optionally with :<staleness days>" },
+        { "--update flexible:-1", "error: --update's staleness needs a whole number of days, 0 or more" },
+        { "--update flexible:1:2", "error: --update needs flexible or immediate, optionally with :<staleness days>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServiceLines))]
+    public void The_service_options_reach_the_backend_the_notifications_and_the_store(string line, string expected)
+    {
+        var options = DesktopOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        var got = options == null
+            ? "error: " + error
+            : $"{string.Join(' ', options.BackendArguments())} | {options.notifyAfter} | {(options.update is { } u ? $"{string.Join(',', u.flows)}:{u.stalenessDays}" : "")}";
+        Assert.Equal(expected, got);
+    }
+
     [Fact]
     public void An_empty_data_folder_is_kept_for_the_launch_to_refuse()
     {

@@ -140,6 +140,33 @@ public sealed class LaunchTests : IDisposable
     public void The_shipped_content_passes_the_launch_check()
         => Assert.Null(ShippedContentCheck.FirstProblem(AppContext.BaseDirectory));
 
+    [Fact]
+    public void Content_that_passed_is_not_read_again_until_a_byte_of_it_changes()
+    {
+        var assets = Path.Combine(root, "assets");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "GameAssets"), Path.Combine(assets, "GameAssets"));
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        var options = new GameStartOptions { DataFolder = data, ContentFolder = assets, CheckContent = true };
+        GameStartup.Claim(options).Dispose();
+        var passedFile = Path.Combine(data, ShippedContentCheck.PassedFile);
+        var passed = File.ReadAllText(passedFile);
+
+        // One byte of one level, same length: the fingerprint moves and the check reads it again.
+        var level = Path.Combine(assets, "GameAssets", "levels", "level_001.json");
+        var bytes = File.ReadAllBytes(level);
+        var at = Array.IndexOf(bytes, (byte)'{');
+        bytes[at] = (byte)'[';
+        File.WriteAllBytes(level, bytes);
+        var refused = Assert.Throws<GameStartupException>(() => GameStartup.Claim(options));
+        Assert.Contains("levels/level_001.json: cannot be read", refused.Message);
+        Assert.Equal(passed, File.ReadAllText(passedFile));
+
+        bytes[at] = (byte)'{';
+        File.WriteAllBytes(level, bytes);
+        GameStartup.Claim(options).Dispose();
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

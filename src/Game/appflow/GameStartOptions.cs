@@ -34,9 +34,13 @@ public sealed record GameStartOptions
     /// <summary>
     /// Reads every shipped file (the levels, the definition assets, the translations, the images and
     /// the sounds) before anything uses it, so a damaged one stops the start naming it. Needs content.
+    /// Content that passed is not read again until a byte of it changes (its fingerprint is kept in the data folder).
     /// </summary>
     public bool CheckContent { get; init; }
 
     /// <summary>Opens the local backend in the data folder and reports the game's analytics to it.</summary>
     public bool LocalBackend { get; init; }
+
+    /// <summary>The backend's command-line options ("--remote-config", "--link").</summary>
+    public IReadOnlyList<string> BackendArguments { get; init; } = [];
 }

@@ -55,7 +55,7 @@ public static class GameStartup
             if (options.ContentFolder is { } content)
             {
                 CheckSettings(GameSettingsFile.In(Path.GetFullPath(content)));
-                if (options.CheckContent && ShippedContentCheck.FirstProblem(content) is { } damaged) throw new GameStartupException(damaged);
+                if (options.CheckContent && ShippedContentCheck.FirstProblemSinceLastPass(content, options.DataFolder ?? Application.persistentDataPath) is { } damaged) throw new GameStartupException(damaged);
             }
             else if (options.CheckContent) throw new GameStartupException("Checking the content needs the game's content");
             return claim;
@@ -87,7 +87,7 @@ public static class GameStartup
             HapticSource.hapticSetting = static () => UserData.HapticOn;
             if (options.ContentFolder is { } content) StartContent(run, content, options.Profile);
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
-            if (options.LocalBackend) OpenBackend(run);
+            if (options.LocalBackend) OpenBackend(run, options.BackendArguments);
             if (options.ContentFolder != null) OpenRecord();
             return run;
         }
@@ -165,9 +165,9 @@ public static class GameStartup
                 + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? [])) { isOptionError = true };
     }
 
-    private static void OpenBackend(GameRun run)
+    private static void OpenBackend(GameRun run, IReadOnlyList<string> arguments)
     {
-        var backend = LocalBackend.OpenDefault([]);
+        var backend = LocalBackend.OpenDefault(arguments);
         run.Own(backend);
         BackendServices.Backend = backend;
         // The game server's functions, the deadline client and the mirror's document store run on it.

@@ -22,7 +22,7 @@ public static class IAPPackageProcess
     {
         var store = UserStore.Ins;
         var firstBuyBonus = store.FindGroup(package.GroupId)?.Detail?.x2FirstBuy == true && package.PurchaseCount == 0;
-        if (package.RewardDetail is { } reward) RewardConsumer.ConsumeReward(reward, firstBuyBonus ? 2 : 1);
+        RewardConsumer.ConsumeIAPPackage(package, firstBuyBonus ? 2 : 1);
         store.UpdateBuyPackage(package);
         if (store.TotalBuy == 1) firstPurchase.Value?.Invoke(package);
     }

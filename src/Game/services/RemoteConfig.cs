@@ -1,57 +1,50 @@
-using System.Globalization;
 using Platform.Engine;
 
 namespace Game.Services;
 
 /// <summary>
-/// Typed reads of remote configuration. A key without a readable value gives the caller's
-/// default, which is then registered with the provider as that key's default. Main thread only.
+/// Typed reads of remote configuration, each with the caller's default. The reads go to the
+/// installed provider: none before <see cref="Init"/>, when a provider with no remote source
+/// answers every default. Main thread only.
 /// </summary>
 public static class RemoteConfig
 {
-    private static readonly RunLocal<IRemoteConfigProvider> provider = new(() => new InMemoryRemoteConfig());
+    private static readonly RunLocal<RemoteConfigProvider?> provider = new(() => null);
+    private static readonly RunLocal<LocalConfigProvider> local = new(() => new LocalConfigProvider());
 
-    /// <summary>The source of values (an empty in-memory one each run); setting null restores that.</summary>
-    public static IRemoteConfigProvider Provider
+    /// <summary>The installed provider; none until <see cref="Init"/>.</summary>
+    public static RemoteConfigProvider? configProvider
     {
         get => provider.Value;
-        set => provider.Value = value ?? new InMemoryRemoteConfig();
+        set => provider.Value = value;
     }
 
-    /// <summary>Reads from the backend's remote configuration from now on and starts its fetch-and-activate.</summary>
+    private static RemoteConfigProvider reader => provider.Value ?? local.Value;
+
+    /// <summary>Installs the backend's provider and starts its fetch; without a connected backend the reads keep their defaults.</summary>
     public static void Init()
     {
-        if (BackendServices.Backend is not { } backend) return;
-        Provider = new BackendRemoteConfig(backend.RemoteConfig);
-        FetchAndActivate(backend.RemoteConfig);
+        if (BackendServices.Backend is not { } backend)
+        {
+            Log.Warning("Remote config: no backend is connected; reads give their defaults");
+            return;
+        }
+        configProvider = new FirebaseConfigProvider(backend.RemoteConfig);
+        configProvider.Init();
     }
 
-    private static async void FetchAndActivate(Platform.Backend.LocalRemoteConfig config)
-    {
-        try { await config.FetchAndActivateAsync(); }
-        catch (Exception e) { Platform.Engine.Log.Warning("Remote config fetch failed: " + e.Message); }
-    }
+    public static int GetInt(string key, int defaultValue) => reader.GetInt(key, defaultValue);
 
-    public static int GetInt(string key, int defaultValue)
-    {
-        if (Provider.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            return value;
-        Provider.SetDefault(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return defaultValue;
-    }
+    public static long GetLong(string key, long defaultValue) => reader.GetLong(key, defaultValue);
 
-    /// <summary>An empty text is a value and comes back unchanged.</summary>
-    public static string GetString(string key, string defaultValue)
-    {
-        if (Provider.TryGetValue(key, out var text)) return text;
-        Provider.SetDefault(key, defaultValue);
-        return defaultValue;
-    }
+    public static double GetDouble(string key, double defaultValue) => reader.GetDouble(key, defaultValue);
 
-    public static bool GetBool(string key, bool defaultValue)
-    {
-        if (Provider.TryGetValue(key, out var text) && bool.TryParse(text, out var value)) return value;
-        Provider.SetDefault(key, defaultValue ? "true" : "false");
-        return defaultValue;
-    }
+    public static string GetString(string key, string defaultValue) => reader.GetString(key, defaultValue);
+
+    public static bool GetBool(string key, bool defaultValue) => reader.GetBool(key, defaultValue);
+
+    public static T Get<T>(string key, T defaultValue) where T : class => reader.Get(key, defaultValue);
+
+    /// <summary>The same read as <see cref="Get{T}"/>.</summary>
+    public static T GetObject<T>(string key, T defaultValue) where T : class => reader.Get(key, defaultValue);
 }

@@ -6,6 +6,10 @@ public sealed class BackendSwitches
     private volatile bool failing;
     private volatile bool unreachable;
     private long latencyTicks;
+    private long fetchDelayTicks;
+    private volatile bool startCheckThrows;
+    private volatile bool startCheckHangs;
+    private volatile bool fetchFails;
 
     /// <summary>Every operation fails.</summary>
     public bool Failing { get => failing; set => failing = value; }
@@ -18,6 +22,22 @@ public sealed class BackendSwitches
     {
         get => TimeSpan.FromTicks(Interlocked.Read(ref latencyTicks)).TotalSeconds;
         set => Interlocked.Exchange(ref latencyTicks, TimeSpan.FromSeconds(Math.Max(0, value)).Ticks);
+    }
+
+    /// <summary>The start-up check ends in an error instead of a status.</summary>
+    public bool StartCheckThrows { get => startCheckThrows; set => startCheckThrows = value; }
+
+    /// <summary>The start-up check never answers.</summary>
+    public bool StartCheckHangs { get => startCheckHangs; set => startCheckHangs = value; }
+
+    /// <summary>Remote configuration's fetch fails, whatever the other switches say.</summary>
+    public bool FetchFails { get => fetchFails; set => fetchFails = value; }
+
+    /// <summary>Added before remote configuration's fetch answers, on top of <see cref="LatencySeconds"/>.</summary>
+    public double FetchDelaySeconds
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref fetchDelayTicks)).TotalSeconds;
+        set => Interlocked.Exchange(ref fetchDelayTicks, TimeSpan.FromSeconds(Math.Max(0, value)).Ticks);
     }
 
     internal void ThrowIfFailing(string operation)

@@ -25,6 +25,7 @@ public sealed class LocalBackend : IDisposable
     public AnalyticsSink Analytics { get; }
     public LocalMessaging Messaging { get; }
     public LocalLinks Links { get; }
+    public LocalInstallations Installations { get; }
 
     /// <summary>What start-up reported; settable before <see cref="StartAsync"/> to try other outcomes.</summary>
     public BackendStatus StartStatus { get; set; }
@@ -48,6 +49,7 @@ public sealed class LocalBackend : IDisposable
         Analytics = new AnalyticsSink(Path.Combine(settings.Folder, "analytics.jsonl"), settings.AnalyticsMaxLines, settings.Clock);
         Messaging = new LocalMessaging(database, worker);
         Links = new LocalLinks(database, worker, Switches);
+        Installations = new LocalInstallations(database, worker, Switches);
         if (settings.StartLink != null && !Links.Receive(settings.StartLink)) Log.Warning("Ignored a start link that is not http or https");
     }
 
@@ -55,8 +57,17 @@ public sealed class LocalBackend : IDisposable
     public static LocalBackend OpenDefault(IReadOnlyList<string> args)
         => new(LocalBackendSettings.FromCommandLine(Application.persistentDataPath, args));
 
-    /// <summary>The start-up check. Always answers, on the backend thread: <see cref="StartStatus"/>.</summary>
-    public Task<BackendStatus> StartAsync() => worker.Run(() => StartStatus);
+    /// <summary>
+    /// The start-up check, answered on the backend thread: <see cref="StartStatus"/>; an error
+    /// with <see cref="BackendSwitches.StartCheckThrows"/>, and never with <see cref="BackendSwitches.StartCheckHangs"/>.
+    /// </summary>
+    public Task<BackendStatus> StartAsync()
+    {
+        if (Switches.StartCheckHangs) return new TaskCompletionSource<BackendStatus>().Task;
+        return worker.Run(() => Switches.StartCheckThrows
+            ? throw new BackendException(BackendFailure.Failed, "the dependency check failed")
+            : StartStatus);
+    }
 
     /// <summary>Waits (at most the quit wait) for queued work, then closes the database. True when nothing was left behind.</summary>
     public bool Quit()

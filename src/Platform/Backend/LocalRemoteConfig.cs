@@ -51,6 +51,9 @@ public sealed class LocalRemoteConfig
     /// <summary>Reads the overrides file and makes its values active. True when values were activated.</summary>
     public Task<bool> FetchAndActivateAsync() => worker.Run(() =>
     {
+        var delay = switches.FetchDelaySeconds;
+        if (delay > 0) Thread.Sleep(TimeSpan.FromSeconds(delay));
+        if (switches.FetchFails) throw new BackendException(BackendFailure.Failed, "Remote config fetch failed: the fetch failure switch is on");
         switches.ThrowIfFailing("Remote config fetch");
         switches.ThrowIfUnreachable("Remote config fetch");
         if (!File.Exists(OverridesPath)) return false;

@@ -13,6 +13,9 @@ public static class Application
 
     public static string version { get; internal set; } = "1.0.0";
 
+    /// <summary>The game's name as players see it: the window title, the title of its notifications.</summary>
+    public const string productName = "Tile Walkers";
+
     public static string platform { get; internal set; } = OperatingSystem.IsWindows() ? "WindowsDesktop" : OperatingSystem.IsMacOS() ? "OSXDesktop" : "LinuxDesktop";
 
     /// <summary>
@@ -50,6 +53,25 @@ public static class Application
     /// <summary>Asks the host to end the run: after this frame every live component gets <c>OnQuit</c>, then all objects are destroyed.</summary>
     public static void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// Asked when the player closes the window. A handler that answers false keeps the run going
+    /// (it asks the player itself, then calls <see cref="Quit"/>); with none, or all true, the run ends.
+    /// </summary>
+    public static event Func<bool>? wantsToQuit;
+
+    /// <summary>The window's close button was pressed: whether the run may end now.</summary>
+    public static bool ConfirmClose()
+    {
+        if (wantsToQuit == null) return true;
+        var allowed = true;
+        foreach (var handler in wantsToQuit.GetInvocationList().Cast<Func<bool>>())
+        {
+            try { allowed &= handler(); }
+            catch (Exception e) { Log.Error(e, "Close handler"); }
+        }
+        return allowed;
+    }
+
     /// <summary>The frame rate the desktop host aims for (same as <see cref="Time.targetFrameRate"/>).</summary>
     public static int targetFrameRate { get => Time.targetFrameRate; set => Time.targetFrameRate = value; }
 
@@ -57,5 +79,6 @@ public static class Application
     {
         quitRequested = false;
         isFocused = true;
+        wantsToQuit = null;
     }
 }

@@ -50,6 +50,28 @@ public static class Sprites
         Registered?.Invoke(key, image);
     }
 
+    /// <summary>
+    /// Registers many images at once, as <see cref="Register(string, CpuImage)"/> would one by one
+    /// (keys keep the given order), but finds their places tallest first: the pages pack tighter.
+    /// </summary>
+    public static void Register(IReadOnlyList<(string key, CpuImage image)> images)
+    {
+        foreach (var (key, image) in images.Where(i => !entries.ContainsKey(i.key)).OrderByDescending(i => i.image.Height).ThenByDescending(i => i.image.Width))
+        {
+            ArgumentException.ThrowIfNullOrEmpty(key);
+            entries[key] = new Entry(image, atlas.Place(image.Width, image.Height));
+        }
+        foreach (var (key, image) in images)
+        {
+            if (order.Contains(key)) Register(key, image);
+            else
+            {
+                order.Add(key);
+                Registered?.Invoke(key, image);
+            }
+        }
+    }
+
     /// <summary>The image of a key (read back from the backend if it released the pixels).</summary>
     public static bool TryGet(string key, [MaybeNullWhen(false)] out CpuImage image)
     {

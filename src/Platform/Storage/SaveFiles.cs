@@ -11,7 +11,8 @@ namespace Platform.Storage;
 /// one to <see cref="KeptDamagedCopies"/>. A write a kill cut off is settled before the id is read:
 /// a temporary file that decodes (the codec is authenticated, so it is whole) and is not older than
 /// the saved file is the finished write and is adopted; any other is removed. Several ids written
-/// together go through <see cref="Commit"/>, so a kill leaves all of them or none. Main thread only.
+/// together go through <see cref="Commit"/>, so a kill leaves all of them or none. One thread at
+/// a time: writes may run on a <see cref="SaveWriter"/>'s worker while nothing else uses the files.
 /// </summary>
 public sealed class SaveFiles
 {
@@ -50,9 +51,15 @@ public sealed class SaveFiles
     }
 
     /// <summary>The bytes a save of <paramref name="value"/> writes; throws here rather than ever leaving an unreadable file.</summary>
-    public byte[] Encode<T>(T value, string? password)
+    public byte[] Encode<T>(T value, string? password) => Frame(Serialize(value), password);
+
+    /// <summary>The value as the plain bytes a save frames: the part of a save that reads the live object.</summary>
+    public byte[] Serialize<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, json);
+
+    /// <summary>Serialized bytes encoded (with a password) or checked for the disk, and decoded once to prove it.</summary>
+    public static byte[] Frame(byte[] plain, string? password)
     {
-        var framed = SaveFileCodec.Encode(JsonSerializer.SerializeToUtf8Bytes(value, json), password);
+        var framed = SaveFileCodec.Encode(plain, password);
         SaveFileCodec.Decode(framed, password);
         return framed;
     }

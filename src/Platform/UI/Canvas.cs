@@ -5,7 +5,7 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// The root of a UI tree. A root canvas is the 750 × 1334 design rectangle (y up, origin at the
+/// The root of a UI tree. A root canvas is the design rectangle (750 × 1334 unless the run asks for another) (y up, origin at the
 /// bottom-left), scaled into the window with the letterbox of <see cref="CanvasFit"/>. Canvases
 /// draw after the world in ascending <see cref="sortingOrder"/> (ties in creation order), each
 /// in hierarchy order; the one on top gets the pointer first.
@@ -21,8 +21,8 @@ public sealed class Canvas : Component
 
     public int sortingOrder { get; set; }
 
-    /// <summary>The design size every root canvas has.</summary>
-    public static Vector2 referenceResolution => new(CanvasFit.DesignWidth, CanvasFit.DesignHeight);
+    /// <summary>The design size every root canvas has (the run's, see <see cref="CanvasFit.design"/>).</summary>
+    public static Vector2 referenceResolution => CanvasFit.design;
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float scaleFactor => CanvasFit.For(Screen.width, Screen.height).scale;

@@ -108,10 +108,10 @@ public sealed class Drawer : Component
         var size = panel.rect.size;
         var away = direction switch
         {
-            DrawerDirection.Left => new Vector2(-(size.X + CanvasFit.DesignWidth), 0),
-            DrawerDirection.Right => new Vector2(size.X + CanvasFit.DesignWidth, 0),
-            DrawerDirection.Top => new Vector2(0, size.Y + CanvasFit.DesignHeight),
-            _ => new Vector2(0, -(size.Y + CanvasFit.DesignHeight)),
+            DrawerDirection.Left => new Vector2(-(size.X + CanvasFit.design.X), 0),
+            DrawerDirection.Right => new Vector2(size.X + CanvasFit.design.X, 0),
+            DrawerDirection.Top => new Vector2(0, size.Y + CanvasFit.design.Y),
+            _ => new Vector2(0, -(size.Y + CanvasFit.design.Y)),
         };
         panel.anchoredPosition = openPosition + away * (1f - amount);
     }

@@ -16,7 +16,7 @@ public static class RectTransformUtility
 
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint)
     {
-        var window = Fit.CanvasToWindow(new Vector2(worldPoint.X, CanvasFit.DesignHeight - worldPoint.Y));
+        var window = Fit.CanvasToWindow(new Vector2(worldPoint.X, CanvasFit.design.Y - worldPoint.Y));
         return new Vector2(window.X, Screen.height - window.Y);
     }
 
@@ -24,7 +24,7 @@ public static class RectTransformUtility
     public static Vector3 ScreenToWorldPoint(Vector2 screenPoint)
     {
         var canvas = Fit.WindowToCanvas(new Vector2(screenPoint.X, Screen.height - screenPoint.Y));
-        return new Vector3(canvas.X, CanvasFit.DesignHeight - canvas.Y, 0f);
+        return new Vector3(canvas.X, CanvasFit.design.Y - canvas.Y, 0f);
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>A UI world point in the draw list's canvas space (y down).</summary>
-    public static Vector2 WorldToCanvasDraw(Vector3 worldPoint) => new(worldPoint.X, CanvasFit.DesignHeight - worldPoint.Y);
+    public static Vector2 WorldToCanvasDraw(Vector3 worldPoint) => new(worldPoint.X, CanvasFit.design.Y - worldPoint.Y);
 
     /// <summary>The axis-aligned bounds of <paramref name="rect"/> in the draw list's canvas space.</summary>
     public static Rect DrawBounds(RectTransform rect)
@@ -73,13 +73,13 @@ public static class RectTransformUtility
         var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
         var b = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
         if (m.M12 == 0f && m.M21 == 0f)
-            return Rect.MinMax(MathF.Min(a.X, b.X), CanvasFit.DesignHeight - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), CanvasFit.DesignHeight - MathF.Min(a.Y, b.Y));
+            return Rect.MinMax(MathF.Min(a.X, b.X), CanvasFit.design.Y - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), CanvasFit.design.Y - MathF.Min(a.Y, b.Y));
         var c = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
         var d = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
         var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
         var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
         var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return Rect.MinMax(minX, CanvasFit.DesignHeight - maxY, maxX, CanvasFit.DesignHeight - minY);
+        return Rect.MinMax(minX, CanvasFit.design.Y - maxY, maxX, CanvasFit.design.Y - minY);
     }
 }

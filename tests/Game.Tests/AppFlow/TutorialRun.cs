@@ -42,7 +42,7 @@ internal sealed class TutorialRun : IDisposable
         Manager.OnTutorialEnd += t => Events.Add("end " + t.id);
         Manager.OnTutorialStepEnter += s => Events.Add((Manager.StepRewinding ? "replay " : "enter ") + s.id);
         Manager.OnTutorialStepExit += s => Events.Add("exit " + s.id);
-        CoreHandler.OnGameAction += RecordAction;
+        CoreHandler.OnGameActionEvent += RecordAction;
     }
 
     public HeadlessHost Host => World.Host;
@@ -60,5 +60,5 @@ internal sealed class TutorialRun : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private void RecordAction(ActionData action, long value) => Actions.Add(action);
+    private void RecordAction(ActionData action) => Actions.Add(action);
 }

@@ -84,7 +84,7 @@ public sealed class RunStateLeakTests
         Row("ItemDetail.PrefabHost", s => ItemDetail.PrefabHost = s.marker, s => ItemDetail.PrefabHost == s.marker),
         Row("AddressableAssets.Loader", s => AddressableAssets.Loader = s.marker, s => AddressableAssets.Loader == s.marker),
         Row("TermLocalizer.Translate", _ => TermLocalizer.Translate = (_, _) => "A", _ => TermLocalizer.Translate("term", false) == "A"),
-        Row("RemoteConfig.Provider", s => RemoteConfig.Provider = (IRemoteConfigProvider)(s.kept = new InMemoryRemoteConfig()), s => RemoteConfig.Provider == s.kept),
+        Row("RemoteConfig.configProvider", s => RemoteConfig.configProvider = (RemoteConfigProvider)(s.kept = new LocalConfigProvider()), s => RemoteConfig.configProvider == s.kept),
         Row("the started tracking hub", _ => TrackingManager.Init(new TrackingConfig()), _ => TrackingManager.Config != null),
         Row("AppsFlyerTracking.sdk", s => AppsFlyerTracking.sdk = (IAttributionSdk)(s.kept = new RecordingAttribution()), s => AppsFlyerTracking.sdk == s.kept),
         Row("SyncDate.CloudFunctions", s => SyncDate.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncDate.CloudFunctions == s.kept),
@@ -158,7 +158,7 @@ public sealed class RunStateLeakTests
             RewardConsumer.ConsumeReward(new RewardDetail(), 0);
             return s.heard > 0;
         }),
-        Row("CoreHandler.OnGameAction", s => CoreHandler.OnGameAction += (_, _) => s.heard++, s =>
+        Row("CoreHandler.OnGameActionEvent", s => CoreHandler.OnGameActionEvent += _ => s.heard++, s =>
         {
             s.heard = 0;
             CoreHandler.DoAction(ActionDefinition.GainCurrencyAction(GameDefinitionAsset.kCoinId), 1);
@@ -170,6 +170,14 @@ public sealed class RunStateLeakTests
             IAPPackageProcess.ConsumePackage(new InStorePackage(), ProductType.Consumable);
             return s.heard > 0;
         }),
+        Row("CanvasFit.design (the editor's landscape canvas)", s => CanvasFit.UseDesign(1600, 1000), s => CanvasFit.design.X == 1600),
+        Row("GameConfigStore.ContentFolder", s =>
+        {
+            var folder = Directory.CreateTempSubdirectory("leak-content-").FullName;
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "GameAssets", GameConfigStore.ConfigFile), Path.Combine(folder, GameConfigStore.ConfigFile));
+            GameConfigStore.UseFolder(folder);
+            s.kept = folder;
+        }, s => GameConfigStore.ContentFolder == (string)s.kept!),
     };
 
     [Theory]

@@ -14,24 +14,30 @@ internal sealed class CountingGroupFiles(IGroupFiles inner) : IGroupFiles
 
     public bool Exists(string id) => inner.Exists(id);
 
-    public void Save(string id, string name, BaseUserData group)
+    public Task Save(string id, string name, BaseUserData group)
     {
-        if (Failing.Contains(name)) throw new IOException("disk full");
-        inner.Save(id, name, group);
+        if (Failing.Contains(name)) return Task.FromException(new IOException("disk full"));
+        var written = inner.Save(id, name, group);
         Writes.Add(name);
         OnWrite?.Invoke(name);
+        return written;
     }
 
-    public void Commit(IReadOnlyList<GroupWrite> writes)
+    public Task Commit(IReadOnlyList<GroupWrite> writes)
     {
-        if (writes.FirstOrDefault(w => Failing.Contains(w.name)) is { group: not null } failing) throw new IOException("disk full");
-        inner.Commit(writes);
+        if (writes.FirstOrDefault(w => Failing.Contains(w.name)) is { group: not null }) return Task.FromException(new IOException("disk full"));
+        var written = inner.Commit(writes);
         foreach (var write in writes)
         {
             Writes.Add(write.name);
             OnWrite?.Invoke(write.name);
         }
+        return written;
     }
+
+    public void Release() => inner.Release();
+
+    public void WaitForWrites() => inner.WaitForWrites();
 
     public int FinishCommit() => inner.FinishCommit();
 

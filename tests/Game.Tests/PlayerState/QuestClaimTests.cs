@@ -42,7 +42,7 @@ public sealed class QuestClaimTests : IDisposable
     public void A_claim_counts_Complete_Quest_In_Group_before_its_follow_up_quests_are_opened()
     {
         var seenAtAction = new List<(int action, bool followUpPresent)>();
-        CoreHandler.OnGameAction += Record;
+        CoreHandler.OnGameActionEvent += Record;
         GainCoins(1);
         var coins = Coins;
         UserQuest.DoClaim(Q(401), 1);
@@ -54,7 +54,7 @@ public sealed class QuestClaimTests : IDisposable
         Assert.Equal(4, UserQuest.Ins.FindGroup(Chain)!.Point);
         Assert.Equal(coins + 10, Coins);
 
-        void Record(ActionData action, long value) => seenAtAction.Add((action.id, UserQuest.Ins.Contains(402)));
+        void Record(ActionData action) => seenAtAction.Add((action.id, UserQuest.Ins.Contains(402)));
     }
 
     [Fact]

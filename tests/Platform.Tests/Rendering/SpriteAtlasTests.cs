@@ -121,6 +121,31 @@ public sealed class SpritePixelsTests : IDisposable
     }
 
     [Fact]
+    public void Many_registered_at_once_keep_their_order_and_pack_tallest_first()
+    {
+        Sprites.Clear(pageSize: 128);
+        var told = new List<string>();
+        void OnRegistered(string key, CpuImage _) => told.Add(key);
+        Sprites.Registered += OnRegistered;
+        try
+        {
+            Sprites.Register("old", new CpuImage(4, 4));
+            Sprites.Register([("low", new CpuImage(30, 20)), ("old", new CpuImage(4, 4)), ("tall", new CpuImage(60, 40))]);
+            Assert.Equal(["old", "low", "tall"], Sprites.Keys);
+            Assert.Equal(["old", "low", "old", "tall"], told);
+            // The tall image took the first place on the row, where one by one the low one would have.
+            Assert.True(Sprites.TryGetRegion("tall", out var tall));
+            Assert.True(Sprites.TryGetRegion("low", out var low));
+            Assert.Equal((0, 0, 1, 1), (tall.page, low.page, tall.y, low.y));
+            Assert.True(tall.x < low.x, $"tall at {tall.x}, low at {low.x}");
+        }
+        finally
+        {
+            Sprites.Registered -= OnRegistered;
+        }
+    }
+
+    [Fact]
     public void Released_pixels_keep_the_size_and_come_back_from_the_backend()
     {
         var image = new CpuImage(3, 2);

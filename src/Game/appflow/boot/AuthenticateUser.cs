@@ -68,7 +68,7 @@ public class AuthenticateUser : BootStep
         if (waitingForBackend) return;
         waitingForBackend = true;
         BackendServices.onInitialized += OnBackendReady;
-        BackendServices.onFailed += OnBackendFailed;
+        BackendServices.onInitializeFailed += OnBackendFailed;
     }
 
     private void OnBackendReady()
@@ -91,7 +91,7 @@ public class AuthenticateUser : BootStep
         if (!waitingForBackend) return;
         waitingForBackend = false;
         BackendServices.onInitialized -= OnBackendReady;
-        BackendServices.onFailed -= OnBackendFailed;
+        BackendServices.onInitializeFailed -= OnBackendFailed;
     }
 
     private void SignInCheck()

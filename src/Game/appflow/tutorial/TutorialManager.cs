@@ -172,8 +172,8 @@ public class TutorialManager : SingletonMono<TutorialManager>
         }
         instruction?.Hide();
         if (step.actionTrigger == -1) return;
-        CoreHandler.OnGameAction -= HandleGameAction;
-        CoreHandler.OnGameAction += HandleGameAction;
+        CoreHandler.OnGameActionEvent -= HandleGameAction;
+        CoreHandler.OnGameActionEvent += HandleGameAction;
         listensForAction = true;
     }
 
@@ -337,7 +337,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
         if (currentStep?.IsDialog == true && instruction?.IsShown == true) CloseStep();
     }
 
-    private void HandleGameAction(ActionData action, long value)
+    private void HandleGameAction(ActionData action)
     {
         if (currentStep == null || action.id != currentStep.actionTrigger) return;
         StopListeningForAction();
@@ -369,7 +369,7 @@ public class TutorialManager : SingletonMono<TutorialManager>
     private void StopListeningForAction()
     {
         if (!listensForAction) return;
-        CoreHandler.OnGameAction -= HandleGameAction;
+        CoreHandler.OnGameActionEvent -= HandleGameAction;
         listensForAction = false;
     }
 

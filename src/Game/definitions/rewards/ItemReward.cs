@@ -15,8 +15,12 @@ public class ItemReward : BaseReward
     [JsonIgnore] private object? _prefab;
     [JsonIgnore] private string? _displayName;
 
-    /// <summary>True when a uniform draw in [0, 1] falls below <see cref="probability"/>.</summary>
-    public bool RandomAbilityAdd() => Random.Range(0f, 1f) < probability;
+    /// <summary>True when a uniform draw in [0, 1] falls below <see cref="probability"/>; always at 1 or more (the draw is still made, so later draws do not shift).</summary>
+    public bool RandomAbilityAdd()
+    {
+        var draw = Random.Range(0f, 1f);
+        return draw < probability || probability >= 1f;
+    }
 
     public SpriteRef? Icon => icon ?? (_icon ??= type == ItemRewardType.Specific
         ? ItemAsset.Ins?.Find(contentId)?.icon

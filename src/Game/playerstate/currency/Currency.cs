@@ -150,7 +150,7 @@ public class Currency : ICurrencyEntry
 
     private static string DeadlineKey => UserData.UserId ?? "";
 
-    private double Clamp(double value) => Math.Max(0, Math.Min(value, MaxValue));
+    internal double Clamp(double value) => Math.Max(0, Math.Min(value, MaxValue));
 
     private void Apply(double value, bool mirror)
     {

@@ -13,7 +13,22 @@ public abstract class BaseUserData : IObservable
 {
     private static readonly Action NoDeleteHandler = () => { };
 
-    [JsonIgnore] public bool dirty;
+    private bool isDirty;
+
+    /// <summary>Changed since its file was last written. Every mark is counted, so a write that finishes later clears it only when nothing changed after its bytes were taken.</summary>
+    [JsonIgnore]
+    public bool dirty
+    {
+        get => isDirty;
+        set
+        {
+            isDirty = value;
+            if (value) marks++;
+        }
+    }
+
+    /// <summary>How many times the group has been marked dirty.</summary>
+    [JsonIgnore] internal int marks { get; private set; }
     [JsonIgnore] public bool saveLocally = true;
     [JsonIgnore] public bool preventDelete;
     [JsonIgnore] public readonly ObserverProvider<BaseUserData> provider = new();

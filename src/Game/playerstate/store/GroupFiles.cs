@@ -6,10 +6,14 @@ namespace Game.PlayerState;
 
 /// <summary>
 /// Group files as password-encoded save files under "&lt;root&gt;/saves/". Each group class gets
-/// its own serializer set-up with the derived types the class declares, and nothing else.
+/// its own serializer set-up with the derived types the class declares, and nothing else. A save
+/// serialises the group on the caller's thread (it reads live state); encoding and writing run on
+/// a <see cref="SaveWriter"/> once the frame releases them. Everything that reads or moves files
+/// first waits for the writes under way, so the disk is never used from two threads at once.
 /// </summary>
 public sealed class GroupFiles : IGroupFiles
 {
+    private readonly SaveWriter writer = new();
     private readonly string rootFolder;
     private readonly string password;
     private readonly FileLayer disk;
@@ -34,34 +38,68 @@ public sealed class GroupFiles : IGroupFiles
 
     public string LastGoodPathOf(string id) => plain.LastGoodPathOf(id);
 
-    public bool Exists(string id) => plain.Exists(id, password);
-
-    public void Save(string id, string name, BaseUserData group)
+    public bool Exists(string id)
     {
-        var files = FilesFor(group.GetType(), () => group);
-        files.Write(id, Encode(files, name, group), password);
+        writer.WaitIdle();
+        return plain.Exists(id, password);
     }
 
-    public void Commit(IReadOnlyList<GroupWrite> writes)
-        => plain.Commit(writes.Select(w => new SaveWrite(w.id, Encode(FilesFor(w.group.GetType(), () => w.group), w.name, w.group))).ToList(), password);
+    public Task Save(string id, string name, BaseUserData group)
+    {
+        var files = FilesFor(group.GetType(), () => group);
+        var serialized = Serialize(files, name, group);
+        return writer.Add(id, () => files.Write(id, SaveFiles.Frame(serialized, password), password));
+    }
 
-    public int FinishCommit() => plain.FinishCommit(password);
+    public Task Commit(IReadOnlyList<GroupWrite> writes)
+    {
+        var serialized = writes.Select(w => (w.id, bytes: Serialize(FilesFor(w.group.GetType(), () => w.group), w.name, w.group))).ToList();
+        return writer.Add(null, () => plain.Commit(serialized.Select(s => new SaveWrite(s.id, SaveFiles.Frame(s.bytes, password))).ToList(), password));
+    }
+
+    public void Release() => writer.Release();
+
+    public void WaitForWrites() => writer.WaitIdle();
+
+    public int FinishCommit()
+    {
+        writer.WaitIdle();
+        return plain.FinishCommit(password);
+    }
 
     public T Load<T>(string id, string name) where T : BaseUserData, new()
-        => Checked(id, name, FilesFor(typeof(T), () => new T()).Load<GroupFileEnvelope<T>>(id, password));
+    {
+        writer.WaitIdle();
+        return Checked(id, name, FilesFor(typeof(T), () => new T()).Load<GroupFileEnvelope<T>>(id, password));
+    }
 
     public T LoadLastGoodCopy<T>(string id, string name) where T : BaseUserData, new()
-        => Checked(id, name, FilesFor(typeof(T), () => new T()).LoadLastGoodCopy<GroupFileEnvelope<T>>(id, password));
+    {
+        writer.WaitIdle();
+        return Checked(id, name, FilesFor(typeof(T), () => new T()).LoadLastGoodCopy<GroupFileEnvelope<T>>(id, password));
+    }
 
-    public string? MoveAside(string id) => plain.MoveAside(id);
+    public string? MoveAside(string id)
+    {
+        writer.WaitIdle();
+        return plain.MoveAside(id);
+    }
 
-    public string? MoveLastGoodAside(string id) => plain.MoveAside(id, lastGood: true);
+    public string? MoveLastGoodAside(string id)
+    {
+        writer.WaitIdle();
+        return plain.MoveAside(id, lastGood: true);
+    }
 
-    public void Delete(string id) => plain.Delete(id);
+    public void Delete(string id)
+    {
+        writer.WaitIdle();
+        plain.Delete(id);
+    }
 
     // Declared as object so the group's own fields are written, not only the base's.
-    private byte[] Encode(SaveFiles files, string name, BaseUserData group)
-        => files.Encode(new GroupFileEnvelope<object> { group = name, data = group }, password);
+    private static byte[] Serialize(SaveFiles files, string name, BaseUserData group)
+        => files.Serialize(new GroupFileEnvelope<object> { group = name, data = group });
 
     private static T Checked<T>(string id, string name, GroupFileEnvelope<T> file) where T : BaseUserData
     {

@@ -3,17 +3,25 @@ namespace Game.PlayerState;
 /// <summary>
 /// Where the store keeps each group's file: save, load, test and delete under an identifier,
 /// with the game's password. Loads throw when a file is damaged, under another password or of
-/// another group; saves throw when the write fails and leave the old file whole.
+/// another group. A save reads the group at once and may write it later: its task ends when the
+/// file is written (faulted when the write failed, the old file left whole); a group that cannot
+/// be read for saving throws at once.
 /// </summary>
 public interface IGroupFiles
 {
     bool Exists(string id);
 
     /// <summary>Writes the group under the identifier; the file it replaces stays as the last good copy.</summary>
-    void Save(string id, string name, BaseUserData group);
+    Task Save(string id, string name, BaseUserData group);
 
     /// <summary>Writes the groups as one: after a kill, all of them or none (see <see cref="FinishCommit"/>).</summary>
-    void Commit(IReadOnlyList<GroupWrite> writes);
+    Task Commit(IReadOnlyList<GroupWrite> writes);
+
+    /// <summary>Sends the saves given so far to be written (the end of a frame).</summary>
+    void Release();
+
+    /// <summary>Waits until every save given so far is written (at quit).</summary>
+    void WaitForWrites();
 
     /// <summary>Writes out a commit a kill cut short; run before the first load. The number of groups written.</summary>
     int FinishCommit();

@@ -8,9 +8,12 @@ namespace Game.PlayerState;
 /// The save-file store of the player record: one file per group class, named after the Base64
 /// of its short class name. Loads a group on its first request (or makes it fresh), writes the
 /// dirty groups every <see cref="SaveDataFrequency"/> seconds of unscaled time and on pause, and
-/// every group at quit. A write that fails is logged and leaves its group dirty; it never stops
-/// the other groups of a pass. A file that cannot be loaded falls back to its last good copy,
-/// then to a fresh group, with the damaged bytes kept beside it. Main thread only.
+/// every group at quit. A save reads the group at once; the files write it on a worker after the
+/// frame (a group saved twice in a frame is written once), and quitting waits for every write. A
+/// group's dirty mark is cleared only when its write has succeeded with nothing changed since; a
+/// write that fails is logged once (until one succeeds) and leaves its group dirty for the next
+/// save; it never stops the other groups of a pass. A file that cannot be loaded falls back to
+/// its last good copy, then to a fresh group, with the damaged bytes kept beside it. Main thread only.
 /// </summary>
 public sealed class LocalData : SingletonMono<LocalData>
 {
@@ -58,6 +61,11 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     // While true, a group's write waits (dirty) for the end of the commit under way.
     private bool committing;
+
+    // Writes handed to the files whose outcome the store has not taken yet: the group and its dirty marks when its bytes were taken.
+    private readonly List<(Task written, BaseUserData group, int marks)> unsettled = new();
+    // Groups whose last write failed; a failure is logged once until one succeeds.
+    private readonly HashSet<string> failing = new(StringComparer.Ordinal);
 
     /// <summary>A commit a kill cut short is written out before any group is read.</summary>
     private static IGroupFiles Open(IGroupFiles files)
@@ -129,8 +137,9 @@ public sealed class LocalData : SingletonMono<LocalData>
         try
         {
             run.Value.beforeGroupWrite?.Invoke();
-            Files.Commit(groups.Select(d => new GroupWrite(EncodeString(d.GetType().Name), d.GetType().Name, d)).ToList());
-            foreach (var data in groups) data.dirty = false;
+            var written = Files.Commit(groups.Select(d => new GroupWrite(EncodeString(d.GetType().Name), d.GetType().Name, d)).ToList());
+            foreach (var data in groups) Track(written, data);
+            AfterHandover();
             return true;
         }
         catch (Exception e)
@@ -140,8 +149,11 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
     }
 
-    /// <summary>Writes the group when it saves locally, clearing <c>dirty</c> only once the write worked. Never throws.
-    /// Inside <see cref="CommitAsOne"/> the write joins the commit.</summary>
+    /// <summary>
+    /// Saves the group when it saves locally: read now, written after the frame, <c>dirty</c>
+    /// cleared once the write worked. False (logged) when the group could not be read for saving.
+    /// Never throws. Inside <see cref="CommitAsOne"/> the write joins the commit.
+    /// </summary>
     public bool _Save(BaseUserData data)
     {
         if (!data.saveLocally) return true;
@@ -154,8 +166,8 @@ public sealed class LocalData : SingletonMono<LocalData>
         try
         {
             run.Value.beforeGroupWrite?.Invoke();
-            Files.Save(EncodeString(name), name, data);
-            data.dirty = false;
+            Track(Files.Save(EncodeString(name), name, data), data);
+            AfterHandover();
             return true;
         }
         catch (Exception e)
@@ -163,6 +175,55 @@ public sealed class LocalData : SingletonMono<LocalData>
             Log.Error($"LocalData failed to write {name}: {e.Message}");
             return false;
         }
+    }
+
+    private void Track(Task written, BaseUserData group) => unsettled.Add((written, group, group.marks));
+
+    // A host that finishes background work (headless) has the write done before the save returns.
+    private void AfterHandover()
+    {
+        if (GameHost.current?.finishesBackgroundWork == true) WaitForWrites();
+        else SettleWrites();
+    }
+
+    /// <summary>Takes the outcome of every finished write: clean groups whose write worked, a failure logged once.</summary>
+    private void SettleWrites()
+    {
+        for (var i = 0; i < unsettled.Count; i++)
+        {
+            var (written, group, marks) = unsettled[i];
+            if (!written.IsCompleted) continue;
+            unsettled.RemoveAt(i--);
+            var name = group.GetType().Name;
+            if (written.IsCompletedSuccessfully)
+            {
+                if (group.marks == marks) group.dirty = false;
+                if (failing.Remove(name)) Log.Info($"LocalData wrote {name} again");
+                continue;
+            }
+            // The group keeps its mark, so the next save writes it again.
+            group.dirty = true;
+            if (failing.Add(name)) Log.Error($"LocalData failed to write {name}: {written.Exception?.GetBaseException().Message}");
+        }
+    }
+
+    /// <summary>
+    /// The end of the frame: the saves of the frame go to be written, and the outcomes of finished
+    /// writes are taken. A host that finishes background work within its frames (headless) waits for them.
+    /// </summary>
+    internal void EndFrame()
+    {
+        if (files == null) return;
+        files.Release();
+        AfterHandover();
+    }
+
+    /// <summary>Waits until every save handed over is written and takes their outcomes (quit, and before the store goes).</summary>
+    public void WaitForWrites()
+    {
+        if (files == null) return;
+        files.WaitForWrites();
+        SettleWrites();
     }
 
     /// <summary>Writes every group (forced) or the dirty ones, in registry order; one failure does not stop the rest.</summary>
@@ -177,6 +238,15 @@ public sealed class LocalData : SingletonMono<LocalData>
     {
         base.OnCreated();
         DeadlineIds.CheckDefinitions();
+        GameHost.current?.AddSystem(new SaveRelease());
+    }
+
+    /// <summary>Runs <see cref="EndFrame"/> as the frame's draw begins, after every hook that may save.</summary>
+    private sealed class SaveRelease : IFrameSystem
+    {
+        public FramePhase phase => FramePhase.Draw;
+
+        public void Run() => Ins?.EndFrame();
     }
 
     protected override void OnLateFrame()
@@ -193,6 +263,8 @@ public sealed class LocalData : SingletonMono<LocalData>
         if (!paused) return;
         foreach (var data in userDatas.Values.ToArray()) RunHook(data, static d => d.OnPause(), "OnPause");
         SaveAll(false);
+        // Sent at once: an application sent to the background may not get another frame.
+        files?.Release();
         LastSaveTime = Time.unscaledTime + SaveDataFrequency;
     }
 
@@ -201,6 +273,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         base.OnQuit();
         foreach (var data in userDatas.Values.ToArray()) RunHook(data, static d => d.OnQuit(), "OnQuit");
         SaveAll(true);
+        WaitForWrites();
     }
 
     private T Load<T>() where T : BaseUserData, new()

@@ -64,14 +64,11 @@ public static class ArtLibrary
     public static int RegisterAll()
     {
         var images = (Interlocked.Exchange(ref painting, null) ?? Task.FromResult(PaintAll())).GetAwaiter().GetResult();
-        var count = 0;
+        var painted = new List<(string, CpuImage)>();
         for (var i = 0; i < images.Length; i++)
-        {
-            if (images[i] is not { } image) continue;
-            Sprites.Register(ArtCatalog.AllKeys[i], image);
-            count++;
-        }
-        return count;
+            if (images[i] is { } image) painted.Add((ArtCatalog.AllKeys[i], image));
+        Sprites.Register(painted);
+        return painted.Count;
     }
 
     private static CpuImage?[] PaintAll()

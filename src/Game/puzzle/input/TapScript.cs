@@ -10,7 +10,8 @@ namespace Game.Puzzle;
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
 /// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down),
 /// "&lt;frame&gt; click &lt;button&gt;" (a name starting with a letter: the centre of the live button of
-/// that name, pressed on the next frame) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). Blank lines and lines starting with "#"
+/// that name, pressed on the next frame) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
+/// takes the window's focus away or gives it back, as switching to another app does. Blank lines and lines starting with "#"
 /// are skipped. Frames are the engine's frame numbers.
 /// </summary>
 public sealed class TapScript
@@ -27,6 +28,8 @@ public sealed class TapScript
 
     public readonly record struct ButtonClickLine(int frame, string button);
 
+    public readonly record struct FocusLine(int frame, bool focused);
+
     /// <summary>The buttons a press line clicks: the boosters, the out-of-space popup's Continue and the level-complete panel's Claim.</summary>
     public static readonly IReadOnlyList<string> Presses = ["Return", "Magnet", "Shuffle", "ExtraSpace", "Continue", "Claim"];
 
@@ -41,6 +44,8 @@ public sealed class TapScript
     public IReadOnlyList<TypeLine> typed { get; private init; } = [];
 
     public IReadOnlyList<ButtonClickLine> buttonClicks { get; private init; } = [];
+
+    public IReadOnlyList<FocusLine> focus { get; private init; } = [];
 
     /// <summary>The frame at which the run ends as a closed window would, if the script says so.</summary>
     public int? quitFrame { get; private init; }
@@ -57,6 +62,7 @@ public sealed class TapScript
         var clicks = new List<ClickLine>();
         var typed = new List<TypeLine>();
         var buttonClicks = new List<ButtonClickLine>();
+        var focus = new List<FocusLine>();
         int? quit = null;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -70,6 +76,16 @@ public sealed class TapScript
                 if (error == null) continue;
                 error = $"line {i + 1}: {error}";
                 return null;
+            }
+            if (parts.Length >= 2 && parts[1] == "focus")
+            {
+                if (parts.Length != 3 || parts[2] is not ("off" or "on") || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var when))
+                {
+                    error = $"line {i + 1}: expected \"<frame> focus off|on\", found \"{line}\"";
+                    return null;
+                }
+                focus.Add(new FocusLine(when, parts[2] == "on"));
+                continue;
             }
             if (parts.Length is 2 or 3 && parts[1] is "press" or "quit" && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var at))
             {
@@ -107,6 +123,7 @@ public sealed class TapScript
             clicks = clicks.OrderBy(c => c.frame).ToList(),
             typed = typed.OrderBy(t => t.frame).ToList(),
             buttonClicks = buttonClicks.OrderBy(b => b.frame).ToList(),
+            focus = focus.OrderBy(f => f.frame).ToList(),
         };
     }
 

@@ -9,7 +9,7 @@ namespace Game.Puzzle;
 /// Plays a <see cref="TapScript"/> through the host's input, as a player's pointer: a tap line is
 /// a press and release at the cell's point in the window, a press line a click at the centre of
 /// that button ("Magnet Button", the popup's "Continue Button"), a button click line a click at the
-/// centre of the shown button of that name. So the pointer-over-UI rule, the
+/// centre of the shown button of that name, a focus line the window's focus. So the pointer-over-UI rule, the
 /// tutorial's mask and open popups apply as they do to a player. Each line is queued a frame ahead,
 /// so its press lands on its own frame and its release on the next.
 /// </summary>
@@ -19,6 +19,7 @@ public class TapScriptPlayer : Component
     private int next;
     private int nextPress;
     private int nextButton;
+    private int nextFocus;
     private int lastClick = int.MinValue;
 
     /// <summary>Lines that found nothing to click (no board, no such button shown), logged as they pass.</summary>
@@ -44,6 +45,8 @@ public class TapScriptPlayer : Component
             var line = script.buttonClicks[nextButton++];
             Click(NamedButtonWindowPoint(line.button), upcoming, "click " + line.button);
         }
+        while (nextFocus < script.focus.Count && script.focus[nextFocus].frame <= Time.frameCount)
+            GameHost.current?.Pause(!script.focus[nextFocus++].focused);
         if (script.quitFrame is { } quit && Time.frameCount >= quit) Application.Quit();
     }
 

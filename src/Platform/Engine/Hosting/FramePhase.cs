@@ -13,4 +13,7 @@ public enum FramePhase
     Layout,
     DeferredDestroys,
     Draw,
+
+    /// <summary>Part of the draw, after every draw system: the device's own layer over the game's picture.</summary>
+    Overlay,
 }

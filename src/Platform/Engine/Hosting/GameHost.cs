@@ -50,6 +50,13 @@ public abstract class GameHost : IDisposable
 
     public bool isPaused { get; private set; }
 
+    /// <summary>
+    /// Whether work handed to worker threads (the saves) is waited for where it is handed over,
+    /// and at the end of each frame. A window's host lets it run on; the headless host runs
+    /// synchronously on its test's thread, so a call or a step leaves nothing in flight.
+    /// </summary>
+    public virtual bool finishesBackgroundWork => false;
+
     public bool hasQuit => quitDone;
 
     /// <summary>Raised as each phase begins (tests pin the frame order with it).</summary>
@@ -82,7 +89,7 @@ public abstract class GameHost : IDisposable
     /// <item><c>OnLateFrame</c>, like <c>OnFrame</c>;</item>
     /// <item>layout;</item>
     /// <item>deferred destroys, in call order;</item>
-    /// <item>draw: drawable components, then draw systems, then the renderer.</item>
+    /// <item>draw: drawable components, then draw systems, then overlay systems, then the renderer.</item>
     /// </list>
     /// Components that come alive during a frame get their first <c>OnFrame</c> in the next one.
     /// Each phase ends with the systems added for it. After a frame in which
@@ -255,6 +262,7 @@ public abstract class GameHost : IDisposable
             catch (Exception e) { Log.Error(e, "Draw of " + list[i].PathForLog()); }
         }
         RunSystems(FramePhase.Draw);
+        RunSystems(FramePhase.Overlay);
         try { renderer.Render(drawList); }
         catch (Exception e) { Log.Error(e, "Renderer"); }
     }

@@ -29,6 +29,11 @@ public sealed class HeadlessHost : GameHost
 
     public float stepSeconds { get; set; }
 
+    /// <summary>Waits for work handed to worker threads (true unless a test lets it run on, as a window's host does).</summary>
+    public bool waitsForBackgroundWork { get; set; } = true;
+
+    public override bool finishesBackgroundWork => waitsForBackgroundWork;
+
     public RecordingRenderer recorder => (RecordingRenderer)renderer;
 
     /// <summary>Real seconds on the manual clock.</summary>

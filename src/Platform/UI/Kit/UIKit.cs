@@ -82,6 +82,42 @@ public static class UIKit
         return toggle;
     }
 
+    public static Dropdown Dropdown(Transform parent, DropdownSpec spec)
+    {
+        var rect = Begin(parent, spec);
+        AddImage(rect.gameObject, spec);
+        var dropdown = rect.gameObject.AddComponent<Dropdown>();
+        dropdown.interactable = spec.interactable;
+        dropdown.noneCaption = spec.noneCaption;
+        dropdown.listLook = spec.list;
+        AddLook(rect.gameObject, spec.look);
+        dropdown.captionText = Label(rect, spec.caption ?? new LabelSpec { name = "Caption" });
+        dropdown.SetOptions(spec.options);
+        dropdown.SetValueWithoutNotify(spec.value);
+        if (spec.onValueChanged != null) dropdown.onValueChanged.AddListener(spec.onValueChanged);
+        Finish(rect, spec);
+        return dropdown;
+    }
+
+    public static InputField InputField(Transform parent, InputFieldSpec spec)
+    {
+        var rect = Begin(parent, spec);
+        AddImage(rect.gameObject, spec);
+        var field = rect.gameObject.AddComponent<InputField>();
+        field.interactable = spec.interactable;
+        field.characterLimit = spec.characterLimit;
+        field.contentType = spec.contentType;
+        AddLook(rect.gameObject, spec.look);
+        if (spec.placeholder != null)
+            field.placeholder = Label(rect, spec.label with { name = "Placeholder", text = spec.placeholder, color = spec.label.color with { a = spec.label.color.a * 0.5f } });
+        field.textComponent = Label(rect, spec.label);
+        field.text = spec.text;
+        if (spec.onValueChanged != null) field.onValueChanged.AddListener(spec.onValueChanged);
+        if (spec.onSubmit != null) field.onSubmit.AddListener(spec.onSubmit);
+        Finish(rect, spec);
+        return field;
+    }
+
     public static VerticalLayoutGroup Column(Transform parent, StackSpec spec) => Stack<VerticalLayoutGroup>(parent, spec);
 
     public static HorizontalLayoutGroup Row(Transform parent, StackSpec spec) => Stack<HorizontalLayoutGroup>(parent, spec);

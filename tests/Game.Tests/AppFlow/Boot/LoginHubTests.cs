@@ -20,13 +20,13 @@ public sealed class LoginHubTests : IDisposable
         run.Record.World.Clock.Now = Monday;
         PlayerPrefs.SetInt(TrackingManager.PlayedDayKey, 1);
         CoreHandler.OnLoginEvent += RecordLogin;
-        CoreHandler.OnGameAction += RecordAction;
+        CoreHandler.OnGameActionEvent += RecordAction;
     }
 
     public void Dispose()
     {
         CoreHandler.OnLoginEvent -= RecordLogin;
-        CoreHandler.OnGameAction -= RecordAction;
+        CoreHandler.OnGameActionEvent -= RecordAction;
         PlayerPrefs.DeleteKey(TrackingManager.PlayedDayKey);
         run.Dispose();
     }
@@ -126,7 +126,7 @@ public sealed class LoginHubTests : IDisposable
 
     private void RecordLogin(bool newDay) => heard.Add("login " + newDay);
 
-    private void RecordAction(ActionData action, long value)
+    private void RecordAction(ActionData action)
     {
         if (action.id == ActionDefinition.kLoginDay) heard.Add("action " + action.id);
     }

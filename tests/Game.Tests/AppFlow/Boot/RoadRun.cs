@@ -38,6 +38,9 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
 
     public HeadlessHost host => game!.host;
 
+    /// <summary>The run's local backend; its switches set before the first step hold for the boot.</summary>
+    public LocalBackend backend => game!.run.backend!;
+
     public List<string> Errors => game!.log.Errors;
 
     public GameController controller => GameManager.Ins!.curentGameController!;

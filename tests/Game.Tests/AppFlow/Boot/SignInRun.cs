@@ -40,7 +40,7 @@ internal sealed class SignInRun : IDisposable
         BackendServices.Backend = Backend;
         var done = new TaskCompletionSource<bool>();
         BackendServices.onInitialized += () => done.TrySetResult(true);
-        BackendServices.onFailed += () => done.TrySetResult(false);
+        BackendServices.onInitializeFailed += () => done.TrySetResult(false);
         BackendServices.Init();
         Host.Await(done.Task);
         Host.Step();

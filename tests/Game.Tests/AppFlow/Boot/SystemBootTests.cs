@@ -48,7 +48,7 @@ public sealed class SystemBootTests
         try { ConsentInfoUpdator.Ins!.OnCompleted(""); }
         finally { ConsentInfoUpdator.OnUpdateCompleted -= Count; }
         Assert.Equal(1, heard);
-        Assert.Empty(BackendServices.Consent);
+        Assert.All(BackendServices.Consent.Values, status => Assert.Equal(AnalyticsConsentStatus.Granted, status));
         Assert.False(ConsentInfoUpdator.PurposeConsentsResult!.Valid());
         void Count() => heard++;
     }
@@ -82,13 +82,13 @@ public sealed class SystemBootTests
             run.Host.Await(ready.Task);
             run.Host.Step();
             Assert.True(Game.Ads.Ads.Initialized);
-            Assert.IsType<BackendRemoteConfig>(RemoteConfig.Provider);
+            Assert.IsType<FirebaseConfigProvider>(RemoteConfig.configProvider);
             Assert.Equal(AnalyticsConsentStatus.Granted, backend.Analytics.Consent[AnalyticsConsentType.AnalyticsStorage]);
         }
         finally
         {
             PlayerPrefs.DeleteKey(ConsentBridge.PreferenceKey);
-            RemoteConfig.Provider = null!;
+            RemoteConfig.configProvider = null;
             RestoreCulture(culture);
         }
     }

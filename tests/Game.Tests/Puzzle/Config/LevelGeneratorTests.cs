@@ -19,8 +19,10 @@ public sealed class LevelGeneratorTests : IDisposable
         var root = RepositoryRoot.Find();
         var shipped = Path.Combine(root, "src", "Game", "GameAssets");
 
-        var expected = Directory.GetFiles(Path.Combine(shipped, "levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
-        var produced = Directory.GetFiles(Path.Combine(folder, "levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        // Levels a designer saved from the editor are theirs, not the generator's.
+        var edited = EditedLevels.Read(shipped).Select(GameConfigStore.LevelFileName).ToHashSet();
+        var expected = Directory.GetFiles(Path.Combine(shipped, "levels"), "*.json").Select(Path.GetFileName).Where(f => !edited.Contains(f!)).Order(StringComparer.Ordinal).ToList();
+        var produced = Directory.GetFiles(Path.Combine(folder, "levels"), "*.json").Select(Path.GetFileName).Where(f => !edited.Contains(f!)).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(expected, produced);
         foreach (var file in produced.Select(f => Path.Combine("levels", f!)).Append("GameConfig.json"))
             Assert.True(File.ReadAllBytes(Path.Combine(shipped, file)).SequenceEqual(File.ReadAllBytes(Path.Combine(folder, file))), $"{file} differs");

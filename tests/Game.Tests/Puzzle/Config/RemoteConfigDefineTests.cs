@@ -2,6 +2,7 @@ using Game.Foundation;
 using Game.Definitions;
 using Game.Puzzle;
 using Game.Services;
+using Game.Tests.Services;
 using Platform.Engine;
 
 namespace Game.Tests.Puzzle.Config;
@@ -10,9 +11,9 @@ namespace Game.Tests.Puzzle.Config;
 public sealed class RemoteConfigDefineTests : IDisposable
 {
     private readonly HeadlessHost run = new();
-    private readonly InMemoryRemoteConfig remote = new();
+    private readonly FixedConfigProvider remote = new();
 
-    public RemoteConfigDefineTests() => RemoteConfig.Provider = remote;
+    public RemoteConfigDefineTests() => RemoteConfig.configProvider = remote;
 
     public void Dispose() => run.Dispose();
 

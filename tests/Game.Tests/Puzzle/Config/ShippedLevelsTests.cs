@@ -20,12 +20,20 @@ public class ShippedLevelsTests
         Assert.Empty(Shipped.Value.problems);
         Assert.Empty(Shipped.Value.rejectedFiles);
         Assert.Equal(Enumerable.Range(1, 50), Normal.Select(l => l.level).Order());
-        foreach (var level in Normal)
+        foreach (var level in Normal) Assert.InRange(level.steps.Count, 2, 3);
+        Assert.Empty(RuleReport(Config));
+    }
+
+    /// <summary>Every normal level that fails the level rules or the validator, one line each ("level N: ...").</summary>
+    internal static List<string> RuleReport(GameConfig config)
+    {
+        var report = new List<string>();
+        foreach (var level in config.levelCofig.Where(l => l.level > 0))
         {
-            Assert.InRange(level.steps.Count, 2, 3);
-            Assert.True(Config.CheckCorrectLevel(level.level), $"level {level.level}");
-            Assert.Empty(LevelValidator.Validate(Config, level, GameConfigStore.LevelFileName(level.level)));
+            if (!config.CheckCorrectLevel(level.level)) report.Add($"level {level.level}: fails the level rules");
+            report.AddRange(LevelValidator.Validate(config, level, GameConfigStore.LevelFileName(level.level)).Select(p => $"level {level.level}: {p}"));
         }
+        return report;
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class TapScriptTests
     [InlineData("x key F8", "not a frame number")]
     [InlineData("10 tap 25 0", "off the board")]
     [InlineData("10 tap -1 0", "line 1")]
+    [InlineData("10 focus away", "<frame> focus off|on")]
+    [InlineData("10 focus", "<frame> focus off|on")]
     public void A_bad_line_is_named(string text, string expected)
     {
         Assert.Null(TapScript.Parse(text, out var error));
@@ -45,6 +47,22 @@ public sealed class TapScriptTests
         Assert.Equal([new TapScript.ClickLine(12, 270, 480)], script.clicks);
         Assert.Equal([new TapScript.TypeLine(40, "Ann  Lee #1")], script.typed);
         Assert.Empty(script.taps);
+    }
+
+    [Fact]
+    public void Focus_lines_take_the_windows_focus_away_and_back_on_their_frames()
+    {
+        using var host = new HeadlessHost();
+        var script = TapScript.Parse("5 focus on\n3 focus off\n", out _)!;
+        Assert.Equal([new TapScript.FocusLine(3, false), new TapScript.FocusLine(5, true)], script.focus);
+        new GameObject("Tap Script").AddComponent<TapScriptPlayer>().script = script;
+        var seen = new List<bool>();
+        for (var i = 0; i < 6; i++)
+        {
+            host.Step();
+            seen.Add(Application.isFocused);
+        }
+        Assert.Equal([true, true, false, false, true, true], seen);
     }
 
     [Fact]

@@ -71,7 +71,9 @@ public sealed class UserSaveDataTests : IDisposable
         // The record's first write stopped in its temporary file: all of its bytes, or half of them.
         var path = game.World.FileOf("UserSaveData");
         var saved = new UserSaveData { curentRoundFortune6 = 3 };
-        new GroupFiles(game.World.Root, game.World.Password).Save(LocalData.EncodeString("UserSaveData"), "UserSaveData", saved);
+        var files = new GroupFiles(game.World.Root, game.World.Password);
+        files.Save(LocalData.EncodeString("UserSaveData"), "UserSaveData", saved);
+        files.WaitForWrites();
         var bytes = File.ReadAllBytes(path);
         File.Delete(path);
         File.WriteAllBytes(Platform.Storage.AtomicFile.TempPathOf(path), whole ? bytes : bytes[..(bytes.Length / 2)]);

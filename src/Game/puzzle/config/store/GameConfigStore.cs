@@ -23,10 +23,29 @@ public static class GameConfigStore
     /// <summary>The content folder beside the program.</summary>
     public static string ShippedFolder => Path.Combine(Application.dataPath, "GameAssets");
 
-    /// <summary>The shipped asset; problems go to the log. None when GameConfig.json is missing or unreadable.</summary>
+    private static readonly RunLocal<string?> chosenFolder = new(static () => null);
+
+    /// <summary>The folder the level configuration is read from (and the level editor saves to): the one this run chose with <see cref="UseFolder"/>, else <see cref="ShippedFolder"/>.</summary>
+    public static string ContentFolder => chosenFolder.Value ?? ShippedFolder;
+
+    /// <summary>
+    /// Reads the level configuration from <paramref name="assetsFolder"/> from now on and puts it
+    /// in play; none (and the folder unchanged) when its GameConfig.json cannot be read. Problems go to the log.
+    /// </summary>
+    public static GameConfigLoad? UseFolder(string assetsFolder)
+    {
+        var result = Load(assetsFolder);
+        foreach (var problem in result.problems) Log.Warning(problem);
+        if (result.config is null) return null;
+        chosenFolder.Value = Path.GetFullPath(assetsFolder);
+        GameConfig.Ins = result.config;
+        return result;
+    }
+
+    /// <summary>The asset of <see cref="ContentFolder"/>; problems go to the log. None when GameConfig.json is missing or unreadable.</summary>
     public static GameConfigLoad? LoadShipped()
     {
-        var result = Load(ShippedFolder);
+        var result = Load(ContentFolder);
         foreach (var problem in result.problems) Log.Warning(problem);
         return result.config is null ? null : result;
     }
@@ -69,20 +88,17 @@ public static class GameConfigStore
     {
         var result = new GameConfigLoad { config = config };
         var fromFile = new Dictionary<int, string>();
-        foreach (var path in LevelFiles(assetsFolder))
+        var paths = LevelFiles(assetsFolder).ToArray();
+        // The files are read side by side (each read is its own: a start reads every level), then merged in name order.
+        var reads = new (LevelConfig? level, string? problem)[paths.Length];
+        Parallel.For(0, paths.Length, i => reads[i] = ReadLevelFile(paths[i]));
+        for (var i = 0; i < paths.Length; i++)
         {
-            var file = LevelsFolder + "/" + Path.GetFileName(path);
-            LevelConfig level;
-            try
-            {
-                // What the read itself reports (a dropped entry) names the level file.
-                using var reading = Game.Definitions.AssetReadContext.Enter(file);
-                level = ReadLevel(File.ReadAllText(path, Utf8));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+            var file = LevelsFolder + "/" + Path.GetFileName(paths[i]);
+            if (reads[i].level is not { } level)
             {
                 result.rejectedFiles.Add(file);
-                result.problems.Add($"{file}: cannot be read: {e.Message}");
+                result.problems.Add($"{file}: cannot be read: {reads[i].problem}");
                 continue;
             }
             var shape = LevelValidator.CheckShape(level, file);
@@ -103,22 +119,25 @@ public static class GameConfigStore
     }
 
     /// <summary>
-    /// Writes GameConfig.json and one file per level of <see cref="GameConfig.levelCofig"/>, each
-    /// through a temporary file, and removes level files of levels the asset no longer holds.
+    /// Writes the whole set: GameConfig.json and one file per level of <see cref="GameConfig.levelCofig"/>,
+    /// each through a temporary file, and removes level files of levels the asset no longer holds.
+    /// Levels listed in <see cref="EditedLevels"/> are the designer's: their files are neither
+    /// written nor removed.
     /// </summary>
     public static void Save(GameConfig config, string assetsFolder)
     {
         var levelsPath = Path.Combine(assetsFolder, LevelsFolder);
         Directory.CreateDirectory(levelsPath);
         WriteAtomically(Path.Combine(assetsFolder, ConfigFile), WriteConfig(config));
+        var kept = new HashSet<string>(EditedLevels.Read(assetsFolder).Select(LevelFileName), StringComparer.Ordinal);
         var written = new HashSet<string>(StringComparer.Ordinal);
         foreach (var level in config.levelCofig)
         {
             var name = LevelFileName(level.level);
             if (!written.Add(name)) throw new InvalidOperationException($"Level {level.level} occurs twice in the configuration.");
-            WriteAtomically(Path.Combine(levelsPath, name), WriteLevel(level));
+            if (!kept.Contains(name)) WriteAtomically(Path.Combine(levelsPath, name), WriteLevel(level));
         }
-        foreach (var stale in LevelFiles(assetsFolder).Where(p => !written.Contains(Path.GetFileName(p))))
+        foreach (var stale in LevelFiles(assetsFolder).Where(p => !written.Contains(Path.GetFileName(p)) && !kept.Contains(Path.GetFileName(p))))
             File.Delete(stale);
     }
 
@@ -149,6 +168,21 @@ public static class GameConfigStore
         if (type != nameof(GameConfig)) throw new InvalidDataException($"\"{TypeField}\" is \"{type}\", not \"{nameof(GameConfig)}\"");
         node.Remove(TypeField);
         return node.Deserialize<GameConfig>(GameConfigJson.Options) ?? throw new InvalidDataException("empty asset");
+    }
+
+    private static (LevelConfig? level, string? problem) ReadLevelFile(string path)
+    {
+        var file = LevelsFolder + "/" + Path.GetFileName(path);
+        try
+        {
+            // What the read itself reports (a dropped entry) names the level file.
+            using var reading = Game.Definitions.AssetReadContext.Enter(file);
+            return (ReadLevel(File.ReadAllText(path, Utf8)), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            return (null, e.Message);
+        }
     }
 
     public static LevelConfig ReadLevel(string text) =>

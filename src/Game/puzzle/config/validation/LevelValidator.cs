@@ -36,7 +36,28 @@ public static class LevelValidator
     public static List<string> CheckContent(GameConfig config, LevelConfig level, string file)
     {
         var problems = new List<string>();
-        for (var s = 0; s < level.steps.Count; s++) CheckStep(config, level, s, file, problems);
+        for (var s = 0; s < level.steps.Count; s++) CheckStep(config, level, s, file, problems, balance: true);
+        return problems;
+    }
+
+    /// <summary>
+    /// What would break the board at load, shape first: the content faults less the step check
+    /// (pool against random places, colours in triples), which a level may fail and still load.
+    /// </summary>
+    public static List<string> CheckLoadable(GameConfig config, LevelConfig level, string file)
+    {
+        var problems = CheckShape(level, file);
+        if (problems.Count > 0) return problems;
+        for (var s = 0; s < level.steps.Count; s++) CheckStep(config, level, s, file, problems, balance: false);
+        return problems;
+    }
+
+    /// <summary>The step check's failures of a well-shaped level, one message per failing step.</summary>
+    public static List<string> CheckBalance(GameConfig config, LevelConfig level, string file)
+    {
+        var problems = new List<string>();
+        for (var s = 0; s < level.steps.Count; s++)
+            if (!config.CheckCorrectStep(level.steps[s])) problems.Add(At(file, level, s, DescribeImbalance(config, level.steps[s])));
         return problems;
     }
 
@@ -47,13 +68,13 @@ public static class LevelValidator
         return problems.Count > 0 ? problems : CheckContent(config, level, file);
     }
 
-    private static void CheckStep(GameConfig config, LevelConfig level, int s, string file, List<string> problems)
+    private static void CheckStep(GameConfig config, LevelConfig level, int s, string file, List<string> problems, bool balance)
     {
         var step = level.steps[s];
         void Add(string text) => problems.Add(At(file, level, s, text));
         void AddCell(int r, int c, string text) => Add($"cell (row {r}, column {c}) {text}");
 
-        if (!config.CheckCorrectStep(step)) Add(DescribeImbalance(config, step));
+        if (balance && !config.CheckCorrectStep(step)) Add(DescribeImbalance(config, step));
         if (config.wallTemplateConfigs.All(t => t.id != step.wallTemplate))
             Add($"names wall template {step.wallTemplate}, which the asset lacks");
         foreach (var entry in step.charAmount)

@@ -1,0 +1,7 @@
+namespace Game.Services;
+
+public enum NotificationMethod
+{
+    SpecificDate = 0,
+    DelayAfterBackground = 1,
+}

@@ -1,0 +1,9 @@
+using Game.Puzzle;
+
+namespace Game.Tools;
+
+/// <summary>A panel that edits one cell's record in place: a box's content, a spawner's queue, a wall-key's side.</summary>
+public interface ICellSettingPanel
+{
+    void Show(SlotData slotData, BaseItemController? baseItemController);
+}

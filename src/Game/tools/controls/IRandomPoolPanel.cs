@@ -1,0 +1,11 @@
+using Game.Puzzle;
+
+namespace Game.Tools;
+
+/// <summary>The panel that edits a step's random pool.</summary>
+public interface IRandomPoolPanel
+{
+    void SetData(LevelConfig? levelConfig, StepConfig? stepConfig);
+
+    void Hide();
+}

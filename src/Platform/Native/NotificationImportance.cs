@@ -1,0 +1,9 @@
+namespace Platform.Native;
+
+public enum NotificationImportance
+{
+    None,
+    Low,
+    Default,
+    High,
+}
