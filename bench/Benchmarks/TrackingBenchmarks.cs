@@ -7,7 +7,7 @@ using Platform.Engine;
 namespace Benchmarks;
 
 /// <summary>
-/// Currency reports through the analytics hub with every vendor on: the attribution stand-in, the
+/// Currency reports through the analytics hub with every vendor on: the attribution service, the
 /// backend's analytics (started, so each event reaches its sink and file), the tracking server's
 /// forms (posted to a stand-in that answers at once) and the four placeholders. Events per second
 /// are 1000 / the mean per operation; the allocation column is bytes per event.
@@ -17,18 +17,6 @@ namespace Benchmarks;
 public class TrackingBenchmarks
 {
     private const int Events = 1000;
-
-    private sealed class QuietAttribution : IAttributionSdk
-    {
-        public int events;
-        public void InitSDK(string devKey, string appId) { }
-        public void SetIsDebug(bool debug) { }
-        public void StartSDK() { }
-        public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => events++;
-        public void StartPurchaseConnector(bool sandbox, bool logSubscriptions, bool logInAppPurchases, string store) { }
-        public void StartAdRevenue(bool debug) { }
-        public void LogAdRevenue(string monetizationNetwork, string mediationNetwork, double revenue, string currency, IReadOnlyDictionary<string, string> extra) { }
-    }
 
     private string folder = "";
     private string previousFolder = "";
@@ -49,7 +37,6 @@ public class TrackingBenchmarks
         BackendServices.Backend = backend;
         BackendServices.Init();
         host.StepUntilRealTime(() => BackendServices.Initialized, 10, "the backend start");
-        AppsFlyerTracking.sdk = new QuietAttribution();
         var config = new TrackingConfig { appFlyerKey = "bench-key" };
         string[] classes = [nameof(AppFlyerTrackingVendor), nameof(FirebaseTrackingVendor), nameof(TrackingBackendVendor),
             nameof(AdjustTrackingVendor), nameof(FBTrackingVendor), nameof(GATrackingVendor), nameof(ZeraTrackingVendor)];

@@ -86,7 +86,6 @@ public sealed class RunStateLeakTests
         Row("TermLocalizer.Translate", _ => TermLocalizer.Translate = (_, _) => "A", _ => TermLocalizer.Translate("term", false) == "A"),
         Row("RemoteConfig.configProvider", s => RemoteConfig.configProvider = (RemoteConfigProvider)(s.kept = new LocalConfigProvider()), s => RemoteConfig.configProvider == s.kept),
         Row("the started tracking hub", _ => TrackingManager.Init(new TrackingConfig()), _ => TrackingManager.Config != null),
-        Row("AppsFlyerTracking.sdk", s => AppsFlyerTracking.sdk = (IAttributionSdk)(s.kept = new RecordingAttribution()), s => AppsFlyerTracking.sdk == s.kept),
         Row("SyncDate.CloudFunctions", s => SyncDate.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncDate.CloudFunctions == s.kept),
         Row("SyncDate.Schedule", s => SyncDate.Schedule = (Action<float, Action>)(s.kept = (Action<float, Action>)((_, _) => { })), s => ReferenceEquals(SyncDate.Schedule, s.kept)),
         Row("SyncArena.CloudFunctions", s => SyncArena.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncArena.CloudFunctions == s.kept),

@@ -11,12 +11,10 @@ public sealed class TrackingReporterTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tracking-").FullName;
     private readonly HeadlessGame game;
     private readonly RecordingAnalytics analytics = new();
-    private readonly RecordingAttribution attribution = new();
 
     public TrackingReporterTests()
     {
         game = new HeadlessGame(options: new Game.AppFlow.GameStartOptions { DataFolder = folder });
-        AppsFlyerTracking.sdk = attribution;
         analytics.Attach();
     }
 
@@ -25,6 +23,8 @@ public sealed class TrackingReporterTests : IDisposable
         game.Dispose();
         Directory.Delete(folder, recursive: true);
     }
+
+    private static List<Platform.Attribution.AttributionRecord> Attribution => [.. Platform.Attribution.AttributionService.current.Records];
 
     private List<string> Names => analytics.Events.ConvertAll(e => e.Name);
 
@@ -142,15 +142,16 @@ public sealed class TrackingReporterTests : IDisposable
         TrackingManager.OnAdmobAdRevenue(new AdsValue("unit", "NATIVE", "AdMob Network", 0.6, "USD", 1));
         Assert.Equal(["ad_revenue_sdk_error"], Names);
         Assert.Equal([7, "basic", "NATIVE", 0.6, "USD"], analytics.Events[0].Values.Values);
-        Assert.Empty(attribution.Calls);
+        Assert.Empty(Attribution);
 
         analytics.Events.Clear();
         TrackingManager.OnAdmobAdRevenue(new AdsValue("unit", "LEADER", "AdMob Network", 0.5, "USD", 2));
         Assert.Equal(["admob_ad_revenue", "ad_revenue_sdk"], Names);
         Assert.Equal([0.5, "USD", 2, "unit", "admob_native"], analytics.Events[0].Values.Values);
         Assert.Equal(["banner", 7, "basic", 0.5, "USD"], analytics.Events[1].Values.Values);
-        var (kind, values) = Assert.Single(attribution.Calls);
-        Assert.Equal(("ad_revenue", "Google AdMob", "AdMob Network", "LEADER"), (kind, values["mediation"], values["network"], values["placement"]));
+        var revenue = Assert.Single(Attribution);
+        Assert.Equal(("ad_revenue", "Google AdMob", "AdMob Network", "0.5", "LEADER"),
+            (revenue.Kind, revenue.Values["mediation"], revenue.Values["network"], revenue.Values["revenue"], revenue.Values["placement"]));
     }
 
     [Theory]
@@ -173,7 +174,7 @@ public sealed class TrackingReporterTests : IDisposable
         Assert.Equal(["ad_impression", "ad_revenue_sdk"], Names);
         Assert.Equal(["ad_platform", "medium", "ad_source", "ad_unit_name", "ad_format", "currency", "value"], Keys(0));
         Assert.Equal(mediation is null ? [] : [(mediation, "source", "INTER")],
-            attribution.Calls.Select(c => (c.Values["mediation"], c.Values["network"], c.Values["placement"])));
+            Attribution.Select(c => (c.Values["mediation"], c.Values["network"], c.Values["placement"])));
     }
 
     [Fact]

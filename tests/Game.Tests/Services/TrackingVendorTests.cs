@@ -1,6 +1,8 @@
 using Game.Definitions;
 using Game.Services;
 using Game.Tests.Foundation;
+using Game.AppFlow;
+using Platform.Attribution;
 using Platform.Backend;
 
 namespace Game.Tests.Services;
@@ -8,12 +10,19 @@ namespace Game.Tests.Services;
 [Collection("Engine")]
 public sealed class TrackingVendorTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
-    private readonly RecordingAttribution attribution = new();
     private readonly string folder = Directory.CreateTempSubdirectory("vendors-").FullName;
+    private readonly HeadlessGame game;
     private LocalBackend? backend;
 
-    public TrackingVendorTests() => AppsFlyerTracking.sdk = attribution;
+    public TrackingVendorTests() => game = new HeadlessGame(options: new GameStartOptions { DataFolder = Path.Combine(folder, "data") });
+
+    private static List<AttributionRecord> Attribution => [.. AttributionService.current.Records];
+
+    /// <summary>Each call as its kind, an event as "event " and its name.</summary>
+    private static List<string> Kinds => Attribution.ConvertAll(r => r.Kind == "event" ? "event " + r.Values["event"] : r.Kind);
+
+    /// <summary>An event's values without its name.</summary>
+    private static List<(string, string)> Values(AttributionRecord record) => record.Values.Where(v => v.Key != "event").Select(v => (v.Key, v.Value)).ToList();
 
     public void Dispose()
     {
@@ -31,7 +40,7 @@ public sealed class TrackingVendorTests : IDisposable
 
     private LocalBackend StartBackend()
     {
-        backend = new LocalBackend(new LocalBackendSettings { Folder = folder });
+        backend = new LocalBackend(new LocalBackendSettings { Folder = Path.Combine(folder, "backend") });
         BackendServices.Backend = backend;
         BackendServices.Init();
         game.host.StepUntilRealTime(() => BackendServices.Initialized, 10, "the backend start");
@@ -42,21 +51,23 @@ public sealed class TrackingVendorTests : IDisposable
     public void Attribution_starts_in_order_and_gets_renamed_events_with_every_value_as_text()
     {
         var order = new List<string>();
-        AppsFlyerTracking.OnPreStart += () => order.Add("pre-start at " + attribution.Calls.Count);
+        AppsFlyerTracking.OnPreStart += () => order.Add("pre-start at " + Attribution.Count);
         Start("dev-key", nameof(AppFlyerTrackingVendor));
 
         TrackingManager.OnTutorialCompleted("t1");
         TrackingManager.OnLevelEnd(3, "basic", 1, 0, true);
         TrackingManager.OnUserLogin("secret-uid");
 
-        Assert.Equal(["init", "debug", "purchase_connector", "start", "ad_revenue_start", "event af_tutorial_completion", "event level_end", "event level_complete", "event user_login"], attribution.Kinds);
+        var calls = Attribution;
+        Assert.Equal(["init", "debug", "purchase_connector", "start", "ad_revenue_start", "event af_tutorial_completion", "event level_end", "event level_complete", "event user_login"], Kinds);
         Assert.Equal(["pre-start at 3"], order);
-        Assert.Equal("dev-key", attribution.Calls[0].Values["dev_key"]);
-        Assert.Equal(("Google Play", "True", "True"), (attribution.Calls[2].Values["store"], attribution.Calls[2].Values["subscriptions"], attribution.Calls[2].Values["in_app"]));
-        Assert.Equal([("af_tutorial_id", "t1")], attribution.Calls[5].Values.Select(v => (v.Key, v.Value)));
-        Assert.Equal("True", attribution.Calls[6].Values["af_success"]);
-        Assert.Equal(["level", "value", "level_mode", "attempt_num", "play_time", "level_score", "af_success"], attribution.Calls[6].Values.Keys);
-        Assert.Empty(attribution.Calls[8].Values);
+        Assert.Equal("dev-key", calls[0].Values["dev_key"]);
+        Assert.Equal(("Google Play", "true"), (calls[2].Values["store"], calls[2].Values["auto_log"]));
+        Assert.Equal([("af_tutorial_id", "t1")], Values(calls[5]));
+        Assert.Equal("True", calls[6].Values["af_success"]);
+        Assert.Equal(["level", "value", "level_mode", "attempt_num", "play_time", "level_score", "af_success"], Values(calls[6]).Select(v => v.Item1));
+        Assert.Empty(Values(calls[8]));
+        Assert.DoesNotContain("dev-key", File.ReadAllText(AttributionService.current.FilePath));
     }
 
     [Fact]
@@ -67,7 +78,7 @@ public sealed class TrackingVendorTests : IDisposable
         TrackingManager.OnBootStep(1);
 
         Assert.Contains("AppToken of AppsFlyer is empty!!", game.log.Errors);
-        Assert.Equal(["event boot_step"], attribution.Kinds);
+        Assert.Equal(["event boot_step"], Kinds);
     }
 
     [Fact]

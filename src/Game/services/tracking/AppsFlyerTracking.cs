@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Definitions;
 using Game.Foundation;
+using Platform.Attribution;
 using Platform.Engine;
 
 namespace Game.Services;
@@ -16,19 +17,12 @@ public sealed class AppsFlyerTracking : SingletonMono<AppsFlyerTracking>
     public const string MediationAdmob = "Google AdMob";
     public const string GooglePlayStore = "Google Play";
 
-    private sealed class State
-    {
-        public IAttributionSdk? sdk;
-        public Action? onPreStart = () => { };
-    }
+    private static readonly RunLocal<Action?> onPreStart = new(() => () => { });
 
-    private static readonly RunLocal<State> perRun = new(() => new State());
-
-    /// <summary>The SDK this run talks to; none drops every call.</summary>
-    public static IAttributionSdk? sdk { get => perRun.Value.sdk; set => perRun.Value.sdk = value; }
+    private static AttributionService service => AttributionService.current;
 
     /// <summary>Raised inside <see cref="Init"/> right before the service starts.</summary>
-    public static event Action OnPreStart { add => perRun.Value.onPreStart += value; remove => perRun.Value.onPreStart -= value; }
+    public static event Action OnPreStart { add => onPreStart.Value += value; remove => onPreStart.Value -= value; }
 
     /// <summary>The developer key of the tracking settings the hub started with.</summary>
     public static string AppToken => (TrackingManager.Config ?? ThirdPartyConfig.Ins?.trackingConfig)?.appFlyerKey ?? "";
@@ -37,23 +31,23 @@ public sealed class AppsFlyerTracking : SingletonMono<AppsFlyerTracking>
     public static void Init()
     {
         var token = AppToken;
-        if (string.IsNullOrEmpty(token))
+        if (string.IsNullOrWhiteSpace(token))
         {
             Log.Error("AppToken of AppsFlyer is empty!!");
             return;
         }
-        var service = sdk;
-        if (service == null) return;
         var debug = Log.DebugEnabled;
-        service.InitSDK(token, GlobalConfig.Ins?.iosAppId ?? "");
-        service.SetIsDebug(debug);
-        service.StartPurchaseConnector(sandbox: debug, logSubscriptions: true, logInAppPurchases: true, GooglePlayStore);
-        perRun.Value.onPreStart?.Invoke();
-        service.StartSDK();
-        service.StartAdRevenue(debug);
+        var sdk = service;
+        sdk.InitSDK(token, GlobalConfig.Ins?.iosAppId ?? "");
+        sdk.SetIsDebug(debug);
+        // Subscriptions and in-app purchases alike are logged by the connector itself.
+        sdk.SetPurchaseConnector(sandbox: debug, autoLogPurchases: true, GooglePlayStore);
+        onPreStart.Value?.Invoke();
+        sdk.StartSDK();
+        sdk.StartAdRevenue(debug);
     }
 
-    public static void SendEvent(string name, IReadOnlyDictionary<string, string> values) => sdk?.SendEvent(name, values);
+    public static void SendEvent(string name, IReadOnlyDictionary<string, string> values) => service.SendEvent(name, values);
 
     public static void OnAdRevenueMax(string monetizationNetwork, double eventRevenue, string revenueCurrency, string adFormat)
         => LogAdRevenue(monetizationNetwork, MediationMax, eventRevenue, revenueCurrency, adFormat);
@@ -65,7 +59,7 @@ public sealed class AppsFlyerTracking : SingletonMono<AppsFlyerTracking>
         => LogAdRevenue(monetizationNetwork, MediationAdmob, eventRevenue, revenueCurrency, adFormat);
 
     private static void LogAdRevenue(string network, string mediation, double revenue, string currency, string adFormat)
-        => sdk?.LogAdRevenue(network, mediation, revenue, currency, new Dictionary<string, string> { [TrackingConstants.Placement] = adFormat });
+        => service.LogAdRevenue(network, mediation, currency, revenue, new Dictionary<string, string> { [TrackingConstants.Placement] = adFormat });
 
     /// <summary>The bytes of pairs of hexadecimal digits; an odd last digit is ignored.</summary>
     public byte[] ConvertHexStringToByteArray(string hexString)
