@@ -149,3 +149,24 @@ public sealed class TrackingHubTests : IDisposable
         Assert.Equal("<x> (ad_network,net)|(placement,shop)|(action,go)|", ads.ToString());
     }
 }
+
+[Collection("Engine")]
+public sealed class ShippedTrackingTests
+{
+    [Fact]
+    public void The_shipped_settings_create_the_three_delivering_vendors_and_route_purchases_past_the_tracking_server()
+    {
+        var folder = Directory.CreateTempSubdirectory("shipped-tracking-").FullName;
+        try
+        {
+            using var shipped = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = folder });
+            TrackingManager.Init();
+
+            Assert.Equal([typeof(AppFlyerTrackingVendor), typeof(FirebaseTrackingVendor), typeof(TrackingBackendVendor)], TrackingManager.Vendors.Select(v => v.GetType()));
+            var hub = TrackingManager.Ins!;
+            Assert.Equal(TrackingManager.Vendors, hub.defaults);
+            Assert.Equal([typeof(AppFlyerTrackingVendor), typeof(FirebaseTrackingVendor)], hub.customVendors[TrackingEvent.HashName("iap_sdk")].Select(v => v.GetType()));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
