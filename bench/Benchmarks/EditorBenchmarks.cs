@@ -9,7 +9,8 @@ namespace Benchmarks;
 /// <summary>
 /// The level editor on a shipped level: a full step load into its 375 cells (items made, the old
 /// ones destroyed at the frame's end), and one steady frame in which the 8 character entries of
-/// the palette count the step. Reported only.
+/// the palette count the step; the same load with the random pool panel open (the load closes it),
+/// and one recount of the open panel's numbers, as each flag click makes. Reported only.
 /// </summary>
 [MemoryDiagnoser]
 public class EditorBenchmarks
@@ -44,6 +45,25 @@ public class EditorBenchmarks
         grid.LoadStep(0);
         host.Step();
         return grid.slotsController.Count;
+    }
+
+    [Benchmark]
+    public int StepLoadWithPoolOpen()
+    {
+        var controls = LevelEditorScene.parts!.controls;
+        controls.OpenToolRandomSetting();
+        grid.LoadStep(0);
+        host.Step();
+        return grid.slotsController.Count;
+    }
+
+    [Benchmark]
+    public string PoolRecount()
+    {
+        var pool = (RadomToolSetting)LevelEditorScene.parts!.controls.radomToolSetting!;
+        if (!pool.isShown) LevelEditorScene.parts.controls.OpenToolRandomSetting();
+        pool.OnFillingChanged();
+        return pool.txtFilling!.text;
     }
 
     [Benchmark]

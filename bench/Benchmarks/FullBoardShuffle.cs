@@ -34,7 +34,8 @@ public class FullBoardShuffle
                 level.steps[0].slotsInStep[r].inner[c].id = kinds[(r * GameConfig.Col + c) % kinds.Count];
         shipped.levelCofig.RemoveAll(l => l.level == 1);
         shipped.levelCofig.Add(level);
-        GameRecord.current = new CountsOnly();
+        // A level index without a tutorial, so no tutorial layer runs beside the shuffle.
+        GameRecord.current = new MemoryGameRecord { Level = 2, Shuffle = int.MaxValue };
         if (!LevelDirect.Start(1, 1, null, out var error)) throw new InvalidOperationException(error);
         controller = GameManager.Ins!.curentGameController!;
         host.Step(120);
@@ -92,28 +93,5 @@ public class FullBoardShuffle
             frames++;
         }
         return frames;
-    }
-
-    private sealed class CountsOnly : GameRecord
-    {
-        // A level index without a tutorial, so no tutorial layer runs beside the shuffle.
-        public override int Level { get; set; } = 2;
-        public override int Star { get; set; }
-        public override int Return { get; set; }
-        public override int Shuffle { get => int.MaxValue; set { } }
-        public override int LevelIinterAd => 1000;
-        public override int CurGemsLevel { get; set; }
-        public override int curLeaderboardLevel { get; set; }
-        public override double Coin => 0;
-        public override double Heart => 5;
-        public override void AddCoin(double value, bool save) { }
-        public override void AddHeart(double value, bool save) { }
-        public override int curentRoundFortune6 => 0;
-        public override int currentFortune6Path => 0;
-        public override int currentRoundFortune3 => 0;
-        public override int currentRoundFortune3Path => 0;
-        public override void AddCurrentFortunePath() { }
-        public override bool CheckComsumStar(int id) => false;
-        public override void ConsumeStarReward(int id) { }
     }
 }

@@ -72,12 +72,14 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var claimed = claim;
-        // The art paints on worker threads while the window opens and the content and saves load.
-        ArtLibrary.StartPainting();
         // Most of a start is compiling methods; the list of the last start's lets worker threads
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+        // The assets a start loads are read, and the save files' keys derived, on worker threads while
+        // the window opens (first: the first asset is wanted right after it); the art paints beside them.
+        claim.ReadAhead();
+        ArtLibrary.StartPainting();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -202,6 +204,7 @@ public static class Program
         if (options.playing)
         {
             WatchConnection(options, services, game.backend!);
+            CheatKeys.Install();
             if (options.consent != null) PlayerPrefs.SetString(ConsentBridge.PreferenceKey, options.consent);
             StartDeviceServices(options);
             // Without --level or --daily, the game as a player starts it: the boot, then home.

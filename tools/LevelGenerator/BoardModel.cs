@@ -272,6 +272,36 @@ public sealed class BoardModel
 
     private bool[,] Reach() => reachCache ??= ReachFromBottom();
 
+    /// <summary>The colour of the character standing at (row, col), if one does.</summary>
+    public int? CharacterAt(int row, int col) => cells[row, col].kind == Kind.Walker ? cells[row, col].id : null;
+
+    /// <summary>How many cells a character at (row, col) walks to leave the board by its shortest way: 0 on the bottom row, −1 with no way out.</summary>
+    public int WalkLength(int row, int col)
+    {
+        if (row == GameConfig.Row - 1) return 0;
+        var distance = new int[GameConfig.Row, GameConfig.Col];
+        var queue = new Queue<(int, int)>();
+        for (var c = 0; c < GameConfig.Col; c++)
+        {
+            if (cells[GameConfig.Row - 1, c].kind != Kind.Empty) continue;
+            distance[GameConfig.Row - 1, c] = 1;
+            queue.Enqueue((GameConfig.Row - 1, c));
+        }
+        while (queue.Count > 0)
+        {
+            var (r, c) = queue.Dequeue();
+            for (var k = 0; k < 4; k++)
+            {
+                var (nr, nc) = (r + StepRow[k], c + StepCol[k]);
+                if (nr == row && nc == col) return distance[r, c];
+                if (!InBoard(nr, nc) || distance[nr, nc] != 0 || cells[nr, nc].kind != Kind.Empty) continue;
+                distance[nr, nc] = distance[r, c] + 1;
+                queue.Enqueue((nr, nc));
+            }
+        }
+        return -1;
+    }
+
     // Empty cells connected to the bottom row through empty cells.
     private bool[,] ReachFromBottom()
     {

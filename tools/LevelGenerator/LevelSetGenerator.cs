@@ -5,166 +5,96 @@ using Game.Puzzle;
 namespace LevelGenerator;
 
 /// <summary>
-/// Generates levels 1–50 from one seed: each board is laid out, validated like shipped content,
-/// and kept only when the greedy player clears it on every pool shuffle tried. The same seed gives
-/// the same asset and report.
+/// Generates levels 1–50 from one seed: each board is laid out, validated like shipped content
+/// and kept only when the greedy rule clears it on the rules model on every pool shuffle tried;
+/// then each level is played through the game's own controller on every seed of
+/// <see cref="ControllerPlay.Seeds"/>, and a board it loses on is laid out again. Levels are made
+/// side by side, each from its own random numbers, so the same seed gives the same asset and report.
 /// </summary>
-public sealed class LevelSetGenerator(int seed)
+public sealed class LevelSetGenerator(int seed, int workers)
 {
     public const int DefaultSeed = 20261227;
     public const int LevelCount = 50;
-    public const int GreedyShuffles = 24;
-    public const int RandomPlays = 32;
-    private const int AttemptsPerPlan = 6;
-    private const int MaxAttempts = 60;
-
-    public sealed record BoardResult(int GreedyWins, int Shuffles, double Difficulty, double CarelessLoss, int Characters);
-
-    public sealed record LevelResult(int Level, int Colours, IReadOnlyList<string> Kinds, IReadOnlyList<BoardResult> Boards)
-    {
-        public double Difficulty => Boards.Average(b => b.Difficulty);
-        public double CarelessLoss => Boards.Average(b => b.CarelessLoss);
-    }
+    private const int MaxRounds = 8;
 
     public GameConfig Config { get; } = StarterContent.Build();
-    public List<LevelResult> Results { get; } = [];
+    public List<LevelMaker.LevelResult> Results { get; } = [];
 
     /// <summary>Layouts tried in all, kept or not.</summary>
     public int Attempts { get; private set; }
 
+    /// <summary>Boards laid out again because the controller's play lost them: level, board index and the seed lost on.</summary>
+    public List<(int level, int board, int seed)> Remade { get; } = [];
+
     public LevelSetGenerator Run()
     {
-        for (var level = 1; level <= LevelCount; level++) Results.Add(MakeLevel(level));
-        return this;
-    }
-
-    private LevelResult MakeLevel(int number)
-    {
-        var random = new System.Random(unchecked(seed * 7919 + number));
-        var level = new LevelConfig { level = number, step = 0 };
-        var boards = new List<BoardResult>();
-        for (var b = 0; b < LevelCurve.Boards(number); b++)
+        var makers = Enumerable.Range(1, LevelCount).Select(n => new LevelMaker(Config, seed, n)).ToArray();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = workers };
+        Parallel.ForEach(makers, parallel, m => m.Make());
+        using (var plays = new IsolatedPlays(workers))
         {
-            var plan = LevelCurve.Plan(number, b, random);
-            for (var attempt = 0; ; attempt++)
+            var pending = makers.ToList();
+            for (var round = 0; pending.Count > 0; round++)
             {
-                if (attempt > 0 && attempt % AttemptsPerPlan == 0) plan = plan.Eased();
-                if (attempt >= MaxAttempts) throw new InvalidOperationException($"level {number}, board {b}: no layout passed the checks");
-                var step = new BoardBuilder(random).Build(plan);
-                Attempts++;
-                var result = Check(number, b, step, plan, random);
-                if (result is null) continue;
-                level.steps.Add(step);
-                level.step++;
-                boards.Add(result);
-                break;
+                var played = pending.Select(m => plays.PlayLevel(Config, m.Level, ControllerPlay.Seeds)).ToArray();
+                Task.WaitAll(played);
+                var lost = new List<(LevelMaker maker, int board)>();
+                for (var i = 0; i < pending.Count; i++)
+                {
+                    var first = ControllerPlay.Seeds.Zip(played[i].Result).Where(p => !p.Second.Won).OrderBy(p => p.Second.Board).FirstOrDefault();
+                    if (first.Second is null) continue;
+                    lost.Add((pending[i], first.Second.Board));
+                    Remade.Add((pending[i].Number, first.Second.Board, first.First));
+                }
+                if (lost.Count > 0 && round + 1 >= MaxRounds)
+                    throw new InvalidOperationException($"level {lost[0].maker.Number}: the controller still loses board {lost[0].board + 1} after {MaxRounds} layouts");
+                Parallel.ForEach(lost, parallel, l => l.maker.Remake(l.board));
+                pending = lost.Select(l => l.maker).ToList();
             }
         }
-        Config.AddLevel(level);
-        return new LevelResult(number, LevelCurve.Colours(number), KindsOf(level), boards);
-    }
-
-    private BoardResult? Check(int level, int board, StepConfig step, BoardPlan plan, System.Random random)
-    {
-        var probe = new LevelConfig { level = level, step = 1, steps = [step] };
-        if (LevelValidator.Validate(Config, probe, GameConfigStore.LevelFileName(level)).Count > 0) return null;
-        if (!HasPlannedKinds(step, plan)) return null;
-        var wins = 0;
-        for (var s = 0; s < GreedyShuffles; s++)
+        foreach (var maker in makers)
         {
-            var shuffle = new System.Random(random.Next());
-            var model = new BoardModel(Config, step, BoardBuilder.ShuffledPool(step, shuffle));
-            if (board == 0 && !TutorialHolds(level, model)) return null;
-            tutorialMoves = 0;
-            if (!Players.Play(model, Players.Greedy, board == 0 && level == 1 ? TutorialMoveCheck : null) || tutorialMoves < 0) return null;
-            wins++;
+            Config.AddLevel(maker.Level);
+            Results.Add(maker.Result());
+            Attempts += maker.Attempts;
         }
-        var losses = 0;
-        var carelessLosses = 0;
-        for (var p = 0; p < RandomPlays; p++)
-        {
-            var play = new System.Random(random.Next());
-            var model = new BoardModel(Config, step, BoardBuilder.ShuffledPool(step, play));
-            if (!Players.Play(model, Players.RandomTaps(play))) losses++;
-            model = new BoardModel(Config, step, BoardBuilder.ShuffledPool(step, play));
-            if (!Players.Play(model, Players.Careless(play))) carelessLosses++;
-        }
-        var characters = step.GetCharAmount() + step.slotsInStep.SelectMany(r => r.inner).Sum(c => c.walkerIDs.Count(e => e != -1));
-        return new BoardResult(wins, GreedyShuffles, (double)losses / RandomPlays, (double)carelessLosses / RandomPlays, characters);
-    }
-
-    private int tutorialMoves; // −1 once a tutorial move left nothing to take
-
-    // Level 1's first board keeps a character with a way out after each of the first three moves.
-    private void TutorialMoveCheck(BoardModel model)
-    {
-        if (model.Moves <= 3 && !model.Won && model.Tappable().Count == 0) tutorialMoves = -1;
-    }
-
-    private bool TutorialHolds(int level, BoardModel model)
-    {
-        var free = model.Tappable();
-        switch (level)
-        {
-            case 1:
-            case 3:
-                return free.Count >= 1;
-            case 5:
-                // Two to take at once, and colours enough that the tray holds something for ExtraSpace to move.
-                return free.Count >= 2 && free.Select(f => f.colour).Distinct().Count() >= 2;
-            default:
-                return true;
-        }
-    }
-
-    private bool HasPlannedKinds(StepConfig step, BoardPlan plan)
-    {
-        var kinds = KindsOf(step);
-        return (plan.Walls == 0 || kinds.Contains("Wall"))
-            && (plan.Boxes == 0 || kinds.Contains("Box"))
-            && (plan.Spawners.Length == 0 || kinds.Contains("Spawner"))
-            && (plan.WallKeys.Length == 0 || kinds.Contains("WallKey"))
-            && (plan.KeyPairs == 0 || (kinds.Contains("Key") && kinds.Contains("Lock")));
-    }
-
-    /// <summary>The kinds a level uses, in the order the curve brings them in.</summary>
-    public IReadOnlyList<string> KindsOf(LevelConfig level) =>
-        KindOrder.Where(k => level.steps.Any(s => KindsOf(s).Contains(k))).ToList();
-
-    public static readonly string[] KindOrder = ["Walker", "Wall", "Box", "Spawner", "WallKey", "Key", "Lock"];
-
-    private HashSet<string> KindsOf(StepConfig step)
-    {
-        var kinds = new HashSet<string>();
-        if (step.charAmount.Count > 0) kinds.Add("Walker");
-        foreach (var cell in step.slotsInStep.SelectMany(r => r.inner))
-        {
-            var kind = Config.GetBaseItemData(cell.id)?.GetType().Name.Replace("ItemData", "", StringComparison.Ordinal);
-            if (kind is not null) kinds.Add(kind);
-        }
-        return kinds;
+        return this;
     }
 
     public string Report()
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        text.Append(inv, $"Level set, seed {seed}: tray {BoardModel.TraySize}, no boosters; greedy player on {GreedyShuffles} pool shuffles per board; difficulty = share of {RandomPlays} random-tap plays lost; careless = share lost when every tap is random with even odds, else greedy.\n");
+        text.Append(inv, $"Level set, seed {seed}: tray {BoardModel.TraySize}, no boosters. Every board is won by the greedy rule on the rules model's pool shuffles 0-{LevelMaker.GreedyShuffles - 1}, and every level through the game's controller on seeds {string.Join(" ", ControllerPlay.Seeds)}.\n");
+        text.Append("Per board: characters, colours, rows used, the pieces' bounding box as a share of the board, the longest walk (cells) in the greedy plays, and random = the share of ")
+            .Append(inv, $"{LevelMaker.RandomPlays} plays lost by a random tapper (a uniform tap among the characters with a way out).\n");
         foreach (var level in Results)
         {
-            var won = level.Boards.All(b => b.GreedyWins == b.Shuffles) ? "all won" : "NOT ALL WON";
-            var perBoard = string.Join(" ", level.Boards.Select(b => b.Difficulty.ToString("0.00", inv)));
-            var characters = string.Join("/", level.Boards.Select(b => b.Characters));
-            text.Append(inv, $"level {level.Level,2}: {level.Boards.Count} boards, {level.Colours} colours, {characters} characters, {won}, difficulty {level.Difficulty:0.00} ({perBoard}), careless {level.CarelessLoss:0.00}, kinds {string.Join(" ", level.Kinds)}\n");
+            var kind = LevelCurve.IsHard(level.Level) ? "hard" : LevelCurve.IsEasy(level.Level) ? "easy" : "";
+            var boards = string.Join(" | ", level.Boards.Select(b =>
+                string.Create(inv, $"{b.Characters} ch {b.Colours} col {b.RowsUsed} rows {b.BoxShare:P0} walk {b.LongestWalk} random {b.RandomLoss:0.00}")));
+            text.Append(inv, $"level {level.Level,2} {kind,-4}: random {level.RandomLoss:0.00} | {boards} | kinds {string.Join(" ", level.Kinds)}\n");
         }
-        text.Append(inv, $"mean difficulty levels 1-10: {MeanDifficulty(1, 10):0.00}; levels 41-50: {MeanDifficulty(41, 50):0.00}\n");
-        text.Append(inv, $"mean careless loss levels 1-10: {MeanCarelessLoss(1, 10):0.00}; levels 41-50: {MeanCarelessLoss(41, 50):0.00}\n");
+        text.Append("band   levels  median rows used  median box share  random loss\n");
+        foreach (var band in Bands())
+            text.Append(inv, $"{band.Band + 1,4}  {band.From,3}-{band.To,-3}  {band.MedianRows,16:0}  {band.MedianBox,16:P0}  {band.RandomLoss,11:0.00}\n");
+        var remade = Remade.Select(r => $"level {r.level} board {r.board + 1} (seed {r.seed})").DefaultIfEmpty("none");
+        text.Append(inv, $"laid out again after a loss through the controller: {string.Join(", ", remade)}\n");
         return text.ToString();
     }
 
-    public double MeanDifficulty(int from, int to) => Results.Where(r => r.Level >= from && r.Level <= to).Average(r => r.Difficulty);
+    public sealed record BandRow(int Band, int From, int To, double MedianRows, double MedianBox, double RandomLoss);
 
-    public double MeanCarelessLoss(int from, int to) => Results.Where(r => r.Level >= from && r.Level <= to).Average(r => r.CarelessLoss);
+    /// <summary>Each band of levels: the median rows used and box share of its boards, and the mean random-tapper loss of its levels.</summary>
+    public IEnumerable<BandRow> Bands() => Results.GroupBy(r => LevelCurve.Band(r.Level)).Select(g =>
+    {
+        var boards = g.SelectMany(l => l.Boards).ToList();
+        return new BandRow(g.Key, g.Min(l => l.Level), g.Max(l => l.Level), Median(boards.Select(b => (double)b.RowsUsed)), Median(boards.Select(b => b.BoxShare)), g.Average(l => l.RandomLoss));
+    });
 
-    public bool AllWon => Results.All(r => r.Boards.All(b => b.GreedyWins == b.Shuffles));
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
 }

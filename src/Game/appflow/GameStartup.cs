@@ -20,7 +20,9 @@ namespace Game.AppFlow;
 /// <item>the data folder claimed for the run alone (made, proved writable, locked against a
 /// second copy of the game);</item>
 /// <item>the settings file read (a bad save password or masking key stops here), and every
-/// shipped file read (a damaged level, asset, translation, image or sound stops here);</item>
+/// shipped file read (a damaged level, asset, translation, image or sound stops here; content
+/// that passed before is only fingerprinted); the claim's holder may then have the content
+/// assets read and the save keys derived ahead on worker threads;</item>
 /// <item>the data folder, made if missing;</item>
 /// <item>the seed of the engine's random numbers;</item>
 /// <item>the main-thread dispatcher, before anything can call back from another thread, and the
@@ -85,7 +87,7 @@ public static class GameStartup
             ApplicationHelper.GameServiceGet = static path => GameServiceAPI.Get<GeoCountry>(path);
             if (options.PlayerFiles != null) LocalData.filesOverride = options.PlayerFiles;
             HapticSource.hapticSetting = static () => UserData.HapticOn;
-            if (options.ContentFolder is { } content) StartContent(run, content, options.Profile);
+            if (options.ContentFolder is { } content) StartContent(run, content, options.Profile, claim.content);
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
             if (options.LocalBackend) OpenBackend(run, options.BackendArguments);
             if (options.ContentFolder != null) OpenRecord();
@@ -112,7 +114,7 @@ public static class GameStartup
         }
     }
 
-    private static void StartContent(GameRun run, string folder, string? profile)
+    private static void StartContent(GameRun run, string folder, string? profile, GameAssetStore? readAhead)
     {
         var full = Path.GetFullPath(folder);
         if (!Directory.Exists(Path.Combine(full, "GameAssets")))
@@ -122,7 +124,8 @@ public static class GameStartup
             run.RememberAssetFolder();
             Application.SetAssetFolder(full);
         }
-        GameAssetStore.Install(full);
+        if (readAhead != null) DataAssets.Loader = readAhead;
+        else GameAssetStore.Install(full);
         try { SafeValue.InitKeys(); }
         catch (InvalidOperationException e) { throw new GameStartupException(e.Message, e); }
         SelectProfile(profile);

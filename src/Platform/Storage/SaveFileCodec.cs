@@ -47,6 +47,19 @@ internal static class SaveFileCodec
         return output;
     }
 
+    /// <summary>The length of a file's start that holds its salt.</summary>
+    public const int SaltedStartLength = HeaderLength + SaltLength;
+
+    /// <summary>The salt of an encoded file from its start; none for a file of another kind.</summary>
+    public static byte[]? SaltOf(ReadOnlySpan<byte> start)
+        => start.Length >= SaltedStartLength && start[..4].SequenceEqual(Magic) && start[4] == Version && start[5] == ModeEncrypted
+            ? start.Slice(HeaderLength, SaltLength).ToArray()
+            : null;
+
+    /// <summary>Derives, side by side, the keys of these salts and of this run's writes.</summary>
+    public static void PrepareKeys(IEnumerable<byte[]> salts, string password)
+        => Parallel.ForEach(salts.Append(RunSalt).DistinctBy(Convert.ToBase64String).ToList(), salt => KeyFor(password, salt));
+
     /// <summary>The plain bytes, or an exception whose message names the fault (never the password).</summary>
     public static byte[] Decode(ReadOnlySpan<byte> framed, string? password)
     {

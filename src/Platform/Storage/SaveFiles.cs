@@ -50,6 +50,32 @@ public sealed class SaveFiles
         return Disk.Exists(PathOf(id)) || Disk.Exists(LastGoodPathOf(id));
     }
 
+    /// <summary>
+    /// Derives on a worker thread the keys of the encoded files under <paramref name="rootFolder"/>
+    /// and of this run's writes (each a slow derivation), so a file's first load or save does not;
+    /// nothing without a password. A file that cannot be read is left to its load.
+    /// </summary>
+    public static Task PrepareKeys(string rootFolder, string? password)
+    {
+        if (string.IsNullOrEmpty(password)) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            var folder = Path.Combine(rootFolder, "saves");
+            var salts = new List<byte[]>();
+            var start = new byte[SaveFileCodec.SaltedStartLength];
+            foreach (var path in Directory.Exists(folder) ? Directory.GetFiles(folder) : [])
+            {
+                try
+                {
+                    using var file = File.OpenRead(path);
+                    if (SaveFileCodec.SaltOf(start.AsSpan(0, file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false))) is { } salt) salts.Add(salt);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            SaveFileCodec.PrepareKeys(salts, password);
+        });
+    }
+
     /// <summary>The bytes a save of <paramref name="value"/> writes; throws here rather than ever leaving an unreadable file.</summary>
     public byte[] Encode<T>(T value, string? password) => Frame(Serialize(value), password);
 

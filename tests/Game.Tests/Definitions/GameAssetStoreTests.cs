@@ -219,4 +219,34 @@ public sealed class GameAssetStoreTests : IDisposable
         Assert.DoesNotContain("SelectedProfile", File.ReadAllText(assets.FileOf("GlobalConfig")));
         Assert.DoesNotContain("CheatEnabled", File.ReadAllText(assets.FileOf("GlobalConfig")));
     }
+
+    [Fact]
+    public void An_asset_read_ahead_goes_to_its_first_load_and_later_loads_read_the_file_again()
+    {
+        assets.Write("GlobalConfig", """{ "$type": "GlobalConfig", "gameId": "first" }""");
+        assets.Store.ReadAhead();
+        Assert.Equal("first", Assert.IsType<GlobalConfig>(assets.Store.Load("GameAssets/GlobalConfig")).gameId);
+
+        assets.Write("GlobalConfig", """{ "$type": "GlobalConfig", "gameId": "second" }""");
+        Assert.Equal("second", Assert.IsType<GlobalConfig>(assets.Store.Load("GameAssets/GlobalConfig")).gameId);
+    }
+
+    [Fact]
+    [Trait("Category", "Content")]
+    public void The_shipped_assets_read_ahead_side_by_side_are_the_ones_read_one_by_one()
+    {
+        var root = AppContext.BaseDirectory;
+        var ahead = new GameAssetStore(root);
+        ahead.ReadAhead();
+        var plain = new GameAssetStore(root);
+        var names = Directory.GetFiles(Path.Combine(root, "GameAssets"), "*" + GameAssetStore.Extension).Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.Contains("GameConfig", names);
+        foreach (var name in names)
+        {
+            var path = DataAssets.Folder + name;
+            var expected = plain.Load(path);
+            Assert.NotNull(expected);
+            Assert.Equal(GameAssetStore.Write(expected), GameAssetStore.Write(ahead.Load(path)!));
+        }
+    }
 }

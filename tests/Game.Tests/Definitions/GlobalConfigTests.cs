@@ -7,10 +7,11 @@ namespace Game.Tests.Definitions;
 public class GlobalConfigTests
 {
     [Fact]
-    public void Without_a_profile_logging_and_cheats_are_on_and_services_off()
+    public void Without_a_profile_logging_is_on_and_cheats_and_services_off()
     {
         var config = new GlobalConfig();
-        Assert.True(config.CheatEnabled && config.CheatNewDay && config.DebugLog && config.VerboseLog);
+        Assert.True(config.CheatNewDay && config.DebugLog && config.VerboseLog);
+        Assert.False(config.CheatEnabled);
         Assert.False(config.AuthenticateUser || config.StoreRemoteData || config.SyncDate || config.SyncArena || config.LogRestApi);
         Assert.Equal("", config.FakeUserId);
         Assert.Equal(LaunchEnvironment.Local, config.Environment);

@@ -169,6 +169,7 @@ public sealed class RunStateLeakTests
             IAPPackageProcess.ConsumePackage(new InStorePackage(), ProductType.Consumable);
             return s.heard > 0;
         }),
+        Row("CheatPopup.piggyAddValue", s => Game.Tools.CheatPopup.piggyAddValue = _ => { }, s => Game.Tools.CheatPopup.piggyAddValue != null),
         Row("CanvasFit.design (the editor's landscape canvas)", s => CanvasFit.UseDesign(1600, 1000), s => CanvasFit.design.X == 1600),
         Row("GameConfigStore.ContentFolder", s =>
         {

@@ -175,6 +175,23 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
+    public async Task KeysDerivedAheadLeaveEveryFileToItsOwnLoad()
+    {
+        await SaveFiles.PrepareKeys(Path.Combine(folder.Path, "none"), Password);
+        var store = NewStore();
+        store.Save(Id, Fixture("encoded"), Password);
+        store.Save("plain", Fixture("plain"), null);
+        File.WriteAllBytes(Path.Combine(folder.Path, "saves", "short.sav"), [0x54, 0x57]);
+
+        await SaveFiles.PrepareKeys(folder.Path, Password);
+
+        var reopened = NewStore();
+        Assert.Equal("encoded", reopened.Load<PlayerGroup>(Id, Password).Note);
+        Assert.Equal("plain", reopened.Load<PlayerGroup>("plain", null).Note);
+        Assert.Throws<SaveFileDamagedException>(() => reopened.Load<PlayerGroup>("short", Password));
+    }
+
+    [Fact]
     public void LoadingAsAnotherTypeIsDamageNotACrash()
     {
         var store = NewStore();

@@ -5,8 +5,9 @@ using Platform.Engine;
 namespace Game.Definitions;
 
 /// <summary>
-/// App-wide switches and the selected build profile. Without a profile, logging and cheats are
-/// on and the service switches off, so a development build works with no profile at all.
+/// App-wide switches and the selected build profile. Without a profile, logging is on and the
+/// service switches off, so a development build works with no profile at all; cheats need a
+/// selected profile that enables them, so a build whose profile id matches nothing ships none.
 /// </summary>
 public class GlobalConfig : SingletonScriptObject<GlobalConfig>
 {
@@ -52,7 +53,7 @@ public class GlobalConfig : SingletonScriptObject<GlobalConfig>
     {
         SelectedProfile = profiles?.profiles.Find(p => p.id == selectedProfileId);
         if (SelectedProfile is null)
-            Log.Warning($"{nameof(GlobalConfig)}: no build profile has id {selectedProfileId}; running without a profile (cheats and verbose logs on).");
+            Log.Warning($"{nameof(GlobalConfig)}: no build profile has id {selectedProfileId}; running without a profile (verbose logs on, cheats off).");
     }
 
     /// <summary>
@@ -71,7 +72,7 @@ public class GlobalConfig : SingletonScriptObject<GlobalConfig>
         return true;
     }
 
-    public bool CheatEnabled => SelectedProfile?.cheatEnabled ?? true;
+    public bool CheatEnabled => SelectedProfile?.cheatEnabled ?? false;
 
     public bool CheatNewDay => SelectedProfile?.cheatNewDay ?? true;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -26,6 +27,8 @@ public sealed class GameAssetStore : DataAssets.ILoader
 
     private readonly string root;
     private readonly Dictionary<string, Type> assetTypes = new(StringComparer.Ordinal);
+    // Assets read ahead on worker threads, each handed to the first load of its path.
+    private readonly ConcurrentDictionary<string, Task<object?>> readAhead = new(StringComparer.Ordinal);
 
     /// <param name="root">The folder that holds GameAssets/.</param>
     /// <param name="assemblies">Where asset types are found; the game's own assembly when none is given.</param>
@@ -54,7 +57,26 @@ public sealed class GameAssetStore : DataAssets.ILoader
         return Path.Combine(root, "GameAssets", name + Extension);
     }
 
+    /// <summary>
+    /// Starts reading every asset file on worker threads (most of a first read is the reader's
+    /// own first use), so a start's loads find them read; the first load of each path takes its
+    /// result, later loads read the file again.
+    /// </summary>
+    public void ReadAhead()
+    {
+        var folder = Path.Combine(root, "GameAssets");
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*" + Extension))
+        {
+            var path = DataAssets.Folder + Path.GetFileNameWithoutExtension(file);
+            if (FileOf(path) != null) readAhead.TryAdd(path, Task.Run(() => ReadFile(path)));
+        }
+    }
+
     public object? Load(string path)
+        => readAhead.TryRemove(path, out var early) ? early.GetAwaiter().GetResult() : ReadFile(path);
+
+    private object? ReadFile(string path)
     {
         var file = FileOf(path);
         if (file is null)

@@ -47,6 +47,8 @@ public class HomeView : BaseView
         playButton = UIKit.Button(canvas, HarnessStyle.ButtonSized(56f) with { name = "Play Button", place = Place.Centre(0f, -190f, 360f, 130f), caption = HarnessStyle.ButtonSized(56f).caption! with { text = "Play" }, onClick = Play });
         playButton.category = "Home";
         playButton.buttonName = "Play";
+        // The testers' way to the cheat popup; it hides itself when cheats are off.
+        Game.Tools.CustomCheatButton.AddTo(canvas, Place.TopRight(24f, 24f, 220f, 80f));
         // The record is read when home shows, not when the scene is built (a level started directly never shows it).
     }
 

@@ -6,4 +6,9 @@ namespace Game.Tools;
 public interface ICellSettingPanel
 {
     void Show(SlotData slotData, BaseItemController? baseItemController);
+
+    void Close();
+
+    /// <summary>Raised after the panel wrote into the record.</summary>
+    event Action? OnSaved;
 }

@@ -8,4 +8,9 @@ public interface IRandomPoolPanel
     void SetData(LevelConfig? levelConfig, StepConfig? stepConfig);
 
     void Hide();
+
+    bool isShown { get; }
+
+    /// <summary>Raised after the panel changed the pool.</summary>
+    event Action? OnEdited;
 }

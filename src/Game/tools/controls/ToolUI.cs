@@ -100,6 +100,8 @@ public class ToolUI : SingletonMono<ToolUI>
         btnNext?.onClick.AddListener(() => toolController?.LoadNextStep());
         steps = toolController;
         if (steps != null) steps.OnStepConfigChanged += OnStepConfigChanged;
+        foreach (var panel in CellPanels()) panel.OnSaved += () => Edited(null);
+        if (radomToolSetting != null) radomToolSetting.OnEdited += () => Edited(null);
     }
 
     protected override void OnEnabled()
@@ -186,16 +188,19 @@ public class ToolUI : SingletonMono<ToolUI>
         SetPreview(flagSprite);
     }
 
-    /// <summary>Opens the random pool panel on the shown step; says how the pool and the places to fill compare.</summary>
+    /// <summary>Opens the random pool panel on the shown step.</summary>
     public void OpenToolRandomSetting()
     {
         var grid = toolController;
         radomToolSetting?.SetData(grid?.levelConfig, grid?.stepConfig);
-        if (grid?.stepConfig is { } step)
-            Status(string.Create(CultureInfo.InvariantCulture, $"Random pool: {step.GetCharAmount()} characters for {grid.GetFillingAmount()} places to fill"));
+        ShowPoolButtons();
     }
 
-    public void CloseRandomTool() => radomToolSetting?.Hide();
+    public void CloseRandomTool()
+    {
+        radomToolSetting?.Hide();
+        ShowPoolButtons();
+    }
 
     public void OpenWallKey(SlotData slotData, BaseItemController? item) => OpenSetting(wallKeyObject, "wall key", slotData, item);
 
@@ -203,8 +208,12 @@ public class ToolUI : SingletonMono<ToolUI>
 
     public void OpenBoxSetting(SlotData slotData, BaseItemController? item) => OpenSetting(toolBoxSetting, "box", slotData, item);
 
-    /// <summary>Showing another step closes the random pool panel.</summary>
-    public void OnStepConfigChanged(StepConfig? config) => CloseRandomTool();
+    /// <summary>Showing another step closes the random pool panel and the cell panels (their records belong to the step that went).</summary>
+    public void OnStepConfigChanged(StepConfig? config)
+    {
+        CloseRandomTool();
+        foreach (var panel in CellPanels()) panel.Close();
+    }
 
     /// <summary>A click on the board: the cell under it (or under the item clicked) gets the call of the mode.</summary>
     public void OnPointerClickHandler(BoardPointerData eventData)
@@ -250,9 +259,29 @@ public class ToolUI : SingletonMono<ToolUI>
 
     private void OpenSetting(ICellSettingPanel? panel, string what, SlotData slotData, BaseItemController? item)
     {
-        if (panel != null) panel.Show(slotData, item);
+        if (panel != null)
+        {
+            // One cell at a time: the panel of the cell clicked before goes.
+            foreach (var other in CellPanels())
+                if (other != panel) other.Close();
+            panel.Show(slotData, item);
+        }
         else if (item?.slotController is { } cell)
             Status(string.Create(CultureInfo.InvariantCulture, $"Edit {what} at row {cell.rowCol.x}, column {cell.rowCol.y}"));
+    }
+
+    private IEnumerable<ICellSettingPanel> CellPanels()
+    {
+        if (toolBoxSetting != null) yield return toolBoxSetting;
+        if (spawnObject != null) yield return spawnObject;
+        if (wallKeyObject != null) yield return wallKeyObject;
+    }
+
+    private void ShowPoolButtons()
+    {
+        var open = radomToolSetting?.isShown ?? false;
+        btnOpenRandomTool?.gameObject.SetActive(!open);
+        btnCloseRandomTool?.gameObject.SetActive(open);
     }
 
     private void Edited(string? status)

@@ -180,6 +180,15 @@ public class ToolController : SingletonMono<ToolController>
         return amount;
     }
 
+    /// <summary>Draws one cell of the shown step again from its record (after a panel rewrote the record).</summary>
+    public void ShowCell(SlotToolController cell)
+    {
+        if (cell.slotData is not { } record || stepConfig is null) return;
+        cell.Detach();
+        Show(cell, record, GameConfig.Ins);
+        cell.SetFlag(record.isRandom);
+    }
+
     /// <summary>Removes every cell's item and detaches every cell from its record.</summary>
     public void DestroyAllBaseItem()
     {

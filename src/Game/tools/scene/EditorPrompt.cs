@@ -43,12 +43,7 @@ public sealed class EditorPrompt : BasePopup
     /// <summary>Shows a prompt with <paramref name="title"/>, the lines of <paramref name="body"/> and the choices in order.</summary>
     public static EditorPrompt Ask(string title, IReadOnlyList<string> body, params (string label, Action? action)[] options)
     {
-        if (!ScreenManager.instance.popupDatabase.Contains(PopupName))
-        {
-            var template = Build();
-            Prefabs.Register(PopupName, template);
-            ScreenManager.instance.popupDatabase.Register(PopupName, template);
-        }
+        UITemplates.RegisterPopup(PopupName, Build);
         var prompt = Show<EditorPrompt>(PopupName, PopupShowMethod.NO_QUEUE)!;
         prompt.Fill(title, body, options);
         return prompt;

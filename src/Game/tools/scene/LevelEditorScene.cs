@@ -5,6 +5,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
 using Color = Platform.Engine.Color;
+using static Game.Tools.EditorLook;
 
 namespace Game.Tools;
 
@@ -27,16 +28,11 @@ public static class LevelEditorScene
     public const float PaletteWidth = 300f;
     public const float SideWidth = 330f;
 
+    /// <summary>Where the level list starts under the step panel, in the side column.</summary>
+    public const float SidePanelTop = 180f;
+
     /// <summary>Sorting order of the random marker and the content icon: over every item.</summary>
     public const int MarkerOrder = 600;
-
-    private static readonly Color Desk = Color.FromHex("#1E2233");
-    private static readonly Color Strip = Color.FromHex("#2A3048");
-    private static readonly Color Face = Color.FromHex("#4A5680");
-    private static readonly Color Accent = Color.FromHex("#5B8DEF");
-    private static readonly Color Danger = Color.FromHex("#C9504F");
-    private static readonly Color Ink = Color.FromHex("#F4F1FA");
-    private static readonly Color Dim = Color.FromHex("#A9B0C8");
 
     private sealed class RunState
     {
@@ -74,6 +70,8 @@ public static class LevelEditorScene
         var config = GameConfig.Ins ?? throw new InvalidOperationException("The level editor needs the game configuration.");
         if (!Sprites.Contains(ArtCatalog.Floor)) ArtLibrary.RegisterAll();
         BoardTemplates.RegisterFor(config);
+        // The items' templates use the board's painted pieces too (a spawner's count plate).
+        BoardFramePainter.Register();
         EditorArt.Register(config);
 
         var root = new GameObject("Level Editor");
@@ -118,6 +116,10 @@ public static class LevelEditorScene
         var toolbar = BuildToolbar(canvas, controls, flow);
         BuildPalette(canvas, controls);
         var (steps, levels) = BuildSide(canvas, grid);
+        controls.toolBoxSetting = EditorPanels.Box(canvas);
+        controls.spawnObject = EditorPanels.Spawner(canvas);
+        controls.wallKeyObject = EditorPanels.WallKey(canvas);
+        controls.radomToolSetting = EditorPanels.Pool(canvas, grid, Place.TopRight(0, ToolbarHeight + SidePanelTop, SideWidth, CanvasHeight - ToolbarHeight - SidePanelTop));
         levels.confirm = (question, yes) => EditorPrompt.Ask(question, [], ("Yes", yes), ("No", null));
 
         controls.OnBoardEdited += flow.MarkEdited;
@@ -170,17 +172,6 @@ public static class LevelEditorScene
         renderer.size = size;
         return renderer;
     }
-
-    private static ButtonSpec Tool(string name, string text, Action? onClick = null, Color? color = null) => new()
-    {
-        name = name + " Button",
-        color = color ?? Face,
-        sprite = EditorArt.Panel,
-        type = ImageType.Sliced,
-        border = new Vector4(12, 12, 12, 12),
-        caption = new LabelSpec { name = "Caption", text = text, fontSize = 20f, color = Ink },
-        onClick = onClick,
-    };
 
     private static Dictionary<string, Button> BuildToolbar(RectTransform canvas, ToolUI controls, LevelEditorFlow flow)
     {
@@ -257,45 +248,23 @@ public static class LevelEditorScene
         Label(side, "Steps Caption", "of", 170, 44, 40);
         steps.txtNumberOfStep = Label(side, "Step Count", "-", 210, 44, 80, Ink);
         Label(side, "Wall Caption", "Walls", 14, 80, 90);
-        steps.dropdownWallColor = UIKit.Dropdown(side, new DropdownSpec
-        {
-            name = "Wall Colour",
-            place = Place.TopLeft(110, 78, 206, 34),
-            color = Face,
-            sprite = EditorArt.Panel,
-            type = ImageType.Sliced,
-            border = new Vector4(12, 12, 12, 12),
-            noneCaption = "-",
-            caption = new LabelSpec { name = "Caption", fontSize = 18f, color = Ink },
-        });
+        steps.dropdownWallColor = UIKit.Dropdown(side, EditorLook.Dropdown("Wall Colour", Place.TopLeft(110, 78, 206, 34)));
         steps.btnConfirmStep = UIKit.Button(side, Tool("Add Step", "Add step") with { place = Place.TopLeft(14, 122, 146, 40) });
         steps.btnRemoveStep = UIKit.Button(side, Tool("Remove Step", "Remove step", null, Danger) with { place = Place.TopLeft(170, 122, 146, 40) });
 
         var levels = side.gameObject.AddComponent<LevelConfigPanel>();
         levels.toolController = grid;
-        var panel = UIKit.Rect(side, new RectSpec { name = "Level Panel", place = Place.Stretch(0, 180, 0, 0) });
+        var panel = UIKit.Rect(side, new RectSpec { name = "Level Panel", place = Place.Stretch(0, SidePanelTop, 0, 0) });
         levels.levelPanel = panel.gameObject;
         Label(panel, "Levels Caption", "Levels", 14, 0, 120);
         levels.btnClose = UIKit.Button(panel, Tool("Hide Levels", "Hide") with { place = Place.TopRight(14, 0, 80, 32) });
-        levels.ipfLevel = UIKit.InputField(panel, new InputFieldSpec
-        {
-            name = "Level Number Field",
-            place = Place.TopLeft(14, 40, 110, 40),
-            color = Desk,
-            sprite = EditorArt.Panel,
-            type = ImageType.Sliced,
-            border = new Vector4(12, 12, 12, 12),
-            placeholder = "Number",
-            characterLimit = 6,
-            contentType = InputField.ContentType.IntegerNumber,
-            label = new InputFieldSpec().label with { fontSize = 20f, color = Ink },
-        });
+        levels.ipfLevel = UIKit.InputField(panel, NumberField("Level Number Field", Place.TopLeft(14, 40, 110, 40), "Number"));
         levels.btnAdd = UIKit.Button(panel, Tool("Add Level", "Add level") with { place = Place.TopLeft(132, 40, 86, 40) });
         levels.btnLoad = UIKit.Button(panel, Tool("Delete Level", "Delete level", null, Danger) with { place = Place.TopLeft(224, 40, 92, 40), caption = new LabelSpec { name = "Caption", text = "Delete level", fontSize = 15f, color = Ink } });
         var list = UIKit.ScrollList(panel, new ScrollListSpec { name = "Level List", place = Place.Stretch(8, 90, 8, 8), color = Desk, spacing = 3f, padding = new RectOffset(4, 4, 4, 4) });
         levels.uiToolLevelParentTrans = list.content;
         levels.uIToolLevelPrefab = LevelEntry();
-        levels.btnOpen = UIKit.Button(side, Tool("Show Levels", "Show levels") with { place = Place.TopLeft(14, 180, 160, 40), active = false });
+        levels.btnOpen = UIKit.Button(side, Tool("Show Levels", "Show levels") with { place = Place.TopLeft(14, SidePanelTop, 160, 40), active = false });
         return (steps, levels);
     }
 
@@ -311,9 +280,6 @@ public static class LevelEditorScene
         entry.imgWarning = UIKit.Image(rect, new ImageSpec { name = "Warning", place = Place.Right(8, 0, 26, 26), sprite = EditorArt.Warning, active = false });
         return entry;
     }
-
-    private static Text Label(RectTransform parent, string name, string text, float x, float y, float width, Color? color = null)
-        => UIKit.Label(parent, new LabelSpec { name = name, place = Place.TopLeft(x, y, width, 30), text = text, fontSize = 20f, color = color ?? Dim, alignment = TextAnchor.MiddleLeft, wrap = false });
 
     /// <summary>The desk colour behind the board.</summary>
     private sealed class EditorBackdrop : Component, IDrawable

@@ -27,6 +27,9 @@ public static class UITemplates
 
     public static void RegisterDemos() => Register(Demos);
 
+    /// <summary>Builds and registers one popup template the first time this run asks for it.</summary>
+    public static void RegisterPopup(string name, Func<GameObject> build) => Register([(name, true, build)]);
+
     /// <summary>Builds and registers each template not yet registered in this run; the art first.</summary>
     private static void Register(IReadOnlyList<(string name, bool popup, Func<GameObject> build)> templates)
     {

@@ -28,11 +28,13 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     private HeadlessGame? game;
 
     private readonly int? seed;
+    private readonly string? profile;
 
-    public RoadRun(bool offline, int? seed = null)
+    public RoadRun(bool offline, int? seed = null, string? profile = null)
     {
         this.offline = offline;
         this.seed = seed;
+        this.profile = profile;
         Start();
     }
 
@@ -88,7 +90,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
 
     private void Start()
     {
-        game = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = Folder, LocalBackend = true, Seed = seed });
+        game = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = Folder, LocalBackend = true, Seed = seed, Profile = profile });
         Analytics.Attach();
         if (offline)
         {

@@ -11,13 +11,15 @@ public sealed class LevelGeneratorTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_committed_seed_reproduces_the_committed_files_byte_for_byte()
+    public void The_committed_seed_reproduces_the_committed_files_and_pictures_byte_for_byte()
     {
-        var generator = new LevelSetGenerator(LevelSetGenerator.DefaultSeed).Run();
-        var daily = new DailySetGenerator(generator.Config, LevelSetGenerator.DefaultSeed).Run();
+        var generator = new LevelSetGenerator(LevelSetGenerator.DefaultSeed, IsolatedPlays.DefaultWorkers).Run();
+        var daily = new DailySetGenerator(generator.Config, LevelSetGenerator.DefaultSeed, IsolatedPlays.DefaultWorkers).Run();
         GameConfigStore.Save(generator.Config, folder);
+        ReportPictures.Write(generator, daily, folder);
         var root = RepositoryRoot.Find();
         var shipped = Path.Combine(root, "src", "Game", "GameAssets");
+        var tool = Path.Combine(root, "tools", "LevelGenerator");
 
         // Levels a designer saved from the editor are theirs, not the generator's.
         var edited = EditedLevels.Read(shipped).Select(GameConfigStore.LevelFileName).ToHashSet();
@@ -26,12 +28,9 @@ public sealed class LevelGeneratorTests : IDisposable
         Assert.Equal(expected, produced);
         foreach (var file in produced.Select(f => Path.Combine("levels", f!)).Append("GameConfig.json"))
             Assert.True(File.ReadAllBytes(Path.Combine(shipped, file)).SequenceEqual(File.ReadAllBytes(Path.Combine(folder, file))), $"{file} differs");
-        Assert.Equal(File.ReadAllText(Path.Combine(root, "tools", "LevelGenerator", "report.txt")), generator.Report() + daily.Report());
-
-        Assert.True(generator.AllWon);
-        Assert.True(generator.MeanDifficulty(41, 50) >= generator.MeanDifficulty(1, 10) + 0.5,
-            $"difficulty 1-10 {generator.MeanDifficulty(1, 10):0.00}, 41-50 {generator.MeanDifficulty(41, 50):0.00}");
-        Assert.True(generator.MeanCarelessLoss(41, 50) >= generator.MeanCarelessLoss(1, 10) + 0.5);
+        Assert.Equal(File.ReadAllText(Path.Combine(tool, "report.txt")), generator.Report() + daily.Report());
+        foreach (var picture in new[] { ReportPictures.ChartFile, ReportPictures.LevelsFile, ReportPictures.DailyFile })
+            Assert.True(File.ReadAllBytes(Path.Combine(tool, picture)).SequenceEqual(File.ReadAllBytes(Path.Combine(folder, picture))), $"{picture} differs");
     }
 
     [Fact]

@@ -56,11 +56,11 @@ public class ShippedLevelsTests
     [Fact]
     public void Kinds_first_appear_in_the_curve_order_and_all_are_in_play_from_level_30()
     {
-        string[] order = ["Walker", "Wall", "Box", "Spawner", "WallKey", "Key", "Lock"];
-        var first = order.ToDictionary(k => k, k => Normal.OrderBy(l => l.level).First(l => KindsOf(l).Contains(k)).level);
+        var order = Kinds.Order;
+        var first = order.ToDictionary(k => k, k => Normal.OrderBy(l => l.level).First(l => Kinds.Of(Config, l).Contains(k)).level);
         Assert.Equal(order, order.OrderBy(k => first[k]));
         Assert.True(first["Lock"] <= 30, $"keys and locks first at {first["Lock"]}");
-        Assert.All(Normal.Where(l => l.level >= 30), l => Assert.Equal(order.Length, KindsOf(l).Count));
+        Assert.All(Normal.Where(l => l.level >= 30), l => Assert.Equal(order.Length, Kinds.Of(Config, l).Count));
         var directions = Normal.SelectMany(l => l.steps).SelectMany(s => s.slotsInStep).SelectMany(r => r.inner)
             .Select(c => Config.GetBaseItemData(c.id)).ToList();
         Assert.Equal(4, directions.OfType<SpawnerItemData>().Select(s => s.direction).Distinct().Count());
@@ -89,17 +89,5 @@ public class ShippedLevelsTests
                 Assert.NotEmpty(board.Tappable());
             }
         }
-    }
-
-    private static HashSet<string> KindsOf(LevelConfig level)
-    {
-        var kinds = new HashSet<string>();
-        foreach (var step in level.steps)
-        {
-            if (step.GetCharAmount() > 0) kinds.Add("Walker");
-            foreach (var cell in step.slotsInStep.SelectMany(r => r.inner))
-                if (Config.GetBaseItemData(cell.id) is { } d) kinds.Add(d.GetType().Name.Replace("ItemData", "", StringComparison.Ordinal));
-        }
-        return kinds;
     }
 }

@@ -1,22 +1,23 @@
-using Game.Definitions;
-using Game.Foundation;
 using Game.Puzzle;
-using Game.Screens;
-using Game.Tests.Definitions;
-using Game.Tests.Puzzle.Play;
-using Game.Tests.Puzzle.Tray;
+using LevelGenerator;
 
 namespace Game.Tests.Puzzle.Content;
 
-/// <summary>Every shipped level, seed 1, played headless by the greedy tapper through the real controller with all its obstacles, is won.</summary>
-[Collection("Engine")]
+/// <summary>
+/// Every shipped level, played headless through the game's own controller with all its obstacles
+/// and its tutorial, by the greedy rule on every seed the generator keeps levels on, is won.
+/// </summary>
 [Trait("Category", "Content")]
 public sealed class ShippedLevelsPlayThroughTests
 {
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "GameAssets");
+
+    private static readonly Lazy<IsolatedPlays> Plays = new(() => new IsolatedPlays(IsolatedPlays.DefaultWorkers));
+
     /// <summary>Each shipped level with the first level index the level sequence loads it at.</summary>
     public static TheoryData<int, int> ShippedLevels()
     {
-        var shipped = (GameConfig)new GameAssetStore(AppContext.BaseDirectory).Load(DataAssets.PathOf(typeof(GameConfig)))!;
+        var shipped = GameConfigStore.Load(Folder).config!;
         var levels = new TheoryData<int, int>();
         var indexes = Enumerable.Range(1, 1000).Select(i => (i, level: RemoteConfigDefine.GetLevel(i, shipped))).ToList();
         // The daily puzzles (0 and below) are played by the bus controller's own check.
@@ -27,21 +28,12 @@ public sealed class ShippedLevelsPlayThroughTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_greedy_tapper_wins_the_level(int level, int index)
+    public async Task The_greedy_tapper_wins_the_level_on_every_seed(int level, int index)
     {
         Assert.True(index > 0, $"the level sequence never loads level {level}");
-        var calls = new List<string>();
-        using var s = new BoardSession(levelIndex: index, seed: 1, before: () =>
-        {
-            GameRecord.current = new MemoryRecord(calls);
-            PuzzlePopups.current = new ScriptedPopups(calls);
-        });
-        Assert.Equal(level, s.controller.levelConfig!.level);
-        var tapper = new GreedyTapper(s.controller, s.host);
-        var won = tapper.PlayUntil(() => calls.Any(c => c.StartsWith("Wheel", StringComparison.Ordinal)), seconds: 400f,
-            lost: () => calls.Any(c => c is "OutOfSpace" or "ReturnHome" || c.StartsWith("AreYouSure", StringComparison.Ordinal)));
-        Assert.True(won, $"level {level} not won after {tapper.taps} taps: {string.Join(", ", calls)}; " +
-            $"{s.BoardWalkers().Count()} characters left on board {s.controller.currentStep}");
-        Assert.Empty(s.log.Errors);
+        var outcomes = await Plays.Value.PlayLevel(Folder, index, ControllerPlay.Seeds);
+        var lost = ControllerPlay.Seeds.Zip(outcomes).Where(p => !p.Second.Won || p.Second.Level != level)
+            .Select(p => $"seed {p.First}: level {p.Second.Level} {p.Second.Detail}").ToList();
+        Assert.True(lost.Count == 0, $"level {level} lost: {string.Join("; ", lost)}");
     }
 }
