@@ -2,13 +2,17 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Desktop.SignInKinds;
 using Desktop.UIGallery;
+using Desktop.UIRewards;
+using Desktop.UIWidgets;
 using Desktop.UIScreens;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Puzzle;
+using Game.Services;
 using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
@@ -58,7 +62,7 @@ public static class Program
             Seed = options.seed,
             ContentFolder = Application.dataPath,
             Profile = options.profile,
-            LocalBackend = options.playing,
+            LocalBackend = options.playing || options.scene == SignInKindsScene.Name,
             BackendArguments = options.BackendArguments(),
             LockDataFolder = true,
             CheckContent = true,
@@ -76,10 +80,11 @@ public static class Program
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
-        // The assets a start loads are read, and the save files' keys derived, on worker threads while
-        // the window opens (first: the first asset is wanted right after it); the art paints beside them.
+        // The backend opens, the assets a start loads are read and the save files' keys derived on
+        // worker threads while the window opens (first: the first asset is wanted right after it);
+        // the art paints beside them (a start after the first loads what the first painted).
         claim.ReadAhead();
-        ArtLibrary.StartPainting();
+        ArtLibrary.StartPainting(Path.GetFullPath(startOptions.DataFolder));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -102,7 +107,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -169,6 +174,8 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         using var servicesStarted = services;
+        // The sign-in mails link to pages on the local services.
+        if (services != null) game.backend?.ServeAuthPages(services.http);
         SystemClipboard.Use(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         // Ctrl+C and SIGTERM end the run the way a closed window does, so every group is written.
         Console.CancelKeyPress += (_, e) =>
@@ -192,6 +199,9 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
+        SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
+        SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
         {
@@ -295,6 +305,8 @@ public static class Program
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
             if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
+            if (sceneName == UIRewardsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIRewardsScene.probes));
+            if (sceneName == UIWidgetsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIWidgetsScene.probes));
         }
         return 0;
     }

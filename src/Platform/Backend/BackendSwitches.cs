@@ -5,6 +5,7 @@ public sealed class BackendSwitches
 {
     private volatile bool failing;
     private volatile bool unreachable;
+    private volatile bool authWithoutUser;
     private long latencyTicks;
     private long fetchDelayTicks;
     private volatile bool startCheckThrows;
@@ -16,6 +17,9 @@ public sealed class BackendSwitches
 
     /// <summary>No connection: document reads come from this run's last snapshot, writes and calls fail.</summary>
     public bool Unreachable { get => unreachable; set => unreachable = value; }
+
+    /// <summary>Sign-ins with e-mail or a credential, and links, answer without a user.</summary>
+    public bool AuthWithoutUser { get => authWithoutUser; set => authWithoutUser = value; }
 
     /// <summary>Added before every answer.</summary>
     public double LatencySeconds

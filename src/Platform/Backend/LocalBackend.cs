@@ -19,6 +19,12 @@ public sealed class LocalBackend : IDisposable
 
     public BackendSwitches Switches { get; } = new();
     public LocalAuth Auth { get; }
+
+    /// <summary>The platform's sign-in SDKs, stood in for on this machine; their credentials are this backend's.</summary>
+    public GoogleSignIn Google { get; }
+    public PlayGamesPlatform PlayGames { get; }
+    public GameCenterPlatform GameCenter { get; } = new();
+
     public DocumentStore Documents { get; }
     public CloudFunctions Functions { get; }
     public LocalRemoteConfig RemoteConfig { get; }
@@ -42,7 +48,9 @@ public sealed class LocalBackend : IDisposable
         database.UtcDate = true;
         worker = new BackendWorker(Switches);
         StartStatus = settings.StartStatus;
-        Auth = new LocalAuth(database, worker, Switches, new Outbox(Path.Combine(settings.Folder, "outbox"), settings.Clock), settings.VerifyEmailAtOnce);
+        Auth = new LocalAuth(database, worker, Switches, new Outbox(Path.Combine(settings.Folder, "outbox"), settings.Clock), settings.Clock, settings.VerifyEmailAtOnce);
+        Google = new GoogleSignIn(Auth);
+        PlayGames = new PlayGamesPlatform(Auth);
         Documents = new DocumentStore(new DocumentDatabase(database, Switches), worker);
         Functions = new CloudFunctions(new CloudFunctionRegistry(), Switches, () => Auth.CurrentUser);
         RemoteConfig = new LocalRemoteConfig(settings.RemoteConfigPath ?? Path.Combine(settings.Folder, "remote-config.json"), worker, Switches);
@@ -56,6 +64,12 @@ public sealed class LocalBackend : IDisposable
     /// <summary>The backend of the game's data folder, with "--remote-config" and "--link" taken from the command line.</summary>
     public static LocalBackend OpenDefault(IReadOnlyList<string> args)
         => new(LocalBackendSettings.FromCommandLine(Application.persistentDataPath, args));
+
+    /// <summary>
+    /// Serves the pages of the sign-in mails on <paramref name="http"/> ("/auth/verify" and
+    /// "/auth/reset"); mails sent from now on link there.
+    /// </summary>
+    public void ServeAuthPages(Platform.Net.LoopbackHttpServer http) => LocalAuthPages.Map(http, Auth);
 
     /// <summary>
     /// The start-up check, answered on the backend thread: <see cref="StartStatus"/>; an error

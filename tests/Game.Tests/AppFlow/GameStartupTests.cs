@@ -104,6 +104,47 @@ public sealed class GameStartupTests
     }
 
     [Fact]
+    public async Task A_backend_opened_ahead_is_the_run_s_own_and_one_no_run_took_goes_with_its_claim()
+    {
+        var data = Directory.CreateTempSubdirectory("startup-ahead-").FullName;
+        var options = new GameStartOptions { DataFolder = data, LocalBackend = true };
+        var unused = GameStartup.Claim(options);
+        unused.ReadAhead();
+        unused.Dispose();
+        Assert.Null(unused.backend);
+
+        var claim = GameStartup.Claim(options);
+        claim.ReadAhead();
+        var ahead = await claim.backend!;
+        using var host = new HeadlessHost();
+        var run = GameStartup.Start(host, options, claim);
+        Assert.Same(ahead, run.backend);
+        host.Quit();
+        run.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void The_assets_a_run_loaded_are_the_order_the_next_start_reads_them_ahead_in()
+    {
+        var data = Directory.CreateTempSubdirectory("startup-order-").FullName;
+        var options = HeadlessGame.WithContent with { DataFolder = data };
+        var claim = GameStartup.Claim(options);
+        claim.ReadAhead();
+        using (var host = new HeadlessHost())
+        {
+            var run = GameStartup.Start(host, options, claim);
+            Assert.NotNull(GameConfig.Ins);
+            host.Quit();
+            run.Dispose();
+        }
+        var order = File.ReadAllLines(Path.Combine(data, GameStartClaim.StartupAssetsFile));
+        Assert.Equal([nameof(GlobalConfig), nameof(Profiles)], order[..2]);
+        Assert.Contains(nameof(GameConfig), order);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
     public void The_haptic_setting_follows_the_player_record()
     {
         using var game = new HeadlessGame(options: HeadlessGame.WithContent);

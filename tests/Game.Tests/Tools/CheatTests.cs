@@ -7,6 +7,7 @@ using Game.Tests.Foundation;
 using Game.Tools;
 using Platform.Engine;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.UI;
 using Xunit;
 
@@ -80,9 +81,16 @@ public sealed class CheatTests
         using var road = new RoadRun(offline: true);
         road.StepToHome();
         Assert.False(SceneManager.FindObjectsOfType<CustomCheatButton>(true).Single().gameObject.activeSelf);
-        // A tester's build: the same run with a profile that enables cheats (its sign-in is not this test's).
+        // A tester's build: the same run with a profile that enables cheats (its sign-in is not this test's);
+        // a cheat button made now shows, and its click opens the popup.
         Assert.True(GlobalConfig.Ins!.SelectProfile(Profiles.Ins, "Local"));
-        var popup = OpenPopup(road);
+        var home = SceneManager.FindObjectsOfType<CustomCheatButton>(true).Single().transform.parent!.GetComponent<RectTransform>()!;
+        CustomCheatButton.AddTo(home, Place.BottomLeft(24f, 24f, 220f, 80f)).gameObject.name = "Tester Cheats";
+        road.host.Step();
+        var bounds = RectTransformUtility.DrawBounds(SceneManager.FindObjectsOfType<CustomCheatButton>().Single().GetComponent<RectTransform>()!);
+        road.host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(bounds.center));
+        road.host.Step(30);
+        var popup = CheatPopup.current ?? throw new InvalidOperationException("the cheat button opened nothing");
 
         var coins = GameRecord.current.Coin;
         Type(road, popup.ipfCoin!, "");
@@ -114,8 +122,13 @@ public sealed class CheatTests
         road.host.Step(3);
         Assert.NotNull(LevelEditorScene.parts);
         Assert.Equal(LevelEditorScene.Name, SceneManager.activeScene.name);
+        // The game is set aside, not torn down: only the editor's camera draws.
+        Assert.Equal(["Editor Camera"], Camera.allCameras.Select(c => c.gameObject.name));
         road.Click("Back Button");
         road.StepToHome();
+        Assert.Null(SceneManager.GetSceneByName(LevelEditorScene.Name));
+        Assert.Equal(["Board Camera"], Camera.allCameras.Select(c => c.gameObject.name));
+        Assert.Single(SceneManager.FindObjectsOfType<GameManager>(true));
 
         popup = OpenPopup(road);
         Type(road, popup.ipfLevel!, "12");
@@ -125,6 +138,13 @@ public sealed class CheatTests
         Assert.True(FakeLoadingPopup.IsShowing);
         road.StepSeconds(FakeLoadingPopup.processDuration + 0.5f);
         Assert.Equal((GameType.Base, 12, 12), (GameManager.Ins!.curentGameType, GameManager.Ins.currentLevel, GameRecord.current.Level));
+
+        // In a level the editor stays closed.
+        popup = OpenPopup(road);
+        Assert.False(popup.btnLevelEditor!.interactable);
+        popup.OpenLevelEditor();
+        road.host.Step();
+        Assert.Null(SceneManager.GetSceneByName(LevelEditorScene.Name));
     }
 
     /// <summary>What the cheat button does, then the popup's show.</summary>

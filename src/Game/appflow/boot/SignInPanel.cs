@@ -1,4 +1,5 @@
 using Game.Online;
+using Platform.Backend;
 using Platform.Engine;
 using Platform.UI;
 
@@ -36,20 +37,21 @@ public sealed class SignInPanel : Component
 
     private async Task SignIn()
     {
+        var failed = false;
+        void OnFailed(AuthErrorCode code) => failed = true;
+        Authenticate.authenticateFailed += OnFailed;
         try
         {
-            await Authenticate.SignInAnonymously();
-            if (this.IsLive()) Close();
-        }
-        catch (Exception e)
-        {
-            Log.Warning("Guest sign-in failed: " + e.Message);
-            if (this.IsLive()) SetMessage("Could not sign in. Try again.");
+            await Authenticate.Login(AuthType.Anonymous);
         }
         finally
         {
+            Authenticate.authenticateFailed -= OnFailed;
             signingIn = false;
         }
+        if (!this.IsLive()) return;
+        if (failed) SetMessage("Could not sign in. Try again.");
+        else Close();
     }
 
     private void SetMessage(string text)

@@ -19,9 +19,9 @@ public sealed class CheatPopup : BasePopup
     public const string PopupName = "CheatPopup";
     public const int PiggyAmount = 50;
 
-    private const float Width = 900f;
-    private const float Height = 700f;
-    private const float Font = 36f;
+    private const float Width = 680f;
+    private const float Height = 600f;
+    private const float Font = 30f;
 
     public Button? btnClose;
     public InputField? ipfLevel;
@@ -73,6 +73,13 @@ public sealed class CheatPopup : BasePopup
         btnLevelEditor?.onClick.AddListener(OpenLevelEditor);
     }
 
+    /// <summary>In a level the editor cannot open, and its button says so.</summary>
+    protected override void OnShow()
+    {
+        base.OnShow();
+        if (btnLevelEditor != null) btnLevelEditor.interactable = GameManager.Ins is not { curentGameType: not GameType.None };
+    }
+
     /// <summary>The loading cover, then level N; the popup hides at once. Only whole numbers from 1.</summary>
     public void PlayLevel()
     {
@@ -92,22 +99,11 @@ public sealed class CheatPopup : BasePopup
     {
         if (GameManager.Ins is { curentGameType: not GameType.None }) return;
         HideAtOnce();
-        if (!SceneManager.IsRegistered(LevelEditorScene.Name)) SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
-        LevelEditorScene.quitOnBack = false;
-        LevelEditorScene.goHome = GoHome;
-        SceneManager.LoadScene(LevelEditorScene.Name);
+        EditorVisit.Open();
     }
 
     /// <summary>Gone before the next screen takes the clicks.</summary>
     private void HideAtOnce() => ScreenManager.instance.HidePopup(Popup, true);
-
-    private static void GoHome()
-    {
-        LevelEditorScene.Leave();
-        if (!SceneManager.IsRegistered(BoardScene.Name)) SceneManager.Register(BoardScene.Name, BoardScene.Build);
-        SceneManager.LoadScene(BoardScene.Name);
-        MessageBus.current.SendGameEvent(GameManager.GoToHomeEvent);
-    }
 
     private static int? Number(InputField? field)
         => field != null && int.TryParse(field.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
@@ -115,17 +111,18 @@ public sealed class CheatPopup : BasePopup
     /// <summary>A dark panel: the title and close "×", two number fields with their buttons, a row of buttons.</summary>
     public static GameObject Build()
     {
+        EditorArt.RegisterPanel();
         var root = PopupFrameLayout.TemplateRoot(PopupName);
         var frame = UIKit.Image(root.transform, Panel("Frame", Place.Centre(Width, Height), Desk)).rectTransform;
-        UIKit.Label(frame, new LabelSpec { name = "Title", place = Place.StretchTop(24, 70, 40, 120), text = "Cheats", fontSize = 52f, color = Ink, alignment = TextAnchor.MiddleLeft });
+        UIKit.Label(frame, new LabelSpec { name = "Title", place = Place.StretchTop(24, 70, 32, 110), text = "Cheats", fontSize = 46f, color = Ink, alignment = TextAnchor.MiddleLeft });
         root.AddComponent<Popup>().Container = frame;
         var popup = root.AddComponent<CheatPopup>();
-        popup.btnClose = UIKit.Button(frame, Big(Tool("Close", "×", null, Danger)) with { place = Place.TopRight(24, 24, 80, 80) });
-        popup.ipfLevel = UIKit.InputField(frame, Field("Level Field", 160, "Level"));
-        popup.btnPlayLevel = UIKit.Button(frame, Big(Tool("Play Level", "Play level", null, Accent)) with { place = Place.TopLeft(420, 160, 440, 96) });
-        popup.ipfCoin = UIKit.InputField(frame, Field("Coin Field", 300, "Coins"));
-        popup.btnAddCoin = UIKit.Button(frame, Big(Tool("Add Coins", "Add coins", null, Accent)) with { place = Place.TopLeft(420, 300, 440, 96) });
-        var row = UIKit.Row(frame, new StackSpec { name = "Buttons", place = Place.StretchBottom(60, 110, 40, 40), spacing = 20f, expandChildWidth = true });
+        popup.btnClose = UIKit.Button(frame, Big(Tool("Close", "×", null, Danger)) with { place = Place.TopRight(24, 24, 72, 72) });
+        popup.ipfLevel = UIKit.InputField(frame, Field("Level Field", 130, "Level"));
+        popup.btnPlayLevel = UIKit.Button(frame, Big(Tool("Play Level", "Play level", null, Accent)) with { place = Place.TopLeft(350, 130, 300, 88) });
+        popup.ipfCoin = UIKit.InputField(frame, Field("Coin Field", 250, "Coins"));
+        popup.btnAddCoin = UIKit.Button(frame, Big(Tool("Add Coins", "Add coins", null, Accent)) with { place = Place.TopLeft(350, 250, 300, 88) });
+        var row = UIKit.Row(frame, new StackSpec { name = "Buttons", place = Place.StretchBottom(40, 100, 30, 30), spacing = 14f, expandChildWidth = true });
         popup.btnCoinEqZero = UIKit.Button(row.transform, Big(Tool("Coins Zero", "Coins to 0")));
         popup.piggy = UIKit.Button(row.transform, Big(Tool("Piggy", "Piggy +" + PiggyAmount)));
         popup.btnLevelEditor = UIKit.Button(row.transform, Big(Tool("Level Editor", "Level editor")));
@@ -137,7 +134,7 @@ public sealed class CheatPopup : BasePopup
 
     private static InputFieldSpec Field(string name, float y, string placeholder)
     {
-        var spec = NumberField(name, Place.TopLeft(40, y, 360, 96), placeholder, 9);
+        var spec = NumberField(name, Place.TopLeft(30, y, 300, 88), placeholder, 9);
         return spec with { label = spec.label with { fontSize = Font } };
     }
 }

@@ -18,15 +18,15 @@ public sealed class CustomCheatButton : Component
     {
         base.OnCreated();
         if (!(GlobalConfig.Ins?.CheatEnabled ?? false)) gameObject.SetActive(false);
+        btn ??= GetComponent<Button>();
         btn?.onClick.AddListener(() => CheatPopup.Show());
     }
 
     /// <summary>Adds the button under <paramref name="parent"/> at <paramref name="place"/>.</summary>
     public static CustomCheatButton AddTo(RectTransform parent, Place place)
     {
+        EditorArt.RegisterPanel();
         var button = UIKit.Button(parent, EditorLook.Tool("Cheats", Caption) with { place = place, caption = new LabelSpec { name = "Caption", text = Caption, fontSize = 30f, color = EditorLook.Ink } });
-        var cheat = button.gameObject.AddComponent<CustomCheatButton>();
-        cheat.btn = button;
-        return cheat;
+        return button.gameObject.AddComponent<CustomCheatButton>();
     }
 }

@@ -25,6 +25,9 @@ public static class EditorArt
     private const int Size = 64;
     private static readonly Color Ink = Color.FromHex("#3A2E4F");
 
+    /// <summary>The framed panel the editor's and the cheats' buttons and panels are drawn with.</summary>
+    public static void RegisterPanel() => Once(Panel, PanelFrame);
+
     /// <summary>Paints what is missing; the definitions' icons follow <paramref name="config"/>.</summary>
     public static void Register(GameConfig config)
     {
@@ -35,7 +38,7 @@ public static class EditorArt
         Once(Default, () => Badge(Color.FromHex("#9A9AA8"), _ => { }));
         Once(Warning, WarningMark);
         Once(Ok, () => Badge(Color.FromHex("#3FAE5A"), Check));
-        Once(Panel, PanelFrame);
+        RegisterPanel();
         Once(Land, () => ArtLibrary.Paint(ArtCatalog.Wall("FullTop")));
         for (var i = 0; i < config.characterItemData.Count; i++)
         {

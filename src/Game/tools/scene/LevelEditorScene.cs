@@ -85,6 +85,7 @@ public static class LevelEditorScene
         var ppu = CanvasHeight / (2f * camera.orthographicSize);
         cameraObject.transform.position = new Vector3(0f, 10f, (ToolbarHeight + 6f) / 2f / ppu);
         cameraObject.AddComponent<EditorBackdrop>();
+        cameraObject.AddComponent<EditorCameraFit>().designSize = camera.orthographicSize;
 
         var input = new GameObject("Editor Input", root.transform).AddComponent<InputController>();
         var grid = new GameObject("Tool Controller", root.transform).AddComponent<ToolController>();
@@ -279,6 +280,24 @@ public static class LevelEditorScene
         entry.txtLevel = UIKit.Label(rect, new LabelSpec { name = "Number", place = Place.Left(18, 0, 160, 32), fontSize = 20f, color = Ink, alignment = TextAnchor.MiddleLeft });
         entry.imgWarning = UIKit.Image(rect, new ImageSpec { name = "Warning", place = Place.Right(8, 0, 26, 26), sprite = EditorArt.Warning, active = false });
         return entry;
+    }
+
+    /// <summary>
+    /// Keeps the board at the canvas's scale in any window: the camera fills the window's height,
+    /// while the canvas is letterboxed into it (the game's portrait window, when the editor is
+    /// opened from the cheat popup).
+    /// </summary>
+    private sealed class EditorCameraFit : Component
+    {
+        public float designSize;
+
+        protected override void OnLateFrame()
+        {
+            base.OnLateFrame();
+            if (GetComponent<Camera>() is not { } camera || Screen.height <= 0) return;
+            var fit = CanvasFit.For(Screen.width, Screen.height);
+            camera.orthographicSize = designSize * Screen.height / (CanvasHeight * fit.scale);
+        }
     }
 
     /// <summary>The desk colour behind the board.</summary>

@@ -3,6 +3,7 @@ using Game.Leaderboard;
 using Game.Online;
 using Game.PlayerState;
 using Game.Puzzle;
+using Game.Services;
 using Platform.Backend;
 
 namespace Game.Tests.AppFlow.Boot;
@@ -102,7 +103,8 @@ public sealed class SignInTests
 
         var completed = false;
         step.onCompleted = () => completed = true;
-        var guest = run.Await(Authenticate.SignInAnonymously());
+        run.Host.Await(Authenticate.Login(AuthType.Anonymous));
+        var guest = Authenticate.CurrentUser!;
         run.Host.StepUntil(() => completed, 10, "the step");
         Assert.Equal(guest.Uid, UserData.UserId);
         Assert.Equal(["auth_required", "auth_success"], run.Events);
@@ -122,36 +124,28 @@ public sealed class SignInTests
     public void A_first_social_login_names_the_player_and_a_failing_game_service_leaves_it_for_next_time()
     {
         using var run = new SignInRun();
-        var signIn = Authenticate.socialSignIn;
-        try
-        {
-            Authenticate.socialSignIn = () => Task.FromException<SocialUser>(new InvalidOperationException("game service down"));
-            UserProperty.Name = "Before";
-            Assert.True(run.RunStep(run.NewStep<SocialLogin>()));
-            Assert.Equal(0, UserProperty.IsFirstChangeName.AsInt);
-            Assert.Equal("Before", UserProperty.Name);
-            Assert.Contains("game service down", run.Record.Logs.Errors);
+        BackendServices.Backend = run.Backend;
+        run.Backend.PlayGames.Script.Then(SignInAnswer.Error(nameof(SignInStatus.InternalError)));
+        UserProperty.Name = "Before";
+        Assert.True(run.RunStep(run.NewStep<SocialLogin>()));
+        Assert.Equal(0, UserProperty.IsFirstChangeName.AsInt);
+        Assert.Equal("Before", UserProperty.Name);
+        Assert.Contains(Authenticate.SocialAuthError, run.Record.Logs.Errors);
 
-            Authenticate.socialSignIn = signIn;
-            Assert.True(run.RunStep(run.NewStep<SocialLogin>()));
-            Assert.Equal(1, UserProperty.IsFirstChangeName.AsInt);
-            Assert.Matches("^[A-Za-z0-9_-]{16}$", UserProperty.UserId!);
-            Assert.Contains(UserProperty.Name, new SocialLogin().exampleNames);
-            var id = UserProperty.UserId;
+        Assert.True(run.RunStep(run.NewStep<SocialLogin>()));
+        Assert.Equal(1, UserProperty.IsFirstChangeName.AsInt);
+        Assert.Matches("^[A-Za-z0-9_-]{16}$", UserProperty.UserId!);
+        Assert.Contains(UserProperty.Name, new SocialLogin().exampleNames);
+        var id = UserProperty.UserId;
 
-            // Done once: a later start changes nothing, in the same frame.
-            UserProperty.Name = "Chosen";
-            var step = run.NewStep<SocialLogin>();
-            var completed = false;
-            step.StepIn(() => completed = true, () => { });
-            Assert.True(completed);
-            Assert.Equal("Chosen", UserProperty.Name);
-            Assert.Equal(id, UserProperty.UserId);
-        }
-        finally
-        {
-            Authenticate.socialSignIn = signIn;
-        }
+        // Done once: a later start changes nothing, in the same frame.
+        UserProperty.Name = "Chosen";
+        var step = run.NewStep<SocialLogin>();
+        var completed = false;
+        step.StepIn(() => completed = true, () => { });
+        Assert.True(completed);
+        Assert.Equal("Chosen", UserProperty.Name);
+        Assert.Equal(id, UserProperty.UserId);
     }
 
     [Fact]

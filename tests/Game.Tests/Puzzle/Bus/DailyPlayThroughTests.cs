@@ -1,10 +1,15 @@
 using Game.AppFlow;
 using Game.Puzzle;
+using LevelGenerator;
 using Platform.Engine;
 
 namespace Game.Tests.Puzzle.Bus;
 
-/// <summary>The whole-game check of the daily puzzles: each shipped day played to its win through the bus controller, seed 1.</summary>
+/// <summary>
+/// The whole-game check of the daily puzzles: each shipped day played to its win through the bus
+/// controller on seed 1 and on one more of the levels' seeds, taken in turn, so every seed is played
+/// across the month at twice the cost of one (all of them on every day is five times).
+/// </summary>
 [Collection("Engine")]
 [Trait("Category", "Content")]
 public class DailyPlayThroughTests
@@ -12,19 +17,29 @@ public class DailyPlayThroughTests
     private static readonly Lazy<GameConfig> Shipped = new(() =>
         GameConfigStore.Load(Path.Combine(AppContext.BaseDirectory, "GameAssets")).config!);
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 32)];
+    public static TheoryData<int, int> Levels()
+    {
+        var data = new TheoryData<int, int>();
+        var others = ControllerPlay.Seeds.Where(s => s != 1).ToList();
+        for (var day = 0; day < 32; day++)
+        {
+            data.Add(day, 1);
+            data.Add(day, others[day % others.Count]);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_greedy_player_wins_the_daily_level(int day)
+    public void The_greedy_player_wins_the_daily_level(int day, int seed)
     {
         // Day 31 is level 0 on the play path; the other levels are their own day.
-        using var session = new BusSession(Shipped.Value, day == 0 ? 31 : day, seed: 1);
+        using var session = new BusSession(Shipped.Value, day == 0 ? 31 : day, seed);
         var controller = session.controller;
         var frames = 0;
         while (session.manager.curentGameType == GameType.Bus && frames < 60 * 240)
         {
-            Assert.False(controller.isGameOver, $"daily level {-day} lost with tray {string.Join(",", controller.walkerControllers.Select(w => w.walkerID))}");
+            Assert.False(controller.isGameOver, $"daily level {-day} lost on seed {seed} with tray {string.Join(",", controller.walkerControllers.Select(w => w.walkerID))}");
             if (Settled(controller) && NextTap(controller) is { } cell) TapScriptPlayer.TapCellDirect(cell.x, cell.y);
             session.host.Step();
             frames++;
