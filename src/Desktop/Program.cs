@@ -4,12 +4,15 @@ using Desktop.ArtBoard;
 using Desktop.Demo;
 using Desktop.SignInKinds;
 using Desktop.UIGallery;
+using Desktop.UIRewards;
+using Desktop.UIWidgets;
 using Desktop.UIScreens;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
 using Game.Puzzle;
+using Game.Services;
 using Game.Tools;
 using Platform.Audio;
 using Platform.Backend;
@@ -77,10 +80,11 @@ public static class Program
         // compile them ahead of the main thread (the first start writes it).
         System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetFullPath(startOptions.DataFolder));
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
-        // The assets a start loads are read, and the save files' keys derived, on worker threads while
-        // the window opens (first: the first asset is wanted right after it); the art paints beside them.
+        // The backend opens, the assets a start loads are read and the save files' keys derived on
+        // worker threads while the window opens (first: the first asset is wanted right after it);
+        // the art paints beside them (a start after the first loads what the first painted).
         claim.ReadAhead();
-        ArtLibrary.StartPainting();
+        ArtLibrary.StartPainting(Path.GetFullPath(startOptions.DataFolder));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -103,7 +107,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, SignInKindsScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -122,6 +126,7 @@ public static class Program
             Port = options.servicesPort ?? 0,
             Country = options.country,
             Leaderboard = LocalServices.Leaderboards(Application.persistentDataPath, options.bots ?? LocalServices.WorldBots),
+            TrackingFolder = Application.persistentDataPath,
         });
         Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
         return host;
@@ -194,6 +199,8 @@ public static class Program
         SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
         SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
+        SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
+        SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
         SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
@@ -298,6 +305,8 @@ public static class Program
             if (sceneName == ArtBoardScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(ArtBoardScene.probes));
             if (sceneName == UIGalleryScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIGalleryScene.probes));
             if (sceneName == UIScreensScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIScreensScene.probes));
+            if (sceneName == UIRewardsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIRewardsScene.probes));
+            if (sceneName == UIWidgetsScene.Name) File.WriteAllText(path + ".probes.json", JsonSerializer.Serialize(UIWidgetsScene.probes));
         }
         return 0;
     }

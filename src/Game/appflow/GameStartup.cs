@@ -21,8 +21,8 @@ namespace Game.AppFlow;
 /// second copy of the game);</item>
 /// <item>the settings file read (a bad save password or masking key stops here), and every
 /// shipped file read (a damaged level, asset, translation, image or sound stops here; content
-/// that passed before is only fingerprinted); the claim's holder may then have the content
-/// assets read and the save keys derived ahead on worker threads;</item>
+/// that passed before is only fingerprinted); the claim's holder may then have the backend
+/// opened, the content assets read and the save keys derived ahead on worker threads;</item>
 /// <item>the data folder, made if missing;</item>
 /// <item>the seed of the engine's random numbers;</item>
 /// <item>the main-thread dispatcher, before anything can call back from another thread, and the
@@ -31,7 +31,7 @@ namespace Game.AppFlow;
 /// <item>content: the content store over the content folder, the masking keys (a bad setting
 /// stops here), the build profile, the sound effects, the board art, the board scene, and the
 /// player record opened;</item>
-/// <item>the local backend, with the analytics reported to it;</item>
+/// <item>the local backend, which the analytics hub's backend vendor reports to once it starts;</item>
 /// <item>with content, the game's record opened: a first run seeds the boosters, and a win the
 /// last run left unclaimed is applied before anything else reads the record.</item>
 /// </list>
@@ -89,7 +89,7 @@ public static class GameStartup
             HapticSource.hapticSetting = static () => UserData.HapticOn;
             if (options.ContentFolder is { } content) StartContent(run, content, options.Profile, claim.content);
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
-            if (options.LocalBackend) OpenBackend(run, options.BackendArguments);
+            if (options.LocalBackend) OpenBackend(run, claim, options.BackendArguments);
             if (options.ContentFolder != null) OpenRecord();
             return run;
         }
@@ -168,11 +168,10 @@ public static class GameStartup
                 + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? [])) { isOptionError = true };
     }
 
-    private static void OpenBackend(GameRun run, IReadOnlyList<string> arguments)
+    private static void OpenBackend(GameRun run, GameStartClaim claim, IReadOnlyList<string> arguments)
     {
-        var backend = LocalBackend.OpenDefault(arguments);
+        var backend = claim.TakeBackend() ?? LocalBackend.OpenDefault(arguments);
         run.Own(backend);
-        TrackingManager.sink = backend.Analytics;
         BackendServices.Backend = backend;
         // The game server's functions, the deadline client and the mirror's document store run on it.
         Game.Online.GameBackend.Connect(backend);

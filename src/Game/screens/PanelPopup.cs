@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Definitions;
 using Game.UI;
 using Platform.Engine;
 using Platform.UI;
@@ -15,7 +16,10 @@ public sealed class PanelPopup : BasePopup
     public const float Width = 560f;
     private const float LineHeight = 64f;
     private const float ButtonHeight = 88f;
+    private const float ProgressHeight = 84f;
     private const float Gap = 14f;
+    /// <summary>How long a bar takes to run to its value.</summary>
+    public const float AnimationSeconds = 0.5f;
 
     private float y;
 
@@ -37,6 +41,24 @@ public sealed class PanelPopup : BasePopup
         if (grow <= 0f) return;
         label.rectTransform.sizeDelta = new Vector2(label.rectTransform.sizeDelta.X, label.preferredHeight);
         y += grow;
+    }
+
+    /// <summary>One reward item, centred on its row.</summary>
+    public UIReward Reward(RewardObject reward)
+    {
+        var (width, height) = RewardLayouts.ItemSize;
+        var item = RewardLayouts.Item(frame.content!, NextRow(height, width));
+        item.SetData(reward);
+        return item;
+    }
+
+    /// <summary>"value / require" over a bar that runs from <paramref name="from"/> to <paramref name="value"/>.</summary>
+    public UIProgress Progress(long from, long value, long require)
+    {
+        var progress = ProgressLayouts.Progress(frame.content!, NextRow(ProgressHeight));
+        progress.SetProgress(from, require, 0f);
+        progress.SetProgress(value, require, AnimationSeconds);
+        return progress;
     }
 
     public void Button(string caption, Action onClick)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AppFlow;
+using Game.Definitions;
 using Game.UI;
 using Game.Puzzle;
 using Platform.Engine;
@@ -41,7 +42,12 @@ public sealed class PanelPopups : IPuzzlePopups
     public void PassLevel(int level, int star, int addedStar)
     {
         var panel = Open(PassLevelName, $"Level {level} passed");
-        panel.Line($"Stars  {star} + {addedStar}");
+        var coins = RemoteConfigDefine.GetWinNormalGold();
+        panel.Reward(new RewardObject(new CurrencyReward { contentId = GameDefinitionAsset.kCoinId, amount = new(coins, coins) }));
+        panel.Line($"Stars  +{addedStar}");
+        // The bar ends at the star chest it fills.
+        var threshold = RemoteConfigDefine.GetStarChestThreshold();
+        panel.Progress(Math.Min(star, threshold), Math.Min(star + addedStar, threshold), threshold);
         panel.Button("Next level", () => GameManager.Ins?.LoadNextLevel());
         panel.Button("Home", () => GameManager.Ins?.ReturnHome());
         panel.Fit();

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Platform.UI;
 
 /// <summary>Sets a filled image's fill amount to the progress (or its inverse).</summary>
@@ -6,6 +8,8 @@ public sealed class ImageFillTarget(Image image, bool inverse = false) : Progres
     public Image image { get; } = image ?? throw new ArgumentNullException(nameof(image));
 
     public bool inverse { get; } = inverse;
+
+    public override GameObject? targetObject => image.gameObject;
 
     public override void UpdateTarget(Progressor progressor)
         => image.fillAmount = inverse ? progressor.inverseProgress : progressor.progress;

@@ -8,6 +8,9 @@ namespace Platform.UI;
 /// </summary>
 public abstract class ProgressTarget : IInstanceCopy
 {
+    /// <summary>The scene object that shows this target, when it has one (so a display can hide its pieces).</summary>
+    public virtual GameObject? targetObject => null;
+
     /// <summary>Shows the progressor's current state.</summary>
     public abstract void UpdateTarget(Progressor progressor);
 

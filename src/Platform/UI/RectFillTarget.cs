@@ -12,6 +12,8 @@ public sealed class RectFillTarget(RectTransform fill, bool vertical = false) : 
 
     public bool vertical { get; } = vertical;
 
+    public override GameObject? targetObject => fill.gameObject;
+
     public override void UpdateTarget(Progressor progressor)
     {
         var max = fill.anchorMax;

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using System.Globalization;
 
 namespace Platform.UI;
@@ -11,6 +12,8 @@ public sealed class TextProgressTarget(Text text, string format = "{0}/{1}") : P
     public Text text { get; } = text ?? throw new ArgumentNullException(nameof(text));
 
     public string format { get; set; } = format;
+
+    public override GameObject? targetObject => text.gameObject;
 
     public override void UpdateTarget(Progressor progressor)
         => text.text = string.Format(CultureInfo.InvariantCulture, format, MathF.Round(progressor.currentValue), MathF.Round(progressor.maxValue),

@@ -71,8 +71,11 @@ public sealed class GameStartupTests
         var game = new HeadlessGame(options: new GameStartOptions { DataFolder = data, LocalBackend = true });
         Assert.Equal(data, Application.persistentDataPath);
         var backend = game.run.backend!;
+        TrackingManager.Init(new TrackingConfig { vendors = { new VendorConfig { id = 1, className = nameof(FirebaseTrackingVendor) } } });
+        BackendServices.Init();
+        game.host.StepUntilRealTime(() => BackendServices.Initialized, 10, "the backend start");
         TrackingManager.OnTutorialBegin("first");
-        Assert.Contains(backend.Analytics.Events, e => e.Name == TrackingManager.TutorialBeginEvent);
+        Assert.Contains(backend.Analytics.Events, e => e.Name == TrackingConstants.TutorialBegin);
 
         game.Dispose();
         Assert.Equal(before, Application.persistentDataPath);
@@ -98,6 +101,47 @@ public sealed class GameStartupTests
         host.Dispose();
         using var afterwards = GameStartup.Claim(options);
         Directory.Delete(Path.GetDirectoryName(data)!, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_backend_opened_ahead_is_the_run_s_own_and_one_no_run_took_goes_with_its_claim()
+    {
+        var data = Directory.CreateTempSubdirectory("startup-ahead-").FullName;
+        var options = new GameStartOptions { DataFolder = data, LocalBackend = true };
+        var unused = GameStartup.Claim(options);
+        unused.ReadAhead();
+        unused.Dispose();
+        Assert.Null(unused.backend);
+
+        var claim = GameStartup.Claim(options);
+        claim.ReadAhead();
+        var ahead = await claim.backend!;
+        using var host = new HeadlessHost();
+        var run = GameStartup.Start(host, options, claim);
+        Assert.Same(ahead, run.backend);
+        host.Quit();
+        run.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void The_assets_a_run_loaded_are_the_order_the_next_start_reads_them_ahead_in()
+    {
+        var data = Directory.CreateTempSubdirectory("startup-order-").FullName;
+        var options = HeadlessGame.WithContent with { DataFolder = data };
+        var claim = GameStartup.Claim(options);
+        claim.ReadAhead();
+        using (var host = new HeadlessHost())
+        {
+            var run = GameStartup.Start(host, options, claim);
+            Assert.NotNull(GameConfig.Ins);
+            host.Quit();
+            run.Dispose();
+        }
+        var order = File.ReadAllLines(Path.Combine(data, GameStartClaim.StartupAssetsFile));
+        Assert.Equal([nameof(GlobalConfig), nameof(Profiles)], order[..2]);
+        Assert.Contains(nameof(GameConfig), order);
+        Directory.Delete(data, recursive: true);
     }
 
     [Fact]

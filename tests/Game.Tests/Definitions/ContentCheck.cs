@@ -113,6 +113,7 @@ internal sealed class ContentCheck
         CheckGameDefinition();
         CheckPlayerProperties();
         CheckProfiles();
+        CheckLanguages();
         CheckItems();
         CheckShops();
         CheckQuests();
@@ -195,6 +196,15 @@ internal sealed class ContentCheck
                 Problem(file, $"{name} ({id}) is not a text attribute");
         }
         if (users.properties.FindStat(1203911208) is { } level && level.initValue != 1) Problem(file, "Level does not start at 1");
+    }
+
+    private void CheckLanguages()
+    {
+        if (Get<GlobalConfig>() is not { } config) return;
+        if (config.languages.Count == 0) Problem(nameof(GlobalConfig), "lists no language");
+        foreach (var language in config.languages)
+            if (!File.Exists(Path.Combine(root, "GameAssets", "Localization", language.code + ".json")))
+                Problem(nameof(GlobalConfig), $"language \"{language.code}\" has no file Localization/{language.code}.json");
     }
 
     private void CheckProfiles()
@@ -407,6 +417,12 @@ internal sealed class ContentCheck
                 var where = $"track {track.id}";
                 if (Stat(track.statId) is null) Problem(nameof(StatProgressAsset), $"{where}: stat {track.statId} does not exist");
                 if (track.progressId != -1 && Stat(track.progressId) is null) Problem(nameof(StatProgressAsset), $"{where}: progress stat {track.progressId} does not exist");
+                foreach (var (kind, id) in new[] { ("buffered stat", track.bufferedStatId), ("buffered progress stat", track.bufferedProgressId), ("premium stat", track.premiumStatId) })
+                    if (id != -1 && Stat(id) is null) Problem(nameof(StatProgressAsset), $"{where}: {kind} {id} does not exist");
+                if (track.linkedProgress && progress.FindGroupByStat(track.progressId) is null)
+                    Problem(nameof(StatProgressAsset), $"{where}: linked track of progress stat {track.progressId} does not exist");
+                foreach (var step in track.progresses.Where(p => p.groupId != track.id))
+                    Problem(nameof(StatProgressAsset), $"{where}: step {step.id} belongs to track {step.groupId}");
                 CheckAscending(nameof(StatProgressAsset), $"{where} step thresholds", track.progresses.ConvertAll(p => p.requireValue));
                 foreach (var step in track.progresses)
                 {

@@ -51,6 +51,17 @@ public sealed class ContentCheckTests
         quests.AddGroup(new QuestGroupDetail { id = 1, name = "Login clash" });
         store.Save(quests);
 
+        var tracks = (StatProgressAsset)store.Load("GameAssets/StatProgressAsset")!;
+        var road = tracks.groups.Single(g => g.linkedProgress);
+        tracks.groups.Remove(tracks.FindGroupByStat(road.progressId)!);
+        road.premiumStatId = 77;
+        road.progresses[1].groupId = 5;
+        store.Save(tracks);
+
+        var config = (GlobalConfig)store.Load("GameAssets/GlobalConfig")!;
+        config.languages.Add(new Language("English", "TXT_LANG_EN"));
+        store.Save(config);
+
         var problems = ContentCheck.Run(temp.Root);
 
         Assert.Contains(problems, p => p.StartsWith("ChestAsset: duplicate id 2001", StringComparison.Ordinal));
@@ -60,6 +71,10 @@ public sealed class ContentCheckTests
         Assert.Contains(problems, p => p.StartsWith("OnlineRewardAsset: minutes not ascending", StringComparison.Ordinal));
         Assert.Contains($"Deadlines: Deadline id {shops.Shops[0].id} is shared by a shop and a quest group", problems);
         Assert.Contains("Deadlines: Deadline id 1 of a quest group is reserved for the next login day", problems);
+        Assert.Contains($"StatProgressAsset: track {road.id}: linked track of progress stat {road.progressId} does not exist", problems);
+        Assert.Contains($"StatProgressAsset: track {road.id}: premium stat 77 does not exist", problems);
+        Assert.Contains($"StatProgressAsset: track {road.id}: step {road.progresses[1].id} belongs to track 5", problems);
+        Assert.Contains("GlobalConfig: language \"English\" has no file Localization/English.json", problems);
     }
 
     [Fact]

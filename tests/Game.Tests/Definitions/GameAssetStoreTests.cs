@@ -224,22 +224,24 @@ public sealed class GameAssetStoreTests : IDisposable
     public void An_asset_read_ahead_goes_to_its_first_load_and_later_loads_read_the_file_again()
     {
         assets.Write("GlobalConfig", """{ "$type": "GlobalConfig", "gameId": "first" }""");
-        assets.Store.ReadAhead();
+        assets.Store.ReadAhead(["GlobalConfig", "NoSuchAsset"]);
         Assert.Equal("first", Assert.IsType<GlobalConfig>(assets.Store.Load("GameAssets/GlobalConfig")).gameId);
 
         assets.Write("GlobalConfig", """{ "$type": "GlobalConfig", "gameId": "second" }""");
         Assert.Equal("second", Assert.IsType<GlobalConfig>(assets.Store.Load("GameAssets/GlobalConfig")).gameId);
+        assets.Store.Load("GameAssets/Profiles");
+        Assert.Equal(["GlobalConfig", "Profiles"], assets.Store.FirstLoads);
     }
 
     [Fact]
     [Trait("Category", "Content")]
-    public void The_shipped_assets_read_ahead_side_by_side_are_the_ones_read_one_by_one()
+    public void The_shipped_assets_read_ahead_are_the_ones_read_on_demand()
     {
         var root = AppContext.BaseDirectory;
+        var names = Directory.GetFiles(Path.Combine(root, "GameAssets"), "*" + GameAssetStore.Extension).Select(n => Path.GetFileNameWithoutExtension(n)!).ToList();
         var ahead = new GameAssetStore(root);
-        ahead.ReadAhead();
+        ahead.ReadAhead(names);
         var plain = new GameAssetStore(root);
-        var names = Directory.GetFiles(Path.Combine(root, "GameAssets"), "*" + GameAssetStore.Extension).Select(Path.GetFileNameWithoutExtension).ToList();
         Assert.Contains("GameConfig", names);
         foreach (var name in names)
         {

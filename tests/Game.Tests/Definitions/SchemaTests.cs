@@ -99,7 +99,7 @@ public class SchemaTests
         Assert.True(schema.stats[0].safe);
         Assert.Equal(["UserId", "Name", "Language"], schema.attributes.Select(a => a.name));
         Assert.False(schema.attributes[0].sync);
-        Assert.Equal("English", schema.attributes[2].initValue.AsString);
+        Assert.Equal("en", schema.attributes[2].initValue.AsString);
         Assert.Equal(["Vip", "UserId", "Name", "Language"], schema.propertyDefinitions.Select(p => p.Name));
 
         Assert.False(schema.Init());

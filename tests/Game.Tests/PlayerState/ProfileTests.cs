@@ -27,7 +27,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal((StatValue)1, UserData.Stat(LevelId));
         Assert.Equal((StatValue)0.5f, UserData.Stat("Stars"));
         Assert.Equal((StatValue)5, UserData.Stat("Gems"));
-        Assert.Equal("English", UserData.Language);
+        Assert.Equal("en", UserData.Language);
         Assert.Null(UserData.UserId);
         Assert.Equal("Avatars/a1.png", UserData.Attr("Avatar").sprite!.key);
         Assert.Equal([(ArenaFeatureId, true), (ShopFeatureId, false)], profile.Features.Select(f => (f.Id, f.Locked)));

@@ -132,6 +132,11 @@ public sealed class RewardWidgetTests : IDisposable
         Assert.False(widget.prefabContainer.activeSelf);
         Assert.True(widget.icon.gameObject.activeSelf);
         Assert.Equal(Icon, widget.icon.sprite);
+
+        // A reward with no picture at all shows none, not the coin of the record before.
+        widget.SetData(LevelReward(3));
+        Assert.False(widget.icon.gameObject.activeSelf);
+        Assert.False(widget.prefabContainer.activeSelf);
     }
 
     [Fact]
@@ -206,5 +211,26 @@ public sealed class RewardWidgetTests : IDisposable
         Assert.Equal(4, detail.UIRewards.Length);
         Assert.Equal([true, true, false, false], detail.UIRewards.Select(r => r.gameObject.activeSelf));
         Assert.Equal(["10", "1"], detail.UIRewards.Take(2).Select(r => r.amountText!.text));
+    }
+
+    [Fact]
+    public void An_unlock_item_keeps_one_display_object_across_rebinds_and_hides_an_icon_it_lacks()
+    {
+        var root = UIKit.Rect(canvas, new() { name = "Unlock" });
+        var item = root.gameObject.AddComponent<UIUnlockContent>();
+        item.icon = UIKit.Image(root, new() { name = "Icon" });
+        item.prefabContainer = UIKit.Rect(root, new() { name = "Look" }).gameObject;
+        item.nameText = UIKit.Label(root, new() { name = "Name" });
+        foreach (var id in new[] { Sword, Shield, Sword })
+        {
+            item.SetData(new UnlockContentDetail { type = UnlockContentType.Item, contentId = id });
+            game.host.Step();
+        }
+        var looks = item.prefabContainer.transform.GetChildren().Where(c => c.gameObject.IsLive()).ToList();
+        Assert.Single(looks);
+
+        item.prefabContainer = null;
+        item.SetData(new UnlockContentDetail { type = UnlockContentType.Item, contentId = Shield });
+        Assert.False(item.icon.gameObject.activeSelf);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Game.Definitions;
 using Game.Puzzle;
+using Game.UI;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
@@ -8,8 +10,9 @@ namespace Game.AppFlow;
 
 /// <summary>
 /// A plain in-level view until the game screens land: "Level N" and one marker per board of the
-/// level (filled up to the current one) along the top of the screen, the booster bar whose top edge
-/// the board's camera fit lines up with, and the tap relay of every in-level view.
+/// level (filled up to the current one) along the top of the screen, the coin and heart counters,
+/// the booster bar whose top edge the board's camera fit lines up with, and the tap relay of every
+/// in-level view.
 /// </summary>
 public class HarnessView : MainView
 {
@@ -21,6 +24,7 @@ public class HarnessView : MainView
 
     public WorldText? title;
     public PlayHud? hud;
+    public UICurrency? coins, hearts;
     public readonly List<SpriteRenderer> stepMarkers = [];
 
     /// <summary>The markers as text: "●" for boards reached, "○" for those to come.</summary>
@@ -34,6 +38,7 @@ public class HarnessView : MainView
         base.OnCreated();
         title = Label("Title", 0.9f, Color.white);
         hud = gameObject.AddComponent<PlayHud>();
+        Counters();
         var bar = gameObject.AddComponent<BoosterBar>();
         rectReturn = hud.returnButton?.transform as RectTransform;
         rectShuffle = bar.shuffleFace?.rectTransform;
@@ -42,6 +47,19 @@ public class HarnessView : MainView
     }
 
     public override void ReloadStepPoint() => Refresh();
+
+    /// <summary>
+    /// The coin and heart counters, either side of the tray (the top row holds the combo, the title
+    /// and the stars); none in a run whose content has no such currencies (a bare board).
+    /// </summary>
+    private void Counters()
+    {
+        if (GameDefinitionAsset.Ins?.FindCurrency(GameDefinitionAsset.kCoinId) == null) return;
+        var canvas = UIKit.Canvas("Counters", transform).rectTransform;
+        var place = new Rect(16f, 1072f, 165f, 64f);
+        coins = WidgetLayouts.Counter(canvas, Place.TopLeft(place.x, place.y, place.width, place.height), GameDefinitionAsset.kCoinId, refill: false);
+        hearts = WidgetLayouts.Counter(canvas, Place.TopRight(place.x, place.y, place.width, place.height), GameDefinitionAsset.kHeartId, refill: false);
+    }
 
     /// <summary>The top edge of the booster bar, mid-screen: the board's booster marker lines up with it.</summary>
     public override Vector2? BoosterScreenPoint()

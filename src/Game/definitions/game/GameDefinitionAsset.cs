@@ -11,6 +11,7 @@ public class GameDefinitionAsset : SingletonScriptObject<GameDefinitionAsset>
 {
     public const int kCashId = 101;
     public const int kCoinId = 102;
+    public const int kHeartId = 103;
 
     public List<FeatureConfig> features = new();
     public List<CurrencyDefinition> currencies = new();

@@ -1,3 +1,5 @@
+using Platform.Localization;
+
 namespace Game.Definitions;
 
 /// <summary>The schema of the player's own stats and attributes.</summary>
@@ -21,7 +23,7 @@ public class UserPropertyDefinition : BaseObjectDefinition
         stats.Add(new StatDefinition { id = VipId, name = kVip, displayName = kVip, type = StatValueType.Int, initValue = 0, safe = true, deletable = false });
         attributes.Add(TextAttribute(UserIdId, kUserId, sync: false, initValue: null));
         attributes.Add(TextAttribute(NameId, kName, sync: true, initValue: null));
-        attributes.Add(TextAttribute(LanguageId, kLanguage, sync: true, initValue: "English"));
+        attributes.Add(TextAttribute(LanguageId, kLanguage, sync: true, initValue: LocalizationManager.DefaultLanguage));
         DoDeserialize();
         return true;
     }

@@ -27,8 +27,11 @@ public sealed class GameAssetStore : DataAssets.ILoader
 
     private readonly string root;
     private readonly Dictionary<string, Type> assetTypes = new(StringComparer.Ordinal);
-    // Assets read ahead on worker threads, each handed to the first load of its path.
+    // Assets read ahead on a worker thread, each handed to the first load of its path.
     private readonly ConcurrentDictionary<string, Task<object?>> readAhead = new(StringComparer.Ordinal);
+    // The asset names in the order of their first load.
+    private readonly List<string> firstLoads = new();
+    private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
 
     /// <param name="root">The folder that holds GameAssets/.</param>
     /// <param name="assemblies">Where asset types are found; the game's own assembly when none is given.</param>
@@ -58,23 +61,44 @@ public sealed class GameAssetStore : DataAssets.ILoader
     }
 
     /// <summary>
-    /// Starts reading every asset file on worker threads (most of a first read is the reader's
-    /// own first use), so a start's loads find them read; the first load of each path takes its
-    /// result, later loads read the file again.
+    /// Starts reading the assets named (a start's, in the order it loads them) on a worker thread,
+    /// so its loads find them read; the first load of each path takes its result (waiting for it if
+    /// it is still being read), later loads read the file again. Names without a file are passed over.
     /// </summary>
-    public void ReadAhead()
+    public void ReadAhead(IEnumerable<string> names)
     {
-        var folder = Path.Combine(root, "GameAssets");
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder, "*" + Extension))
+        var reads = new List<(string path, TaskCompletionSource<object?> read)>();
+        foreach (var name in names)
         {
-            var path = DataAssets.Folder + Path.GetFileNameWithoutExtension(file);
-            if (FileOf(path) != null) readAhead.TryAdd(path, Task.Run(() => ReadFile(path)));
+            var path = DataAssets.Folder + name;
+            if (FileOf(path) is not { } file || !File.Exists(file)) continue;
+            var read = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (readAhead.TryAdd(path, read.Task)) reads.Add((path, read));
         }
+        // One thread, one file after another: readers started side by side mostly wait on each other's first use.
+        Task.Run(() =>
+        {
+            foreach (var (path, read) in reads)
+            {
+                try { read.SetResult(ReadFile(path)); }
+                catch (Exception e) { read.SetException(e); }
+            }
+        });
+    }
+
+    /// <summary>The names of the assets loaded so far, in the order of their first load (a start's order, to read ahead the next time).</summary>
+    public IReadOnlyList<string> FirstLoads
+    {
+        get { lock (firstLoads) return firstLoads.ToArray(); }
     }
 
     public object? Load(string path)
-        => readAhead.TryRemove(path, out var early) ? early.GetAwaiter().GetResult() : ReadFile(path);
+    {
+        if (FileOf(path) != null)
+            lock (firstLoads)
+                if (loaded.Add(path)) firstLoads.Add(path[DataAssets.Folder.Length..]);
+        return readAhead.TryRemove(path, out var early) ? early.GetAwaiter().GetResult() : ReadFile(path);
+    }
 
     private object? ReadFile(string path)
     {

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.Rendering;
 
 namespace Game.Puzzle;
@@ -54,8 +55,25 @@ public static class ArtLibrary
     /// <summary>
     /// Starts painting every catalogued key on worker threads (the painters share nothing), so
     /// the start-up's other work goes on beside it; <see cref="RegisterAll"/> takes the result.
+    /// With <paramref name="cacheFolder"/>, the art an earlier start of this build painted is
+    /// loaded from there instead (<see cref="PaintedArtCache"/>), and art painted now is kept there.
     /// </summary>
-    public static void StartPainting() => painting ??= Task.Run(PaintAll);
+    public static void StartPainting(string? cacheFolder = null) => painting ??= Task.Run(() => cacheFolder == null ? PaintAll() : PaintOrLoad(cacheFolder));
+
+    private static CpuImage?[] PaintOrLoad(string cacheFolder)
+    {
+        var path = Path.Combine(cacheFolder, PaintedArtCache.FileName);
+        var keys = ArtCatalog.AllKeys;
+        var version = PaintedArtCache.Version(keys);
+        if (PaintedArtCache.TryRead(path, version, keys.Count) is { } kept) return kept;
+        var images = PaintAll();
+        try { PaintedArtCache.Write(path, version, images); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The painted art could not be kept ({e.Message}); the next start paints it again");
+        }
+        return images;
+    }
 
     /// <summary>
     /// Registers every catalogued key, in catalogue order, from the painting <see cref="StartPainting"/>

@@ -8,7 +8,7 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// A plain home screen: the player's level, coins, hearts and stars, and Play, which passes through
+/// A plain home screen: the top bar's coins and hearts, the player's level and stars, and Play, which passes through
 /// the loading cover to the player's current level. <see cref="Instance"/> is set while it is on show.
 /// </summary>
 public class HomeView : BaseView
@@ -22,7 +22,9 @@ public class HomeView : BaseView
 
     private static readonly RunLocal<HomeView?> shown = new(() => null);
 
-    public Text? levelText, coinText, heartText, starText;
+    public Text? levelText, starText;
+    /// <summary>The coin and heart counters; switched on when home first shows, once the record is open.</summary>
+    public RectTransform? topBar;
     public Button? playButton;
 
     private bool shownBefore;
@@ -38,9 +40,7 @@ public class HomeView : BaseView
         var walkers = UIKit.Row(canvas, new() { name = "Walkers", place = Place.Top(0f, 290f, 480f, 96f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
         for (var colour = 0; colour < 5; colour++)
             UIKit.Image(walkers.transform, new() { name = "Walker " + colour, sprite = ArtCatalog.Walker(WalkerLook.All[colour].Id, WalkerPose.Awake), preserveAspect = true, preferredWidth = 84f, preferredHeight = 84f });
-        var counters = Place.Top(0f, 470f, 560f, 70f);
-        coinText = UIKit.Label(canvas, new() { name = "Coins", place = counters, fontSize = 44f, alignment = TextAnchor.MiddleLeft });
-        heartText = UIKit.Label(canvas, new() { name = "Hearts", place = counters, fontSize = 44f, alignment = TextAnchor.MiddleRight });
+        topBar = WidgetLayouts.TopBar(canvas, Place.Top(0f, 30f, 690f, WidgetLayouts.BarHeight), active: false);
         UIKit.Image(canvas, new() { name = "Star Icon", place = Place.Top(-60f, 560f, 64f, 64f), sprite = ArtCatalog.Star });
         starText = UIKit.Label(canvas, new() { name = "Stars", place = Place.Top(40f, 560f, 140f, 70f), fontSize = 44f, alignment = TextAnchor.MiddleLeft });
         levelText = UIKit.Label(canvas, new() { name = "Level", place = Place.Centre(0f, -40f, 560f, 100f), fontSize = 72f });
@@ -56,6 +56,7 @@ public class HomeView : BaseView
     {
         base.OnShow();
         Instance = this;
+        topBar?.gameObject.SetActive(true);
         Refresh();
         if (shownBefore) return;
         shownBefore = true;
@@ -92,8 +93,6 @@ public class HomeView : BaseView
         var record = GameRecord.current;
         var culture = CultureInfo.InvariantCulture;
         if (levelText != null) levelText.text = "Level " + LevelDirect.SavedLevelIndex.ToString(culture);
-        if (coinText != null) coinText.text = "Coins " + record.Coin.ToString("0", culture);
-        if (heartText != null) heartText.text = "Hearts " + record.Heart.ToString("0", culture);
         if (starText != null) starText.text = record.Star.ToString(culture);
     }
 }

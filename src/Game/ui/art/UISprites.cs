@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Foundation;
 using Platform.Engine;
 using Platform.Rendering;
 
@@ -20,7 +21,7 @@ public static class UISprites
         var key = image.key;
         if (Sprites.Contains(key)) return key;
         if (failed.Value.Contains(key)) return null;
-        var file = Resources.FindFile(image.path);
+        var file = Resources.FindFile(DataAssets.Folder + image.path);
         var pixels = file is null ? null : ImageFile.Decode(File.ReadAllBytes(file));
         if (pixels is null)
         {

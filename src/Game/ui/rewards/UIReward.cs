@@ -52,6 +52,12 @@ public class UIReward : BaseUIData<RewardObject>
             icon.gameObject.SetActive(true);
             icon.sprite = sprite;
         }
+        else
+        {
+            // Neither: show no picture rather than the one of the record shown before (a reused cell).
+            prefabContainer?.SetActive(false);
+            icon?.gameObject.SetActive(false);
+        }
         if (nameText != null)
         {
             var shown = !nameTextForStatOnly || reward.type == RewardType.Stat;

@@ -2,6 +2,8 @@ using Game.AppFlow;
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
+using Game.UI;
+using Platform.Engine;
 using static Game.Tests.Puzzle.Tray.LevelPlayer;
 
 namespace Game.Tests.AppFlow.Boot;
@@ -18,6 +20,7 @@ public sealed class RoadTests
         var home = run.StepToHome();
         Assert.Equal("Level 1", home.levelText!.text);
         var coins = GameRecord.current.Coin;
+        Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), Counters(home.topBar!));
         var userId = UserData.UserId;
         Assert.Matches("^[A-Za-z0-9_-]{16}$", userId!);
 
@@ -25,6 +28,8 @@ public sealed class RoadTests
         Assert.True(FakeLoadingPopup.IsShowing);
         run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
         Assert.Equal(1, GameManager.Ins!.currentLevel);
+        var level = Assert.Single(SceneManager.FindObjectsOfType<HarnessView>());
+        Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), (level.coins!.valueText!.text, level.hearts!.valueText!.text));
         var wheel = PlayToTheWheel(run);
         var stars = run.controller.currentStar;
         Click(run.host, wheel.gameObject, "Claim");
@@ -38,6 +43,8 @@ public sealed class RoadTests
         home = run.StepToHome();
         Assert.Equal("Level 2", home.levelText!.text);
         Assert.Equal(coins + RemoteConfigDefine.GetWinNormalGold(), GameRecord.current.Coin);
+        // No collect animation listens yet, so the counter shows the win's coins at once.
+        Assert.Equal(Whole(coins + RemoteConfigDefine.GetWinNormalGold()), Counters(home.topBar!).coins);
         Assert.Equal(stars, GameRecord.current.Star);
         Assert.Equal(["HomeView", "MainView", "HomeView"], run.Views);
 
@@ -48,5 +55,14 @@ public sealed class RoadTests
         Assert.Equal(0, run.signInScreens);
         Assert.Equal(["HomeView", "MainView", "HomeView", "HomeView"], run.Views);
         Assert.Empty(run.Errors);
+    }
+
+    private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The top bar's coin and heart labels.</summary>
+    private static (string coins, string hearts) Counters(RectTransform bar)
+    {
+        var counters = bar.GetComponentsInChildren<UICurrency>();
+        return (counters[0].valueText!.text, counters[1].valueText!.text);
     }
 }

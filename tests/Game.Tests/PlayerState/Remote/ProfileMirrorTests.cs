@@ -52,7 +52,7 @@ public sealed class ProfileMirrorTests : IDisposable
 
         var attributes = (Dictionary<string, object?>)stored["Attributes"]!;
         Assert.Equal("Ann", attributes[Key(UserPropertyDefinition.NameId)]);
-        Assert.Equal("English", attributes[Key(UserPropertyDefinition.LanguageId)]);
+        Assert.Equal("en", attributes[Key(UserPropertyDefinition.LanguageId)]);
         Assert.DoesNotContain(Key(UserPropertyDefinition.UserIdId), attributes.Keys);
         Assert.DoesNotContain(Key(PlayerStateWorld.AvatarId), attributes.Keys);
 

@@ -71,7 +71,7 @@ public sealed class UserPropertyTests
         Assert.Equal("NO", UserProperty.CountryLeaderboardId);
         Assert.Equal("Ada", UserData.UserName);
         Assert.False(UserData.MusicOn);
-        Assert.Equal("English", UserProperty.Language);
+        Assert.Equal("en", UserProperty.Language);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ namespace Game.Tests.Puzzle.Tray;
 
 /// <summary>
 /// Shipped level 1 played to the end through the tap relay, with a Daily quest moved on the way
-/// sliding the quest drawer in, then the level-end panels walked to level 2.
+/// sliding the quest drawer in, then the level-end panels walked to level 2 (the pass panel with
+/// the win's coins and the star bar).
 /// </summary>
 [Collection("Engine")]
 public sealed class PlayThroughTests
@@ -57,6 +58,14 @@ public sealed class PlayThroughTests
         Assert.Equal(1, ScreenManager.instance.popupQueueCount);
         Assert.Equal(2, GameRecord.current.Level);
         Assert.Equal(stars, GameRecord.current.Star);
+        var coins = Assert.Single(pass.GetComponentsInChildren<UIReward>());
+        Assert.Equal(RewardType.Currency, coins.Reward!.type);
+        Assert.Equal("x10", coins.amountText!.text);
+        Assert.True(coins.icon!.gameObject.activeSelf && coins.icon.sprite != null, "the coin item shows the coin's icon");
+        var starBar = Assert.Single(pass.GetComponentsInChildren<UIProgress>());
+        var threshold = RemoteConfigDefine.GetStarChestThreshold();
+        Assert.Equal($"{stars} / {threshold}", starBar.progressText!.text);
+        Assert.Equal((float)stars / threshold, starBar.progressBar!.image!.fillAmount, 4);
         var passHidden = CountHides(pass);
         Click(s.host, pass.gameObject, "Next level");
         s.StepSeconds(1f);
