@@ -57,7 +57,6 @@ public class BootBenchmarks
         SfxLibrary.Register();
         backend = LocalBackend.OpenDefault([]);
         BackendServices.Backend = backend;
-        TrackingManager.sink = backend.Analytics;
     }
 
     [IterationCleanup]
@@ -66,7 +65,6 @@ public class BootBenchmarks
         host?.Quit();
         host?.Dispose();
         backend?.Dispose();
-        TrackingManager.sink = null;
     }
 
     [Benchmark]

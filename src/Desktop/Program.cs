@@ -126,6 +126,7 @@ public static class Program
             Port = options.servicesPort ?? 0,
             Country = options.country,
             Leaderboard = LocalServices.Leaderboards(Application.persistentDataPath, options.bots ?? LocalServices.WorldBots),
+            TrackingFolder = Application.persistentDataPath,
         });
         Log.Info($"Local services on {host.BaseUrl} (country {host.Country})");
         return host;

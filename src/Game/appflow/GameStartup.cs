@@ -31,7 +31,7 @@ namespace Game.AppFlow;
 /// <item>content: the content store over the content folder, the masking keys (a bad setting
 /// stops here), the build profile, the sound effects, the board art, the board scene, and the
 /// player record opened;</item>
-/// <item>the local backend, with the analytics reported to it;</item>
+/// <item>the local backend, which the analytics hub's backend vendor reports to once it starts;</item>
 /// <item>with content, the game's record opened: a first run seeds the boosters, and a win the
 /// last run left unclaimed is applied before anything else reads the record; the serializers of the
 /// groups a level's end writes are readied on a worker.</item>
@@ -174,7 +174,6 @@ public static class GameStartup
     {
         var backend = claim.TakeBackend() ?? LocalBackend.OpenDefault(arguments);
         run.Own(backend);
-        TrackingManager.sink = backend.Analytics;
         BackendServices.Backend = backend;
         // The game server's functions, the deadline client and the mirror's document store run on it.
         Game.Online.GameBackend.Connect(backend);

@@ -17,7 +17,7 @@ public static class LocalServices
 
     /// <summary>
     /// Starts the host and points the profile's leaderboard (and game service), geolocation and
-    /// ping addresses at it for this run; the profile file is not changed.
+    /// ping addresses, and the tracking server, at it for this run; the files are not changed.
     /// </summary>
     public static LocalServiceHost Start(ProfileConfig profile, LocalServiceHostSettings? settings = null)
     {
@@ -26,6 +26,7 @@ public static class LocalServices
         profile.leaderboardUrl = host.BaseUrl;
         profile.geolocationUrl = host.BaseUrl + "/geo";
         profile.pingUrl = host.BaseUrl + "/ping";
+        if (GlobalConfig.Ins is { } config) config.trackingServer = host.BaseUrl;
         return host;
     }
 

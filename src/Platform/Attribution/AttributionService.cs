@@ -88,13 +88,21 @@ public sealed class AttributionService
         lock (gate) Add("purchase_connector", ("sandbox", sandbox ? "true" : "false", false), ("auto_log", autoLogPurchases ? "true" : "false", false), ("store", store, false));
     }
 
-    public void LogAdRevenue(string network, string currency, double revenue, IReadOnlyDictionary<string, string>? extra = null)
+    /// <summary>Starts the ad-revenue module, which <see cref="LogAdRevenue"/> reports through.</summary>
+    public void StartAdRevenue(bool debug)
+    {
+        lock (gate) Add("ad_revenue_start", ("debug", debug ? "true" : "false", false));
+    }
+
+    /// <summary>One ad's revenue: the network that served it, the mediation that chose it, and extra values.</summary>
+    public void LogAdRevenue(string network, string mediation, string currency, double revenue, IReadOnlyDictionary<string, string>? extra = null)
     {
         lock (gate)
         {
             var all = new List<(string, string, bool)>
             {
-                ("network", network, false), ("currency", currency, false), ("revenue", revenue.ToString("R", CultureInfo.InvariantCulture), false),
+                ("network", network, false), ("mediation", mediation, false), ("currency", currency, false),
+                ("revenue", revenue.ToString("R", CultureInfo.InvariantCulture), false),
             };
             if (extra != null) foreach (var (key, value) in extra) all.Add((key, value, false));
             Add("ad_revenue", all.ToArray());

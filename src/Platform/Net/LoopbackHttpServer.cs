@@ -8,7 +8,8 @@ namespace Platform.Net;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1, on a free port or a given one, for tests and the local
-/// services. Routes are matched by method and path (the query is ignored); anything else is 404.
+/// services. Routes are matched by method and path (the query is ignored), then by the longest
+/// path prefix mapped with <see cref="MapPrefix"/>; anything else is 404.
 /// One request per connection. <see cref="RefuseAll"/> drops every connection unanswered, as a
 /// network that is down.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private volatile bool refuseAll;
     private int refused;
     private readonly ConcurrentDictionary<(string Method, string Path), LoopbackRoute> routes = new();
+    private readonly ConcurrentDictionary<(string Method, string Prefix), LoopbackRoute> prefixRoutes = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly Task acceptLoop;
 
@@ -51,6 +53,10 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>The route for <paramref name="method"/> and <paramref name="path"/>, made on first use.</summary>
     public LoopbackRoute Map(string method, string path)
         => routes.GetOrAdd((method.ToUpperInvariant(), path), k => new LoopbackRoute(k.Method, k.Path));
+
+    /// <summary>The route for every <paramref name="method"/> request whose path starts with <paramref name="prefix"/> and has no route of its own.</summary>
+    public LoopbackRoute MapPrefix(string method, string prefix)
+        => prefixRoutes.GetOrAdd((method.ToUpperInvariant(), prefix), k => new LoopbackRoute(k.Method, k.Prefix));
 
     public LoopbackRoute MapGet(string path) => Map("GET", path);
     public LoopbackRoute MapPost(string path) => Map("POST", path);
@@ -96,7 +102,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 var stream = connection.GetStream();
                 var request = await ReadRequestAsync(stream).ConfigureAwait(false);
                 if (request == null) return;
-                if (!routes.TryGetValue((request.Method, request.Path), out var route))
+                if (!routes.TryGetValue((request.Method, request.Path), out var route) && (route = PrefixRoute(request)) == null)
                 {
                     await WriteReplyAsync(stream, LoopbackReply.Text("not found", 404)).ConfigureAwait(false);
                     return;
@@ -118,6 +124,15 @@ public sealed class LoopbackHttpServer : IDisposable
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
             catch (Exception e) { Log.Error(e, "Loopback server route failed"); }
         }
+    }
+
+    private LoopbackRoute? PrefixRoute(LoopbackRequest request)
+    {
+        LoopbackRoute? best = null;
+        foreach (var ((method, prefix), route) in prefixRoutes)
+            if (method == request.Method && request.Path.StartsWith(prefix, StringComparison.Ordinal) && (best == null || prefix.Length > best.Path.Length))
+                best = route;
+        return best;
     }
 
     /// <summary>Closes with a reset, so the client sees a failed connection rather than an empty answer.</summary>

@@ -7,7 +7,7 @@ namespace Platform.Services;
 /// <summary>
 /// The game's outside services on 127.0.0.1 for local profiles and tests: the game service's
 /// "/get/geo" and "/igp/game-selections", the leaderboard server under "/leaderboard/", an
-/// IP-geolocation "/geo" and a "/ping" page. Each route
+/// IP-geolocation "/geo", the tracking server under "/tracking/" and a "/ping" page. Each route
 /// is a <see cref="LoopbackRoute"/> that tests can make fail; <see cref="RefuseAll"/> takes the
 /// whole host off the network.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed class LocalServiceHost : IDisposable
         Geolocation = http.MapGet("/geo").Returns(_ => LoopbackReply.Json(GeolocationReply(Country)));
         Ping = http.MapGet("/ping").Returns("", 204);
         Leaderboard = new LeaderboardService(http, settings.Leaderboard);
+        Tracking = new TrackingService(http, settings.TrackingFolder);
     }
 
     public LoopbackHttpServer http { get; }
@@ -54,6 +55,9 @@ public sealed class LocalServiceHost : IDisposable
 
     /// <summary>The leaderboard server's routes and boards.</summary>
     public LeaderboardService Leaderboard { get; }
+
+    /// <summary>The tracking server's routes and the forms it took.</summary>
+    public TrackingService Tracking { get; }
 
     /// <summary>While set, every connection to the host fails: no connection.</summary>
     public bool RefuseAll

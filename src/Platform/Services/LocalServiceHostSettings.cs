@@ -10,4 +10,7 @@ public sealed class LocalServiceHostSettings
 
     /// <summary>The leaderboard service's key, storage and seeding; none serves empty boards in memory and refuses every write.</summary>
     public LeaderboardServiceSettings? Leaderboard { get; init; }
+
+    /// <summary>The folder of the tracking server's "tracking.jsonl"; none keeps its forms in memory only.</summary>
+    public string? TrackingFolder { get; init; }
 }

@@ -71,8 +71,11 @@ public sealed class GameStartupTests
         var game = new HeadlessGame(options: new GameStartOptions { DataFolder = data, LocalBackend = true });
         Assert.Equal(data, Application.persistentDataPath);
         var backend = game.run.backend!;
+        TrackingManager.Init(new TrackingConfig { vendors = { new VendorConfig { id = 1, className = nameof(FirebaseTrackingVendor) } } });
+        BackendServices.Init();
+        game.host.StepUntilRealTime(() => BackendServices.Initialized, 10, "the backend start");
         TrackingManager.OnTutorialBegin("first");
-        Assert.Contains(backend.Analytics.Events, e => e.Name == TrackingManager.TutorialBeginEvent);
+        Assert.Contains(backend.Analytics.Events, e => e.Name == TrackingConstants.TutorialBegin);
 
         game.Dispose();
         Assert.Equal(before, Application.persistentDataPath);

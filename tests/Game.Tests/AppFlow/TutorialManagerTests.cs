@@ -43,7 +43,7 @@ public sealed class TutorialManagerTests
         var action = Assert.Single(run.Actions);
         Assert.Equal((ActionDefinition.kCompleteTutorial, TutorialRun.Main), (action.id, action.arg1));
         Assert.Equal(["tutorial_begin", "tutorial_step", "tutorial_step", "tutorial_step", "tutorial_complete", ], run.AnalyticsNames);
-        Assert.Equal(3L, run.Analytics.Events[3].Values["step"]);
+        Assert.Equal(3, run.Analytics.Events[3].Values["step"]);
         Assert.Empty(run.Errors);
     }
 

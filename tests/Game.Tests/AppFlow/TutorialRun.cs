@@ -35,7 +35,7 @@ internal sealed class TutorialRun : IDisposable
         shape?.Invoke(asset.tutorials[0], asset.steps.FindAll(s => s.tutorialId == Main));
         ((MemoryAssets)DataAssets.Loader).Put(asset);
         TutorialAsset.Reload();
-        TrackingManager.Analytics = Analytics;
+        Analytics.Attach();
         Host.SetScreen(750, 1334);
         Manager = TutorialScene.Build();
         Manager.OnTutorialStart += t => Events.Add("start " + t.id);

@@ -25,14 +25,13 @@ namespace Game.Tests.Foundation;
 [Collection("Engine")]
 public sealed class RunStateLeakTests
 {
-    public sealed class Marker : DataAssets.ILoader, IPlayerStats, IPlayerInventory, IItemPrefabHost, AddressableAssets.ILoader, IAnalyticsLog, IWallClock
+    public sealed class Marker : DataAssets.ILoader, IPlayerStats, IPlayerInventory, IItemPrefabHost, AddressableAssets.ILoader, IWallClock
     {
         public object? Load(string path) => null;
         public StatValue Stat(int statId) => 7;
         public IInventoryItem? FindById(int itemId) => null;
         public object Instantiate(TemplateRef template, ItemDetail item) => this;
         public Task<object?> LoadAsync(string key) => Task.FromResult<object?>(null);
-        public void LogEvent(string name, params AnalyticsParameter[] parameters) { }
         public DateTime Now => new(2001, 1, 1);
     }
 
@@ -86,7 +85,7 @@ public sealed class RunStateLeakTests
         Row("AddressableAssets.Loader", s => AddressableAssets.Loader = s.marker, s => AddressableAssets.Loader == s.marker),
         Row("TermLocalizer.Translate", _ => TermLocalizer.Translate = (_, _) => "A", _ => TermLocalizer.Translate("term", false) == "A"),
         Row("RemoteConfig.configProvider", s => RemoteConfig.configProvider = (RemoteConfigProvider)(s.kept = new LocalConfigProvider()), s => RemoteConfig.configProvider == s.kept),
-        Row("TrackingManager.Analytics", s => TrackingManager.Analytics = s.marker, s => TrackingManager.Analytics == s.marker),
+        Row("the started tracking hub", _ => TrackingManager.Init(new TrackingConfig()), _ => TrackingManager.Config != null),
         Row("SyncDate.CloudFunctions", s => SyncDate.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncDate.CloudFunctions == s.kept),
         Row("SyncDate.Schedule", s => SyncDate.Schedule = (Action<float, Action>)(s.kept = (Action<float, Action>)((_, _) => { })), s => ReferenceEquals(SyncDate.Schedule, s.kept)),
         Row("SyncArena.CloudFunctions", s => SyncArena.CloudFunctions = (ICloudFunctions)(s.kept = new ScriptedCloudFunctions()), s => SyncArena.CloudFunctions == s.kept),

@@ -77,7 +77,7 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(-30.7, coin.Modifier);
         Assert.Equal(["used Coin -30.7 Bundle"], events.Raised);
         var (name, values) = Assert.Single(meta.Analytics.Events);
-        Assert.Equal(TrackingManager.SpendVirtualCurrency, name);
+        Assert.Equal(TrackingConstants.SpendVirtualCurrency, name);
         Assert.Equal(30L, values["value"]);
         Assert.Equal("Coin", values["virtual_currency_name"]);
         Assert.Equal("", values["item_name"]);
@@ -189,19 +189,5 @@ public sealed class CurrencyTests : IDisposable
 
         Assert.Equal(["Heart"], heartScopes.Scopes);
         Assert.Equal(2, told);
-    }
-
-    [Fact]
-    public void The_analytics_reach_the_backend_sink_through_the_seam()
-    {
-        var folder = Path.Combine(meta.World.Root, "backend");
-        using var backend = new LocalBackend(new LocalBackendSettings { Folder = folder });
-        TrackingManager.Analytics = new AnalyticsSinkLog(backend.Analytics);
-
-        UserCurrency.Get(CoinId)!.AddValue(12);
-
-        var logged = Assert.Single(backend.Analytics.Events);
-        Assert.Equal("earn_virtual_currency", logged.Name);
-        Assert.Equal([("value", (object)12L), ("virtual_currency_name", "Coin"), ("source", "")], logged.Parameters.Select(p => (p.Name, p.Value)));
     }
 }

@@ -51,7 +51,7 @@ internal sealed class MetaWorld : IDisposable
         World.EachRun(() =>
         {
             InstallItems();
-            TrackingManager.Analytics = Analytics;
+            Analytics.Attach();
         });
     }
 
@@ -93,15 +93,6 @@ internal sealed class MetaWorld : IDisposable
     }
 
     public void Dispose() => World.Dispose();
-}
-
-/// <summary>Analytics events as they were logged.</summary>
-internal sealed class RecordingAnalytics : IAnalyticsLog
-{
-    public readonly List<(string Name, Dictionary<string, object> Values)> Events = new();
-
-    public void LogEvent(string name, params AnalyticsParameter[] parameters)
-        => Events.Add((name, parameters.ToDictionary(p => p.Name, p => p.Value)));
 }
 
 /// <summary>The remote document's queue as a list of (path, value), latest last.</summary>

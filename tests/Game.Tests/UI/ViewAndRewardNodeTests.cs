@@ -13,20 +13,11 @@ namespace Game.Tests.UI;
 public sealed class ViewAndRewardNodeTests : IDisposable
 {
     private readonly HeadlessGame game = new();
-    private readonly Events events = new();
+    private readonly RecordingAnalytics events = new();
 
-    public ViewAndRewardNodeTests() => TrackingManager.Analytics = events;
+    public ViewAndRewardNodeTests() => events.Attach();
 
     public void Dispose() => game.Dispose();
-
-    private sealed class Events : IAnalyticsLog
-    {
-        public readonly List<(string name, AnalyticsParameter[] parameters)> logged = new();
-
-        public void LogEvent(string name, params AnalyticsParameter[] parameters) => logged.Add((name, parameters));
-
-        public List<string> Views() => logged.Where(e => e.name == "enter_view").Select(e => e.parameters.Single(p => p.Name == "view").Value?.ToString() ?? "").ToList();
-    }
 
     private sealed class ShopView : BaseView
     {
@@ -56,7 +47,7 @@ public sealed class ViewAndRewardNodeTests : IDisposable
             view.Hide();
             game.host.Step(30);
         }
-        Assert.Equal(["ShopView", "ShopView"], events.Views());
+        Assert.Equal(["ShopView", "ShopView"], events.Events.Where(e => e.Name == "enter_view").Select(e => (string)e.Values["view"]).ToList());
         Assert.Equal(2, shop.hidden);
     }
 
@@ -68,7 +59,7 @@ public sealed class ViewAndRewardNodeTests : IDisposable
         Assert.Equal(MainView.ViewName, main.View.viewName);
         main.View.Hide(instantAction: true);
         main.View.Show();
-        Assert.Equal(["MainView"], events.Views());
+        Assert.Equal(["MainView"], events.Events.Where(e => e.Name == "enter_view").Select(e => (string)e.Values["view"]).ToList());
     }
 
     private static UIBaseRewardNode Node(bool withButton)

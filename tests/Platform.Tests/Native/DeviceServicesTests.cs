@@ -32,7 +32,7 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.True(attribution.StartSDK());
         attribution.SendEvent("level_complete", new Dictionary<string, string> { ["level"] = "3" });
         attribution.SetPurchaseConnector(sandbox: true, autoLogPurchases: true, store: "gplay");
-        attribution.LogAdRevenue("test network", "USD", 0.0125);
+        attribution.LogAdRevenue("test network", "AppLovin MAX", "USD", 0.0125);
         attribution.UpdateServerUninstallToken("messaging-token-abcd");
 
         Assert.Equal(["init", "debug", "start", "event", "purchase_connector", "ad_revenue", "uninstall_token"], attribution.Records.Select(r => r.Kind));

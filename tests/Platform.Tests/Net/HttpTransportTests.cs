@@ -16,6 +16,22 @@ public sealed class HttpTransportTests : IDisposable
         server.Dispose();
     }
 
+    [Theory]
+    [InlineData("/tracking/openApp/", "exact")]
+    [InlineData("/tracking/level_end", "tracking")]
+    [InlineData("/tracking/deep/one", "deep")]
+    [InlineData("/other", null)]
+    public async Task AnExactRouteWinsThenTheLongestPrefix(string path, string? answeredBy)
+    {
+        server.MapGet("/tracking/openApp/").Returns("exact");
+        server.MapPrefix("GET", "/tracking/").Returns("tracking");
+        server.MapPrefix("GET", "/tracking/deep/").Returns("deep");
+
+        var answer = await transport.GetAsync(server.Url(path));
+
+        Assert.Equal(answeredBy ?? "not found", answer.IsSuccess ? answer.Text : "not found");
+    }
+
     [Fact]
     public async Task GetReturnsTheBodyAndCountsTheCall()
     {

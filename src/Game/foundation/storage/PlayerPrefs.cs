@@ -27,12 +27,21 @@ public static class PlayerPrefs
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void SetInt(string key, int value)
     {
         var prefs = Store;
         prefs.SetInt(key, value);
+        prefs.Save();
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        var prefs = Store;
+        prefs.SetFloat(key, value);
         prefs.Save();
     }
 

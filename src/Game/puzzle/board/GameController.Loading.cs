@@ -30,7 +30,7 @@ public partial class GameController
         // Ban releases still pending from an earlier load belong to that load; the count starts afresh.
         loadGeneration++;
         LoadStep(0);
-        TrackingManager.OnLevelStart(level, TrackingManager.LevelModeBasic, 0, null);
+        TrackingManager.OnLevelStart(level, TrackingConstants.LevelModeBasic, 0, null);
         MainView.Instance?.ReloadStepPoint();
         return levelConfig;
     }

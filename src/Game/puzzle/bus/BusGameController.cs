@@ -59,7 +59,7 @@ public class BusGameController : GameController
         if (levelConfig is null) Log.Error($"Daily level {level} has no configuration; the board stays empty.");
         currentStep = 0;
         SoundManager.Ins?.PlayBGMusic();
-        TrackingManager.OnLevelStart(level, TrackingManager.LevelModePuzzle, 0, null);
+        TrackingManager.OnLevelStart(level, TrackingConstants.LevelModePuzzle, 0, null);
         LoadStep(0);
         return levelConfig;
     }
@@ -297,7 +297,7 @@ public class BusGameController : GameController
         if (saved != null) saved.Add(year, month, day);
         else Log.Error($"The daily puzzle of {year}-{month}-{day} was solved with the player record closed; it is not recorded.");
         SoundManager.Ins?.StopBGMusic();
-        TrackingManager.OnLevelEnd(GameManager.Ins?.currentLevel ?? day, TrackingManager.LevelModePuzzle, 1, 0, true);
+        TrackingManager.OnLevelEnd(GameManager.Ins?.currentLevel ?? day, TrackingConstants.LevelModePuzzle, 1, 0, true);
         SoundManager.Ins?.PlayOneShot(CompleteSound);
         Tweens.DelayedCall(HomeDelay, () => FakeLoadingPopup.Show(() => GameManager.Ins?.ReturnHome())).SetLink(this);
     }

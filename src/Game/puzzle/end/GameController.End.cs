@@ -105,7 +105,7 @@ public partial class GameController
             record.pendingWin = null;
             if (record.Level != win.level) return;
             applied = true;
-            TrackingManager.OnLevelEnd(win.level, TrackingManager.LevelModeBasic, 1, 0, true);
+            TrackingManager.OnLevelEnd(win.level, TrackingConstants.LevelModeBasic, 1, 0, true);
             LeaderboardHandler.AddLeaderboardScore(1);
             record.AddCurrentFortunePath();
             if (showPass) PassLevelPopup.Show(win.level, record.Star, stars);

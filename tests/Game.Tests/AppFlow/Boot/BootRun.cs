@@ -26,7 +26,8 @@ internal sealed class BootRun : IDisposable
 
     public BootRun(int steps, bool withSceneLoader = true, Action<BootLoader>? shape = null)
     {
-        TrackingManager.Analytics = new Recorder(this);
+        Analytics.OnHeard = e => Heard.Add(string.Join(' ', [e.Name, .. e.contents.Values.Select(v => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture))]));
+        Analytics.Attach();
         SceneManager.Register(MainScene, _ => { });
         var root = new GameObject("Boot Loader");
         // As in the boot scene: the loader outlives the load of the main scene.
@@ -73,16 +74,6 @@ internal sealed class BootRun : IDisposable
     public void Dispose()
     {
         MessageBus.current.RemoveGameEventListener(onEvent);
-        TrackingManager.Analytics = null!;
         Game.Dispose();
-    }
-
-    private sealed class Recorder(BootRun run) : IAnalyticsLog
-    {
-        public void LogEvent(string name, params Platform.Backend.AnalyticsParameter[] parameters)
-        {
-            run.Analytics.LogEvent(name, parameters);
-            run.Heard.Add(string.Join(' ', [name, .. parameters.Select(p => Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture))]));
-        }
     }
 }

@@ -49,7 +49,7 @@ public sealed class LoginHubTests : IDisposable
         // The day action follows the quests' new-day refresh, which may end before the login event.
         Assert.Equal(["action " + ActionDefinition.kLoginDay, "login True"], heard.Order());
         Assert.Equal(["day_play"], run.Events);
-        Assert.Equal(2, run.Analytics.Events[0].Values["day"] is long day ? day : -1);
+        Assert.Equal(2, run.Analytics.Events[0].Values["day"] is int day ? day : -1);
 
         heard.Clear();
         Clock.Advance(3600);

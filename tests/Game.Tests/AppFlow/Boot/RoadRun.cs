@@ -47,7 +47,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
 
     public GameController controller => GameManager.Ins!.curentGameController!;
 
-    public List<string> Views => Analytics.Events.Where(e => e.Name == TrackingManager.EnterViewEvent).Select(e => (string)e.Values["view"]).ToList();
+    public List<string> Views => Analytics.Events.Where(e => e.Name == TrackingConstants.EnterView).Select(e => (string)e.Values["view"]).ToList();
 
     public IEnumerable<WalkerItemController> BoardWalkers() =>
         controller.slotsController.Select(c => c.baseItemController).OfType<WalkerItemController>().Where(w => w.walkerStatus == WalkerStatus.InSlot);
@@ -91,7 +91,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     private void Start()
     {
         game = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = Folder, LocalBackend = true, Seed = seed, Profile = profile });
-        TrackingManager.Analytics = Analytics;
+        Analytics.Attach();
         if (offline)
         {
             // As the desktop's --offline: the backend unreachable and the network reported down.

@@ -23,7 +23,7 @@ internal sealed class SignInRun : IDisposable
 
     public SignInRun(bool backendSignIn = false)
     {
-        TrackingManager.Analytics = Analytics;
+        Analytics.Attach();
         MainThreadDispatcher.Install();
         Backend = OpenBackend();
         if (backendSignIn) Record.World.Config.SelectedProfile = new ProfileConfig { authenticateUser = true };
@@ -76,7 +76,6 @@ internal sealed class SignInRun : IDisposable
     public void Dispose()
     {
         Backend.Dispose();
-        TrackingManager.Analytics = null!;
         Record.Dispose();
         try { Directory.Delete(BackendFolder, recursive: true); } catch (IOException) { }
     }

@@ -139,16 +139,11 @@ public sealed class BoardLoadTests
     [Fact]
     public void A_level_start_is_reported_as_basic()
     {
-        var folder = Directory.CreateTempSubdirectory("analytics-").FullName;
-        try
-        {
-            using var backend = new Platform.Backend.LocalBackend(new Platform.Backend.LocalBackendSettings { Folder = folder });
-            using var s = new BoardSession(config: OneBoard(step => step.At(24, 0).SetWalker(Red)), before: () => Game.Services.TrackingManager.sink = backend.Analytics);
-            var start = Assert.Single(backend.Analytics.Events, e => e.Name == Game.Services.TrackingManager.LevelStartEvent);
-            Assert.Contains(start.Parameters, p => p.Name == "level_mode" && (string)p.Value == "basic");
-            Assert.Contains(start.Parameters, p => p.Name == "level" && (long)p.Value == 1);
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        var analytics = new RecordingAnalytics();
+        using var s = new BoardSession(config: OneBoard(step => step.At(24, 0).SetWalker(Red)), before: () => analytics.Attach());
+        var start = Assert.Single(analytics.Events, e => e.Name == Game.Services.TrackingConstants.LevelStart);
+        Assert.Equal("basic", start.Values["level_mode"]);
+        Assert.Equal(1, start.Values["level"]);
     }
 
     [Fact]

@@ -13,13 +13,6 @@ public sealed class LevelEndTests
 {
     private const int Bottom = GameConfig.Row - 1;
 
-    private sealed class AnalyticsInto(List<string> calls) : IAnalyticsLog
-    {
-        public void LogEvent(string name, params AnalyticsParameter[] parameters)
-        {
-            if (name == TrackingManager.LevelEndEvent) calls.Add("LevelEnd");
-        }
-    }
 
     private static RewardDetail Reward(int id) => new() { id = id };
 
@@ -44,7 +37,7 @@ public sealed class LevelEndTests
         configure?.Invoke(config);
         var s = new TraySession(config);
         s.record.fortune3Path = 2;
-        TrackingManager.Analytics = new AnalyticsInto(s.calls);
+        new RecordingAnalytics { OnHeard = e => { if (e.Name == TrackingConstants.LevelEnd) s.calls.Add("LevelEnd"); } }.Attach();
         return s;
     }
 
