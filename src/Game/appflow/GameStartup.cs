@@ -33,7 +33,8 @@ namespace Game.AppFlow;
 /// player record opened;</item>
 /// <item>the local backend, which the analytics hub's backend vendor reports to once it starts;</item>
 /// <item>with content, the game's record opened: a first run seeds the boosters, and a win the
-/// last run left unclaimed is applied before anything else reads the record.</item>
+/// last run left unclaimed is applied before anything else reads the record; the serializers of the
+/// groups a level's end writes are readied on a worker.</item>
 /// </list>
 /// What a run sets lives in the run and goes with it; the handle undoes the rest (the folders,
 /// the backend, the claim). A step that fails undoes the ones before it and throws a
@@ -155,6 +156,7 @@ public static class GameStartup
     {
         _ = UserSaveData.Ins;
         GameController.ApplyPendingWin();
+        SavedGameRecord.PrepareSaves();
     }
 
     /// <summary>The profile asked for, else the shipped selection.</summary>

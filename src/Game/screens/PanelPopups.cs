@@ -24,10 +24,13 @@ public sealed class PanelPopups : IPuzzlePopups
     /// <summary>The wheel's factor after a video while the wheel itself is not built.</summary>
     public const int VideoFactor = 2;
 
-    /// <summary>Every panel's template (each the same frame under its popup's name); the content check builds each.</summary>
+    /// <summary>Every panel's template (each the same frame under its popup's name); the content check builds each, a level's load registers them.</summary>
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Templates =
         new[] { LuckyWheelName, PassLevelName, AreYouSureName, OutOfSpaceName, OutOffSpaceReturnHomeName, NoticeName }
             .Select(name => (name, true, (Func<GameObject>)(() => Build(name)))).ToList();
+
+    /// <summary>Builds the panels' templates ahead (at a level's load), so the level's end only shows them.</summary>
+    public static void RegisterAll() => UITemplates.Register(Templates);
 
     public void LuckyWheel(int star, Action<int, bool> callback)
     {
@@ -101,17 +104,10 @@ public sealed class PanelPopups : IPuzzlePopups
     /// <summary>The panel under <paramref name="name"/>, shown through the queue, with its title.</summary>
     private static PanelPopup Open(string name, string title)
     {
-        if (!ScreenManager.instance.popupDatabase.Contains(name)) Register(name);
+        if (!ScreenManager.instance.popupDatabase.Contains(name)) UITemplates.RegisterPopup(name, () => Build(name));
         var panel = BasePopup.Show<PanelPopup>(name, PopupShowMethod.QUEUE)!;
         panel.Title(title);
         return panel;
-    }
-
-    private static void Register(string name)
-    {
-        var template = Build(name);
-        Prefabs.Register(name, template);
-        ScreenManager.instance.popupDatabase.Register(name, template);
     }
 
     private static GameObject Build(string name)

@@ -79,6 +79,15 @@ public sealed class SaveFiles
     /// <summary>The bytes a save of <paramref name="value"/> writes; throws here rather than ever leaving an unreadable file.</summary>
     public byte[] Encode<T>(T value, string? password) => Frame(Serialize(value), password);
 
+    /// <summary>
+    /// Builds the serializer's metadata of <paramref name="types"/> now, so their first save or load
+    /// does not; safe on any thread (the options' metadata cache is), and runs no hooks of the types.
+    /// </summary>
+    public void PrepareTypes(params Type[] types)
+    {
+        foreach (var type in types) _ = json.GetTypeInfo(type);
+    }
+
     /// <summary>The value as the plain bytes a save frames: the part of a save that reads the live object.</summary>
     public byte[] Serialize<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, json);
 

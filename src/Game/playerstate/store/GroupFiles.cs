@@ -97,6 +97,13 @@ public sealed class GroupFiles : IGroupFiles
         plain.Delete(id);
     }
 
+    // The options are made here (main thread); only their metadata, thread-safe, is built on the worker.
+    public Task Prepare<T>() where T : BaseUserData, new()
+    {
+        var files = FilesFor(typeof(T), () => new T());
+        return Task.Run(() => files.PrepareTypes(typeof(GroupFileEnvelope<T>), typeof(GroupFileEnvelope<object>), typeof(T)));
+    }
+
     // Declared as object so the group's own fields are written, not only the base's.
     private static byte[] Serialize(SaveFiles files, string name, BaseUserData group)
         => files.Serialize(new GroupFileEnvelope<object> { group = name, data = group });

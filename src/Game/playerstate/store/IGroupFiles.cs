@@ -37,4 +37,7 @@ public interface IGroupFiles
     string? MoveLastGoodAside(string id);
 
     void Delete(string id);
+
+    /// <summary>Readies the serializer of group T on a worker, so its first load or save on the frame does not pay for it.</summary>
+    Task Prepare<T>() where T : BaseUserData, new() => Task.CompletedTask;
 }

@@ -78,6 +78,9 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// <summary>The one group of class T, loaded or made on first use; null once the store is gone (end of the run).</summary>
     public static T? Get<T>() where T : BaseUserData, new() => Ins?.Load<T>();
 
+    /// <summary>Readies the serializer of group T on a worker (nothing once the store is gone); the group itself is not loaded.</summary>
+    public static Task Prepare<T>() where T : BaseUserData, new() => Ins?.Files.Prepare<T>() ?? Task.CompletedTask;
+
     /// <summary>Writes one group now; false (logged) when the write failed or the store is gone.</summary>
     public static bool Save(BaseUserData data)
     {

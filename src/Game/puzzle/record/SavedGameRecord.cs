@@ -61,6 +61,15 @@ public sealed class SavedGameRecord : GameRecord
         }
     }
 
+    /// <summary>Readies the serializers of the groups a level's end writes, so the win's frame does not build them.</summary>
+    public static void PrepareSaves()
+    {
+        LocalData.Prepare<UserData>();
+        LocalData.Prepare<UserCurrency>();
+        LocalData.Prepare<UserSaveData>();
+        LocalData.Prepare<PendingWinSaveData>();
+    }
+
     public override void CommitAsOne(Action changes) => LocalData.CommitAsOne(changes);
 
     /// <summary>Writes the profile group; nothing once the player record is closed.</summary>

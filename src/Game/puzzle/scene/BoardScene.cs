@@ -52,6 +52,7 @@ public static class BoardScene
         ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         UITemplates.RegisterGame();
+        PanelPopups.RegisterAll();
         QuestProgressLayout.PlaceInScene();
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();

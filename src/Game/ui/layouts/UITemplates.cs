@@ -31,7 +31,7 @@ public static class UITemplates
     public static void RegisterPopup(string name, Func<GameObject> build) => Register([(name, true, build)]);
 
     /// <summary>Builds and registers each template not yet registered in this run; the art first.</summary>
-    private static void Register(IReadOnlyList<(string name, bool popup, Func<GameObject> build)> templates)
+    public static void Register(IReadOnlyList<(string name, bool popup, Func<GameObject> build)> templates)
     {
         UIArt.Register();
         foreach (var (name, popup, build) in templates)
