@@ -6,7 +6,7 @@ namespace Game.AppFlow;
 /// <summary>
 /// The look of the harness screens (the play readouts, the booster bar, the level-end panels)
 /// until the game's own screens replace them: amber buttons with dark captions on navy panels.
-/// Each use takes a spec here and sets its name, place and action with <c>with</c>.
+/// Each use takes a recipe here and sets its name, place and action with <c>with</c>.
 /// </summary>
 public static class HarnessStyle
 {

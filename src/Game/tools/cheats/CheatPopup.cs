@@ -130,11 +130,11 @@ public sealed class CheatPopup : BasePopup
         return root;
     }
 
-    private static ButtonSpec Big(ButtonSpec spec) => spec with { caption = spec.caption! with { fontSize = Font } };
+    private static ButtonSpec Big(ButtonSpec recipe) => recipe with { caption = recipe.caption! with { fontSize = Font } };
 
     private static InputFieldSpec Field(string name, float y, string placeholder)
     {
-        var spec = NumberField(name, Place.TopLeft(30, y, 300, 88), placeholder, 9);
-        return spec with { label = spec.label with { fontSize = Font } };
+        var recipe = NumberField(name, Place.TopLeft(30, y, 300, 88), placeholder, 9);
+        return recipe with { label = recipe.label with { fontSize = Font } };
     }
 }

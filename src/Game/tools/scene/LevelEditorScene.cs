@@ -179,10 +179,10 @@ public static class LevelEditorScene
         var strip = UIKit.Image(canvas, new ImageSpec { name = "Toolbar", place = Place.StretchTop(0, ToolbarHeight), color = Strip, raycastTarget = true });
         var row = UIKit.Row(strip.rectTransform, new StackSpec { name = "Tools", place = Place.Stretch(10, 8, 10, 8), spacing = 8f, expandChildWidth = false });
         var buttons = new Dictionary<string, Button>();
-        Button Add(ButtonSpec spec, float width)
+        Button Add(ButtonSpec recipe, float width)
         {
-            var button = UIKit.Button(row.rectTransform, spec with { preferredWidth = width });
-            buttons[spec.name.Replace(" Button", "", StringComparison.Ordinal)] = button;
+            var button = UIKit.Button(row.rectTransform, recipe with { preferredWidth = width });
+            buttons[recipe.name.Replace(" Button", "", StringComparison.Ordinal)] = button;
             return button;
         }
         controls.btnLand = Add(Tool("Land", "Land"), 110);

@@ -4,7 +4,7 @@ namespace Platform.UI;
 /// What every piece the <see cref="UIKit"/> builds has: its object name, its place in the parent
 /// (the whole parent by default), whether it starts active, and the sizes it asks of a layout
 /// group above it (a <see cref="LayoutElement"/> is added when any is set). Specs are records: a
-/// style is a spec, and each use sets its name, place and action with <c>with</c>.
+/// style is a recipe, and each use sets its name, place and action with <c>with</c>.
 /// </summary>
 public record RectSpec
 {

@@ -24,198 +24,198 @@ public static class UIKit
     }
 
     /// <summary>An empty rectangle (a container or a hit area of its own).</summary>
-    public static RectTransform Rect(Transform parent, RectSpec spec) => Finish(Begin(parent, spec), spec);
+    public static RectTransform Rect(Transform parent, RectSpec recipe) => Finish(Begin(parent, recipe), recipe);
 
-    public static Image Image(Transform parent, ImageSpec spec)
+    public static Image Image(Transform parent, ImageSpec recipe)
     {
-        var rect = Begin(parent, spec);
-        var image = AddImage(rect.gameObject, spec);
-        Finish(rect, spec);
+        var rect = Begin(parent, recipe);
+        var image = AddImage(rect.gameObject, recipe);
+        Finish(rect, recipe);
         return image;
     }
 
-    public static Text Label(Transform parent, LabelSpec spec)
+    public static Text Label(Transform parent, LabelSpec recipe)
     {
-        var rect = Begin(parent, spec);
+        var rect = Begin(parent, recipe);
         var label = rect.gameObject.AddComponent<Text>();
-        label.text = spec.text;
-        label.fontSize = spec.fontSize;
-        label.color = spec.color;
-        label.alignment = spec.alignment;
-        label.wrap = spec.wrap;
-        label.richText = spec.richText;
-        label.raycastTarget = spec.raycastTarget;
-        Finish(rect, spec);
+        label.text = recipe.text;
+        label.fontSize = recipe.fontSize;
+        label.color = recipe.color;
+        label.alignment = recipe.alignment;
+        label.wrap = recipe.wrap;
+        label.richText = recipe.richText;
+        label.raycastTarget = recipe.raycastTarget;
+        Finish(rect, recipe);
         return label;
     }
 
-    public static Button Button(Transform parent, ButtonSpec spec) => Button(parent, spec, out _);
+    public static Button Button(Transform parent, ButtonSpec recipe) => Button(parent, recipe, out _);
 
-    /// <summary>A button, with its caption label (null when the spec has none).</summary>
-    public static Button Button(Transform parent, ButtonSpec spec, out Text? caption)
+    /// <summary>A button, with its caption label (null when the recipe has none).</summary>
+    public static Button Button(Transform parent, ButtonSpec recipe, out Text? caption)
     {
-        var rect = Begin(parent, spec);
-        AddImage(rect.gameObject, spec);
+        var rect = Begin(parent, recipe);
+        AddImage(rect.gameObject, recipe);
         var button = rect.gameObject.AddComponent<Button>();
-        button.interactable = spec.interactable;
-        if (spec.onClick != null) button.onClick.AddListener(spec.onClick);
-        AddLook(rect.gameObject, spec.look);
-        if (spec.swap is { } sprites) rect.gameObject.AddComponent<SpriteSwapLook>().sprites = sprites;
-        caption = spec.caption != null ? Label(rect, spec.caption) : null;
-        Finish(rect, spec);
+        button.interactable = recipe.interactable;
+        if (recipe.onClick != null) button.onClick.AddListener(recipe.onClick);
+        AddLook(rect.gameObject, recipe.look);
+        if (recipe.swap is { } sprites) rect.gameObject.AddComponent<SpriteSwapLook>().sprites = sprites;
+        caption = recipe.caption != null ? Label(rect, recipe.caption) : null;
+        Finish(rect, recipe);
         return button;
     }
 
-    public static Toggle Toggle(Transform parent, ToggleSpec spec)
+    public static Toggle Toggle(Transform parent, ToggleSpec recipe)
     {
-        var rect = Begin(parent, spec);
-        AddImage(rect.gameObject, spec);
-        var check = Image(rect, spec.check);
+        var rect = Begin(parent, recipe);
+        AddImage(rect.gameObject, recipe);
+        var check = Image(rect, recipe.check);
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
-        toggle.interactable = spec.interactable;
-        toggle.SetIsOnWithoutNotify(spec.isOn);
-        if (spec.group != null) toggle.group = spec.group;
-        if (spec.onValueChanged != null) toggle.onValueChanged.AddListener(spec.onValueChanged);
-        AddLook(rect.gameObject, spec.look);
-        Finish(rect, spec);
+        toggle.interactable = recipe.interactable;
+        toggle.SetIsOnWithoutNotify(recipe.isOn);
+        if (recipe.group != null) toggle.group = recipe.group;
+        if (recipe.onValueChanged != null) toggle.onValueChanged.AddListener(recipe.onValueChanged);
+        AddLook(rect.gameObject, recipe.look);
+        Finish(rect, recipe);
         return toggle;
     }
 
-    public static Dropdown Dropdown(Transform parent, DropdownSpec spec)
+    public static Dropdown Dropdown(Transform parent, DropdownSpec recipe)
     {
-        var rect = Begin(parent, spec);
-        AddImage(rect.gameObject, spec);
+        var rect = Begin(parent, recipe);
+        AddImage(rect.gameObject, recipe);
         var dropdown = rect.gameObject.AddComponent<Dropdown>();
-        dropdown.interactable = spec.interactable;
-        dropdown.noneCaption = spec.noneCaption;
-        dropdown.listLook = spec.list;
-        AddLook(rect.gameObject, spec.look);
-        dropdown.captionText = Label(rect, spec.caption ?? new LabelSpec { name = "Caption" });
-        dropdown.SetOptions(spec.options);
-        dropdown.SetValueWithoutNotify(spec.value);
-        if (spec.onValueChanged != null) dropdown.onValueChanged.AddListener(spec.onValueChanged);
-        Finish(rect, spec);
+        dropdown.interactable = recipe.interactable;
+        dropdown.noneCaption = recipe.noneCaption;
+        dropdown.listLook = recipe.list;
+        AddLook(rect.gameObject, recipe.look);
+        dropdown.captionText = Label(rect, recipe.caption ?? new LabelSpec { name = "Caption" });
+        dropdown.SetOptions(recipe.options);
+        dropdown.SetValueWithoutNotify(recipe.value);
+        if (recipe.onValueChanged != null) dropdown.onValueChanged.AddListener(recipe.onValueChanged);
+        Finish(rect, recipe);
         return dropdown;
     }
 
-    public static InputField InputField(Transform parent, InputFieldSpec spec)
+    public static InputField InputField(Transform parent, InputFieldSpec recipe)
     {
-        var rect = Begin(parent, spec);
-        AddImage(rect.gameObject, spec);
+        var rect = Begin(parent, recipe);
+        AddImage(rect.gameObject, recipe);
         var field = rect.gameObject.AddComponent<InputField>();
-        field.interactable = spec.interactable;
-        field.characterLimit = spec.characterLimit;
-        field.contentType = spec.contentType;
-        AddLook(rect.gameObject, spec.look);
-        if (spec.placeholder != null)
-            field.placeholder = Label(rect, spec.label with { name = "Placeholder", text = spec.placeholder, color = spec.label.color with { a = spec.label.color.a * 0.5f } });
-        field.textComponent = Label(rect, spec.label);
-        field.text = spec.text;
-        if (spec.onValueChanged != null) field.onValueChanged.AddListener(spec.onValueChanged);
-        if (spec.onSubmit != null) field.onSubmit.AddListener(spec.onSubmit);
-        Finish(rect, spec);
+        field.interactable = recipe.interactable;
+        field.characterLimit = recipe.characterLimit;
+        field.contentType = recipe.contentType;
+        AddLook(rect.gameObject, recipe.look);
+        if (recipe.placeholder != null)
+            field.placeholder = Label(rect, recipe.label with { name = "Placeholder", text = recipe.placeholder, color = recipe.label.color with { a = recipe.label.color.a * 0.5f } });
+        field.textComponent = Label(rect, recipe.label);
+        field.text = recipe.text;
+        if (recipe.onValueChanged != null) field.onValueChanged.AddListener(recipe.onValueChanged);
+        if (recipe.onSubmit != null) field.onSubmit.AddListener(recipe.onSubmit);
+        Finish(rect, recipe);
         return field;
     }
 
-    public static VerticalLayoutGroup Column(Transform parent, StackSpec spec) => Stack<VerticalLayoutGroup>(parent, spec);
+    public static VerticalLayoutGroup Column(Transform parent, StackSpec recipe) => Stack<VerticalLayoutGroup>(parent, recipe);
 
-    public static HorizontalLayoutGroup Row(Transform parent, StackSpec spec) => Stack<HorizontalLayoutGroup>(parent, spec);
+    public static HorizontalLayoutGroup Row(Transform parent, StackSpec recipe) => Stack<HorizontalLayoutGroup>(parent, recipe);
 
-    public static GridLayoutGroup Grid(Transform parent, GridSpec spec)
+    public static GridLayoutGroup Grid(Transform parent, GridSpec recipe)
     {
-        var rect = Begin(parent, spec);
+        var rect = Begin(parent, recipe);
         var grid = rect.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = spec.cellSize;
-        grid.spacing = spec.spacing;
-        grid.childAlignment = spec.childAlignment;
-        if (spec.padding is { } p) grid.padding = new RectOffset(p.left, p.right, p.top, p.bottom);
-        if (spec.columns > 0)
+        grid.cellSize = recipe.cellSize;
+        grid.spacing = recipe.spacing;
+        grid.childAlignment = recipe.childAlignment;
+        if (recipe.padding is { } p) grid.padding = new RectOffset(p.left, p.right, p.top, p.bottom);
+        if (recipe.columns > 0)
         {
             grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-            grid.constraintCount = spec.columns;
+            grid.constraintCount = recipe.columns;
         }
-        Fit(rect, ContentSizeFitter.FitMode.Unconstrained, spec.fitHeight);
-        Finish(rect, spec);
+        Fit(rect, ContentSizeFitter.FitMode.Unconstrained, recipe.fitHeight);
+        Finish(rect, recipe);
         return grid;
     }
 
     /// <summary>A clipped scroll list; add its items under the returned rect's <see cref="ScrollRect.content"/>.</summary>
-    public static ScrollRect ScrollList(Transform parent, ScrollListSpec spec)
+    public static ScrollRect ScrollList(Transform parent, ScrollListSpec recipe)
     {
-        var rect = Begin(parent, spec);
-        AddImage(rect.gameObject, spec);
+        var rect = Begin(parent, recipe);
+        AddImage(rect.gameObject, recipe);
         rect.gameObject.AddComponent<RectMask>();
         var scroll = rect.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = spec.horizontal;
-        scroll.vertical = !spec.horizontal;
-        scroll.movementType = spec.movementType;
-        scroll.inertia = spec.inertia;
+        scroll.horizontal = recipe.horizontal;
+        scroll.vertical = !recipe.horizontal;
+        scroll.movementType = recipe.movementType;
+        scroll.inertia = recipe.inertia;
         // The content hangs from the viewport's top (or left) edge and grows away from it.
         var contentSpec = new StackSpec
         {
             name = "Content",
-            place = spec.horizontal ? Place.StretchLeft(0f, 0f) : Place.StretchTop(0f, 0f),
-            spacing = spec.spacing,
-            padding = spec.padding,
-            expandChildWidth = !spec.horizontal,
-            expandChildHeight = spec.horizontal,
-            fitWidth = spec.horizontal ? ContentSizeFitter.FitMode.PreferredSize : ContentSizeFitter.FitMode.Unconstrained,
-            fitHeight = spec.horizontal ? ContentSizeFitter.FitMode.Unconstrained : ContentSizeFitter.FitMode.PreferredSize,
+            place = recipe.horizontal ? Place.StretchLeft(0f, 0f) : Place.StretchTop(0f, 0f),
+            spacing = recipe.spacing,
+            padding = recipe.padding,
+            expandChildWidth = !recipe.horizontal,
+            expandChildHeight = recipe.horizontal,
+            fitWidth = recipe.horizontal ? ContentSizeFitter.FitMode.PreferredSize : ContentSizeFitter.FitMode.Unconstrained,
+            fitHeight = recipe.horizontal ? ContentSizeFitter.FitMode.Unconstrained : ContentSizeFitter.FitMode.PreferredSize,
         };
-        scroll.content = spec.horizontal ? Row(rect, contentSpec).rectTransform : Column(rect, contentSpec).rectTransform;
-        Finish(rect, spec);
+        scroll.content = recipe.horizontal ? Row(rect, contentSpec).rectTransform : Column(rect, contentSpec).rectTransform;
+        Finish(rect, recipe);
         return scroll;
     }
 
-    private static T Stack<T>(Transform parent, StackSpec spec) where T : HorizontalOrVerticalLayoutGroup, new()
+    private static T Stack<T>(Transform parent, StackSpec recipe) where T : HorizontalOrVerticalLayoutGroup, new()
     {
-        var rect = Begin(parent, spec);
+        var rect = Begin(parent, recipe);
         var group = rect.gameObject.AddComponent<T>();
-        group.spacing = spec.spacing;
-        group.childAlignment = spec.childAlignment;
-        if (spec.padding is { } p) group.padding = new RectOffset(p.left, p.right, p.top, p.bottom);
-        group.childControlWidth = spec.controlChildWidth;
-        group.childControlHeight = spec.controlChildHeight;
-        group.childForceExpandWidth = spec.expandChildWidth;
-        group.childForceExpandHeight = spec.expandChildHeight;
-        Fit(rect, spec.fitWidth, spec.fitHeight);
-        Finish(rect, spec);
+        group.spacing = recipe.spacing;
+        group.childAlignment = recipe.childAlignment;
+        if (recipe.padding is { } p) group.padding = new RectOffset(p.left, p.right, p.top, p.bottom);
+        group.childControlWidth = recipe.controlChildWidth;
+        group.childControlHeight = recipe.controlChildHeight;
+        group.childForceExpandWidth = recipe.expandChildWidth;
+        group.childForceExpandHeight = recipe.expandChildHeight;
+        Fit(rect, recipe.fitWidth, recipe.fitHeight);
+        Finish(rect, recipe);
         return group;
     }
 
-    private static RectTransform Begin(Transform parent, RectSpec spec)
+    private static RectTransform Begin(Transform parent, RectSpec recipe)
     {
-        var rect = new GameObject(spec.name, parent).AddComponent<RectTransform>();
-        spec.place.ApplyTo(rect);
-        if (spec.preferredWidth != null || spec.preferredHeight != null || spec.flexibleWidth != null || spec.flexibleHeight != null)
+        var rect = new GameObject(recipe.name, parent).AddComponent<RectTransform>();
+        recipe.place.ApplyTo(rect);
+        if (recipe.preferredWidth != null || recipe.preferredHeight != null || recipe.flexibleWidth != null || recipe.flexibleHeight != null)
         {
             var element = rect.gameObject.AddComponent<LayoutElement>();
-            element.preferredWidth = spec.preferredWidth ?? -1f;
-            element.preferredHeight = spec.preferredHeight ?? -1f;
-            element.flexibleWidth = spec.flexibleWidth ?? -1f;
-            element.flexibleHeight = spec.flexibleHeight ?? -1f;
+            element.preferredWidth = recipe.preferredWidth ?? -1f;
+            element.preferredHeight = recipe.preferredHeight ?? -1f;
+            element.flexibleWidth = recipe.flexibleWidth ?? -1f;
+            element.flexibleHeight = recipe.flexibleHeight ?? -1f;
         }
         return rect;
     }
 
-    private static RectTransform Finish(RectTransform rect, RectSpec spec)
+    private static RectTransform Finish(RectTransform rect, RectSpec recipe)
     {
-        if (!spec.active) rect.gameObject.SetActive(false);
+        if (!recipe.active) rect.gameObject.SetActive(false);
         return rect;
     }
 
-    private static Image AddImage(GameObject gameObject, ImageSpec spec)
+    private static Image AddImage(GameObject gameObject, ImageSpec recipe)
     {
         var image = gameObject.AddComponent<Image>();
-        image.color = spec.color;
-        image.sprite = spec.sprite;
-        image.type = spec.type;
-        image.border = spec.border;
-        image.fillMethod = spec.fillMethod;
-        image.fillAmount = spec.fillAmount;
-        image.preserveAspect = spec.preserveAspect;
-        image.raycastTarget = spec.raycastTarget;
+        image.color = recipe.color;
+        image.sprite = recipe.sprite;
+        image.type = recipe.type;
+        image.border = recipe.border;
+        image.fillMethod = recipe.fillMethod;
+        image.fillAmount = recipe.fillAmount;
+        image.preserveAspect = recipe.preserveAspect;
+        image.raycastTarget = recipe.raycastTarget;
         return image;
     }
 
