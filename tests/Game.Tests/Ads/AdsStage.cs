@@ -2,7 +2,7 @@ using Game.Ads;
 using Game.Definitions;
 using Game.Foundation;
 
-namespace Game.Tests.Advertising;
+namespace Game.Tests.Ads;
 
 /// <summary>
 /// Ad settings for a test: the formats' waterfalls served as the shipped services asset over the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Ads;
 using Game.Definitions;
 
-namespace Game.Tests.Advertising;
+namespace Game.Tests.Ads;
 
 /// <summary>
 /// A network that serves every format with a displayer the test drives: it loads, fails, shows

@@ -95,11 +95,11 @@ public sealed class RunStateLeakTests
         Row("ApplicationHelper.GameServiceGet", s => ApplicationHelper.GameServiceGet = (Func<string, Task<GeoCountry>>)(s.kept = (Func<string, Task<GeoCountry>>)(_ => Task.FromResult(new GeoCountry()))),
             s => ReferenceEquals(ApplicationHelper.GameServiceGet, s.kept)),
         Row("AdsFactory.NetworkCreators", _ => AdsFactory.NetworkCreators[AdsNetworkID.AMAZON] = typeof(EngineVendorAds), _ => AdsFactory.NetworkCreators.ContainsKey(AdsNetworkID.AMAZON)),
-        Row("Ads' state", _ => Ads.Ads.ForceShowInterstitial = true, _ => Ads.Ads.ForceShowInterstitial),
-        Row("Ads' events", s => Ads.Ads.OnInterAdLoaded += (_, _) => s.heard++, s =>
+        Row("Ads' state", _ => Game.Ads.Ads.ForceShowInterstitial = true, _ => Game.Ads.Ads.ForceShowInterstitial),
+        Row("Ads' events", s => Game.Ads.Ads.OnInterAdLoaded += (_, _) => s.heard++, s =>
         {
             s.heard = 0;
-            Ads.Ads.NotifyInterAdLoaded("", "");
+            Game.Ads.Ads.NotifyInterAdLoaded("", "");
             return s.heard > 0;
         }),
         Row("PoolSystem.sizePreload", _ => PoolSystem.sizePreload = 9, _ => PoolSystem.sizePreload == 9),

@@ -97,8 +97,8 @@ public sealed class LoginHubTests : IDisposable
     [Fact]
     public void The_last_step_makes_the_persistent_objects_and_hides_the_banner_of_a_no_ads_player()
     {
-        new Tests.Advertising.AdsStage().Format(Game.Ads.AdsType.BANNER, (Game.Ads.AdsNetworkID.ADMOB, 1)).Init();
-        Tests.Advertising.AdsStage.Displayer<Tests.Advertising.ScriptedBanner>(Game.Ads.AdsType.BANNER, Game.Ads.AdsNetworkID.ADMOB).Loads();
+        new Tests.Ads.AdsStage().Format(Game.Ads.AdsType.BANNER, (Game.Ads.AdsNetworkID.ADMOB, 1)).Init();
+        Tests.Ads.AdsStage.Displayer<Tests.Ads.ScriptedBanner>(Game.Ads.AdsType.BANNER, Game.Ads.AdsNetworkID.ADMOB).Loads();
         Game.Ads.Ads.ShowBanner();
         Assert.True(Game.Ads.Ads.IsShowing(Game.Ads.AdsType.BANNER));
         UserProperty.Vip = 1;

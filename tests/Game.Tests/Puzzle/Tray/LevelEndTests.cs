@@ -2,7 +2,7 @@ using Game.Ads;
 using Game.Definitions;
 using Game.Puzzle;
 using Game.Services;
-using Game.Tests.Advertising;
+using Game.Tests.Ads;
 using Game.Tests.Puzzle.Play;
 using Platform.Backend;
 using static Game.Tests.Puzzle.Tray.TrayBoards;
