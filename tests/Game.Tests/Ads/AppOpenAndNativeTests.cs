@@ -164,6 +164,22 @@ public sealed class AppOpenAndNativeTests : IDisposable
         Assert.Equal(chosen, ((NativeAdsController)Game.Ads.Ads.GetAdsController(AdsType.NATIVE)!).showings[NativeAdsType.SMALL]);
     }
 
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 89, false)]
+    [InlineData(true, 90, true)]
+    public void An_app_open_ad_waits_its_capping_after_each_show_only_with_capping_on(bool skipAds, double secondsLater, bool available)
+    {
+        var stage = new AdsStage().Format(AdsType.APP_OPEN, (AdsNetworkID.ADMOB, 1));
+        stage.config.appOpenAds.skipAds = skipAds;
+        stage.config.appOpenAds.skipAdsDuration = 90;
+        stage.Init();
+        AppOpen.Loads();
+        AppOpen.UpdateNextShowTime();
+        run.Clock.Advance(secondsLater);
+        Assert.Equal(available, Game.Ads.Ads.IsAvailable(AdsType.APP_OPEN));
+    }
+
     [Fact]
     public void A_displayer_of_the_wrong_kind_is_refused()
     {
