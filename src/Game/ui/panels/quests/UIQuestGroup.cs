@@ -127,6 +127,8 @@ public class UIQuestGroup : Component
         {
             var copy = PoolSystem.RequireObject(pointImage.gameObject);
             copy.transform.SetParent(transform, false);
+            // Settled under its new parent first, so the world position set next is not re-based later.
+            if (copy.transform is RectTransform rect) rect.EnsureCurrent();
             copy.transform.localScale = scale;
             copy.transform.position = start;
             copy.SetActive(true);
