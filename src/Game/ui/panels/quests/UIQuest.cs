@@ -130,7 +130,7 @@ public class UIQuest : BaseUIData<Quest>, IObserver
 
     public virtual void DoNavigation()
     {
-        if (Quest?.Detail is { isNavigation: true } detail) QuestNavigation.Go(detail.navigationId);
+        if (Quest?.Detail is { isNavigation: true } detail) NavigationHandler.Ins?.DoNavigate(detail.navigationId);
     }
 
     private void LookUpLabels()
