@@ -31,6 +31,8 @@ public class QuestPanelBenchmarks : PanelBenchmarkRun
         groupScope = group.QuestGroup!.Scope;
         host.Step(2);
         if (group.listContainer.UIList.Count != 30) throw new InvalidOperationException("expected 30 rows");
+        // The panel's own bars and fades finish first: the frame measured is the copies' alone.
+        host.Step(120, 1f / 60f);
         group.OnQuestClaimed(group.listContainer.UIList[0]);
         // The copies move a hair per benchmarked frame, so all 50 stay in flight through the run.
         group.OnPointUpdated(0, 50);
