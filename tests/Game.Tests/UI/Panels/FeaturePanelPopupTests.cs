@@ -46,7 +46,10 @@ public sealed class FeaturePanelPopupTests : IDisposable
         MessageBus.current.AddGameEventListener(m => sent.Add(m.eventName));
         var popup = FeaturePanelPopup.Show(FeaturePanelPopup.QuestPanel);
         game.host.Step(30);
-        var row = popup.gameObject.GetComponentsInChildren<UIQuest>().First(r => r.Quest?.Detail is { isNavigation: true });
+        var row = popup.gameObject.GetComponentsInChildren<UIQuest>().First(r => r.Quest is { IsStatQuest: false, Detail.isNavigation: true });
+        row.Quest!.SetProgress(0);
+        row.Quest.claimed = false;
+        row.Quest.Notify();
         var go = row.navigationButton!;
         Assert.True(go.gameObject.activeSelf && go.interactable);
         go.Press();
