@@ -25,6 +25,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public RaylibRenderer() => EnsureCanvas();
 
+    /// <summary>Copies the images registered so far to the GPU now rather than at the next frame, releasing their CPU pixels.</summary>
+    public void UploadPending() => textures.Flush();
+
     /// <summary>Texture binds in the last frame drawn, the final copy to the window aside.</summary>
     public int textureSwitches => batches.textureSwitches;
 
