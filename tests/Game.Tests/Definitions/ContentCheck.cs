@@ -50,7 +50,7 @@ internal sealed class ContentCheck
 
     /// <summary>The game's UI templates, the level-end panels and the gallery's demos.</summary>
     public static IEnumerable<(string name, bool popup, Func<GameObject> build)> ShippedTemplates
-        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates);
+        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(FailLayouts.Templates).Concat(StoreLayouts.Templates);
 
     /// <summary>
     /// Builds each template (under a headless run of its own when none is running): a build that
