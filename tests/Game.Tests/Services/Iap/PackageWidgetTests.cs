@@ -89,7 +89,10 @@ public sealed class PackageWidgetTests
         world.Start();
         var cell = Cell(StoreWorld.GiftId);
         cell.hideWhenUnavailable = false;
+        var hiding = Cell(StoreWorld.GiftId);
+        (hiding.hideWhenUnavailable, hiding.hideWhenOutStock) = (false, true);
         world.Step();
+        Assert.True(hiding.gameObject.activeSelf);
         Assert.True(cell.purchaseButton!.interactable);
         Assert.True(cell.freeNode!.activeSelf && cell.freeNotifyNode!.activeSelf);
         var start = world.Coins;
@@ -100,6 +103,7 @@ public sealed class PackageWidgetTests
         Assert.False(world.Host.GetSystem<PurchaseSheet>().isOpen);
         Assert.False(cell.purchaseButton.interactable);
         Assert.True(cell.outStockNode!.activeSelf);
+        Assert.False(hiding.gameObject.activeSelf);
 
         cell.OnPurchaseClicked();
         Assert.False(IAPPackageProcess.ConsumePackage(world.Package(StoreWorld.GiftId), ProductType.Consumable));
