@@ -18,6 +18,9 @@ internal sealed class DesktopHost(RaylibRenderer raylib, bool fixedStep) : GameH
     private double steppedSeconds;
     private readonly List<Key> keys = new();
 
+    /// <summary>The safe area of a window size (none: the whole window), set on the screen every frame so a resize re-anchors.</summary>
+    public Func<int, int, Rect?>? safeArea { get; set; }
+
     protected override void ReadInput(InputState state)
     {
         keys.Clear();
@@ -91,7 +94,8 @@ internal sealed class DesktopHost(RaylibRenderer raylib, bool fixedStep) : GameH
                 Pause(!focused);
             }
             var dpiScale = Raylib.GetWindowScaleDPI();
-            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * dpiScale.X);
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Screen.Set(width, height, 96f * dpiScale.X, safeArea?.Invoke(width, height));
             if (fixedStep)
             {
                 steppedSeconds += FixedStep;
