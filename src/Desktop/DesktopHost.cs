@@ -10,7 +10,7 @@ namespace Desktop;
 /// every frame advances exactly <see cref="FixedStep"/> of game and real time, whatever the wall
 /// clock did, so a replay runs the same on every machine.
 /// </summary>
-internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : GameHost(renderer)
+internal sealed class DesktopHost(RaylibRenderer raylib, bool fixedStep) : GameHost(raylib)
 {
     public const float FixedStep = 1f / 60f;
 
@@ -54,10 +54,16 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
     protected override float ReadRealClock() => fixedStep ? (float)steppedSeconds : (float)clock.Elapsed.TotalSeconds;
 
     /// <summary>
-    /// Once the first frame is up: the start-up's garbage, and the painted pixels the GPU copy now
-    /// holds, go back to the system in one compacting collection, rather than sit in the heap all run.
+    /// Before the first frame: the art registered so far is copied to the GPU, then the start-up's
+    /// garbage and the painted pixels the GPU copy now holds go back to the system in one compacting
+    /// collection. Done after the first frame, they sat in the heap while the driver set up its first
+    /// draw, and the two together made the run's peak (~16 MB higher).
     /// </summary>
-    private static void ReleaseStartupMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    private void ReleaseStartupMemory()
+    {
+        raylib.UploadPending();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private static void LogFirstFrame()
     {
@@ -73,6 +79,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
+        ReleaseStartupMemory();
         while (!hasQuit && (maxFrames == null || frames < maxFrames))
         {
             // Raylib raises the close request for one frame; a handler may keep the run for its own prompt.
@@ -96,11 +103,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
             }
             else RunFrame(Raylib.GetFrameTime());
             frames++;
-            if (frames == 1)
-            {
-                LogFirstFrame();
-                ReleaseStartupMemory();
-            }
+            if (frames == 1) LogFirstFrame();
             times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections);
         }
         Quit();
