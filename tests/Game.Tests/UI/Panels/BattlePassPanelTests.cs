@@ -3,6 +3,8 @@ using Game.PlayerState;
 using Game.Tests.PlayerState;
 using Game.UI;
 using Platform.Engine;
+using Platform.Tweening;
+using Platform.UI;
 
 namespace Game.Tests.UI.Panels;
 
@@ -91,5 +93,76 @@ public sealed class BattlePassPanelTests : IDisposable
         Assert.Equal("claimed", freeNode.State);
         entry.Claim(premium: false);
         Assert.Equal([4], UserArena.Ins.claims);
+    }
+
+    private HeadlessHost Host => world.World.Host;
+
+    private (UIBattlePassButton button, Text level, Text bar) Button(int level, int exp)
+    {
+        SetRecord(level, true, [], []);
+        UserArena.Ins.exp.Value = exp;
+        var go = new GameObject("BattlePassButton");
+        go.AddComponent<RectTransform>();
+        var levelText = new GameObject("level", go.transform).AddComponent<Text>();
+        var barText = new GameObject("bar", go.transform).AddComponent<Text>();
+        var progress = go.AddComponent<UIProgress>();
+        progress.progressText = barText;
+        var button = go.AddComponent<UIBattlePassButton>();
+        button.levelText = levelText;
+        button.progress = progress;
+        button.hasTokenCollect = true;
+        Host.Step();
+        return (button, levelText, barText);
+    }
+
+    private static void Return(int level, int exp)
+    {
+        UserArena.Ins.level.Value = level;
+        UserArena.Ins.exp.Value = exp;
+        UserArena.Ins.Notify();
+    }
+
+    [Fact]
+    public void The_home_button_keeps_the_last_seen_values_until_a_token_lands_then_fills_level_by_level()
+    {
+        var (button, level, bar) = Button(2, 40);
+        Return(3, 10);
+        Assert.Equal(("2", "40 / 50"), (level.text, bar.text));
+        button.OnCollectProccess(1, 0.1f);
+        Host.Step(2); // 0.5 s
+        Assert.Equal("2", level.text);
+        Assert.Matches("^4[0-9] / 50$", bar.text);
+        Host.Step(3);
+        Assert.Equal("3", level.text);
+        Host.Step(5);
+        Assert.Equal(("3", "10 / 50"), (level.text, bar.text));
+    }
+
+    [Fact]
+    public void A_fill_past_the_last_defined_level_ends_showing_the_record_and_dies_with_the_button()
+    {
+        var (button, level, bar) = Button(10, 40);
+        Return(11, 20);
+        button.OnCollectProccess(1, 0.1f);
+        Host.Step(8);
+        Assert.Equal(("11", "20 / 100"), (level.text, bar.text));
+
+        var (second, _, secondBar) = Button(2, 40);
+        Return(3, 10);
+        second.OnCollectProccess(1, 0.1f);
+        Host.Step(1);
+        GameObject.Destroy(second.gameObject);
+        Host.Step(12);
+        Assert.Empty(Tweens.TweensOf(second.gameObject));
+        Assert.DoesNotMatch("^10 / 50$", secondBar.text);
+    }
+
+    [Fact]
+    public void Without_a_token_animation_the_button_shows_the_record_at_once()
+    {
+        var (button, level, bar) = Button(2, 40);
+        button.hasTokenCollect = false;
+        Return(3, 10);
+        Assert.Equal(("3", "10 / 50"), (level.text, bar.text));
     }
 }
