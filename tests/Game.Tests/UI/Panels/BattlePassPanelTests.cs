@@ -165,4 +165,60 @@ public sealed class BattlePassPanelTests : IDisposable
         Return(3, 10);
         Assert.Equal(("3", "10 / 50"), (level.text, bar.text));
     }
+
+    private sealed class CountingCell : UIBattlePassCell
+    {
+        public static readonly List<int> played = new();
+        public override void PlayShowAnimation() => played.Add(BattlePassLevel!.level);
+    }
+
+    private UIBattlePassScroller Track(int level)
+    {
+        SetRecord(level, true, [], []);
+        CountingCell.played.Clear();
+        var canvas = UIKit.Canvas("Panel").transform;
+        var view = UIKit.Rect(canvas, new() { name = "Track", place = Place.TopLeft(0, 0, 400, 300) });
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.inertia = false;
+        scroll.content = UIKit.Rect(view, new() { name = "Content", place = Place.TopLeft(0, 0, 400, 0) });
+        var cell = UIKit.Rect(canvas, new() { name = "Cell", place = Place.TopLeft(0, 0, 400, 100) }).gameObject.AddComponent<CountingCell>();
+        var final = UIKit.Rect(canvas, new() { name = "Final", place = Place.TopLeft(0, 0, 400, 150) }).gameObject.AddComponent<UIBattlePassFinalCell>();
+        cell.gameObject.SetActive(false);
+        final.gameObject.SetActive(false);
+        var track = view.gameObject.AddComponent<UIBattlePassScroller>();
+        track.scrollRect = scroll;
+        track.prefab = cell;
+        track.finalCell = final;
+        Host.Step();
+        return track;
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(6, 5)]
+    [InlineData(12, 10)]
+    public void The_track_centres_on_the_current_level_or_the_final_entry(int level, int focus)
+    {
+        var track = Track(level);
+        Assert.Equal(11, track.itemCount);
+        Assert.Equal(focus, track.FocusIndex());
+        Assert.NotNull(track.ItemAt(focus));
+        Assert.Equal(track.ScrollPositionFor(focus, 0.5f, 0), track.scrollPosition);
+    }
+
+    [Fact]
+    public void Each_level_animates_once_per_track_however_often_it_comes_back_into_view()
+    {
+        var track = Track(1);
+        var first = CountingCell.played.ToList();
+        Assert.NotEmpty(first);
+        for (var y = 0f; y <= 1000; y += 50) { track.scrollPosition = y; Host.Step(); }
+        for (var y = 1000f; y >= 0; y -= 50) { track.scrollPosition = y; Host.Step(); }
+        UserArena.Ins.Notify();
+        Host.Step();
+        Assert.Equal(CountingCell.played.Distinct().Count(), CountingCell.played.Count);
+        Assert.Equal(Enumerable.Range(1, 10), CountingCell.played.Order());
+    }
 }

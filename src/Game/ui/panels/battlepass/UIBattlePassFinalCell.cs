@@ -21,7 +21,24 @@ public class UIBattlePassFinalCell : RecyclingCell, IBattlePassCell, IObserver
 
     public BattlePassLevel? BattlePassLevel { get; private set; }
 
+    private bool lateRedraw;
+
     public virtual void OnNotify(IObservable data, string[] scopes)
+    {
+        Draw();
+        // The record levels up on the same stat change; look again once it has.
+        lateRedraw = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (!lateRedraw) return;
+        lateRedraw = false;
+        Draw();
+    }
+
+    private void Draw()
     {
         CanClaimed = LocalData.Get<UserArena>()?.CanClaimFinalReward ?? false;
         highlightNode?.SetActive(CanClaimed);
