@@ -221,4 +221,28 @@ public sealed class BattlePassPanelTests : IDisposable
         Assert.Equal(CountingCell.played.Distinct().Count(), CountingCell.played.Count);
         Assert.Equal(Enumerable.Range(1, 10), CountingCell.played.Order());
     }
+
+    [Fact]
+    public void The_headers_show_no_negative_remainder_and_the_season_with_its_time_left()
+    {
+        ArenaAsset.Ins!.requireDescription = "{0} to go";
+        SetRecord(11, true, [], []);
+        UserArena.Ins.exp.Value = 150;
+        UserArena.Ins.season = 3;
+        UserArena.Ins.nextSeasonTime = Game.PlayerState.WallClock.Now.AddHours(5);
+        var go = new GameObject("Headers");
+        go.AddComponent<RectTransform>();
+        var require = new GameObject("require", go.transform).AddComponent<Text>();
+        var seasonText = new GameObject("season", go.transform).AddComponent<Text>();
+        var countdown = new GameObject("countdown", go.transform).AddComponent<UICountDownTime>();
+        var header = go.AddComponent<UIBattlePassProgress>();
+        header.requireText = require;
+        var season = go.AddComponent<UIBattlePassSeason>();
+        season.seasonText = seasonText;
+        season.countDownTime = countdown;
+        Host.Step();
+        Assert.Equal("0 to go", require.text);
+        Assert.Equal("Season 3", seasonText.text);
+        Assert.InRange(countdown.Seconds, 5 * 3600 - 2, 5 * 3600);
+    }
 }

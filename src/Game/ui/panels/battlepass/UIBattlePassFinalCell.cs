@@ -10,9 +10,6 @@ namespace Game.UI;
 /// <summary>The final entry of the battle-pass scroller: the final reward, lit while it can be claimed.</summary>
 public class UIBattlePassFinalCell : RecyclingCell, IBattlePassCell, IObserver
 {
-    /// <summary>Raised when the profile's battle-pass feature unlocks.</summary>
-    public const string FeatureScope = "Battle Pass";
-
     public UIBattlePassReward? reward;
     public GameObject? highlightNode;
     public TweenAnimation[] showAnimations = [];
@@ -21,21 +18,20 @@ public class UIBattlePassFinalCell : RecyclingCell, IBattlePassCell, IObserver
 
     public BattlePassLevel? BattlePassLevel { get; private set; }
 
-    private bool lateRedraw;
+    private BattlePassStatWatch? watch;
 
-    public virtual void OnNotify(IObservable data, string[] scopes)
+    public virtual void OnNotify(IObservable data, string[] scopes) => watch?.Notified();
+
+    protected override void OnCreated()
     {
-        Draw();
-        // The record levels up on the same stat change; look again once it has.
-        lateRedraw = true;
+        base.OnCreated();
+        watch = new BattlePassStatWatch(this, Draw, withFeature: true);
     }
 
     protected override void OnLateFrame()
     {
         base.OnLateFrame();
-        if (!lateRedraw) return;
-        lateRedraw = false;
-        Draw();
+        watch?.LateFrame();
     }
 
     private void Draw()
@@ -58,16 +54,12 @@ public class UIBattlePassFinalCell : RecyclingCell, IBattlePassCell, IObserver
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        if (LocalData.Get<UserData>() is { } profile) profile.Subscribe(this, Scopes());
+        watch?.Enable();
     }
 
     protected override void OnDisabled()
     {
-        LocalData.Get<UserData>()?.Unsubscribe(this);
+        watch?.Disable();
         base.OnDisabled();
     }
-
-    /// <summary>The feature's scope and the experience stat's.</summary>
-    public static string[] Scopes()
-        => [FeatureScope, (ArenaAsset.Ins?.requireStatId ?? -1).ToString(CultureInfo.InvariantCulture)];
 }

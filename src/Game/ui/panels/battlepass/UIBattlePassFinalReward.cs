@@ -9,17 +9,18 @@ public class UIBattlePassFinalReward : UIBaseRewardNode, IObserver
 {
     public GameObject? highlightNode;
 
-    private bool lateRedraw;
+    private BattlePassStatWatch? watch;
 
     public bool CanClaimed { get; private set; }
 
     public RectTransform RectTransform => (RectTransform)transform;
 
-    public virtual void OnNotify(IObservable data, string[] scopes)
+    public virtual void OnNotify(IObservable data, string[] scopes) => watch?.Notified();
+
+    protected override void OnCreated()
     {
-        Draw();
-        // The record levels up on the same stat change; look again once it has.
-        lateRedraw = true;
+        base.OnCreated();
+        watch = new BattlePassStatWatch(this, Draw, withFeature: true);
     }
 
     protected override void OnClaimClicked()
@@ -32,21 +33,19 @@ public class UIBattlePassFinalReward : UIBaseRewardNode, IObserver
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        LocalData.Get<UserData>()?.Subscribe(this, UIBattlePassFinalCell.Scopes());
+        watch?.Enable();
     }
 
     protected override void OnDisabled()
     {
-        LocalData.Get<UserData>()?.Unsubscribe(this);
+        watch?.Disable();
         base.OnDisabled();
     }
 
     protected override void OnLateFrame()
     {
         base.OnLateFrame();
-        if (!lateRedraw) return;
-        lateRedraw = false;
-        Draw();
+        watch?.LateFrame();
     }
 
     private void Draw()

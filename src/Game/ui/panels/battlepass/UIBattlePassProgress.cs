@@ -17,33 +17,32 @@ public class UIBattlePassProgress : Component, IObserver
 
     private LocalizationParams? requireParams;
     private bool paramsLooked;
-    private bool lateRedraw;
+    private BattlePassStatWatch? watch;
 
-    public virtual void OnNotify(IObservable data, string[] scopes)
+    public virtual void OnNotify(IObservable data, string[] scopes) => watch?.Notified();
+
+    protected override void OnCreated()
     {
-        Draw();
-        // The record recomputes its level on the same stat change; draw once more after it.
-        lateRedraw = true;
+        base.OnCreated();
+        watch = new BattlePassStatWatch(this, Draw, withFeature: false);
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        LocalData.Get<UserData>()?.Subscribe(this, RequireScope());
+        watch?.Enable();
     }
 
     protected override void OnDisabled()
     {
-        LocalData.Get<UserData>()?.Unsubscribe(this);
+        watch?.Disable();
         base.OnDisabled();
     }
 
     protected override void OnLateFrame()
     {
         base.OnLateFrame();
-        if (!lateRedraw) return;
-        lateRedraw = false;
-        Draw();
+        watch?.LateFrame();
     }
 
     private void Draw()
@@ -59,7 +58,4 @@ public class UIBattlePassProgress : Component, IObserver
         if (requireParams != null) requireParams.SetParameterValue("progress", remaining.ToString(CultureInfo.InvariantCulture));
         else requireText.text = string.Format(CultureInfo.InvariantCulture, ArenaAsset.Ins?.requireDescription ?? "{0}", remaining);
     }
-
-    /// <summary>The experience stat's scope.</summary>
-    public static string RequireScope() => (ArenaAsset.Ins?.requireStatId ?? -1).ToString(CultureInfo.InvariantCulture);
 }
