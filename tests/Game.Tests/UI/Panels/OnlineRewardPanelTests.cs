@@ -79,4 +79,36 @@ public sealed class OnlineRewardPanelTests : IDisposable
         button.OnClick();
         Assert.False(button.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_list_counts_every_row_from_the_current_slot_and_only_the_current_row_turns_claimable()
+    {
+        world.World.Run(UserOnlineReward.Ins.UpdateNewDayLogin());
+        Clock.Advance(4 * 60);
+        var go = new GameObject("OnlineList");
+        go.AddComponent<RectTransform>();
+        var row = new GameObject("row", go.transform);
+        row.AddComponent<RectTransform>();
+        var template = row.AddComponent<UIOnlineReward>();
+        template.button = row.AddComponent<Button>();
+        template.highlightNode = new GameObject("highlight", row.transform);
+        template.countDownTime = new GameObject("countdown", row.transform).AddComponent<UICountDownTime>();
+        var list = go.AddComponent<UIOnlineRewardController>();
+        var pressed = new List<UIOnlineReward>();
+        list.OnOnlineRewardClicked += pressed.Add;
+        world.World.Host.Step();
+
+        var rows = list.onlineRewardContainer.UIList;
+        Assert.Equal(3, rows.Count);
+        Assert.Equal([true, false, false], rows.Select(r => r.highlightNode!.activeSelf));
+        Assert.All(rows, r => Assert.InRange(r.countDownTime!.Seconds, 59, 60));
+        Assert.All(rows, r => Assert.False(r.button!.interactable));
+
+        world.World.Host.Step(260); // 65 s: the shared countdown ends on every row
+        Assert.Equal([true, false, false], rows.Select(r => r.button!.interactable));
+
+        list.OnNotify(UserOnlineReward.Ins, []);
+        rows[0].button!.onClick.Invoke();
+        Assert.Equal([rows[0]], pressed);
+    }
 }

@@ -18,7 +18,7 @@ public class UIOnlineReward : BaseUIData<OnlineReward>
 
     private LocalizationParams? minuteParams;
     private bool paramsLooked;
-    private bool listening;
+    private UICountDownTime? listenedTo;
 
     public OnlineReward? OnlineReward { get; private set; }
 
@@ -52,6 +52,7 @@ public class UIOnlineReward : BaseUIData<OnlineReward>
     public void SetRemainingTime(float seconds)
     {
         if (countDownTime == null) return;
+        Listen();
         countDownTime.gameObject.SetActive(seconds > 0);
         countDownTime.StartWithDuration(seconds);
     }
@@ -64,6 +65,13 @@ public class UIOnlineReward : BaseUIData<OnlineReward>
         if (IsCurrent) SetCanClaim(true);
     }
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // A copy of a listening row starts unsubscribed.
+        listenedTo = null;
+    }
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
@@ -73,12 +81,21 @@ public class UIOnlineReward : BaseUIData<OnlineReward>
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        if (countDownTime != null && !listening) { countDownTime.OnEndCountdown += HandleEndCountdown; listening = true; }
+        Listen();
     }
 
     protected override void OnDisabled()
     {
-        if (countDownTime != null && listening) { countDownTime.OnEndCountdown -= HandleEndCountdown; listening = false; }
+        if (listenedTo != null) listenedTo.OnEndCountdown -= HandleEndCountdown;
+        listenedTo = null;
         base.OnDisabled();
+    }
+
+    private void Listen()
+    {
+        if (!isActiveAndEnabled || listenedTo == countDownTime) return;
+        if (listenedTo != null) listenedTo.OnEndCountdown -= HandleEndCountdown;
+        listenedTo = countDownTime;
+        if (listenedTo != null) listenedTo.OnEndCountdown += HandleEndCountdown;
     }
 }
