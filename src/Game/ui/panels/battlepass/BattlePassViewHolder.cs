@@ -8,7 +8,7 @@ namespace Game.UI;
 public class BattlePassViewHolder : ItemHolder
 {
     /// <summary>Levels whose show animation has played, for the whole run.</summary>
-    private static readonly Dictionary<int, bool> animateds = new();
+    private static readonly RunLocal<Dictionary<int, bool>> animateds = new(() => new());
 
     public UIBattlePassList battlePassList = null!;
 
@@ -17,7 +17,7 @@ public class BattlePassViewHolder : ItemHolder
     public UIBattlePassFinalReward? FinalReward { get; private set; }
 
     /// <summary>Forgets which levels have animated (a new run, or a test).</summary>
-    public static void ResetAnimated() => animateds.Clear();
+    public static void ResetAnimated() => animateds.Value.Clear();
 
     public override void CollectViews()
     {
@@ -38,7 +38,7 @@ public class BattlePassViewHolder : ItemHolder
             FinalReward = null;
             RequestSizeUpdate(UIBattlePassLevel.RectTransform.sizeDelta);
         }
-        if (animateds.TryAdd(level.level, true)) UIBattlePassLevel.PlayShowAnimation();
+        if (animateds.Value.TryAdd(level.level, true)) UIBattlePassLevel.PlayShowAnimation();
     }
 
     public void SetFinalReward(RewardDetail reward)
