@@ -92,7 +92,7 @@ public sealed class BackendServicesTests
         var available = error.Length == 0;
         Assert.Equal((available ? 1 : 0, available ? 0 : 1), (ready, failed));
         Assert.Equal(available, BackendServices.Initialized);
-        Assert.Equal(available, Ads.Ads.Initialized);
+        Assert.Equal(available, Game.Ads.Ads.Initialized);
         Assert.Equal(available, Platform.Native.NativeServices.current.notifications.Channels.ContainsKey(PushNotification.DEFAULT_CHANNEL_ID));
         if (available) Assert.DoesNotContain(road.Errors, e => e.StartsWith(BackendServices.DependencyError, StringComparison.Ordinal));
         else Assert.Equal(error, Assert.Single(road.Errors, e => e.StartsWith(BackendServices.DependencyError, StringComparison.Ordinal)));
