@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Ads;
 using Game.Definitions;
 using Game.PlayerState;
 using Game.Puzzle;
@@ -21,6 +22,9 @@ public sealed class MoreBoosterPopup : BasePopupExt
     public Text? txtAmount;
     public Image? imgIcon;
     public UserStatId statID;
+
+    /// <summary>The rewarded-ad button whose payout is <see cref="FreeGet"/>.</summary>
+    public UIRewardAdsButton? btnFree;
 
     public static MoreBoosterPopup? Show(UserStatId statID)
     {
@@ -54,6 +58,7 @@ public sealed class MoreBoosterPopup : BasePopupExt
         base.OnCreated();
         btnClose?.onClick.AddListener(Hide);
         btnBuy?.onClick.AddListener(Buy);
+        btnFree?.onAdsRewarded.AddListener(FreeGet);
     }
 
     protected override void OnShow()

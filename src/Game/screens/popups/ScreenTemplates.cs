@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Ads;
 using Game.Definitions;
 using Game.UI;
 using Platform.Engine;
@@ -48,6 +49,7 @@ public static class ScreenTemplates
         shop.txtAmount = UIKit.Label(well.rectTransform, UIStyle.Title with { name = "Amount", place = Place.BottomRight(8f, 4f, 100f, 56f), color = UIPalette.Fill, richText = false });
         shop.btnBuy = PriceButton(content, "Buy", Place.Top(0f, 240f, 340f, 96f), out var price);
         shop.txtCoinValue = price;
+        shop.btnFree = UIRewardAdsButton.Place(content, Place.Top(0f, 352f, 340f, 96f), "Free");
         return shop.gameObject;
     }
 
@@ -159,7 +161,7 @@ public static class ScreenTemplates
 
     private static UIAvatar AvatarTemplate(RectTransform parent)
     {
-        var button = UIKit.Button(parent, new ButtonSpec { name = "Avatar", place = Place.TopLeft(0f, 0f, 120f, 120f), color = Color.clear, preferredWidth = 120f, preferredHeight = 120f });
+        var button = UIKit.Button(parent, new ButtonSpec { name = "Avatar Button", place = Place.TopLeft(0f, 0f, 120f, 120f), color = Color.clear, preferredWidth = 120f, preferredHeight = 120f });
         var avatar = button.gameObject.AddComponent<UIAvatar>();
         avatar.btn = button;
         avatar.icon = UIKit.Image(button.transform, new() { name = "Picture", place = Place.Stretch(8f, 8f, 8f, 8f), preserveAspect = true });
