@@ -59,7 +59,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
           --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
-                             ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base)
+                             ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base,
+                             game-screens)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,

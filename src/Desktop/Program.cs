@@ -107,7 +107,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, Desktop.GameScreens.GameScreensScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -203,6 +203,7 @@ public static class Program
         SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
         SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
+        SceneManager.Register(Desktop.GameScreens.GameScreensScene.Name, Desktop.GameScreens.GameScreensScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         if (options.editor)
         {

@@ -36,7 +36,7 @@ public sealed class ShopTests : IDisposable
         var shop = Open(() => MoreBoosterPopup.Show(UserProperty.kShuffle));
         Assert.Equal("+1", shop.txtAmount!.text);
         Assert.Equal("30", shop.txtCoinValue!.text);
-        Assert.Equal(ScreenArt.Shuffle, shop.imgIcon!.sprite);
+        Assert.Equal(ScreenArt.ButtonOf(ScreenArt.Shuffle), shop.imgIcon!.sprite);
         LevelPlayer.Click(game.host, shop.gameObject, "Buy");
         game.host.StepSeconds(1f);
         Assert.Equal(bought, UserProperty.Shuffle.AsInt);

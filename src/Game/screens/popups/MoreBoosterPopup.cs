@@ -68,7 +68,7 @@ public sealed class MoreBoosterPopup : BasePopupExt
         if (txtAmount != null) txtAmount.text = "+" + GetAmount().ToString(CultureInfo.InvariantCulture);
         // The stat's own display icon; the painted booster icon while the content gives none.
         var stat = UserPropertyAsset.Ins?.FindStat(statID);
-        if (imgIcon != null) imgIcon.sprite = UISprites.KeyOf(stat?.displayIcon) ?? ScreenArt.IconOf(statID);
+        if (imgIcon != null) imgIcon.sprite = UISprites.KeyOf(stat?.displayIcon) ?? (ScreenArt.IconOf(statID) is { } icon ? ScreenArt.ButtonOf(icon) : null);
     }
 
     public void Buy()

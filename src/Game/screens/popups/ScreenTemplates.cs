@@ -78,7 +78,7 @@ public static class ScreenTemplates
 
     private static GameObject BuildSettings()
     {
-        var settings = Frame<SettingPopup>(SettingPopup.Name, "Settings", 600f, 900f, out var content, out var close);
+        var settings = Frame<SettingPopup>(SettingPopup.Name, "Settings", 600f, 780f, out var content, out var close);
         settings.backButton = close;
         settings.ipfDisplayName = UIKit.InputField(content, NameField("Display Name", Place.Top(-70f, 0f, 380f, 76f)) with { interactable = false });
         settings.profileButton = UIKit.Button(content, UIStyle.Button.Captioned("Profile") with { name = "Profile Button", place = Place.Top(200f, 0f, 140f, 76f) });
@@ -167,6 +167,24 @@ public static class ScreenTemplates
         avatar.icon = UIKit.Image(button.transform, new() { name = "Picture", place = Place.Stretch(8f, 8f, 8f, 8f), preserveAspect = true });
         avatar.selected = UIKit.Image(button.transform, new() { name = "Chosen", sprite = ScreenArt.AvatarRing, active = false });
         return avatar;
+    }
+
+    /// <summary>A leaderboard row of the game: background, medal or rank number, avatar, name and score.</summary>
+    public static UILeaderboardPlayerRecord PlayerRow(Transform parent, Place place)
+    {
+        ScreenArt.Register();
+        var background = UIKit.Image(parent, new() { name = "Leaderboard Row", place = place, sprite = ScreenArt.RowBackground, type = ImageType.Sliced, border = ScreenArt.RowBorder });
+        var row = background.gameObject.AddComponent<UILeaderboardPlayerRecord>();
+        row.imgBG = background;
+        row.backgroundSprite = ScreenArt.RowBackground;
+        row.myBackgroundSprite = ScreenArt.MyRowBackground;
+        row.rankSprites = ScreenArt.RankMedals;
+        row.imgRank = UIKit.Image(background.rectTransform, new() { name = "Medal", place = Place.Left(14f, 0f, 56f, 64f), preserveAspect = true });
+        row.txtRank = UIKit.Label(background.rectTransform, UIStyle.Heading with { name = "Rank", place = Place.Left(10f, 0f, 64f, 60f), richText = false });
+        row.imgAvatar = UIKit.Image(background.rectTransform, new() { name = "Avatar", place = Place.Left(84f, 0f, 72f, 72f), preserveAspect = true });
+        row.txtDisplayName = UIKit.Label(background.rectTransform, UIStyle.Heading with { name = "Name", place = Place.StretchLeft(170f, 330f, 6f, 6f), alignment = TextAnchor.MiddleLeft, richText = false });
+        row.txtScore = UIKit.Label(background.rectTransform, UIStyle.Heading with { name = "Score", place = Place.StretchRight(20f, 150f, 6f, 6f), alignment = TextAnchor.MiddleRight, richText = false });
+        return row;
     }
 
     private static string? CurrencyIcon(int currencyId) => UISprites.KeyOf(GameDefinitionAsset.Ins?.FindCurrency(currencyId)?.icon);
