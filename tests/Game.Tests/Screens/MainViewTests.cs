@@ -117,4 +117,29 @@ public sealed class MainViewTests
         Assert.Equal(1, s.record.Return);
         Assert.Equal(WalkerStatus.InSlot, walker.walkerStatus);
     }
+
+    [Fact]
+    public void The_tap_relay_taps_the_item_under_the_point_and_nothing_for_a_miss_or_a_collider_without_an_item()
+    {
+        using var s = new TraySession(BottomRows([A, B]));
+        var view = MainView.Instance!;
+        var camera = CameraManager.Ins!.mainCamera!;
+        Vector2 Screen(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+        var walker = s.Walker(Bottom, 0);
+        Assert.Same(walker, view.TapAt(Screen(walker.transform.position)));
+        s.StepSeconds(0.2f);
+        Assert.NotEqual(WalkerStatus.InSlot, walker.walkerStatus);
+
+        Assert.Null(view.TapAt(new Vector2(2f, 2f)));
+        var bare = new GameObject("Bare Parent");
+        bare.transform.position = new Vector3(0f, 0f, 30f);
+        new GameObject("Bare Collider", bare.transform).AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(2f, 2f, 2f);
+        s.host.Step();
+        Assert.Null(view.TapAt(Screen(bare.transform.position)));
+        Assert.Equal(WalkerStatus.InSlot, s.Walker(Bottom, 1).walkerStatus);
+    }
 }
