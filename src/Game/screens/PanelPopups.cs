@@ -17,9 +17,10 @@ public sealed class PanelPopups : IPuzzlePopups
 {
     public const string LuckyWheelName = "LuckyWheelPopup";
     public const string PassLevelName = "PassLevelPopup";
-    public const string AreYouSureName = "AreYouSurePopup";
-    public const string OutOfSpaceName = "OutOfSpacePopup";
-    public const string OutOffSpaceReturnHomeName = "OutOffSpaceReturnHomePopup";
+    // The lost level's panels stand beside the game's own popups of those names.
+    public const string AreYouSureName = "AreYouSurePanel";
+    public const string OutOfSpaceName = "OutOfSpacePanel";
+    public const string OutOffSpaceReturnHomeName = "OutOffSpaceReturnHomePanel";
 
     /// <summary>The wheel's factor after a video while the wheel itself is not built.</summary>
     public const int VideoFactor = 2;

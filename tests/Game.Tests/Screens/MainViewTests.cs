@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.AppFlow;
 using Game.Puzzle;
+using Game.PlayerState;
 using Game.Screens;
 using Game.Tests.Puzzle.Play;
 using Game.Tests.Puzzle.Tray;
@@ -141,5 +142,28 @@ public sealed class MainViewTests
         s.host.Step();
         Assert.Null(view.TapAt(Screen(bare.transform.position)));
         Assert.Equal(WalkerStatus.InSlot, s.Walker(Bottom, 1).walkerStatus);
+    }
+
+    [Fact]
+    public void Pause_then_home_and_its_confirmation_cost_one_heart_clear_the_fortune_paths_and_lead_home()
+    {
+        using var s = new BoardSession(levelIndex: 12);
+        s.StepSeconds(2f);
+        var save = UserSaveData.Ins;
+        (save.curentRoundFortune6, save.currentFortune6Path, save.currentRoundFortune3, save.currentRoundFortune3Path) = (0, 0, 0, 0);
+        var hearts = Heart.Value;
+        LevelPlayer.Click(s.host, MainView.Instance!.gameObject, "Pause");
+        s.StepSeconds(0.5f);
+        var pause = LevelPlayer.Shown(PausePopup.Name)!;
+        LevelPlayer.Click(s.host, pause.gameObject, "Home");
+        s.StepSeconds(0.5f);
+        var confirm = LevelPlayer.Shown(AreYouSurePopup.Name)!;
+        Assert.Null(LevelPlayer.Shown(PausePopup.Name));
+        LevelPlayer.Click(s.host, confirm.gameObject, "Home");
+        s.host.StepUntil(() => GameManager.Ins!.curentGameController == null, 600, "the way home");
+        Assert.Equal(hearts - 1, Heart.Value);
+        Assert.Equal((0, 0, 0, 0), (save.curentRoundFortune6, save.currentFortune6Path, save.currentRoundFortune3, save.currentRoundFortune3Path));
+        // The record outlives the test; later ones start with the hearts this one found.
+        Heart.SetValue(hearts);
     }
 }

@@ -14,6 +14,7 @@ namespace Game.Tests.Screens;
 public sealed class SettingsAndPauseTests : IDisposable
 {
     private readonly HeadlessGame game = new(options: HeadlessGame.WithContent);
+    private readonly double hearts = Heart.Value;
 
     public SettingsAndPauseTests()
     {
@@ -22,7 +23,12 @@ public sealed class SettingsAndPauseTests : IDisposable
         UserProperty.HapticOn = true;
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        // The record outlives the test (it is written at quit): later tests find it as this one did.
+        Heart.SetValue(hearts);
+        game.Dispose();
+    }
 
     private static float Knob(BaseSettingPopup popup, Func<BaseSettingPopup, GameObject?> knob) => ((RectTransform)knob(popup)!.transform).anchoredPosition.X;
 

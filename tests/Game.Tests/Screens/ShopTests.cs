@@ -14,8 +14,15 @@ namespace Game.Tests.Screens;
 public sealed class ShopTests : IDisposable
 {
     private readonly HeadlessGame game = new(options: HeadlessGame.WithContent);
+    private readonly (double coins, double hearts) found = (Coin.Value, Heart.Value);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        // The record outlives the test (it is written at quit): later tests find it as this one did.
+        Coin.SetValue(found.coins);
+        Heart.SetValue(found.hearts);
+        game.Dispose();
+    }
 
     private T Open<T>(Func<T?> show) where T : Component
     {
@@ -42,6 +49,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(bought, UserProperty.Shuffle.AsInt);
         Assert.Equal(coinsLeft, Coin.Value);
         Assert.Equal(stays, Showing(MoreBoosterPopup.Name));
+        Assert.Equal(stays, Showing(ShopCoinPopup.Name));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class PausePopup : BaseSettingPopup
 
     public void OnClickHome()
     {
-        AreYouSurePopup.Show(null, true); // interim: the home-callback form lands with the quit confirmation
+        AreYouSurePopup.ShowWithHomeCallback(HomeCallback);
         Hide();
     }
 

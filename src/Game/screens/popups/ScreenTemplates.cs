@@ -8,9 +8,9 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// The templates of the game popups built here, each in the game's popup frame with its close
-/// button taken over by the popup (so its own close handler runs): the booster and life shops,
-/// the pause and settings popups and the profile popup.
+/// The templates of the game popups built here, each in the game's popup frame with a close
+/// button of the popup's own (so its close handler runs): the booster and life shops, the pause
+/// and settings popups and the profile popup.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -32,11 +32,9 @@ public static class ScreenTemplates
     private static T Frame<T>(string name, string title, float width, float height, out RectTransform content, out Button close) where T : BasePopup, new()
     {
         ScreenArt.Register();
-        var popup = PopupFrameLayout.Build<T>(name, title, new Vector2(width, height));
-        var frame = popup.GetComponent<UIPopupFrame>()!;
-        content = frame.content!;
-        close = frame.closeButton!;
-        frame.closeButton = null;
+        var (popup, frame, _) = ScreenPieces.Frame<T>(name, title, width, height);
+        content = popup.GetComponent<UIPopupFrame>()!.content!;
+        close = ScreenPieces.Close(frame);
         return popup;
     }
 
@@ -47,7 +45,9 @@ public static class ScreenTemplates
         var well = UIKit.Image(content, UIStyle.Panel with { name = "Booster", place = Place.Top(0f, 10f, 220f, 200f), raycastTarget = false });
         shop.imgIcon = UIKit.Image(well.rectTransform, new() { name = "Icon", place = Place.Centre(0f, 6f, 140f, 140f), preserveAspect = true });
         shop.txtAmount = UIKit.Label(well.rectTransform, UIStyle.Title with { name = "Amount", place = Place.BottomRight(8f, 4f, 100f, 56f), color = UIPalette.Fill, richText = false });
-        shop.btnBuy = PriceButton(content, "Buy", Place.Top(0f, 240f, 340f, 96f), out var price);
+        shop.btnBuy = ScreenPieces.PriceButton(content, "Buy Button", "Buy", Place.Top(0f, 240f, 340f, 96f), out var price);
+        // The price's coin is the currency's image, registered by its first reader.
+        _ = CurrencyIcon(GameDefinitionAsset.kCoinId);
         shop.txtCoinValue = price;
         shop.btnFree = UIRewardAdsButton.Place(content, Place.Top(0f, 352f, 340f, 96f), "Free");
         return shop.gameObject;
@@ -59,7 +59,9 @@ public static class ScreenTemplates
         shop.btnClose = close;
         UIKit.Image(content, new() { name = "Heart", place = Place.Top(0f, 0f, 160f, 160f), sprite = CurrencyIcon(GameDefinitionAsset.kHeartId), preserveAspect = true });
         UIKit.Label(content, UIStyle.Body with { name = "Text", place = Place.Top(0f, 170f, 460f, 60f), text = "Refill your lives now" });
-        shop.btnRefile = PriceButton(content, "Refill", Place.Top(0f, 250f, 340f, 96f), out var price);
+        shop.btnRefile = ScreenPieces.PriceButton(content, "Refill Button", "Refill", Place.Top(0f, 250f, 340f, 96f), out var price);
+        // The price's coin is the currency's image, registered by its first reader.
+        _ = CurrencyIcon(GameDefinitionAsset.kCoinId);
         shop.txtPriceRefill = price;
         return shop.gameObject;
     }
@@ -138,14 +140,6 @@ public static class ScreenTemplates
         knob.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         knob.rectTransform.anchoredPosition = Vector2.Zero;
         return (button, track.rectTransform, on.gameObject, knob.gameObject, label, fill);
-    }
-
-    private static Button PriceButton(RectTransform parent, string caption, Place place, out Text price)
-    {
-        var button = UIKit.Button(parent, UIStyle.Button with { name = caption + " Button", place = place });
-        UIKit.Image(button.transform, new() { name = "Coin", place = Place.Left(26f, -4f, 56f, 56f), sprite = CurrencyIcon(GameDefinitionAsset.kCoinId), preserveAspect = true });
-        price = UIKit.Label(button.transform, UIStyle.Heading with { name = "Price", place = Place.Stretch(90f, 6f, 20f, 14f), richText = false });
-        return button;
     }
 
     private static InputFieldSpec NameField(string name, Place place) => new()
