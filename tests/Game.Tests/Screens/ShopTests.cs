@@ -64,6 +64,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void A_rewarded_ad_watched_to_the_end_gives_one_booster_free()
     {
+        Game.Ads.Ads.Init();
         UserProperty.Magnet = 0;
         Coin.SetValue(0);
         var shop = Open(() => MoreBoosterPopup.Show(UserProperty.kMagnet));
