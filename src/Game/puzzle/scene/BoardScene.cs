@@ -49,7 +49,7 @@ public static class BoardScene
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
         MainScreens.Install();
-        ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
+        MainViewLayout.Build(ViewObject("Main View", MainView.ViewName));
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         UITemplates.RegisterGame();
         PanelPopups.RegisterAll();

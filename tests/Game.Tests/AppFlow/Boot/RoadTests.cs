@@ -29,8 +29,8 @@ public sealed class RoadTests
         Assert.True(FakeLoadingPopup.IsShowing);
         run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
         Assert.Equal(1, GameManager.Ins!.currentLevel);
-        var level = Assert.Single(SceneManager.FindObjectsOfType<HarnessView>());
-        Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), (level.coins!.valueText!.text, level.hearts!.valueText!.text));
+        var level = Assert.Single(SceneManager.FindObjectsOfType<MainView>());
+        Assert.Equal("Level 1", level.txtLevel!.text);
         var wheel = PlayToTheWheel(run);
         var stars = run.controller.currentStar;
         Click(run.host, wheel.gameObject, "Claim");
