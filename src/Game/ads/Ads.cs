@@ -80,6 +80,7 @@ public static class Ads
     {
         if (!Enabled || !state.initialized || !IsDisplayable(AdsType.BANNER)) return;
         state.bannerShown = true;
+        TestBanner.Ensure();
     }
 
     public static void HideBanner() => state.bannerShown = false;

@@ -21,7 +21,10 @@ public class UIRewardAdsButton : Component
     public bool isWaiting { get; private set; }
 
     /// <summary>A game button at <paramref name="place"/> with <paramref name="caption"/> and a play mark that starts an ad.</summary>
-    public static UIRewardAdsButton Place(Transform parent, Place place, string caption)
+    public static UIRewardAdsButton Place(Transform parent, Place place, string caption) => Place<UIRewardAdsButton>(parent, place, caption);
+
+    /// <summary>The same with a button kind of its own.</summary>
+    public static T Place<T>(Transform parent, Place place, string caption) where T : UIRewardAdsButton, new()
     {
         var button = UIKit.Button(parent, UIStyle.Button.Captioned(caption) with { name = caption + " Button", place = place });
         UIKit.Image(button.transform, new()
@@ -31,7 +34,7 @@ public class UIRewardAdsButton : Component
             color = new Color(0.95f, 0.3f, 0.25f),
             raycastTarget = false,
         });
-        return button.gameObject.AddComponent<UIRewardAdsButton>();
+        return button.gameObject.AddComponent<T>();
     }
 
     protected override void OnCreated()
@@ -49,10 +52,22 @@ public class UIRewardAdsButton : Component
         TestRewardedAd.current.Show(OnAdEnded);
     }
 
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (!isWaiting) UpdateAvailabilityAds();
+    }
+
+    /// <summary>Usable while rewarded ads may be shown (the test ad always fills).</summary>
+    public virtual void UpdateAvailabilityAds()
+    {
+        if (button != null) button.interactable = Ads.IsDisplayable(AdsType.REWARDED);
+    }
+
     private void OnAdEnded(bool paid)
     {
         isWaiting = false;
-        if (button != null && state != ComponentState.Destroyed) button.interactable = true;
+        if (button != null && state != ComponentState.Destroyed) UpdateAvailabilityAds();
         if (paid) onAdsRewarded.Invoke();
         else onAdsCanceled.Invoke();
     }

@@ -58,6 +58,7 @@ public static class BoardScene
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
+        new GameObject("Internet Handler").AddComponent<InternetHandler>();
         Screens.FakeLoadingHandler.PlaceInScene();
         TutorialScene.Build();
     }

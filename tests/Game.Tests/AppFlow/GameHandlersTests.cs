@@ -1,0 +1,45 @@
+using Game.Ads;
+using Game.AppFlow;
+using Game.Puzzle;
+using Game.Tests.Foundation;
+using Game.Tests.Screens;
+using Platform.Engine;
+
+namespace Game.Tests.AppFlow;
+
+/// <summary>The game-side handlers that follow the player's record: ads after the no-ads purchase, deadlines saved with the save record.</summary>
+[Collection("Engine")]
+public sealed class GameHandlersTests : IDisposable
+{
+    private readonly HeadlessGame game = new(options: LostLevelRun.FreshFolder());
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void No_ads_stops_the_banner_interstitial_native_and_app_open_ads_and_leaves_rewarded_ones()
+    {
+        global::Game.Ads.Ads.Init();
+        new GameObject("GameChecking").AddComponent<CheckAds>();
+        game.host.Step(2);
+        Assert.True(global::Game.Ads.Ads.BannerShown);
+
+        UserProperty.Vip = 1;
+        Assert.False(global::Game.Ads.Ads.BannerShown);
+        Assert.All(new[] { AdsType.BANNER, AdsType.INTERSTITIAL, AdsType.NATIVE, AdsType.APP_OPEN }, f => Assert.False(global::Game.Ads.Ads.IsDisplayable(f)));
+        Assert.True(global::Game.Ads.Ads.IsDisplayable(AdsType.REWARDED));
+        Assert.True(global::Game.Ads.Ads.IsDisplayable(AdsType.RWD_INTER));
+    }
+
+    [Fact]
+    public void With_local_time_the_deadline_is_moved_and_the_save_record_written_at_once()
+    {
+        var time = new Game.PlayerState.SynchronizableTime(7);
+        var record = UserSaveData.Ins;
+        record.featureAnimations.Add("piggy");
+        record.dirty = true;
+        GrowTimeHandler.UpdateTimeByDay(time, 7, 1);
+        Assert.Equal(Game.PlayerState.WallClock.Today.AddDays(1), time.LocalTime);
+        Assert.False(record.dirty);
+        Assert.Equal("kTime7", GrowTimeHandler.Key(7));
+    }
+}
