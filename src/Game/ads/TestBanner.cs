@@ -7,7 +7,7 @@ namespace Game.Ads;
 internal sealed class TestBanner : IFrameSystem
 {
     public const string Caption = "Test banner";
-    public const float Height = 90f;
+    public const float Height = 50f;
 
     private static readonly Color Strip = new(0.12f, 0.12f, 0.14f, 0.92f);
     private static readonly Color Edge = new(1f, 0.78f, 0.2f, 1f);
@@ -30,6 +30,6 @@ internal sealed class TestBanner : IFrameSystem
         var top = CanvasFit.DesignHeight - Height;
         draw.FillRect(new Rect(0, top, CanvasFit.DesignWidth, Height), Strip);
         draw.FillRect(new Rect(0, top, CanvasFit.DesignWidth, 3), Edge);
-        draw.DrawText(Caption, new Vector2(CanvasFit.DesignWidth / 2f - 100f, top + 26f), 36, Color.white);
+        draw.DrawText(Caption, new Vector2(CanvasFit.DesignWidth / 2f - 78f, top + 10f), 28, Color.white);
     }
 }

@@ -63,7 +63,7 @@ public static class FailLayouts
 
     private static GameObject LevelFail()
     {
-        var (popup, frame, _) = ScreenPieces.Frame<LevelFailPopup>(LevelFailPopup.Name, "TXT_LEVEL_FAIL", Width, 560f);
+        var (popup, frame, _) = ScreenPieces.Frame<LevelFailPopup>(LevelFailPopup.Name, "TXT_LEVEL_FAIL", Width, 480f);
         popup.btnClose = ScreenPieces.Close(frame);
         Body(frame, "TXT_LEVEL_FAIL_BODY", 80f);
         popup.btnVideo = Video(frame, Row(210f));
@@ -74,7 +74,7 @@ public static class FailLayouts
 
     private static GameObject FortuneFail()
     {
-        var (popup, frame, _) = ScreenPieces.Frame<FortuneFailPopup>(FortuneFailPopup.Name, "TXT_FORTUNE_FAIL", Width, 660f);
+        var (popup, frame, _) = ScreenPieces.Frame<FortuneFailPopup>(FortuneFailPopup.Name, "TXT_FORTUNE_FAIL", Width, 600f);
         popup.btnClose = ScreenPieces.Close(frame);
         Body(frame, "TXT_FORTUNE_FAIL_BODY", 80f);
         popup.btnVideo = Video(frame, Row(210f));
