@@ -43,3 +43,38 @@ public sealed class GameHandlersTests : IDisposable
         Assert.Equal("kTime7", GrowTimeHandler.Key(7));
     }
 }
+
+/// <summary>Deadlines kept on the game server: the save record is written once the server has answered.</summary>
+[Collection("Engine")]
+public sealed class GrowTimeServerTests : IDisposable
+{
+    private readonly Game.Tests.PlayerState.PlayerStateWorld world = new();
+    private readonly Game.Tests.PlayerState.ScriptedCloudFunctions server = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_save_waits_for_the_answer_under_the_ids_key_and_a_failed_answer_still_saves(bool fails)
+    {
+        world.UseServer(server);
+        if (fails) server.Replies["syncdate-pushdays"] = _ => throw new HttpRequestException("offline");
+        else server.Replies["syncdate-pushdays"] = _ => "[{\"id\": 7, \"seconds\": 3600}]";
+        var record = Game.PlayerState.LocalData.Get<UserSaveData>()!;
+        record.dirty = true;
+        var time = new Game.PlayerState.SynchronizableTime(7);
+        var before = time.LocalTime;
+        DateTime? deadlineAtSave = null;
+        GrowTimeHandler.UpdateTimeByDay(time, 7, 1);
+        Assert.True(record.dirty);
+        world.Host.StepUntil(() =>
+        {
+            if (!record.dirty) deadlineAtSave ??= time.LocalTime;
+            return !record.dirty;
+        }, 120, "the save after the server's answer");
+        Assert.NotEqual(before, deadlineAtSave);
+        Assert.Contains("\"key\":\"kTime7\"", Assert.Single(server.Calls, c => c.Name == "syncdate-pushdays").Data);
+        Assert.Equal(fails, world.Logs.Entries.Any(e => e.Level == LogLevel.Error));
+    }
+}
