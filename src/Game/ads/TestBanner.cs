@@ -3,7 +3,7 @@ using Platform.Engine;
 
 namespace Game.Ads;
 
-/// <summary>The banner while no ad network is connected: a "Test banner" strip across the window's foot while the banner is shown. Taps pass through it.</summary>
+/// <summary>The banner's stand-in: a "Test banner" strip across the window's foot while a banner is wanted and no network has filled it. Taps pass through it.</summary>
 internal sealed class TestBanner : IFrameSystem
 {
     public const string Caption = "Test banner";
@@ -22,11 +22,14 @@ internal sealed class TestBanner : IFrameSystem
     /// <summary>Puts the strip's drawing in place for this run (once).</summary>
     public static void Ensure() => _ = instance.Value;
 
+    /// <summary>The banner is wanted on screen and no network's banner has filled the place.</summary>
+    public static bool Standing => Ads.IsShowing(AdsType.BANNER) && Ads.BannerSize <= 0f;
+
     public FramePhase phase => FramePhase.Overlay;
 
     public void Run()
     {
-        if (!Ads.BannerShown || GameHost.current?.drawList is not { } draw) return;
+        if (!Standing || GameHost.current?.drawList is not { } draw) return;
         var top = CanvasFit.DesignHeight - Height;
         draw.FillRect(new Rect(0, top, CanvasFit.DesignWidth, Height), Strip);
         draw.FillRect(new Rect(0, top, CanvasFit.DesignWidth, 3), Edge);

@@ -58,10 +58,10 @@ public class UIRewardAdsButton : Component
         if (!isWaiting) UpdateAvailabilityAds();
     }
 
-    /// <summary>Usable while rewarded ads may be shown (the test ad always fills).</summary>
+    /// <summary>Usable whenever no ad is showing: the test ad always fills.</summary>
     public virtual void UpdateAvailabilityAds()
     {
-        if (button != null) button.interactable = Ads.IsDisplayable(AdsType.REWARDED);
+        if (button != null) button.interactable = true;
     }
 
     private void OnAdEnded(bool paid)

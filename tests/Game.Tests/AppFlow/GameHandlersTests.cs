@@ -18,13 +18,17 @@ public sealed class GameHandlersTests : IDisposable
     [Fact]
     public void No_ads_stops_the_banner_interstitial_native_and_app_open_ads_and_leaves_rewarded_ones()
     {
-        global::Game.Ads.Ads.Init();
+        var stage = new Tests.Ads.AdsStage();
+        foreach (var format in Enum.GetValues<AdsType>()) stage.Format(format, (AdsNetworkID.ADMOB, 1));
+        stage.Init();
         new GameObject("GameChecking").AddComponent<CheckAds>();
         game.host.Step(2);
-        Assert.True(global::Game.Ads.Ads.BannerShown);
+        Assert.True(global::Game.Ads.Ads.IsShowing(AdsType.BANNER));
+        Assert.True(TestBanner.Standing);
 
         UserProperty.Vip = 1;
-        Assert.False(global::Game.Ads.Ads.BannerShown);
+        Assert.False(global::Game.Ads.Ads.IsShowing(AdsType.BANNER));
+        Assert.False(TestBanner.Standing);
         Assert.All(new[] { AdsType.BANNER, AdsType.INTERSTITIAL, AdsType.NATIVE, AdsType.APP_OPEN }, f => Assert.False(global::Game.Ads.Ads.IsDisplayable(f)));
         Assert.True(global::Game.Ads.Ads.IsDisplayable(AdsType.REWARDED));
         Assert.True(global::Game.Ads.Ads.IsDisplayable(AdsType.RWD_INTER));

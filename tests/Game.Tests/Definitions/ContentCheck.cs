@@ -124,6 +124,24 @@ internal sealed class ContentCheck
         CheckLayers();
         CheckProgressAndUnlocks();
         CheckDeadlineIds();
+        CheckNavigation();
+    }
+
+    /// <summary>Event names are unique (listeners find theirs by name), every path sends an event, and quests go to entries that exist.</summary>
+    private void CheckNavigation()
+    {
+        const string file = nameof(NavigationAsset);
+        var events = Get<GameDefinitionAsset>()?.events ?? [];
+        foreach (var name in events.GroupBy(e => e.name).Where(g => g.Count() > 1).Select(g => g.Key))
+            Problem(nameof(GameDefinitionAsset), $"two game events are named \"{name}\"");
+        if (Get<NavigationAsset>() is not { } navigation) { Problem(file, "is missing"); return; }
+        foreach (var entry in navigation.navigationDatas)
+            foreach (var path in entry.paths)
+                if (events.Find(e => e.id == path.gameEventId) is null)
+                    Problem(file, $"entry {entry.id} ({entry.name}): path {path.id} sends game event {path.gameEventId}, which does not exist");
+        foreach (var quest in Get<QuestAsset>()?.Quests ?? [])
+            if (quest.isNavigation && navigation.FindNavigationData(quest.navigationId) is null)
+                Problem(nameof(QuestAsset), $"quest {quest.id}: navigation {quest.navigationId} does not exist");
     }
 
     private void CheckDeadlineIds()
@@ -319,8 +337,16 @@ internal sealed class ContentCheck
     {
         const string file = nameof(IAPPackageAsset);
         if (Get<IAPPackageAsset>() is not { } iap) { Problem(file, "is missing"); return; }
+        var prices = Platform.Billing.TestStorePrices.Parse(File.ReadAllText(Path.Combine(root, "GameAssets", "Settings", "TestStorePrices.json")));
         foreach (var p in iap.Packages)
+        {
             if (iap.FindGroup(p.groupId) is null) Problem(file, $"package {p.id}: group {p.groupId} does not exist");
+            if (p.rewards.FirstOrDefault() is not { } first || first.chests.Count + first.currencies.Count + first.items.Count + first.stats.Count == 0)
+                Problem(file, $"package {p.id}: its reward grants nothing");
+            if (p.free) continue;
+            foreach (var product in new[] { p.productId, p.promotionProductId }.Where(id => id.Length > 0))
+                if (!prices.ContainsKey(product)) Problem(file, $"package {p.id}: the test store has no price for {product}");
+        }
         foreach (var t in iap.triggers)
         {
             if (Get<GameDefinitionAsset>()?.locations.Exists(l => l.id == t.locationId) != true) Problem(file, $"trigger {t.id}: location {t.locationId} does not exist");
