@@ -2,7 +2,6 @@ using Game.Puzzle;
 using Game.Screens;
 using Game.Services;
 using Platform.Engine;
-using Platform.UI;
 
 namespace Game.AppFlow;
 
@@ -10,7 +9,7 @@ namespace Game.AppFlow;
 /// The rating prompt's watcher on the persistent "GameChecking" object: on the way home, from
 /// <see cref="LevelShow"/> on, it asks a player who has not rated yet, then waits five more levels.
 /// </summary>
-public sealed class CheckRating : Component
+public sealed class CheckRating : GoToHomeHandler
 {
     public const string LevelShowKey = "level_show_rating";
     public const int DefaultLevelShow = 5;
@@ -26,21 +25,8 @@ public sealed class CheckRating : Component
         if (level > LevelShow) LevelShow = level;
     }
 
-    protected override void OnEnabled()
+    protected override void OnGoToHome()
     {
-        base.OnEnabled();
-        MessageBus.current.AddGameEventListener(OnGameEvent);
-    }
-
-    protected override void OnDisabled()
-    {
-        MessageBus.current.RemoveGameEventListener(OnGameEvent);
-        base.OnDisabled();
-    }
-
-    private void OnGameEvent(GameEventMessage message)
-    {
-        if (message.eventName != GameManager.GoToHomeEvent) return;
         if (UserProperty.IsRating.AsInt > 3 || UserProperty.RatingDone.AsInt != 0) return;
         if (UserProperty.Level.AsInt < LevelShow) return;
         RateUsPopup.Show();

@@ -59,6 +59,7 @@ public static class BoardScene
         QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         new GameObject("Internet Handler").AddComponent<InternetHandler>();
+        new GameObject("Purchase Handler").AddComponent<PurchaseHandler>();
         Screens.FakeLoadingHandler.PlaceInScene();
         TutorialScene.Build();
     }
