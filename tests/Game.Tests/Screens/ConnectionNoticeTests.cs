@@ -74,6 +74,7 @@ public sealed class ConnectionNoticeTests : IDisposable
     [Fact]
     public void A_one_time_ad_button_stays_unusable_after_its_first_press_whatever_the_ads_say()
     {
+        global::Game.Ads.Ads.Init();
         var canvas = UIKit.Canvas("Ads Canvas").rectTransform;
         var button = UIRewardAdsButton.Place<UICustomAdsRewardButton>(canvas, Place.Centre(300f, 100f), "Watch");
         var paid = 0;

@@ -1,6 +1,7 @@
 using Game.Definitions;
 using Game.PlayerState;
 using Game.Screens;
+using Game.Services;
 using Platform.Engine;
 
 namespace Game.AppFlow;
@@ -19,7 +20,8 @@ public sealed class InitHandler : GoToHomeHandler
 
     protected override void OnGoToHome()
     {
-        if (isOfferShow) return;
+        // Without a store to sell through, the offer waits for a later way home.
+        if (isOfferShow || !IAPManager.Exists || IAPManager.Ins is not { InitializationComplete: true }) return;
         foreach (var id in specialOffer)
         {
             if (UserStore.Ins.Find(id) is not { } package || package.OutStock) continue;
