@@ -109,7 +109,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name, Desktop.GameScreens.GameScreensScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name, Desktop.GameScreens.GameScreensScene.Name, Desktop.StorePopups.StorePopupsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -209,6 +209,7 @@ public static class Program
         SceneManager.Register(Desktop.IAPGallery.IAPGalleryScene.Name, Desktop.IAPGallery.IAPGalleryScene.Build);
         SceneManager.Register(UITabsScene.Name, UITabsScene.Build);
         SceneManager.Register(Desktop.GameScreens.GameScreensScene.Name, Desktop.GameScreens.GameScreensScene.Build);
+        SceneManager.Register(Desktop.StorePopups.StorePopupsScene.Name, Desktop.StorePopups.StorePopupsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         SceneManager.Register(PanelsScene.Name, PanelsScene.Build);
         if (options.editor)

@@ -58,6 +58,8 @@ public static class BoardScene
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
+        new GameObject("Internet Handler").AddComponent<InternetHandler>();
+        new GameObject("Purchase Handler").AddComponent<PurchaseHandler>();
         Screens.FakeLoadingHandler.PlaceInScene();
         TutorialScene.Build();
     }

@@ -75,7 +75,8 @@ public sealed class RoadTests
         Assert.Equal("GoToHome", Game.Definitions.GameDefinitionAsset.Ins!.FindGameEvent(home.paths[0].gameEventId)!.name);
         NavigationHandler.Ins!.DoNavigate(home.id);
         run.StepSeconds(1f);
-        Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding);
+        // Everything the level had open is gone; the way home brings only the run's special offer.
+        Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding && p.popupName != SpecialOfferPopup.Name);
         Assert.NotNull(HomeView.Instance);
         Assert.Empty(run.Errors);
     }

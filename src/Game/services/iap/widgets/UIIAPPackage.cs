@@ -258,7 +258,8 @@ public class UIIAPPackage : BaseUIData<InStorePackage>, IObserver
             if (package.Available) IAPPackageProcess.ConsumePackage(package, ProductType.Consumable);
         }
         else IAPManager.Ins?.DoPurchase(package);
-        onPerformPurchase(this);
+        // A copy of a template starts with no handlers at all.
+        onPerformPurchase?.Invoke(this);
     }
 
     private static void Show(Component? part, bool shown) => Show(part?.gameObject, shown);
