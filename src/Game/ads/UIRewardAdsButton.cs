@@ -23,12 +23,14 @@ public class UIRewardAdsButton : Component
     /// <summary>A game button at <paramref name="place"/> with <paramref name="caption"/> and a play mark that starts an ad.</summary>
     public static UIRewardAdsButton Place(Transform parent, Place place, string caption)
     {
+        AdsArt.Register();
         var button = UIKit.Button(parent, UIStyle.Button.Captioned(caption) with { name = caption + " Button", place = place });
         UIKit.Image(button.transform, new()
         {
             name = "Video Mark",
-            place = Platform.UI.Place.Left(16f, 0f, 40f, 40f),
-            color = new Color(0.95f, 0.3f, 0.25f),
+            place = Platform.UI.Place.Left(18f, 2f, 56f, 42f),
+            sprite = AdsArt.Video,
+            preserveAspect = true,
             raycastTarget = false,
         });
         return button.gameObject.AddComponent<UIRewardAdsButton>();

@@ -24,9 +24,13 @@ public sealed class PanelPopups : IPuzzlePopups
     /// <summary>The wheel's factor after a video while the wheel itself is not built.</summary>
     public const int VideoFactor = 2;
 
-    /// <summary>Every panel's template (each the same frame under its popup's name); the content check builds each, a level's load registers them.</summary>
+    /// <summary>
+    /// The lost-level panels' templates (each the same frame under its popup's name); the content
+    /// check builds each, a level's load registers them. The wheel's and the level-passed panels
+    /// share their names with the game's screens, so they are built only in a run that uses these panels.
+    /// </summary>
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Templates =
-        new[] { LuckyWheelName, PassLevelName, AreYouSureName, OutOfSpaceName, OutOffSpaceReturnHomeName, NoticeName }
+        new[] { AreYouSureName, OutOfSpaceName, OutOffSpaceReturnHomeName, NoticeName }
             .Select(name => (name, true, (Func<GameObject>)(() => Build(name)))).ToList();
 
     /// <summary>Builds the panels' templates ahead (at a level's load), so the level's end only shows them.</summary>

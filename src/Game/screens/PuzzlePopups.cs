@@ -2,15 +2,15 @@ using Platform.Engine;
 
 namespace Game.Screens;
 
-/// <summary>Which popups the level end uses: plain panels until the game's own screens take over.</summary>
+/// <summary>Which popups the level end uses: the game's own screens unless a run sets others (plain panels, a test's doubles).</summary>
 public static class PuzzlePopups
 {
     private static readonly RunLocal<IPuzzlePopups?> shared = new(() => null);
 
-    /// <summary>The run's popups: plain panels unless set (a new run starts with them again).</summary>
+    /// <summary>The run's popups: the game's screens unless set (a new run starts with them again).</summary>
     public static IPuzzlePopups current
     {
-        get => shared.Value ??= new PanelPopups();
+        get => shared.Value ??= new LevelEndPopups();
         set => shared.Value = value;
     }
 }

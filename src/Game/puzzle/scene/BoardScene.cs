@@ -53,6 +53,7 @@ public static class BoardScene
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         UITemplates.RegisterGame();
         PanelPopups.RegisterAll();
+        LevelEndPopups.RegisterAll();
         QuestProgressLayout.PlaceInScene();
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();

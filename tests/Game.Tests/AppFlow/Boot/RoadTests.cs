@@ -25,6 +25,9 @@ public sealed class RoadTests
         Assert.Matches("^[A-Za-z0-9_-]{16}$", userId!);
 
         run.Click("Play Button");
+        run.host.StepUntil(() => Shown(PlayPopup.Name) is { isShowing: false }, 300, "the play popup");
+        Assert.Equal("Level 1", Shown(PlayPopup.Name)!.GetComponent<PlayPopup>()!.txtLevel!.text);
+        Click(run.host, Shown(PlayPopup.Name)!.gameObject, "Play");
         Assert.True(FakeLoadingPopup.IsShowing);
         run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
         Assert.Equal(1, GameManager.Ins!.currentLevel);
@@ -32,19 +35,18 @@ public sealed class RoadTests
         Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), (level.coins!.valueText!.text, level.hearts!.valueText!.text));
         var wheel = PlayToTheWheel(run);
         var stars = run.controller.currentStar;
-        Click(run.host, wheel.gameObject, "Claim");
-        run.StepSeconds(1f);
-        var pass = Shown(PanelPopups.PassLevelName);
-        Assert.NotNull(pass);
+        var pass = ClaimToThePassPopup(run.host, wheel);
         Assert.Equal(2, GameRecord.current.Level);
+        WalkChain(run.host, pass);
         Click(run.host, pass.gameObject, "Home");
+        Assert.True(FakeLoadingPopup.IsShowing);
         Assert.Null(HomeView.Instance);
 
         home = run.StepToHome();
         Assert.Equal("Level 2", home.levelText!.text);
-        Assert.Equal(coins + RemoteConfigDefine.GetWinNormalGold(), GameRecord.current.Coin);
+        Assert.Equal(coins + FirstWinCoins(), GameRecord.current.Coin);
         // No collect animation listens yet, so the counter shows the win's coins at once.
-        Assert.Equal(Whole(coins + RemoteConfigDefine.GetWinNormalGold()), Counters(home.topBar!).coins);
+        Assert.Equal(Whole(coins + FirstWinCoins()), Counters(home.topBar!).coins);
         Assert.Equal(stars, GameRecord.current.Star);
         Assert.Equal(["HomeView", "MainView", "HomeView"], run.Views);
 
