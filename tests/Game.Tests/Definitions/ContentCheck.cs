@@ -125,6 +125,24 @@ internal sealed class ContentCheck
         CheckProgressAndUnlocks();
         CheckDeadlineIds();
         CheckLevelChests();
+        CheckNavigation();
+    }
+
+    /// <summary>Event names are unique (listeners find theirs by name), every path sends an event, and quests go to entries that exist.</summary>
+    private void CheckNavigation()
+    {
+        const string file = nameof(NavigationAsset);
+        var events = Get<GameDefinitionAsset>()?.events ?? [];
+        foreach (var name in events.GroupBy(e => e.name).Where(g => g.Count() > 1).Select(g => g.Key))
+            Problem(nameof(GameDefinitionAsset), $"two game events are named \"{name}\"");
+        if (Get<NavigationAsset>() is not { } navigation) { Problem(file, "is missing"); return; }
+        foreach (var entry in navigation.navigationDatas)
+            foreach (var path in entry.paths)
+                if (events.Find(e => e.id == path.gameEventId) is null)
+                    Problem(file, $"entry {entry.id} ({entry.name}): path {path.id} sends game event {path.gameEventId}, which does not exist");
+        foreach (var quest in Get<QuestAsset>()?.Quests ?? [])
+            if (quest.isNavigation && navigation.FindNavigationData(quest.navigationId) is null)
+                Problem(nameof(QuestAsset), $"quest {quest.id}: navigation {quest.navigationId} does not exist");
     }
 
     /// <summary>A level chest opens at its point, so each must hold something.</summary>

@@ -62,6 +62,11 @@ public sealed class ContentCheckTests
         config.languages.Add(new Language("English", "TXT_LANG_EN"));
         store.Save(config);
 
+        var navigation = (NavigationAsset)store.Load("GameAssets/NavigationAsset")!;
+        var entry = navigation.navigationDatas[0];
+        entry.paths.Add(new NavigationPath { id = 1, gameEventId = 999 });
+        store.Save(navigation);
+
         var problems = ContentCheck.Run(temp.Root);
 
         Assert.Contains(problems, p => p.StartsWith("ChestAsset: duplicate id 2001", StringComparison.Ordinal));
@@ -75,6 +80,7 @@ public sealed class ContentCheckTests
         Assert.Contains($"StatProgressAsset: track {road.id}: premium stat 77 does not exist", problems);
         Assert.Contains($"StatProgressAsset: track {road.id}: step {road.progresses[1].id} belongs to track 5", problems);
         Assert.Contains("GlobalConfig: language \"English\" has no file Localization/English.json", problems);
+        Assert.Contains($"NavigationAsset: entry {entry.id} ({entry.name}): path 1 sends game event 999, which does not exist", problems);
     }
 
     [Fact]
