@@ -32,7 +32,7 @@ public static class FortuneLayouts
             var item = UIKit.Rect(root, new() { name = "Step " + i, place = Place.Centre(x, 0f, IconSize + 20f, place.sizeDelta.Y) });
             var ui = item.gameObject.AddComponent<FortuneRewardUI>();
             ui.imgIcon = UIKit.Image(item, new() { name = "Icon", place = Place.Centre(0f, barY, IconSize, IconSize), sprite = LevelEndArt.Gift, preserveAspect = true, raycastTarget = false });
-            ui.txtIndex = UIKit.Label(item, UIStyle.Heading with { name = "Index", place = Place.Centre(0f, barY - 8f, 60f, 40f), fontSize = 32f });
+            ui.txtIndex = UIKit.Label(item, UIStyle.Heading with { name = "Index", place = Place.Centre(0f, barY - 12f, 60f, 40f), fontSize = 30f });
             ui.uiReward = RewardLayouts.Item(item, Place.Centre(0f, barY + 90f, RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height));
             ui.uiReward.transform.localScale = new Vector3(0.55f);
             track.fortuneRewardUIs.Add(ui);

@@ -127,7 +127,8 @@ public static class LevelEndArt
         image.FillRoundedRect(12, 38, 72, 50, 8, UIPalette.Alert, UIPalette.AlertDark);
         image.FillRoundedRect(4, 24, 88, 20, 8, UIPalette.Ink);
         image.FillRoundedRect(8, 27, 80, 14, 6, UIPalette.Alert);
-        image.FillRect(42, 24, 12, 68, Palette.Gold);
+        // The ribbon crosses the lid only, so a position's number reads on the box.
+        image.FillRect(42, 24, 12, 20, Palette.Gold);
         image.FillEllipse(34, 18, 14, 9, Palette.Gold);
         image.FillEllipse(62, 18, 14, 9, Palette.Gold);
         return image;
