@@ -35,6 +35,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The remote-configuration values file the backend fetches in place of the data folder's.</summary>
     public string? remoteConfig { get; init; }
 
+    /// <summary>The player the game believes it runs on (--platform iphone: the App Store's restore works); the desktop otherwise.</summary>
+    public string? platform { get; init; }
+
     /// <summary>The link the game is opened with.</summary>
     public string? link { get; init; }
 
@@ -59,7 +62,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
           --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
-                             ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base)
+                             ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base,
+                             iap-gallery)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
@@ -86,6 +90,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --remote-config FILE  the remote-configuration values (a JSON object of keys) the
                              backend fetches, in place of the data folder's remote-config.json
           --link URL         open the game with this link (http or https)
+          --platform NAME    the player the game believes it runs on: iphone or desktop
           --notify-after S   a test reminder S seconds after the window loses focus
           --update FLOW[:D]  the store reports an update (FLOW flexible or immediate, D days
                              stale) and the game checks for it and starts FLOW once it is as
@@ -107,6 +112,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         string? profile = null, country = null, contentDir = null, consent = null;
         var uncapped = false;
         string? frameLog = null;
+        string? platform = null;
         string? remoteConfig = null, link = null;
         int? notifyAfter = null;
         Platform.Native.AppUpdateOffer? update = null;
@@ -122,7 +128,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
                 or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"
-                or "--remote-config" or "--link" or "--notify-after" or "--update"))
+                or "--remote-config" or "--link" or "--notify-after" or "--update" or "--platform"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -166,6 +172,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     consent = value;
                     break;
                 case "--frame-log": frameLog = value; break;
+                case "--platform":
+                    if (value is not ("iphone" or "desktop")) { error = "--platform needs iphone or desktop"; return null; }
+                    platform = value == "iphone" ? Platform.Engine.Application.IPhonePlatform : null;
+                    break;
                 case "--remote-config": remoteConfig = value; break;
                 case "--link":
                     if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -217,6 +227,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             bots = bots,
             uncapped = uncapped,
             frameLog = frameLog,
+            platform = platform,
             remoteConfig = remoteConfig,
             link = link,
             notifyAfter = notifyAfter,

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Desktop.ArtBoard;
 using Desktop.Demo;
+using Desktop.Panels;
 using Desktop.SignInKinds;
 using Desktop.UIGallery;
 using Desktop.UIRewards;
@@ -107,7 +108,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -161,6 +162,7 @@ public static class Program
             return e.isOptionError ? LaunchChecks.BadOptions : LaunchChecks.CannotRun;
         }
         using var started = game;
+        if (options.platform is { } platform) Application.SetPlatform(platform);
         if (CheckServiceOptions(options) is { } optionError)
         {
             Console.Error.WriteLine(optionError);
@@ -203,7 +205,9 @@ public static class Program
         SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
         SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
+        SceneManager.Register(Desktop.IAPGallery.IAPGalleryScene.Name, Desktop.IAPGallery.IAPGalleryScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        SceneManager.Register(PanelsScene.Name, PanelsScene.Build);
         if (options.editor)
         {
             script?.QueueInput();

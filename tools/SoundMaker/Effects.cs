@@ -25,6 +25,7 @@ public static class Effects
         ["Click"] = ButtonClick,
         ["CoinColect"] = CoinCollect,
         ["CoinDrop"] = CoinDrop,
+        ["QuestPoint"] = QuestPoint,
         [MusicName] = Music,
     };
 
@@ -63,6 +64,15 @@ public static class Effects
         var r = new System.Random(12);
         for (var i = 0; i < 5; i++)
             Note(b, Wave.Sine, Hz(100 - i * 2 + r.Next(0, 3)), i * 0.06f, 0.12f, 0.4f - i * 0.05f, 22f);
+        return Normalise(b);
+    }
+
+    /// <summary>A quest point landing in the milestone bar: a short soft pluck with a high glint, light enough to repeat fast.</summary>
+    private static float[] QuestPoint()
+    {
+        var b = Buffer(0.16f);
+        Note(b, Wave.Sine, Hz(98), 0f, 0.12f, 0.5f, 28f);
+        Note(b, Wave.Sine, Hz(110), 0.02f, 0.1f, 0.2f, 40f);
         return Normalise(b);
     }
 

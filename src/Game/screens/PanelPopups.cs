@@ -15,22 +15,19 @@ namespace Game.Screens;
 /// </summary>
 public sealed class PanelPopups : IPuzzlePopups
 {
-    public const string LuckyWheelName = "LuckyWheelPopup";
-    public const string PassLevelName = "PassLevelPopup";
-    public const string AreYouSureName = "AreYouSurePopup";
-    public const string OutOfSpaceName = "OutOfSpacePopup";
-    public const string OutOffSpaceReturnHomeName = "OutOffSpaceReturnHomePopup";
+    // The panels stand beside the game's own popups of those names.
+    public const string LuckyWheelName = "LuckyWheelPanel";
+    public const string PassLevelName = "PassLevelPanel";
+    public const string AreYouSureName = "AreYouSurePanel";
+    public const string OutOfSpaceName = "OutOfSpacePanel";
+    public const string OutOffSpaceReturnHomeName = "OutOffSpaceReturnHomePanel";
 
     /// <summary>The wheel's factor after a video while the wheel itself is not built.</summary>
     public const int VideoFactor = 2;
 
-    /// <summary>
-    /// The lost-level panels' templates (each the same frame under its popup's name); the content
-    /// check builds each, a level's load registers them. The wheel's and the level-passed panels
-    /// share their names with the game's screens, so they are built only in a run that uses these panels.
-    /// </summary>
+    /// <summary>Every panel's template (each the same frame under its popup's name); the content check builds each, a level's load registers them.</summary>
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Templates =
-        new[] { AreYouSureName, OutOfSpaceName, OutOffSpaceReturnHomeName, NoticeName }
+        new[] { LuckyWheelName, PassLevelName, AreYouSureName, OutOfSpaceName, OutOffSpaceReturnHomeName, NoticeName }
             .Select(name => (name, true, (Func<GameObject>)(() => Build(name)))).ToList();
 
     /// <summary>Builds the panels' templates ahead (at a level's load), so the level's end only shows them.</summary>

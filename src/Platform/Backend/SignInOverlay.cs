@@ -29,9 +29,8 @@ internal sealed class SignInOverlay : IFrameSystem
     private static readonly Color BannerTint = new(0.13f, 0.16f, 0.2f, 0.92f);
     private static readonly Color BannerMark = new(0.2f, 0.75f, 0.4f, 1f);
 
+    private readonly ModalTaps taps = new();
     private GoogleSignIn? sheetOwner;
-    private bool eventsWereOn;
-    private Rect? pressedOn;
     private string? bannerText;
     private float bannerUntil;
 
@@ -45,12 +44,7 @@ internal sealed class SignInOverlay : IFrameSystem
     {
         sheetOwner?.Cancel();
         sheetOwner = owner;
-        pressedOn = null;
-        if (EventSystem.current is { } events)
-        {
-            eventsWereOn = events.sendEvents;
-            events.sendEvents = false;
-        }
+        taps.Hold();
     }
 
     public void ShowBanner(string text, float seconds)
@@ -70,26 +64,20 @@ internal sealed class SignInOverlay : IFrameSystem
 
     private void TakeInput(GoogleSignIn owner)
     {
-        var input = GameHost.current?.input;
-        if (input == null) return;
-        if (input.WasKeyPressed(Key.Escape))
+        if (ModalTaps.EscapePressed)
         {
             Close(owner.Cancel);
             return;
         }
-        var at = input.pointerCanvasPosition;
-        if (input.pointerPressed) pressedOn = AccountRow.Contains(at) ? AccountRow : CancelButton.Contains(at) ? CancelButton : null;
-        if (!input.pointerReleased) return;
-        var released = pressedOn;
-        pressedOn = null;
-        if (released == AccountRow && AccountRow.Contains(at)) Close(owner.Choose);
-        else if (released == CancelButton && CancelButton.Contains(at)) Close(owner.Cancel);
+        var tapped = taps.Tapped([AccountRow, CancelButton]);
+        if (tapped == AccountRow) Close(owner.Choose);
+        else if (tapped == CancelButton) Close(owner.Cancel);
     }
 
     private void Close(Action outcome)
     {
         sheetOwner = null;
-        if (EventSystem.current is { } events) events.sendEvents = eventsWereOn;
+        taps.Release();
         outcome();
     }
 

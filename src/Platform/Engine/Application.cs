@@ -16,7 +16,18 @@ public static class Application
     /// <summary>The game's name as players see it: the window title, the title of its notifications.</summary>
     public const string productName = "Tile Walkers";
 
-    public static string platform { get; internal set; } = OperatingSystem.IsWindows() ? "WindowsDesktop" : OperatingSystem.IsMacOS() ? "OSXDesktop" : "LinuxDesktop";
+    public const string IPhonePlatform = "IPhonePlayer";
+    public const string MacPlatform = "OSXDesktop";
+    public const string TvPlatform = "tvOS";
+
+    /// <summary>The player the game believes it runs on; the host may set another (a phone, played on the desktop).</summary>
+    public static string platform { get; internal set; } = DesktopPlatform;
+
+    /// <summary>The desktop this program runs on.</summary>
+    public static string DesktopPlatform => OperatingSystem.IsWindows() ? "WindowsDesktop" : OperatingSystem.IsMacOS() ? MacPlatform : "LinuxDesktop";
+
+    /// <summary>The host's setter of <see cref="platform"/>, once its run has started (a new run is on the desktop again).</summary>
+    public static void SetPlatform(string name) => platform = name;
 
     /// <summary>
     /// The data folder: the TILE_WALKERS_DATA_DIR variable, else $XDG_DATA_HOME/&lt;game&gt;,
@@ -80,5 +91,6 @@ public static class Application
         quitRequested = false;
         isFocused = true;
         wantsToQuit = null;
+        platform = DesktopPlatform;
     }
 }

@@ -50,7 +50,7 @@ internal sealed class ContentCheck
 
     /// <summary>The game's UI templates, the level-end panels and the gallery's demos.</summary>
     public static IEnumerable<(string name, bool popup, Func<GameObject> build)> ShippedTemplates
-        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(LevelEndPopups.Templates);
+        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(FailLayouts.Templates).Concat(StoreLayouts.Templates).Concat(LevelEndLayouts.Templates);
 
     /// <summary>
     /// Builds each template (under a headless run of its own when none is running): a build that
@@ -347,8 +347,16 @@ internal sealed class ContentCheck
     {
         const string file = nameof(IAPPackageAsset);
         if (Get<IAPPackageAsset>() is not { } iap) { Problem(file, "is missing"); return; }
+        var prices = Platform.Billing.TestStorePrices.Parse(File.ReadAllText(Path.Combine(root, "GameAssets", "Settings", "TestStorePrices.json")));
         foreach (var p in iap.Packages)
+        {
             if (iap.FindGroup(p.groupId) is null) Problem(file, $"package {p.id}: group {p.groupId} does not exist");
+            if (p.rewards.FirstOrDefault() is not { } first || first.chests.Count + first.currencies.Count + first.items.Count + first.stats.Count == 0)
+                Problem(file, $"package {p.id}: its reward grants nothing");
+            if (p.free) continue;
+            foreach (var product in new[] { p.productId, p.promotionProductId }.Where(id => id.Length > 0))
+                if (!prices.ContainsKey(product)) Problem(file, $"package {p.id}: the test store has no price for {product}");
+        }
         foreach (var t in iap.triggers)
         {
             if (Get<GameDefinitionAsset>()?.locations.Exists(l => l.id == t.locationId) != true) Problem(file, $"trigger {t.id}: location {t.locationId} does not exist");

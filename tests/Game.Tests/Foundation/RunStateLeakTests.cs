@@ -94,7 +94,14 @@ public sealed class RunStateLeakTests
         Row("FakeLoadingPopup.IsShowing", _ => FakeLoadingPopup.Show(null), _ => FakeLoadingPopup.IsShowing),
         Row("ApplicationHelper.GameServiceGet", s => ApplicationHelper.GameServiceGet = (Func<string, Task<GeoCountry>>)(s.kept = (Func<string, Task<GeoCountry>>)(_ => Task.FromResult(new GeoCountry()))),
             s => ReferenceEquals(ApplicationHelper.GameServiceGet, s.kept)),
-        Row("Ads.interstitial", _ => Game.Ads.Ads.interstitial = (_, done) => done(true), _ => Game.Ads.Ads.interstitial != null),
+        Row("AdsFactory.NetworkCreators", _ => AdsFactory.NetworkCreators[AdsNetworkID.AMAZON] = typeof(EngineVendorAds), _ => AdsFactory.NetworkCreators.ContainsKey(AdsNetworkID.AMAZON)),
+        Row("Ads' state", _ => Game.Ads.Ads.ForceShowInterstitial = true, _ => Game.Ads.Ads.ForceShowInterstitial),
+        Row("Ads' events", s => Game.Ads.Ads.OnInterAdLoaded += (_, _) => s.heard++, s =>
+        {
+            s.heard = 0;
+            Game.Ads.Ads.NotifyInterAdLoaded("", "");
+            return s.heard > 0;
+        }),
         Row("PoolSystem.sizePreload", _ => PoolSystem.sizePreload = 9, _ => PoolSystem.sizePreload == 9),
         Row("HapticSource.hapticSetting", _ => HapticSource.hapticSetting = () => false, _ => !HapticSource.hapticSetting()),
         Row("HapticSource.utcNow", _ => HapticSource.utcNow = () => DateTime.MinValue, _ => HapticSource.utcNow() == DateTime.MinValue),

@@ -1,12 +1,37 @@
+using Game.Ads;
+
 namespace Game.Definitions;
 
-/// <summary>The ad settings; the advertising subsystem adds its networks and per-platform formats.</summary>
+/// <summary>The ad settings: capping, the networks to create and the formats of each platform.</summary>
 public class AdsConfig
 {
+    /// <summary>Shows the mediation debugger of the AppLovin network in debug mode.</summary>
+    public bool maxSDKDebug;
     public bool skipAds = true;
     /// <summary>Seconds between two interstitials while capping is on.</summary>
     public float skipAdsDuration = 90;
+    public bool genAdmobId;
+    /// <summary>Serves the AdMob network's public sample ad units.</summary>
+    public bool simulateAdsTest;
+    public bool simulateShowFailed;
+    public bool simulateNoInterstitial;
+    public bool simulateNoRewardAds;
+    public bool simulateNoRewardInterAds;
+    /// <summary>Launches the ironSource test suite in debug mode.</summary>
+    public bool showTestSuite;
     public BannerConfig banner = new();
     public AppOpenAdsConfig appOpenAds = new();
     public NativeAdsConfig nativeAds = new();
+    /// <summary>The networks to create, in this order.</summary>
+    public List<AdsNetworkConfig> networks = new();
+    public AdsPlatformConfig ios = new();
+    public AdsPlatformConfig android = new();
+    public AdsPlatformConfig web = new();
+    public AdsPlatformConfig huawei = new();
+
+    /// <summary>The formats of the running platform: the game runs as its Android build.</summary>
+    public AdsPlatformConfig AdsPlatform => android;
+
+    /// <summary>The first network entry with that id, or none.</summary>
+    public AdsNetworkConfig? FindAdsNetwork(AdsNetworkID id) => networks.Find(n => n.id == id);
 }

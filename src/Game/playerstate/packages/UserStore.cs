@@ -18,6 +18,9 @@ public class UserStore : BaseUserDataGroup<InStorePackage, IAPPackage, InStorePa
 
     public int totalBuy;
 
+    /// <summary>The store orders granted so far, each with the transaction that brought it: a delivery of one again grants nothing.</summary>
+    public Dictionary<string, string> grantedOrders = new(StringComparer.Ordinal);
+
     public event Action<InStorePackageGroup> onGroupUpdated = _ => { };
     public event Action<InStorePackageGroup> onGroupRefreshed = _ => { };
     public event Action<InStorePackage> onPackageUpdated = _ => { };
@@ -121,10 +124,17 @@ public class UserStore : BaseUserDataGroup<InStorePackage, IAPPackage, InStorePa
         return package;
     }
 
-    /// <summary>Counts a granted purchase and writes the group at once, so a purchase is never counted twice after a crash.</summary>
-    public void UpdateBuyPackage(InStorePackage? package)
+    /// <summary>The transaction that brought the order when it was granted; null when it never was.</summary>
+    public string? GrantedTransactionOf(string orderId) => grantedOrders.GetValueOrDefault(orderId);
+
+    /// <summary>
+    /// Counts a granted purchase, with the store order it came from, and writes the group at once:
+    /// a purchase is never counted twice after a crash, nor granted twice when the store delivers it again.
+    /// </summary>
+    public void UpdateBuyPackage(InStorePackage? package, string? orderId = null, string? transactionId = null)
     {
         if (package is null) return;
+        if (!string.IsNullOrEmpty(orderId)) grantedOrders[orderId] = transactionId ?? "";
         totalBuy++;
         package.UpdateBuy();
         Notify(Scope(package.detailId), Scope(package.GroupId));

@@ -40,6 +40,9 @@ public abstract class GameRecord
     public abstract int currentRoundFortune3 { get; }
     public abstract int currentRoundFortune3Path { get; }
 
+    /// <summary>The six-step fortune path has a round or position to lose: giving up passes the fortune warning first.</summary>
+    public bool HasFortuneProgress => curentRoundFortune6 != 0 || currentFortune6Path != 0;
+
     /// <summary>One won level along both fortune paths.</summary>
     public abstract void AddCurrentFortunePath();
 

@@ -53,7 +53,8 @@ public static class BoardScene
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         UITemplates.RegisterGame();
         PanelPopups.RegisterAll();
-        LevelEndPopups.RegisterAll();
+        FailLayouts.RegisterAll();
+        LevelEndLayouts.RegisterAll();
         QuestProgressLayout.PlaceInScene();
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();

@@ -14,6 +14,9 @@ public static class UITemplates
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Game =
     [
         (QuestProgressDrawer.drawerName, false, QuestProgressLayout.Build),
+        (FeaturePanelPopup.QuestPanel, true, QuestPanelLayout.Build),
+        (FeaturePanelPopup.AchievementPanel, true, AchievementPanelLayout.Build),
+        (FeaturePanelPopup.ShopPanel, true, ShopPanelLayout.Build),
     ];
 
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Demos =

@@ -47,8 +47,8 @@ public static class WidgetLayouts
         return counter;
     }
 
-    /// <summary>A price: the currency's icon and the amount, red when the player cannot pay; 0 shows the free term.</summary>
-    public static UIPrice Price(Transform parent, Place place, PriceConfig price)
+    /// <summary>A price: the currency's icon and the amount, red when the player cannot pay; 0 shows the free term. Without a price (a template) it is set when bound.</summary>
+    public static UIPrice Price(Transform parent, Place place, PriceConfig? price)
     {
         var root = UIKit.Image(parent, UIStyle.Panel with { name = "Price", place = place, raycastTarget = false });
         var widget = root.gameObject.AddComponent<UIPrice>();
@@ -57,7 +57,7 @@ public static class WidgetLayouts
         widget.priceText.gameObject.AddComponent<LocalizedText>();
         widget.color = UIPalette.Ink;
         widget.cantPayColor = UIPalette.AlertDark;
-        widget.SetPrice(price);
+        if (price != null) widget.SetPrice(price);
         return widget;
     }
 

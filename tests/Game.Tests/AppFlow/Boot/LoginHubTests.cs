@@ -97,12 +97,13 @@ public sealed class LoginHubTests : IDisposable
     [Fact]
     public void The_last_step_makes_the_persistent_objects_and_hides_the_banner_of_a_no_ads_player()
     {
-        Game.Ads.Ads.Init();
+        new Tests.Ads.AdsStage().Format(Game.Ads.AdsType.BANNER, (Game.Ads.AdsNetworkID.ADMOB, 1)).Init();
+        Tests.Ads.AdsStage.Displayer<Tests.Ads.ScriptedBanner>(Game.Ads.AdsType.BANNER, Game.Ads.AdsNetworkID.ADMOB).Loads();
         Game.Ads.Ads.ShowBanner();
-        Assert.True(Game.Ads.Ads.BannerShown);
+        Assert.True(Game.Ads.Ads.IsShowing(Game.Ads.AdsType.BANNER));
         UserProperty.Vip = 1;
         Assert.True(run.RunStep(run.NewStep<LoadGameController>()));
-        Assert.False(Game.Ads.Ads.BannerShown);
+        Assert.False(Game.Ads.Ads.IsShowing(Game.Ads.AdsType.BANNER));
         Assert.NotNull(Platform.Engine.SceneManager.FindFirstObjectOfType<Game.Leaderboard.GetCountryLeaderboardId>());
         Assert.NotNull(Platform.Engine.SceneManager.FindFirstObjectOfType<CheckRating>());
     }

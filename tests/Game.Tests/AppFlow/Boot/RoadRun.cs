@@ -61,10 +61,13 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
 
     public void StepSeconds(float seconds) => host.Step((int)MathF.Ceiling(seconds / host.stepSeconds));
 
-    /// <summary>Runs until home is on show (the boot's end, or a way back from a level).</summary>
-    public HomeView StepToHome(int maxFrames = 900)
+    /// <summary>
+    /// Runs until home is on show (the boot's end, or a way back from a level). The boot waits on the
+    /// local backend's worker threads, so this lets real time pass: a busy machine only makes it slower.
+    /// </summary>
+    public HomeView StepToHome(double realSeconds = 60)
     {
-        host.StepUntil(() => HomeView.Instance != null && !HomeView.Instance.View.isShowing, maxFrames, "home on show");
+        host.StepUntilRealTime(() => HomeView.Instance != null && !HomeView.Instance.View.isShowing, realSeconds, "home on show");
         return HomeView.Instance!;
     }
 

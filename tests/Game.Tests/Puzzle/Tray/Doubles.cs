@@ -78,33 +78,6 @@ internal sealed class ScriptedPopups(List<string> calls) : IPuzzlePopups
     public void OutOffSpaceReturnHome() => calls.Add("ReturnHome");
 }
 
-/// <summary>An interstitial that holds the game's time scale at 0 for a few frames, then reports it showed.</summary>
-internal sealed class HeldInterstitial : Component
-{
-    public static List<string>? calls;
-    private Action<bool>? done;
-    private int frames;
-
-    public static void Show(string placement, Action<bool> onDone)
-    {
-        calls?.Add($"Interstitial {placement}");
-        var ad = new GameObject("Interstitial").AddComponent<HeldInterstitial>();
-        ad.done = onDone;
-        Time.timeScale = 0f;
-    }
-
-    protected override void OnFrame()
-    {
-        base.OnFrame();
-        if (done == null || ++frames < 3) return;
-        Time.timeScale = 1f;
-        var report = done;
-        done = null;
-        report(true);
-        Destroy(gameObject);
-    }
-}
-
 /// <summary>Records the rewards the win pays.</summary>
 internal static class RewardLog
 {

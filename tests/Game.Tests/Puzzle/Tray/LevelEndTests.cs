@@ -1,6 +1,8 @@
+using Game.Ads;
 using Game.Definitions;
 using Game.Puzzle;
 using Game.Services;
+using Game.Tests.Ads;
 using Game.Tests.Puzzle.Play;
 using Platform.Backend;
 using static Game.Tests.Puzzle.Tray.TrayBoards;
@@ -71,12 +73,14 @@ public sealed class LevelEndTests
         using var s = ThreeTriples();
         s.record.levelInterAd = interFrom;
         s.popups.videoFactor = video;
-        HeldInterstitial.calls = s.calls;
-        Game.Ads.Ads.interstitial = HeldInterstitial.Show;
+        new AdsStage().Format(AdsType.INTERSTITIAL, (AdsNetworkID.ADMOB, 1)).Init();
+        AdsStage.Network(AdsNetworkID.ADMOB).calls = s.calls;
+        var ad = AdsStage.Displayer<ScriptedFullScreen>(AdsType.INTERSTITIAL, AdsNetworkID.ADMOB);
+        ad.closeAfterSeconds = 0.05f;
+        ad.Loads();
         PlayAll(s);
-        HeldInterstitial.calls = null;
-        Assert.Equal(interstitial, s.calls.Contains("Interstitial default"));
-        if (interstitial) Assert.True(s.calls.IndexOf("Interstitial default") < s.calls.IndexOf("LevelEnd"));
+        Assert.Equal(interstitial, s.calls.Contains("Show INTERSTITIAL default"));
+        if (interstitial) Assert.True(s.calls.IndexOf("Show INTERSTITIAL default") < s.calls.IndexOf("LevelEnd"));
         Assert.Contains($"Pass 1 0 {stars}", s.calls);
         Assert.Equal(stars, s.record.Star);
     }

@@ -26,13 +26,11 @@ public sealed class NeighbourTests
     }
 
     [Fact]
-    public void Without_an_ad_network_the_interstitial_reports_failure_on_the_next_frame()
+    public void Without_an_ad_network_the_interstitial_reports_failure_at_once()
     {
         using var game = new HeadlessGame();
         var reports = new List<bool>();
         Game.Ads.Ads.ShowInterstitial(reports.Add);
-        Assert.Empty(reports);
-        game.host.Step();
         Assert.Equal([false], reports);
     }
 

@@ -1,0 +1,65 @@
+using Desktop.UIScreens;
+using Game.AppFlow;
+using Game.Definitions;
+using Game.PlayerState;
+using Game.UI;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Desktop.Panels;
+
+/// <summary>
+/// The feature panels as a player opens them, on a scratch record (nothing is saved): buttons
+/// that open the quest, achievement and shop panels, and debug buttons that raise quest actions
+/// through the game-action hub, add coins and cash, and refresh the shop. The record starts at
+/// level 6 (the first achievement reached) with the day's quests open and the Gift Chest's
+/// stock at one.
+/// </summary>
+public static class PanelsScene
+{
+    public const string Name = "panels";
+
+    private const int LevelStat = 1203911208;
+    private const int GiftChestRow = 5203;
+
+    private static readonly ProbeMarks marks = new();
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var canvas = marks.BeginScratchScene("Panels Canvas", "Feature panels");
+        UITemplates.RegisterGame();
+        ScratchRecord();
+        WidgetLayouts.TopBar(canvas, Place.TopLeft(30f, 96f, 490f, WidgetLayouts.BarHeight));
+        WidgetLayouts.Counter(canvas, Place.TopRight(30f, 96f, 180f, WidgetLayouts.BarHeight), GameDefinitionAsset.kCashId, refill: false);
+
+        var open = UIKit.Column(canvas, new() { name = "Panels", place = Place.TopLeft(30f, 200f, 330f, 330f), spacing = 20f }).transform;
+        Button(open, "Quests", () => FeaturePanelPopup.Show(FeaturePanelPopup.QuestPanel));
+        Button(open, "Achievements", () => FeaturePanelPopup.Show(FeaturePanelPopup.AchievementPanel));
+        Button(open, "Shop", () => FeaturePanelPopup.Show(FeaturePanelPopup.ShopPanel));
+
+        var debug = UIKit.Column(canvas, new() { name = "Debug", place = Place.TopLeft(390f, 200f, 330f, 700f), spacing = 16f }).transform;
+        UIKit.Label(debug, UIStyle.Caption with { name = "Debug Caption", text = "Debug", alignment = TextAnchor.MiddleLeft });
+        var coin = GameDefinitionAsset.kCoinId;
+        Button(debug, "Log in a day", () => CoreHandler.DoAction(ActionDefinition.LoginDayAction(), 1));
+        Button(debug, "Spent 100 coins", () => CoreHandler.DoAction(ActionDefinition.UseCurrencyAction(coin), 100));
+        Button(debug, "Earned 200 coins", () => CoreHandler.DoAction(ActionDefinition.GainCurrencyAction(coin), 200));
+        Button(debug, "Opened a chest", () => CoreHandler.DoAction(ActionDefinition.OpenChestAction(-1), 1));
+        Button(debug, "+500 coins", () => UserCurrency.Get(coin)?.AddValue(500));
+        Button(debug, "+20 cash", () => UserCurrency.Get(GameDefinitionAsset.kCashId)?.AddValue(20));
+        Button(debug, "Refresh shop", () => UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.DoRefreshAsync(true));
+    }
+
+    private static void Button(Transform parent, string caption, Action onClick)
+        => UIKit.Button(parent, UIStyle.Button.Captioned(caption) with { name = caption, preferredHeight = 76f, onClick = onClick });
+
+    /// <summary>Level 6, 150 coins and 30 cash, the day's quests open, one Gift Chest left.</summary>
+    private static void ScratchRecord()
+    {
+        UserData.SetStat(LevelStat, 6);
+        UserCurrency.Get(GameDefinitionAsset.kCoinId)?.SetValue(150);
+        UserCurrency.Get(GameDefinitionAsset.kCashId)?.SetValue(30);
+        UserQuest.Ins.UpdateLogin();
+        if (UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.FindShopItem(GiftChestRow) is { } chest) chest.quantity = 1;
+    }
+}

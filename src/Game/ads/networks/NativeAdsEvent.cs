@@ -1,0 +1,33 @@
+using Game.Foundation;
+using Platform.Engine;
+
+namespace Game.Ads;
+
+/// <summary>The native-ad messages of both native bridges, raised on the main thread; every initialised native displayer hears each.</summary>
+public static class NativeAdsEvent
+{
+    public delegate void AdsPaidListener(AdsValue value);
+
+    private sealed class Hub
+    {
+        public Action<string>? onAdLoaded = delegate { };
+        public Action<string, string>? onAdLoadedFailed = delegate { };
+        public AdsPaidListener? onAdsPaidEvent;
+    }
+
+    private static readonly RunLocal<Hub> hub = new(() => new Hub());
+
+    /// <summary>A size loaded; the text is the size's number.</summary>
+    public static event Action<string> OnAdLoaded { add => AtomicHandlers.Add(ref hub.Value.onAdLoaded, value); remove => AtomicHandlers.Remove(ref hub.Value.onAdLoaded, value); }
+
+    /// <summary>A size failed to load: the size's number and the placement.</summary>
+    public static event Action<string, string> OnAdLoadedFailed { add => AtomicHandlers.Add(ref hub.Value.onAdLoadedFailed, value); remove => AtomicHandlers.Remove(ref hub.Value.onAdLoadedFailed, value); }
+
+    public static event AdsPaidListener? onAdsPaidEvent { add => AtomicHandlers.Add(ref hub.Value.onAdsPaidEvent, value); remove => AtomicHandlers.Remove(ref hub.Value.onAdsPaidEvent, value); }
+
+    public static void RaiseAdLoaded(string key) => hub.Value.onAdLoaded?.Invoke(key);
+
+    public static void RaiseAdLoadedFailed(string key, string placement) => hub.Value.onAdLoadedFailed?.Invoke(key, placement);
+
+    public static void RaiseAdsPaidEvent(AdsValue value) => hub.Value.onAdsPaidEvent?.Invoke(value);
+}

@@ -1,8 +1,0 @@
-namespace Game.Definitions;
-
-public enum ProductType
-{
-    Consumable = 0,
-    NonConsumable = 1,
-    Subscription = 2,
-}

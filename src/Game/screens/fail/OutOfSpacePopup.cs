@@ -1,0 +1,46 @@
+using Game.UI;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The full-tray offer: continue for coins or by an ad, or give up (to the level-fail popup). Its
+/// appearance is staged by the <see cref="OutOfSpacePopupAnimationController"/> beside it.
+/// </summary>
+public sealed class OutOfSpacePopup : BasePopupExt
+{
+    public const string Name = "OutOfSpacePopup";
+
+    public int coinConsum = CoinContinue.DefaultPrice;
+    public Text? txtCoin;
+    public Button? btnContinue;
+    public Button? btnGiveUp;
+
+    public static void Show() => PuzzlePopups.current.OutOfSpace();
+
+    /// <summary>The popup itself, through the queue.</summary>
+    public static OutOfSpacePopup? Open() => FailLayouts.Show<OutOfSpacePopup>(Name);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (txtCoin != null) txtCoin.text = coinConsum.ToString();
+        btnContinue?.onClick.AddListener(() =>
+        {
+            Hide();
+            CoinContinue.Buy(coinConsum, Show);
+        });
+        btnGiveUp?.onClick.AddListener(() =>
+        {
+            LevelFailPopup.Show();
+            Hide();
+        });
+    }
+
+    /// <summary>The video button's ad has paid out.</summary>
+    public void OnAds()
+    {
+        CoinContinue.Continue();
+        Hide();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Services;
+
+public enum ReceiptVerdict
+{
+    Valid,
+    Granted,
+    Invalid,
+}

@@ -1,0 +1,8 @@
+namespace Platform.Billing;
+
+public enum AppleStorePromotionVisibility
+{
+    Default,
+    Hide,
+    Show,
+}

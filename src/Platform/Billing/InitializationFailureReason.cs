@@ -1,0 +1,8 @@
+namespace Platform.Billing;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}
