@@ -18,6 +18,7 @@ internal sealed class SignInOverlay : IFrameSystem
     public static readonly Rect Sheet = new((CanvasFit.DesignWidth - 600) / 2f, 440, 600, 400);
     public static readonly Rect AccountRow = new(Sheet.x + 20, Sheet.y + 150, Sheet.width - 40, 110);
     public static readonly Rect CancelButton = new(Sheet.xMax - 200, Sheet.yMax - 90, 170, 64);
+    private static readonly Rect[] Targets = [AccountRow, CancelButton];
     private static readonly Rect Banner = new(75, 40, CanvasFit.DesignWidth - 150, 80);
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
@@ -69,7 +70,7 @@ internal sealed class SignInOverlay : IFrameSystem
             Close(owner.Cancel);
             return;
         }
-        var tapped = taps.Tapped([AccountRow, CancelButton]);
+        var tapped = taps.Tapped(Targets);
         if (tapped == AccountRow) Close(owner.Choose);
         else if (tapped == CancelButton) Close(owner.Cancel);
     }

@@ -25,6 +25,8 @@ internal sealed class PurchaseSheet : IFrameSystem
     /// <summary>The failures the developer mode offers (a cancel is the Cancel button).</summary>
     public static readonly PurchaseFailureReason[] Failures = Enum.GetValues<PurchaseFailureReason>().Where(r => r != PurchaseFailureReason.UserCancelled).ToArray();
 
+    private static readonly string[] FailureCaptions = Array.ConvertAll(Failures, r => r.ToString());
+
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Card = new(0.99f, 0.99f, 0.98f, 1f);
     private static readonly Color Ink = new(0.11f, 0.12f, 0.14f, 1f);
@@ -40,6 +42,8 @@ internal sealed class PurchaseSheet : IFrameSystem
     private ProductDefinition? product;
     private TestStorePrice price = new();
     private bool developer;
+    private Rect[] targetRects = [];
+    private PurchaseFailureReason?[] targetReasons = [];
 
     public FramePhase phase => FramePhase.Overlay;
 
@@ -74,6 +78,7 @@ internal sealed class PurchaseSheet : IFrameSystem
         product = shown;
         price = shownPrice;
         developer = withFailures;
+        LayTargets();
         taps.Hold();
     }
 
@@ -91,21 +96,22 @@ internal sealed class PurchaseSheet : IFrameSystem
             Close(() => store.Fail(shown, PurchaseFailureReason.UserCancelled, "The player cancelled"));
             return;
         }
-        var targets = Targets().ToList();
-        if (taps.Tapped(targets.ConvertAll(t => t.rect)) is not { } rect) return;
-        var reason = targets.First(t => t.rect == rect).reason;
+        if (taps.Tapped(targetRects) is not { } rect) return;
+        var reason = targetReasons[Array.IndexOf(targetRects, rect)];
         if (reason is null) Close(() => store.Buy(shown));
         else if (reason == PurchaseFailureReason.UserCancelled) Close(() => store.Fail(shown, reason.Value, "The player cancelled"));
         else Close(() => store.Fail(shown, reason.Value, "Test failure: " + reason));
     }
 
-    /// <summary>The buttons: Buy (no reason), Cancel, and in the developer mode each failure.</summary>
-    private IEnumerable<(Rect rect, PurchaseFailureReason? reason)> Targets()
+    /// <summary>The buttons, made when the sheet opens: Buy (no reason), Cancel, and in the developer mode each failure.</summary>
+    private void LayTargets()
     {
-        yield return (buyButton, null);
-        yield return (cancelButton, PurchaseFailureReason.UserCancelled);
-        if (!developer) yield break;
-        foreach (var reason in Failures) yield return (FailureButton(reason), reason);
+        var count = 2 + (developer ? Failures.Length : 0);
+        targetRects = new Rect[count];
+        targetReasons = new PurchaseFailureReason?[count];
+        (targetRects[0], targetReasons[0]) = (buyButton, null);
+        (targetRects[1], targetReasons[1]) = (cancelButton, PurchaseFailureReason.UserCancelled);
+        for (var i = 2; i < count; i++) (targetRects[i], targetReasons[i]) = (FailureButton(Failures[i - 2]), Failures[i - 2]);
     }
 
     private void Close(Action outcome)
@@ -142,7 +148,7 @@ internal sealed class PurchaseSheet : IFrameSystem
         Button(draw, cancelButton, CancelCaption, Card, Green, 34);
         if (!developer) return;
         draw.DrawText(FailuresCaption, new Vector2(card.x + 40, card.y + BaseHeight), 26, Muted);
-        foreach (var reason in Failures) Button(draw, FailureButton(reason), reason.ToString(), FailTint, FailInk, 24);
+        for (var i = 0; i < Failures.Length; i++) Button(draw, FailureButton(Failures[i]), FailureCaptions[i], FailTint, FailInk, 24);
     }
 
     private static void Button(DrawList draw, Rect rect, string caption, Color fill, Color ink, float size)

@@ -42,7 +42,7 @@ internal sealed class StoreWorld : IDisposable
             Offers.Install();
             var store = TestStore.current;
             store.stateFolder = Offers.World.Root;
-            store.clock = () => WallClock.Now;
+            store.clock = () => WallClock.Now.ToUniversalTime();
             store.prices = new Dictionary<string, TestStorePrice>
             {
                 ["p.coins"] = new() { price = 0.99m, currency = "USD", text = "$0.99", title = "Coins" },
