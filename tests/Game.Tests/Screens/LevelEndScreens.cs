@@ -27,6 +27,8 @@ internal sealed class LevelEndScreens : IDisposable
         {
             GameRecord.current = record;
             RewardConsumer.Consuming += (reward, _) => granted.Add(reward);
+            // As the boot does; a level started directly has no ads otherwise.
+            Game.Ads.Ads.Init();
         });
         host.Step();
     }

@@ -120,7 +120,8 @@ public sealed class LuckyWheelAndPlayPopupTests : IDisposable
         var wheel = OpenWheel(8, level: 5);
         TestRewardedAd.current.answer = answer;
         s.Click(wheel, LuckyWheelPopup.VideoCaption);
-        Assert.False(wheel.btnClaim!.interactable);
+        // Without an ad the answer comes at once; a shown one holds the buttons until it ends.
+        Assert.Equal(answer == TestAdAnswer.NoFill, wheel.btnClaim!.interactable);
         s.Seconds(TestRewardedAd.CountdownSeconds + 0.2f);
         Assert.True(wheel.btnClaim.interactable);
         Assert.True(wheel.btnClaimVideo!.interactable);

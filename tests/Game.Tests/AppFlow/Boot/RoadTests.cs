@@ -25,12 +25,7 @@ public sealed class RoadTests
         var userId = UserData.UserId;
         Assert.Matches("^[A-Za-z0-9_-]{16}$", userId!);
 
-        run.Click("Play Button");
-        run.host.StepUntil(() => Shown(PlayPopup.Name) is { isShowing: false }, 300, "the play popup");
-        Assert.Equal("Level 1", Shown(PlayPopup.Name)!.GetComponent<PlayPopup>()!.txtLevel!.text);
-        Click(run.host, Shown(PlayPopup.Name)!.gameObject, "Play");
-        Assert.True(FakeLoadingPopup.IsShowing);
-        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+        PlayFromHome(run);
         Assert.Equal(1, GameManager.Ins!.currentLevel);
         var level = Assert.Single(SceneManager.FindObjectsOfType<HarnessView>());
         Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), (level.coins!.valueText!.text, level.hearts!.valueText!.text));
@@ -65,12 +60,9 @@ public sealed class RoadTests
     {
         using var run = new RoadRun(offline: true);
         run.StepToHome();
-        run.Click("Play Button");
-        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+        PlayFromHome(run);
         var wheel = PlayToTheWheel(run);
-        Click(run.host, wheel.gameObject, "Claim");
-        run.StepSeconds(1f);
-        Assert.NotNull(Shown(PanelPopups.PassLevelName));
+        ClaimToThePassPopup(run.host, wheel);
         Assert.Null(HomeView.Instance);
 
         var home = NavigationAsset.Ins!.navigationDatas.Single(d => d.name == "GoToHome");
@@ -80,6 +72,17 @@ public sealed class RoadTests
         Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding);
         Assert.NotNull(HomeView.Instance);
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>Home's Play, then the play popup's Play, until the level has loaded behind the cover.</summary>
+    private static void PlayFromHome(RoadRun run)
+    {
+        run.Click("Play Button");
+        run.host.StepUntil(() => Shown(PlayPopup.Name) is { isShowing: false }, 300, "the play popup");
+        Assert.Equal("Level " + LevelDirect.SavedLevelIndex, Shown(PlayPopup.Name)!.GetComponent<PlayPopup>()!.txtLevel!.text);
+        Click(run.host, Shown(PlayPopup.Name)!.gameObject, "Play");
+        Assert.True(FakeLoadingPopup.IsShowing);
+        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
     }
 
     private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);

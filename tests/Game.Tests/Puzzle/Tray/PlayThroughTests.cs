@@ -87,7 +87,12 @@ public sealed class PlayThroughTests
     {
         using var player = new FreshPlayer("ad-claim");
         var calls = new List<string>();
-        using var s = new BoardSession(5, 1, before: () => GameRecord.current = new MemoryRecord(calls));
+        using var s = new BoardSession(5, 1, before: () =>
+        {
+            GameRecord.current = new MemoryRecord(calls);
+            // As the boot does; a level started directly has no ads otherwise.
+            Game.Ads.Ads.Init();
+        });
         var record = GameRecord.current;
         Assert.Equal(5, record.Level);
         // Level 5's booster tutorial, ended as if played (a direct call): its mask would hold the greedy player's taps.
