@@ -286,6 +286,8 @@ public static class Program
     private static bool StartLevel(DesktopOptions options, TapScript? script)
     {
         script?.QueueInput();
+        // The boot readies the ads; a board started directly readies them here, so its ad buttons show the test ad.
+        Game.Ads.Ads.Init();
         if (options.daily is { } day)
         {
             var (year, month) = options.DailyMonth(DateTime.Now);

@@ -29,12 +29,14 @@ public class UIRewardAdsButton : Component
     /// <summary>The same with a button kind of its own.</summary>
     public static T Place<T>(Transform parent, Place place, string caption) where T : UIRewardAdsButton, new()
     {
+        AdsArt.Register();
         var button = UIKit.Button(parent, UIStyle.Button.Captioned(caption) with { name = caption + " Button", place = place });
         UIKit.Image(button.transform, new()
         {
             name = "Video Mark",
-            place = Platform.UI.Place.Left(16f, 0f, 40f, 40f),
-            color = new Color(0.95f, 0.3f, 0.25f),
+            place = Platform.UI.Place.Left(18f, 2f, 56f, 42f),
+            sprite = AdsArt.Video,
+            preserveAspect = true,
             raycastTarget = false,
         });
         return button.gameObject.AddComponent<T>();

@@ -54,6 +54,7 @@ public static class BoardScene
         UITemplates.RegisterGame();
         PanelPopups.RegisterAll();
         FailLayouts.RegisterAll();
+        LevelEndLayouts.RegisterAll();
         QuestProgressLayout.PlaceInScene();
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();

@@ -8,8 +8,8 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// A plain home screen: the top bar's coins and hearts, the player's level and stars, and Play, which passes through
-/// the loading cover to the player's current level. <see cref="Instance"/> is set while it is on show.
+/// A plain home screen: the top bar's coins and hearts, the player's level and stars, and Play, which opens the play popup
+/// for the player's current level. <see cref="Instance"/> is set while it is on show.
 /// </summary>
 public class HomeView : BaseView
 {
@@ -89,11 +89,11 @@ public class HomeView : BaseView
         base.OnDestroyed();
     }
 
-    /// <summary>Through the loading cover to the player's level.</summary>
+    /// <summary>The play popup, whose Play goes through the loading cover to the player's level.</summary>
     public void Play()
     {
         if (FakeLoadingPopup.IsShowing) return;
-        FakeLoadingPopup.Show(() => GameManager.Ins?.LoadNextLevel());
+        PlayPopup.Show();
     }
 
     private void Refresh()
