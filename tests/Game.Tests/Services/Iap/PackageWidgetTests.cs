@@ -76,7 +76,7 @@ public sealed class PackageWidgetTests
         world.Step();
 
         var order = Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).GetComponent<UIIAPPackage>()!.InStorePackage!.DetailId).ToList();
-        Assert.Equal(6, order.Count);
+        Assert.Equal(7, order.Count);
         Assert.Equal([StoreWorld.GiftId, StoreWorld.NoAdsId], order[^2..]);
         group.NameAfterGroup();
         Assert.Equal("UIIAPGroup - Test Packs", group.gameObject.name);
