@@ -28,9 +28,11 @@ internal sealed class StoreWorld : IDisposable
     public readonly OffersWorld Offers = new();
     public readonly PurchaseRecorder Heard = new();
 
-    public StoreWorld(bool x2FirstBuy = false, FakeStoreMode mode = FakeStoreMode.Default)
+    public StoreWorld(bool x2FirstBuy = false, FakeStoreMode mode = FakeStoreMode.Default, bool dailyRefresh = false)
     {
-        Offers.Packages.AddGroup(new IAPPackageGroup { id = GroupId, name = "Test Packs", x2FirstBuy = x2FirstBuy });
+        var group = new IAPPackageGroup { id = GroupId, name = "Test Packs", x2FirstBuy = x2FirstBuy };
+        if (dailyRefresh) group.refreshConfig = new RefreshConfig { enabled = true, period = { type = PeriodType.Day, duration = 1 } };
+        Offers.Packages.AddGroup(group);
         Add(CoinsId, "p.coins", 10);
         Add(DealId, "p.deal", 40, p => { p.promotionProductId = "p.deal_promo"; p.promotedOnActive = true; p.promotionDuration = 60; p.promotionTitle = "Deal!"; });
         Add(NoAdsId, "p.noads", 1, p => p.type = ProductType.NonConsumable);
