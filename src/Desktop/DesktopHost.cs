@@ -10,13 +10,16 @@ namespace Desktop;
 /// every frame advances exactly <see cref="FixedStep"/> of game and real time, whatever the wall
 /// clock did, so a replay runs the same on every machine.
 /// </summary>
-internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : GameHost(renderer)
+internal sealed class DesktopHost(RaylibRenderer raylib, bool fixedStep) : GameHost(raylib)
 {
     public const float FixedStep = 1f / 60f;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double steppedSeconds;
     private readonly List<Key> keys = new();
+
+    /// <summary>The safe area of a window size (none: the whole window), set on the screen every frame so a resize re-anchors.</summary>
+    public Func<int, int, Rect?>? safeArea { get; set; }
 
     protected override void ReadInput(InputState state)
     {
@@ -51,10 +54,16 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
     protected override float ReadRealClock() => fixedStep ? (float)steppedSeconds : (float)clock.Elapsed.TotalSeconds;
 
     /// <summary>
-    /// Once the first frame is up: the start-up's garbage, and the painted pixels the GPU copy now
-    /// holds, go back to the system in one compacting collection, rather than sit in the heap all run.
+    /// Before the first frame: the art registered so far is copied to the GPU, then the start-up's
+    /// garbage and the painted pixels the GPU copy now holds go back to the system in one compacting
+    /// collection. Done after the first frame, they sat in the heap while the driver set up its first
+    /// draw, and the two together made the run's peak (~16 MB higher).
     /// </summary>
-    private static void ReleaseStartupMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    private void ReleaseStartupMemory()
+    {
+        raylib.UploadPending();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private static void LogFirstFrame()
     {
@@ -70,6 +79,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
     {
         bool focused = Raylib.IsWindowFocused();
         var frames = 0;
+        ReleaseStartupMemory();
         while (!hasQuit && (maxFrames == null || frames < maxFrames))
         {
             // Raylib raises the close request for one frame; a handler may keep the run for its own prompt.
@@ -84,7 +94,8 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
                 Pause(!focused);
             }
             var dpiScale = Raylib.GetWindowScaleDPI();
-            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * dpiScale.X);
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Screen.Set(width, height, 96f * dpiScale.X, safeArea?.Invoke(width, height));
             if (fixedStep)
             {
                 steppedSeconds += FixedStep;
@@ -92,11 +103,7 @@ internal sealed class DesktopHost(RaylibRenderer renderer, bool fixedStep) : Gam
             }
             else RunFrame(Raylib.GetFrameTime());
             frames++;
-            if (frames == 1)
-            {
-                LogFirstFrame();
-                ReleaseStartupMemory();
-            }
+            if (frames == 1) LogFirstFrame();
             times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections);
         }
         Quit();

@@ -47,6 +47,18 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
     /// <summary>The update the store reports, with the flow the game starts for it.</summary>
     public Platform.Native.AppUpdateOffer? update { get; init; }
 
+    /// <summary>A stand-in for a phone's notch and system bars: insets from the window's edges, in pixels.</summary>
+    public (int left, int top, int right, int bottom)? safeArea { get; init; }
+
+    /// <summary>The safe area of a window of this size (y down), or none for the whole window.</summary>
+    public Platform.Engine.Rect? SafeAreaFor(int width, int height)
+    {
+        if (safeArea is not { } inset) return null;
+        var left = Math.Min(inset.left, width);
+        var top = Math.Min(inset.top, height);
+        return new Platform.Engine.Rect(left, top, Math.Max(0, width - left - inset.right), Math.Max(0, height - top - inset.bottom));
+    }
+
     /// <summary>The backend's own options, as <see cref="Platform.Backend.LocalBackendSettings.FromCommandLine"/> reads them.</summary>
     public IReadOnlyList<string> BackendArguments()
     {
@@ -63,7 +75,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
           --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
                              ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base,
-                             iap-gallery)
+                             panels, iap-gallery, ui-tabs)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
@@ -92,6 +104,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --link URL         open the game with this link (http or https)
           --platform NAME    the player the game believes it runs on: iphone or desktop
           --notify-after S   a test reminder S seconds after the window loses focus
+          --safe-area L,T,R,B  insets of the screen's safe area from the window's left, top,
+                             right and bottom edges in pixels, as a phone's notch and bars
           --update FLOW[:D]  the store reports an update (FLOW flexible or immediate, D days
                              stale) and the game checks for it and starts FLOW once it is as
                              stale as the game asks (1 day; without D it never is)
@@ -116,6 +130,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         string? remoteConfig = null, link = null;
         int? notifyAfter = null;
         Platform.Native.AppUpdateOffer? update = null;
+        (int, int, int, int)? safeArea = null;
         int? servicesPort = null, bots = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -128,7 +143,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--uncapped") { uncapped = true; continue; }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
                 or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"
-                or "--remote-config" or "--link" or "--notify-after" or "--update" or "--platform"))
+                or "--remote-config" or "--link" or "--notify-after" or "--update" or "--platform" or "--safe-area"))
             {
                 error = "Unknown option: " + arg;
                 return null;
@@ -193,6 +208,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                     update = Platform.Native.AppUpdateOffer.Parse(value, out error);
                     if (update == null) return null;
                     break;
+                case "--safe-area":
+                    safeArea = ParseInsets(value);
+                    if (safeArea == null) { error = "--safe-area needs four whole pixel counts, 0 or more: left,top,right,bottom"; return null; }
+                    break;
                 case "--services-port":
                     if (!int.TryParse(value, out var port) || port is < 1 or > 65535) { error = "--services-port needs a port number from 1 to 65535"; return null; }
                     servicesPort = port;
@@ -232,7 +251,18 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             link = link,
             notifyAfter = notifyAfter,
             update = update,
+            safeArea = safeArea,
         };
+    }
+
+    private static (int, int, int, int)? ParseInsets(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length != 4) return null;
+        var n = new int[4];
+        for (var i = 0; i < 4; i++)
+            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out n[i]) || n[i] > 10_000) return null;
+        return (n[0], n[1], n[2], n[3]);
     }
 
     /// <summary>Whether the run plays the game (a level, the daily puzzle, or the saved level when no scene is asked for); the editor plays nothing.</summary>

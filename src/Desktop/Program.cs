@@ -8,6 +8,7 @@ using Desktop.UIGallery;
 using Desktop.UIRewards;
 using Desktop.UIWidgets;
 using Desktop.UIScreens;
+using Desktop.UITabs;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.Foundation;
@@ -108,7 +109,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -153,7 +154,7 @@ public static class Program
         using var renderer = new RaylibRenderer();
         using var audio = OpenAudio();
         // A replay runs on game time alone, so it plays the same on every machine.
-        using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null);
+        using var host = new DesktopHost(renderer, fixedStep: options.fixedStep || script != null) { safeArea = options.SafeAreaFor };
         GameRun game;
         try { game = GameStartup.Start(host, startOptions, claim); }
         catch (GameStartupException e)
@@ -206,6 +207,7 @@ public static class Program
         SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
         SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
         SceneManager.Register(Desktop.IAPGallery.IAPGalleryScene.Name, Desktop.IAPGallery.IAPGalleryScene.Build);
+        SceneManager.Register(UITabsScene.Name, UITabsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         SceneManager.Register(PanelsScene.Name, PanelsScene.Build);
         if (options.editor)

@@ -25,6 +25,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public RaylibRenderer() => EnsureCanvas();
 
+    /// <summary>Copies the images registered so far to the GPU now rather than at the next frame, releasing their CPU pixels.</summary>
+    public void UploadPending() => textures.Flush();
+
     /// <summary>Texture binds in the last frame drawn, the final copy to the window aside.</summary>
     public int textureSwitches => batches.textureSwitches;
 
@@ -115,8 +118,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// A sprite turned about its rectangle's centre. The fill keeps the left (or bottom) part of
-    /// the image; an unknown key paints the rectangle in the tint so missing art is visible.
+    /// A sprite (or its crop) turned about its rectangle's centre. The fill keeps the left (or
+    /// bottom) part of it; an unknown key paints the rectangle in the tint so missing art is visible.
     /// </summary>
     private void DrawSprite(in DrawCommand command, RaylibColor tint)
     {
@@ -132,16 +135,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var texture = textures.Page(region.page);
-        var source = new Rectangle(region.x, region.y, region.width, region.height);
+        var crop = style.crop;
+        var source = crop.width > 0f && crop.height > 0f
+            ? new Rectangle(region.x + crop.x, region.y + crop.y, crop.width, crop.height)
+            : new Rectangle(region.x, region.y, region.width, region.height);
         if (style.fillVertical)
         {
-            source = new Rectangle(region.x, region.y + region.height * (1f - fill), region.width, region.height * fill);
+            source = new Rectangle(source.X, source.Y + source.Height * (1f - fill), source.Width, source.Height * fill);
             dest.Height = rect.height * fill;
             origin.Y -= rect.height * (1f - fill);
         }
         else
         {
-            source.Width = region.width * fill;
+            source.Width *= fill;
             dest.Width = rect.width * fill;
         }
         if (style.flipX) source.Width = -source.Width;

@@ -74,6 +74,21 @@ public sealed class DesktopOptionsTests
         Assert.Equal(expected, got);
     }
 
+    [Theory]
+    [InlineData("0,80,0,60", "0 80 540 820")]
+    [InlineData("30,0,30,0", "30 0 480 960")]
+    [InlineData("600,0,0,0", "540 0 0 960")]
+    [InlineData("1,2,3", "error: --safe-area needs four whole pixel counts, 0 or more: left,top,right,bottom")]
+    [InlineData("-1,0,0,0", "error: --safe-area needs four whole pixel counts, 0 or more: left,top,right,bottom")]
+    [InlineData("a,0,0,0", "error: --safe-area needs four whole pixel counts, 0 or more: left,top,right,bottom")]
+    public void The_safe_area_insets_give_the_safe_area_of_a_540_by_960_window(string insets, string expected)
+    {
+        var options = DesktopOptions.Parse(["--safe-area", insets], out var error);
+        var got = options?.SafeAreaFor(540, 960) is { } r ? $"{r.x} {r.y} {r.width} {r.height}" : "error: " + error;
+        Assert.Equal(expected, got);
+        Assert.Null(DesktopOptions.Parse([], out _)!.SafeAreaFor(540, 960));
+    }
+
     [Fact]
     public void An_empty_data_folder_is_kept_for_the_launch_to_refuse()
     {

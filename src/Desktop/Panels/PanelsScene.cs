@@ -53,12 +53,12 @@ public static class PanelsScene
     private static void Button(Transform parent, string caption, Action onClick)
         => UIKit.Button(parent, UIStyle.Button.Captioned(caption) with { name = caption, preferredHeight = 76f, onClick = onClick });
 
-    /// <summary>Level 6, 150 coins and 30 cash, the day's quests open, one Gift Chest left.</summary>
+    /// <summary>Level 6, 150 coins and 22 cash, the day's quests open, one Gift Chest left.</summary>
     private static void ScratchRecord()
     {
         UserData.SetStat(LevelStat, 6);
         UserCurrency.Get(GameDefinitionAsset.kCoinId)?.SetValue(150);
-        UserCurrency.Get(GameDefinitionAsset.kCashId)?.SetValue(30);
+        UserCurrency.Get(GameDefinitionAsset.kCashId)?.SetValue(22);
         UserQuest.Ins.UpdateLogin();
         if (UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.FindShopItem(GiftChestRow) is { } chest) chest.quantity = 1;
     }

@@ -13,6 +13,9 @@ public class UIRewardAdsButton : Component
 {
     public Button? button;
 
+    /// <summary>The placement the ad is shown under.</summary>
+    public RewardsAdsPlacementName placementName = "";
+
     public UIEvent onAdsRewarded { get; private set; } = new();
 
     public UIEvent onAdsCanceled { get; private set; } = new();
@@ -46,7 +49,7 @@ public class UIRewardAdsButton : Component
         if (isWaiting) return;
         isWaiting = true;
         if (button != null) button.interactable = false;
-        TestRewardedAd.current.Show(OnAdEnded);
+        Ads.ShowRewardAds(OnAdEnded, placementName);
     }
 
     private void OnAdEnded(bool paid)

@@ -30,6 +30,14 @@ public class GridLayoutGroup : LayoutGroup
     public Constraint constraint { get => rule; set => Set(ref rule, value); }
     public int constraintCount { get => count; set => Set(ref count, Math.Max(1, value)); }
 
+    /// <summary>Cells in each line along <see cref="startAxis"/>, as of the last placement.</summary>
+    protected int cellsPerLine { get; private set; } = 1;
+
+    /// <summary>Columns and rows in use (at most as many as the children need), as of the last placement.</summary>
+    protected int actualColumns { get; private set; } = 1;
+
+    protected int actualRows { get; private set; } = 1;
+
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();
@@ -94,6 +102,7 @@ public class GridLayoutGroup : LayoutGroup
             actualY = Math.Clamp(cellsY, 1, n);
             actualX = Math.Clamp(cellsX, 1, (int)MathF.Ceiling(n / (float)perMainAxis));
         }
+        (cellsPerLine, actualColumns, actualRows) = (perMainAxis, actualX, actualY);
         var required = new Vector2(actualX * cell.X + (actualX - 1) * gap.X, actualY * cell.Y + (actualY - 1) * gap.Y);
         var start = new Vector2(GetStartOffset(0, required.X), GetStartOffset(1, required.Y));
         for (var i = 0; i < n; i++)

@@ -103,9 +103,9 @@ public class Image : Graphic, ILayoutElement
 
     private void DrawSliced(UIDrawContext context, string key, Color tint)
     {
-        var keys = SpriteVariants.Slices(key, border);
+        var pieces = SpriteVariants.Slices(key, border);
         var r = DrawRect();
-        if (keys == null) { context.FillRect(r, tint); return; }
+        if (pieces == null) { context.FillRect(r, tint); return; }
         float l = border.X, b = border.Y, rt = border.Z, t = border.W;
         // Borders shrink together when the rectangle is smaller than they are.
         var sx = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
@@ -117,7 +117,7 @@ public class Image : Graphic, ILayoutElement
             for (var col = 0; col < 3; col++)
             {
                 var piece = Rect.MinMax(xs[col], ys[row + 1], xs[col + 1], ys[row]);
-                if (piece.width > 0 && piece.height > 0) context.DrawSprite(piece, tint, new SpriteStyle(keys[row * 3 + col]));
+                if (piece.width > 0 && piece.height > 0) context.DrawSprite(piece, tint, new SpriteStyle(key, crop: pieces[row * 3 + col]));
             }
     }
 

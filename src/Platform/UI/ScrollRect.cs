@@ -197,11 +197,14 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>The viewport's rectangle in its own local space.</summary>
     protected Rect ViewBounds() => viewRect.rect;
 
+    private readonly Vector3[] cornerBuffer = new Vector3[4];
+
     /// <summary>The content's rectangle in the viewport's local space, at least as large as the view.</summary>
     protected Rect ContentBounds(Vector2 extraMove)
     {
         if (content == null) return default;
-        var corners = new Vector3[4];
+        // Kept: this runs several times a frame and a steady frame allocates nothing.
+        var corners = cornerBuffer;
         content.GetWorldCorners(corners);
         var toView = viewRect.worldToLocalMatrix;
         var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);

@@ -5,20 +5,21 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// Derived images registered beside their source: the nine pieces of a sliced sprite and a
-/// grayscale copy. Made once per source image and border, then drawn by key like any sprite.
+/// What an image is drawn as besides itself: the nine pieces of a sliced sprite (parts of the
+/// source, found once per image and border) and a grayscale copy (registered beside the source
+/// on first use, then drawn by key like any sprite).
 /// </summary>
 internal static class SpriteVariants
 {
     // The keys made so far, looked up by what asked for them: images ask every frame, and
     // building the key strings (or reading back released pixels) each time would be garbage.
     private static readonly Dictionary<string, string> grayKeys = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string key, Vector4 border), string[]> sliceKeys = new();
+    private static readonly Dictionary<(string key, Vector4 border), (int width, int height, Rect[] pieces)> slices = new();
 
     static SpriteVariants() => Sprites.Cleared += () =>
     {
         grayKeys.Clear();
-        sliceKeys.Clear();
+        slices.Clear();
     };
 
     /// <summary>The key of the grayscale copy of <paramref name="key"/> (made on first use), or the key itself when unknown.</summary>
@@ -40,40 +41,30 @@ internal static class SpriteVariants
     }
 
     /// <summary>
-    /// The keys of the nine pieces (bottom row first, left to right) of <paramref name="key"/>
-    /// cut at <paramref name="border"/> (left, bottom, right, top in pixels); null when the image is unknown.
+    /// The nine pieces (bottom row first, left to right) of <paramref name="key"/> cut at
+    /// <paramref name="border"/> (left, bottom, right, top in pixels), as parts of the image in its
+    /// pixels from the top-left; null when the image is unknown. Only the image's size is read, so
+    /// no pixels are copied or read back from a GPU.
     /// </summary>
-    public static string[]? Slices(string key, Vector4 border)
+    public static Rect[]? Slices(string key, Vector4 border)
     {
-        if (sliceKeys.TryGetValue((key, border), out var known)) return known;
-        if (!Sprites.TryGet(key, out var source)) return null;
-        var l = Clamp(border.X, source.Width); var r = Clamp(border.Z, source.Width - l);
-        var b = Clamp(border.Y, source.Height); var t = Clamp(border.W, source.Height - b);
-        var prefix = $"{key}#slice{l},{b},{r},{t}:";
-        var keys = new string[9];
-        int[] xs = [0, l, source.Width - r, source.Width];
+        if (!Sprites.TryGetSize(key, out var width, out var height)) return null;
+        if (slices.TryGetValue((key, border), out var known) && known.width == width && known.height == height) return known.pieces;
+        var l = Clamp(border.X, width); var r = Clamp(border.Z, width - l);
+        var b = Clamp(border.Y, height); var t = Clamp(border.W, height - b);
+        var pieces = new Rect[9];
+        int[] xs = [0, l, width - r, width];
         // Image rows run top-down; slice rows run bottom-up.
-        int[] ys = [source.Height, source.Height - b, t, 0];
+        int[] ys = [height, height - b, t, 0];
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {
-                var k = prefix + (row * 3 + col);
-                keys[row * 3 + col] = k;
-                if (Sprites.Contains(k)) continue;
                 int x0 = xs[col], x1 = xs[col + 1], y0 = ys[row + 1], y1 = ys[row];
-                Sprites.Register(k, Crop(source, x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0)));
+                pieces[row * 3 + col] = new Rect(Math.Min(x0, width - 1), Math.Min(y0, height - 1), Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
             }
-        return sliceKeys[(key, border)] = keys;
+        slices[(key, border)] = (width, height, pieces);
+        return pieces;
     }
 
     private static int Clamp(float value, int limit) => Math.Clamp((int)MathF.Round(value), 0, Math.Max(0, limit));
-
-    private static CpuImage Crop(CpuImage source, int x0, int y0, int width, int height)
-    {
-        var image = new CpuImage(width, height);
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                image.SetPixel(x, y, source.GetPixel(Math.Min(source.Width - 1, x0 + x), Math.Min(source.Height - 1, y0 + y)));
-        return image;
-    }
 }

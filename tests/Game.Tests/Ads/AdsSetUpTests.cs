@@ -135,3 +135,23 @@ public sealed class AdsSetUpTests : IDisposable
         public AdsNetworkConfig config = config;
     }
 }
+
+/// <summary>The remote switches as the game reads them: from the local backend's values file, fetched before set-up.</summary>
+[Collection("Engine")]
+public sealed class AdsRemoteSwitchTests
+{
+    [Fact]
+    public void The_switch_in_the_local_remote_values_file_is_read_at_set_up()
+    {
+        using var run = new ServicesRun(new DateTime(2026, 12, 28), localBackend: true);
+        File.WriteAllText(Path.Combine(run.Folder, "remote-config.json"), "{\"disable_interstitial\": \"true\"}");
+        var fetched = false;
+        BackendServices.OnRemoteConfigFetchedCompleted += _ => fetched = true;
+        RemoteConfig.Init();
+        BackendServices.Init();
+        run.Host.StepUntilRealTime(() => fetched, what: "the remote values");
+        new AdsStage().Format(AdsType.BANNER, (AdsNetworkID.ADMOB, 1)).Format(AdsType.INTERSTITIAL, (AdsNetworkID.ADMOB, 1)).Format(AdsType.REWARDED, (AdsNetworkID.ADMOB, 1)).Init();
+        Assert.Equal([AdsType.BANNER, AdsType.REWARDED], AdsStage.Network(AdsNetworkID.ADMOB).displayers.Keys.Order());
+        Assert.Contains("INTERSTITIAL is disabled by Remote Config", run.Game.log.Warnings);
+    }
+}

@@ -18,6 +18,7 @@ public sealed class RewardAdsButtonTests : IDisposable
 
     public RewardAdsButtonTests()
     {
+        Game.Ads.Ads.Init();
         var canvas = UIKit.Canvas("Ads").transform;
         adButton = UIRewardAdsButton.Place(canvas, Place.Centre(0f, 0f, 360f, 100f), "Watch");
         adButton.onAdsRewarded.AddListener(() => ends.Add("rewarded"));

@@ -45,6 +45,7 @@ internal sealed class ContentCheck
         check.LoadAll();
         check.CheckAll();
         check.problems.AddRange(BuildTemplates(ShippedTemplates));
+        check.problems.AddRange(BuildLayouts(TabDemoLayouts.Layouts));
         return check.problems;
     }
 
@@ -75,6 +76,36 @@ internal sealed class ContentCheck
         }
         return problems;
     }
+
+    /// <summary>
+    /// Builds each layout live on a canvas of a headless run with the shipped content and runs a
+    /// frame: a build that fails, or a navigation listener whose event does not resolve, is a problem.
+    /// </summary>
+    public static List<string> BuildLayouts(IEnumerable<(string name, Func<Transform, GameObject> build)> layouts)
+    {
+        var problems = new List<string>();
+        using var run = GameHost.current == null ? new HeadlessGame(options: HeadlessGame.WithContent) : null;
+        UIArt.Register();
+        foreach (var (name, build) in layouts)
+        {
+            var canvas = Platform.UI.UIKit.Canvas("Check " + name);
+            try
+            {
+                var built = build(canvas.transform);
+                (run?.host ?? GameHost.current as HeadlessHost)?.Step();
+                // Listeners on pages not yet shown are not created yet: their ids are checked, not their resolved events.
+                foreach (var listener in built.GetComponentsInChildren<BaseNavigationListener>(true))
+                    if (!Resolves(listener.navigationPathId)) problems.Add($"UI: layout {name}: {listener.gameObject.name} ({listener.GetType().Name}) answers no game event");
+                foreach (var listener in built.GetComponentsInChildren<NavigationListener>(true))
+                    if (!Resolves(listener.navigationPathId)) problems.Add($"UI: layout {name}: {listener.gameObject.name} (NavigationListener) answers no game event");
+            }
+            catch (Exception e) { problems.Add($"UI: layout {name} does not build: {e.GetType().Name}: {e.Message}"); }
+            finally { GameObject.DestroyImmediate(canvas.gameObject); }
+        }
+        return problems;
+    }
+
+    private static bool Resolves(int gameEventId) => gameEventId > 0 && GameDefinitionAsset.Ins?.FindGameEvent(gameEventId) != null;
 
     private T? Get<T>() where T : class => assets.GetValueOrDefault(typeof(T).Name) as T;
 

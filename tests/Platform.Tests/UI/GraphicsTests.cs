@@ -124,8 +124,11 @@ public class GraphicsTests : UIFixture
         Assert.Equal(9, pieces.Count);
         Assert.Equal(new Rect(0, 1324, 10, 10), pieces[0].rect);
         Assert.Equal(new Rect(10, 1244, 180, 80), pieces[4].rect);
-        Assert.True(Sprites.TryGet(pieces[4].sprite.key, out var centre));
-        Assert.Equal((10, 10), (centre.Width, centre.Height));
+        // Each piece draws its part of the source (image pixels, top row first): no copies.
+        Assert.All(pieces, p => Assert.Equal("test/panel", p.sprite.key));
+        Assert.Equal(new Rect(0, 20, 10, 10), pieces[0].sprite.crop);
+        Assert.Equal(new Rect(10, 10, 10, 10), pieces[4].sprite.crop);
+        Assert.Equal(new Rect(20, 0, 10, 10), pieces[8].sprite.crop);
     }
 
     [Fact]

@@ -39,8 +39,9 @@ public static class ShopPanelLayout
         item.valueText = UIKit.Label(row, UIStyle.Body with { name = "Amount", place = Place.TopLeft(150f, 76f, 230f, 40f), alignment = TextAnchor.MiddleLeft });
         item.button = UIKit.Button(row, UIStyle.Button with { name = "Buy", place = Place.Right(20f, 0f, 190f, 84f) });
         item.price = WidgetLayouts.Price(item.button.transform, Place.Stretch(14f, 8f, 14f, 16f), null);
-        var soldOut = UIKit.Image(row, new() { name = "Sold Out", place = Place.Stretch(4f, 4f, 4f, 8f), color = UIPalette.Ink with { a = 0.55f } });
-        UIKit.Label(soldOut.rectTransform, UIStyle.Title with { name = "Sold Out Caption", text = "Sold out", place = Place.Right(40f, 0f, 220f, 70f) });
+        item.alwaysShowValue = false;
+        var soldOut = UIKit.Image(row, new() { name = "Sold Out", place = Place.Stretch(4f, 4f, 4f, 8f), color = UIPalette.Ink with { a = 0.7f } });
+        UIKit.Label(soldOut.rectTransform, UIStyle.Title with { name = "Sold Out Caption", text = "Sold out", place = Place.Centre(60f, 0f, 260f, 70f) });
         item.outStockNode = soldOut.gameObject;
         return item;
     }

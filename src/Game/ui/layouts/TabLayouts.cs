@@ -63,7 +63,7 @@ public static class TabLayouts
             name = name,
             color = Color.clear,
             look = null,
-            caption = UIStyle.Heading with { name = "Caption", text = name },
+            caption = UIStyle.Body with { name = "Caption", text = name, wrap = false },
         });
         var rect = (RectTransform)button.transform;
         rect.anchorMin = new Vector2(index / (float)count, 0f);

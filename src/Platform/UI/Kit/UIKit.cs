@@ -122,10 +122,13 @@ public static class UIKit
 
     public static HorizontalLayoutGroup Row(Transform parent, StackSpec recipe) => Stack<HorizontalLayoutGroup>(parent, recipe);
 
-    public static GridLayoutGroup Grid(Transform parent, GridSpec recipe)
+    public static GridLayoutGroup Grid(Transform parent, GridSpec recipe) => Grid<GridLayoutGroup>(parent, recipe);
+
+    /// <summary>A grid of a group type of the caller's (one that places its cells its own way).</summary>
+    public static T Grid<T>(Transform parent, GridSpec recipe) where T : GridLayoutGroup, new()
     {
         var rect = Begin(parent, recipe);
-        var grid = rect.gameObject.AddComponent<GridLayoutGroup>();
+        var grid = rect.gameObject.AddComponent<T>();
         grid.cellSize = recipe.cellSize;
         grid.spacing = recipe.spacing;
         grid.childAlignment = recipe.childAlignment;
@@ -141,12 +144,15 @@ public static class UIKit
     }
 
     /// <summary>A clipped scroll list; add its items under the returned rect's <see cref="ScrollRect.content"/>.</summary>
-    public static ScrollRect ScrollList(Transform parent, ScrollListSpec recipe)
+    public static ScrollRect ScrollList(Transform parent, ScrollListSpec recipe) => ScrollList<ScrollRect>(parent, recipe);
+
+    /// <summary>A scroll list whose scroll view is of a type of the caller's (one that handles drags its own way).</summary>
+    public static T ScrollList<T>(Transform parent, ScrollListSpec recipe) where T : ScrollRect, new()
     {
         var rect = Begin(parent, recipe);
         AddImage(rect.gameObject, recipe);
         rect.gameObject.AddComponent<RectMask>();
-        var scroll = rect.gameObject.AddComponent<ScrollRect>();
+        var scroll = rect.gameObject.AddComponent<T>();
         scroll.horizontal = recipe.horizontal;
         scroll.vertical = !recipe.horizontal;
         scroll.movementType = recipe.movementType;

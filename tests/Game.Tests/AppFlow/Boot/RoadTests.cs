@@ -4,6 +4,7 @@ using Game.Puzzle;
 using Game.Screens;
 using Game.UI;
 using Platform.Engine;
+using Platform.UI;
 using static Game.Tests.Puzzle.Tray.LevelPlayer;
 
 namespace Game.Tests.AppFlow.Boot;
@@ -54,6 +55,28 @@ public sealed class RoadTests
         Assert.Equal(userId, UserData.UserId);
         Assert.Equal(0, run.signInScreens);
         Assert.Equal(["HomeView", "MainView", "HomeView", "HomeView"], run.Views);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void A_navigation_home_from_the_pass_panel_hides_the_popups_and_the_screen_flow_shows_home()
+    {
+        using var run = new RoadRun(offline: true);
+        run.StepToHome();
+        run.Click("Play Button");
+        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+        var wheel = PlayToTheWheel(run);
+        Click(run.host, wheel.gameObject, "Claim");
+        run.StepSeconds(1f);
+        Assert.NotNull(Shown(PanelPopups.PassLevelName));
+        Assert.Null(HomeView.Instance);
+
+        var home = NavigationAsset.Ins!.navigationDatas.Single(d => d.name == "GoToHome");
+        Assert.Equal("GoToHome", Game.Definitions.GameDefinitionAsset.Ins!.FindGameEvent(home.paths[0].gameEventId)!.name);
+        NavigationHandler.Ins!.DoNavigate(home.id);
+        run.StepSeconds(1f);
+        Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding);
+        Assert.NotNull(HomeView.Instance);
         Assert.Empty(run.Errors);
     }
 

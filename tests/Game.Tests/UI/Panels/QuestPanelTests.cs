@@ -72,28 +72,38 @@ public sealed class QuestPanelTests : IDisposable
         Assert.Equal("0 / 2", RowOf(group, 701).progress!.progressText!.text);
 
         var row = RowOf(group, 701);
-        var claim = row.claimButton!;
-        Assert.False(claim.gameObject.activeSelf);
         Assert.True(row.inProgressNode!.activeSelf);
+        Assert.False(row.claimedNode!.activeSelf);
         Assert.False(row.navigationButton!.gameObject.activeSelf);
         Progress(701, 2);
-        Assert.True(claim.gameObject.activeSelf);
-        Assert.True(claim.interactable);
         Assert.False(row.inProgressNode.activeSelf);
-        row.hideClaimButtonWhenClaimed = false;
-        claim.Press();
+        row.claimButton!.Press();
         Assert.True(QuestOf(701).claimed);
-        Assert.True(claim.gameObject.activeSelf);
-        Assert.False(claim.interactable);
-        Assert.True(row.claimedNode!.activeSelf);
-        row.hideClaimButtonWhenClaimed = true;
-        row.UpdateUI();
-        Assert.False(claim.gameObject.activeSelf);
+        Assert.True(row.claimedNode.activeSelf);
 
         // A 0-count quest is reached at once: Go is disabled while there is a claim to make.
         var go = RowOf(group, 707).navigationButton!;
         Assert.True(go.gameObject.activeSelf);
         Assert.False(go.interactable);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true, true)]
+    [InlineData(true, false, false, true, true)]
+    [InlineData(false, true, true, true, false)]
+    [InlineData(true, true, false, true, false)]
+    public void The_claim_button_follows_both_hide_flags(bool hideInProgress, bool hideClaimed, bool shownInProgress, bool shownReached, bool shownClaimed)
+    {
+        var row = RowOf(Panel(Rows), 702);
+        row.hideClaimButtonWhenInProgress = hideInProgress;
+        row.hideClaimButtonWhenClaimed = hideClaimed;
+        var claim = row.claimButton!;
+        row.UpdateUI();
+        Assert.Equal((shownInProgress, false), (claim.gameObject.activeSelf, claim.interactable));
+        Progress(702, 4);
+        Assert.Equal((shownReached, true), (claim.gameObject.activeSelf, claim.interactable));
+        QuestOf(702).Claimed = true;
+        Assert.Equal((shownClaimed, false), (claim.gameObject.activeSelf, claim.interactable));
     }
 
     [Fact]

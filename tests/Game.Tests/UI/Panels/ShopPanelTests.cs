@@ -104,10 +104,13 @@ public sealed class ShopPanelTests : IDisposable
         Item(Rolled).contentId = MetaWorld.HammerId;
         var panel = Panel();
         var row = RowOf(panel, Rolled);
+        row.alwaysShowValue = true;
+        row.UpdateUI();
         Assert.True(row.valueText!.gameObject.activeSelf);
         row.alwaysShowValue = false;
         row.UpdateUI();
         Assert.False(row.valueText.gameObject.activeSelf);
+        Assert.True(RowOf(panel, Unlimited).valueText!.gameObject.activeSelf);
         Item bought = null!;
         panel.onBuyItem += (_, item) => bought = item;
         row.button!.Press();

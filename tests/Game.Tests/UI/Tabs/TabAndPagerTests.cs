@@ -173,6 +173,26 @@ public sealed class TabAndPagerTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_added_at_run_time_is_hidden_until_chosen_and_its_page_can_be_reached()
+    {
+        var pager = rig.Pager();
+        host.Step();
+        var contents = pager.contentContainer!;
+        var page = UIKit.Image(contents, new() { name = "Six" }).gameObject.AddComponent<UITabContent>();
+        var label = UIKit.Button(pager.labelContainer!, new() { name = "Six", place = Place.TopLeft(0f, 0f, 10f, 10f) });
+        var item = label.gameObject.AddComponent<UITabItem>();
+        item.button = label;
+        pager.AddTab(item, page);
+        Assert.Equal(6, pager.VisiblePage);
+        Assert.False(page.gameObject.activeSelf);
+        pager.FocusTab("Six");
+        rig.Seconds(0.6f);
+        Assert.Equal(5, pager.CurrTabIndex);
+        Assert.Equal(Vector2.Zero, page.RectTransform.anchoredPosition);
+        Assert.Equal([false, false, false, false, false, true], Active(pager));
+    }
+
+    [Fact]
     public void A_pager_destroyed_mid_slide_runs_nothing_of_the_slide_afterwards()
     {
         var pager = rig.Pager();

@@ -115,7 +115,8 @@ public class UIQuest : BaseUIData<Quest>, IObserver
         inProgressNode?.SetActive(!reached);
         if (navigationButton != null)
         {
-            navigationButton.gameObject.SetActive(detail.isNavigation);
+            // Nowhere to go once claimed: the button goes rather than stay greyed out.
+            navigationButton.gameObject.SetActive(detail.isNavigation && !claimed);
             navigationButton.interactable = !reached;
         }
     }
@@ -130,7 +131,7 @@ public class UIQuest : BaseUIData<Quest>, IObserver
 
     public virtual void DoNavigation()
     {
-        if (Quest?.Detail is { isNavigation: true } detail) QuestNavigation.Go(detail.navigationId);
+        if (Quest?.Detail is { isNavigation: true } detail) NavigationHandler.Ins?.DoNavigate(detail.navigationId);
     }
 
     private void LookUpLabels()
