@@ -78,6 +78,12 @@ public sealed class PackageWidgetTests
         var order = Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).GetComponent<UIIAPPackage>()!.InStorePackage!.DetailId).ToList();
         Assert.Equal(7, order.Count);
         Assert.Equal([StoreWorld.GiftId, StoreWorld.NoAdsId], order[^2..]);
+        // The list's own copies of the template take taps and follow their packages.
+        var gift = Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).GetComponent<UIIAPPackage>()!).Single(c => c.InStorePackage!.DetailId == StoreWorld.GiftId);
+        Assert.NotSame(template, gift);
+        gift.purchaseButton!.onClick.Invoke();
+        world.Step();
+        Assert.True(gift.outStockNode!.activeSelf);
         group.NameAfterGroup();
         Assert.Equal("UIIAPGroup - Test Packs", group.gameObject.name);
     }
