@@ -80,6 +80,7 @@ public static class StarterContent
         for (var i = 0; i < 10; i++)
             map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
+        config.rateUsReward = Reward(coins: 50);
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
         config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };
         config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png" };
