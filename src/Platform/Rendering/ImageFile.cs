@@ -26,16 +26,9 @@ public static class ImageFile
         {
             return null;
         }
-        if (decoded?.Data == null || decoded.Width <= 0 || decoded.Height <= 0) return null;
-        var image = new CpuImage(decoded.Width, decoded.Height);
-        var d = decoded.Data;
-        for (var y = 0; y < decoded.Height; y++)
-            for (var x = 0; x < decoded.Width; x++)
-            {
-                var i = (y * decoded.Width + x) * 4;
-                image.SetPixel(x, y, Color.FromBytes(d[i], d[i + 1], d[i + 2], d[i + 3]));
-            }
-        return image;
+        if (decoded?.Data == null || decoded.Width <= 0 || decoded.Height <= 0 || decoded.Data.Length < decoded.Width * decoded.Height * 4) return null;
+        // The decoder's rows are the image's rows (RGBA, top first): copied whole, not pixel by pixel.
+        return CpuImage.CopyOf(decoded.Data, decoded.Width * 4, 0, 0, decoded.Width, decoded.Height);
     }
 
     /// <summary>What is wrong with a PNG file's bytes, in words for a one-line message; null when it is whole and decodes.</summary>

@@ -35,6 +35,21 @@ public sealed class LayoutHelperTests : IDisposable
         Assert.Equal(!outerMoves, inner.content.anchoredPosition != innerBefore);
     }
 
+    [Fact]
+    public void A_sideways_drag_on_a_vertical_list_in_a_page_turns_the_page()
+    {
+        var pager = TabDemoLayouts.Pager(canvas, Place.Stretch(0f, 100f, 0f, 0f));
+        host.Step(2);
+        var list = pager.TabItem(0).tabContent!.GetComponentInChildren<ScrollViewExt>()!;
+        var offer = (RectTransform)list.content!.Find("Offer 3")!;
+        var before = list.content.anchoredPosition;
+        var step = new Vector2(-80f, 0f);
+        rig.Drag(PagerRig.WindowPoint(offer), step, step, step, step);
+        rig.Seconds(0.6f);
+        Assert.Equal(1, pager.CurrTabIndex);
+        Assert.Equal(before, list.content.anchoredPosition);
+    }
+
     /// <summary>Left (or top) edges of the cells from the grid's own left (or top) edge.</summary>
     private static float[] Starts(GridLayoutGroup grid, int axis)
     {

@@ -107,6 +107,23 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_row_with_its_own_quest_id_binds_itself_while_enabled()
+    {
+        var list = UIKit.Rect(UIKit.Canvas("Row Canvas").transform, new() { name = "List", active = false });
+        var row = QuestPanelLayout.Row(list);
+        row.questId = 702;
+        list.gameObject.SetActive(true);
+        Assert.Same(QuestOf(702), row.Quest);
+        Progress(702, 3);
+        Assert.Equal("3 / 4", row.progress!.progressText!.text);
+        row.gameObject.SetActive(false);
+        Progress(702, 1);
+        Assert.Equal("3 / 4", row.progress.progressText.text);
+        row.gameObject.SetActive(true);
+        Assert.Equal("1 / 4", row.progress.progressText.text);
+    }
+
+    [Fact]
     public void Status_sorting_puts_claimable_first_then_progress_by_ratio_then_claimed_and_a_zero_target_sorts()
     {
         var group = Panel(Rows);

@@ -118,6 +118,64 @@ public sealed class ShopPanelTests : IDisposable
         Assert.Equal(1, UserInventory.Ins.Find<Item>(MetaWorld.HammerId)!.Amount);
     }
 
+    private sealed class Looks(GameObject look) : IItemPrefabHost
+    {
+        public object Instantiate(TemplateRef template, ItemDetail item) => look;
+    }
+
+    /// <summary>A game's shop choosing its own template for one item.</summary>
+    private sealed class CustomShop : UIShop
+    {
+        public UIShopItem? custom;
+
+        public override UIShopItem? GetCustomPrefab(ShopItem item) => item.DetailId == Chest ? custom : null;
+    }
+
+    [Fact]
+    public void An_items_display_object_is_made_once_in_place_of_the_icon()
+    {
+        world.Meta.Items.definitions.Find(d => d.id == MetaWorld.GearKindId)!.uiPrefab = TemplateRef.Get("tpl:gear");
+        Row(4010, ShopItemType.Item, MetaWorld.SwordId, 1, cash: 1);
+        world.Install();
+        ItemDetail.PrefabHost = new Looks(UIKit.Rect(UIKit.Canvas("Looks").transform, new() { name = "Sword Look" }).gameObject);
+        var row = RowOf(Panel(), 4010);
+        var look = row.DisplayObject;
+        Assert.NotNull(look);
+        Assert.Same(row.prefabContainer, look!.transform.parent);
+        Assert.False(row.icon!.gameObject.activeSelf);
+        row.UpdateUI();
+        row.button!.Press();
+        Assert.Same(look, row.DisplayObject);
+        Assert.Equal(1, row.prefabContainer!.childCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rows_come_from_the_panels_own_template_and_are_rebuilt_only_when_the_shop_says(bool replacePrefab)
+    {
+        shop.replacePrefab = replacePrefab;
+        var canvas = UIKit.Canvas("Panel Canvas");
+        var list = FeaturePanelLayout.List(canvas.transform, Place.Stretch());
+        list.gameObject.SetActive(false);
+        var panel = list.gameObject.AddComponent<CustomShop>();
+        panel.shopId = ShopId;
+        ShopPanelLayout.Row(list);
+        var holder = UIKit.Rect(canvas.transform, new() { name = "Templates", active = false });
+        panel.custom = ShopPanelLayout.Row(holder);
+        panel.custom.gameObject.name = "Custom Row";
+        list.gameObject.SetActive(true);
+        world.World.Host.Step(2);
+        Assert.Equal("Custom Row", RowOf(panel, Chest).gameObject.name);
+        Assert.Equal("Shop Item", RowOf(panel, Unlimited).gameObject.name);
+
+        var before = panel.UIShopItems.ToList();
+        UserShop.Ins.Find(ShopId)!.Notify();
+        world.World.Host.Step();
+        Assert.Equal(!replacePrefab, before.SequenceEqual(panel.UIShopItems));
+        Assert.Equal(6, panel.UIShopItems.Count(r => r.IsLive() && r.gameObject.activeSelf));
+    }
+
     [Fact]
     public void A_chest_bought_for_cash_is_opened()
     {
