@@ -75,7 +75,8 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
           --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
                              ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base,
-                             panels, iap-gallery, ui-tabs)
+                             panels, iap-gallery, ui-tabs, game-screens,
+                             store-popups)
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,

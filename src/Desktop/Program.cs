@@ -109,7 +109,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name, Desktop.GameScreens.GameScreensScene.Name, Desktop.StorePopups.StorePopupsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -208,6 +208,8 @@ public static class Program
         SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
         SceneManager.Register(Desktop.IAPGallery.IAPGalleryScene.Name, Desktop.IAPGallery.IAPGalleryScene.Build);
         SceneManager.Register(UITabsScene.Name, UITabsScene.Build);
+        SceneManager.Register(Desktop.GameScreens.GameScreensScene.Name, Desktop.GameScreens.GameScreensScene.Build);
+        SceneManager.Register(Desktop.StorePopups.StorePopupsScene.Name, Desktop.StorePopups.StorePopupsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         SceneManager.Register(PanelsScene.Name, PanelsScene.Build);
         if (options.editor)
@@ -284,6 +286,8 @@ public static class Program
     private static bool StartLevel(DesktopOptions options, TapScript? script)
     {
         script?.QueueInput();
+        // The boot readies the ads; a board started directly readies them here, so its ad buttons show the test ad.
+        Game.Ads.Ads.Init();
         if (options.daily is { } day)
         {
             var (year, month) = options.DailyMonth(DateTime.Now);

@@ -61,18 +61,26 @@ public static class StarterContent
 
     private static void AddMeta(GameConfig config)
     {
-        config.fortuneConfigs.Add(Fortune(1, 3));
-        config.forrtune6Configs.Add(Fortune(1, 6));
-        int[] starPoints = [500, 1000, 2000];
-        for (var i = 0; i < starPoints.Length; i++)
-            config.starRewardConfigs.Add(new StarRewardConfig { id = 3001 + i, point = starPoints[i] });
-        int[] levelPoints = [5, 10, 20, 30, 50];
-        for (var i = 0; i < levelPoints.Length; i++)
-            config.levelRewardConfigs.Add(new LevelRewardConfig { id = 3101 + i, point = levelPoints[i] });
+        config.fortuneConfigs.Add(Fortune(1, [Reward(coins: 20), Reward(hearts: 1), Reward(cash: 2)]));
+        config.forrtune6Configs.Add(Fortune(1, [Reward(coins: 20), Reward(hearts: 1), Reward(coins: 40), Reward(cash: 2), Reward(coins: 60), Reward(chest: StarChest)]));
+        (int point, RewardDetail reward)[] starChests = [(500, Reward(coins: 100)), (1000, Reward(cash: 5)), (2000, Reward(chest: GiftChest))];
+        for (var i = 0; i < starChests.Length; i++)
+            config.starRewardConfigs.Add(new StarRewardConfig { id = 3001 + i, point = starChests[i].point, rewardDetail = starChests[i].reward });
+        (int point, RewardDetail reward)[] levelChests =
+        [
+            (5, Reward(coins: 100, hearts: 1)),
+            (10, Reward(coins: 200, cash: 5)),
+            (20, Reward(coins: 200, chest: StarChest)),
+            (30, Reward(cash: 10, chest: GiftChest)),
+            (50, Reward(coins: 500, cash: 20, chest: GiftChest)),
+        ];
+        for (var i = 0; i < levelChests.Length; i++)
+            config.levelRewardConfigs.Add(new LevelRewardConfig { id = 3101 + i, point = levelChests[i].point, rewardDetail = levelChests[i].reward });
         var map = new MapData { id = 2001, name = "Village", priority = 0, prefab = "Maps/village" };
         for (var i = 0; i < 10; i++)
             map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
+        config.rateUsReward = Reward(coins: 50);
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
         config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };
         config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png" };
@@ -81,10 +89,22 @@ public static class StarterContent
             config.avatars.Add(new AvatarConfig { avatarID = $"00000000-0000-4000-8000-00000000000{i + 1}", avatar = "avatars/" + avatars[i] + ".png" });
     }
 
-    private static FortunePathConfig Fortune(int round, int steps)
+    private const int StarChest = 2001, GiftChest = 2002;
+
+    private static FortunePathConfig Fortune(int round, RewardDetail[] steps)
     {
         var config = new FortunePathConfig { fortuneId = round };
-        for (var i = 0; i < steps; i++) config.fortunePaths.Add(new FortunrPathReward { index = i, rewardDetail = new RewardDetail() });
+        for (var i = 0; i < steps.Length; i++) config.fortunePaths.Add(new FortunrPathReward { index = i, rewardDetail = steps[i] });
         return config;
+    }
+
+    /// <summary>A reward of the shipped currencies (cash, coins, hearts) and at most one chest, in fixed amounts.</summary>
+    private static RewardDetail Reward(int cash = 0, int coins = 0, int hearts = 0, int chest = 0)
+    {
+        var reward = new RewardDetail();
+        foreach (var (id, amount) in new[] { (GameDefinitionAsset.kCoinId, coins), (GameDefinitionAsset.kHeartId, hearts), (GameDefinitionAsset.kCashId, cash) })
+            if (amount > 0) reward.currencies.Add(new CurrencyReward { contentId = id, amount = new(amount, amount) });
+        if (chest != 0) reward.chests.Add(new ChestReward { contentId = chest, amount = new(1, 1) });
+        return reward;
     }
 }

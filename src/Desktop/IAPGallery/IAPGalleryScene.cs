@@ -11,7 +11,8 @@ namespace Desktop.IAPGallery;
 /// Every look of the package cell on one screen, on a scratch record (nothing is saved) with the
 /// test store started: a plain coin pack, a package in promotion (struck-through price, ribbon
 /// and countdown, sale, "x2" and decor badges), a subscription, the free gift (FREE and its dot),
-/// the same gift taken ("Sold out"), and a pack the store does not sell (no price, not clickable).
+/// the same gift taken ("Sold out"), a pack the store does not sell (no price, not clickable),
+/// and the restore button.
 /// </summary>
 public static class IAPGalleryScene
 {
@@ -32,6 +33,9 @@ public static class IAPGalleryScene
         var canvas = marks.BeginScratchScene("IAP Gallery Canvas", "Package cells");
         ScratchRecord();
         IAPManager.Ins?.Init();
+        // Restores on an Apple player (--platform iphone); elsewhere the manager logs why not.
+        var restore = UIKit.Button(canvas, UIStyle.Button.Captioned("Restore") with { name = "Restore", place = Place.TopRight(30f, 22f, 200f, 62f) });
+        restore.gameObject.AddComponent<UIIAPRestore>();
         var y = 96f;
         foreach (var id in new[] { CoinsPack, DealPack, VipPass, FreeGift, SoldOutPack, NoAdsPack })
         {

@@ -24,17 +24,22 @@ public class UIRewardAdsButton : Component
     public bool isWaiting { get; private set; }
 
     /// <summary>A game button at <paramref name="place"/> with <paramref name="caption"/> and a play mark that starts an ad.</summary>
-    public static UIRewardAdsButton Place(Transform parent, Place place, string caption)
+    public static UIRewardAdsButton Place(Transform parent, Place place, string caption) => Place<UIRewardAdsButton>(parent, place, caption);
+
+    /// <summary>The same with a button kind of its own.</summary>
+    public static T Place<T>(Transform parent, Place place, string caption) where T : UIRewardAdsButton, new()
     {
+        AdsArt.Register();
         var button = UIKit.Button(parent, UIStyle.Button.Captioned(caption) with { name = caption + " Button", place = place });
         UIKit.Image(button.transform, new()
         {
             name = "Video Mark",
-            place = Platform.UI.Place.Left(16f, 0f, 40f, 40f),
-            color = new Color(0.95f, 0.3f, 0.25f),
+            place = Platform.UI.Place.Left(18f, 2f, 56f, 42f),
+            sprite = AdsArt.Video,
+            preserveAspect = true,
             raycastTarget = false,
         });
-        return button.gameObject.AddComponent<UIRewardAdsButton>();
+        return button.gameObject.AddComponent<T>();
     }
 
     protected override void OnCreated()
@@ -52,10 +57,22 @@ public class UIRewardAdsButton : Component
         Ads.ShowRewardAds(OnAdEnded, placementName);
     }
 
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (!isWaiting) UpdateAvailabilityAds();
+    }
+
+    /// <summary>Usable whenever no ad is showing: the test ad always fills.</summary>
+    public virtual void UpdateAvailabilityAds()
+    {
+        if (button != null) button.interactable = true;
+    }
+
     private void OnAdEnded(bool paid)
     {
         isWaiting = false;
-        if (button != null && state != ComponentState.Destroyed) button.interactable = true;
+        if (button != null && state != ComponentState.Destroyed) UpdateAvailabilityAds();
         if (paid) onAdsRewarded.Invoke();
         else onAdsCanceled.Invoke();
     }

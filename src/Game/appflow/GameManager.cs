@@ -1,5 +1,6 @@
 using Game.Foundation;
 using Game.Puzzle;
+using Game.Screens;
 using Platform.Engine;
 using Platform.UI;
 

@@ -15,9 +15,9 @@ namespace Game.Screens;
 /// </summary>
 public sealed class PanelPopups : IPuzzlePopups
 {
-    public const string LuckyWheelName = "LuckyWheelPopup";
-    public const string PassLevelName = "PassLevelPopup";
-    // The lost level's panels stand beside the game's own popups of those names.
+    // The panels stand beside the game's own popups of those names.
+    public const string LuckyWheelName = "LuckyWheelPanel";
+    public const string PassLevelName = "PassLevelPanel";
     public const string AreYouSureName = "AreYouSurePanel";
     public const string OutOfSpaceName = "OutOfSpacePanel";
     public const string OutOffSpaceReturnHomeName = "OutOffSpaceReturnHomePanel";

@@ -143,7 +143,8 @@ public sealed class TestStore : IStore, IAppleExtensions, IGooglePlayStoreExtens
     /// <summary>The player bought on the sheet (or no sheet asks): the purchase is made, kept open and delivered.</summary>
     internal void Buy(ProductDefinition product)
     {
-        inFlight = null;
+        // A promotional purchase may come while another waits on the sheet; that one stays in flight.
+        if (ReferenceEquals(inFlight, product)) inFlight = null;
         var transaction = NewTransaction(product);
         transaction.deferred = deferPurchases;
         state.open.Add(transaction);

@@ -156,6 +156,9 @@ public class InputField : Selectable, IPointerClickHandler
     private void Refresh()
     {
         if (placeholder != null) placeholder.gameObject.SetActive(value.Length == 0 && !isFocused);
-        if (textComponent != null) textComponent.text = caretVisible ? value + "|" : value;
+        if (textComponent != null) textComponent.text = caretVisible ? ShownText(value) + "|" : ShownText(value);
     }
+
+    /// <summary>What the label shows of <paramref name="typed"/>: the text itself here; a masked field shows a mark per character instead.</summary>
+    protected virtual string ShownText(string typed) => typed;
 }

@@ -186,7 +186,9 @@ public class Text : Graphic, ILayoutElement
     {
         var world = Vector3.Transform(new Vector3(first.rect.xMin, first.rect.yMax, 0), m);
         var topLeft = RectTransformUtility.WorldToCanvasDraw(world);
-        var scale = m.M11 != 0f ? MathF.Abs(m.M11) : 1f;
+        // The length of the x axis: a text turned a quarter still has its size; one scaled to 0 draws nothing.
+        var scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        if (scale < 1e-4f) return;
         var c = first.drawnColor;
         var color = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
         context.DrawText(run, topLeft, first.fontSize * scale, width * scale, color);

@@ -51,7 +51,7 @@ internal sealed class ContentCheck
 
     /// <summary>The game's UI templates, the level-end panels and the gallery's demos.</summary>
     public static IEnumerable<(string name, bool popup, Func<GameObject> build)> ShippedTemplates
-        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(FailLayouts.Templates).Concat(StoreLayouts.Templates);
+        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(FailLayouts.Templates).Concat(StoreLayouts.Templates).Concat(LevelEndLayouts.Templates);
 
     /// <summary>
     /// Builds each template (under a headless run of its own when none is running): a build that
@@ -155,6 +155,7 @@ internal sealed class ContentCheck
         CheckLayers();
         CheckProgressAndUnlocks();
         CheckDeadlineIds();
+        CheckLevelChests();
         CheckNavigation();
     }
 
@@ -173,6 +174,15 @@ internal sealed class ContentCheck
         foreach (var quest in Get<QuestAsset>()?.Quests ?? [])
             if (quest.isNavigation && navigation.FindNavigationData(quest.navigationId) is null)
                 Problem(nameof(QuestAsset), $"quest {quest.id}: navigation {quest.navigationId} does not exist");
+    }
+
+    /// <summary>A level chest opens at its point, so each must hold something.</summary>
+    private void CheckLevelChests()
+    {
+        if (Get<GameConfig>() is not { } config) return;
+        if (config.levelRewardConfigs.Count == 0) Problem(nameof(GameConfig), "levelRewardConfigs is empty: no level has a chest");
+        foreach (var chest in config.levelRewardConfigs)
+            if (chest.rewardDetail.rewards.Count == 0) Problem(nameof(GameConfig), $"level chest {chest.id} at level {chest.point} holds no reward");
     }
 
     private void CheckDeadlineIds()

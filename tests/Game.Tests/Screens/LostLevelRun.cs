@@ -1,6 +1,7 @@
 using Game.AppFlow;
 using Game.Puzzle;
 using Game.Screens;
+using Game.Tests.Foundation;
 using Game.Tests.Puzzle.Play;
 using Game.UI;
 using Platform.Engine;
@@ -15,11 +16,14 @@ internal sealed class LostLevelRun : IDisposable
 
     public LostLevelRun(int levelIndex = 2, double coins = 0, int fortunePath = 0)
     {
-        board = new BoardSession(levelIndex);
+        board = new BoardSession(levelIndex, options: FreshFolder());
         Coin.SetValue(coins);
         UserSaveData.Ins.currentFortune6Path = fortunePath;
         board.StepSeconds(2f);
     }
+
+    /// <summary>The shipped content over a data folder of the test's own, so no record carries over from another test.</summary>
+    public static GameStartOptions FreshFolder() => HeadlessGame.WithContent with { DataFolder = Path.Combine(TestDataFolder.Root, "screens-" + Guid.NewGuid().ToString("N")) };
 
     public HeadlessHost host => board.host;
     public GameController controller => board.controller;

@@ -180,7 +180,7 @@ public sealed class LostLevelTests
             run.StepSeconds(0.5f);
             var warning = Showing<FortuneFailPopup>(FortuneFailPopup.Name);
             Assert.False(warning.btnCoin!.gameObject.activeSelf);
-            Assert.False(warning.btnVideo!.activeSelf);
+            Assert.False(warning.btnVideo!.gameObject.activeSelf);
             run.Click(warning, "Close");
             Assert.Empty(run.Visible);
             Assert.NotNull(GameManager.Ins!.curentGameController);

@@ -150,6 +150,12 @@ public sealed class CheatTests
     /// <summary>What the cheat button does, then the popup's show.</summary>
     private static CheatPopup OpenPopup(RoadRun road)
     {
+        // The way home brings the run's special offer first; a tester closes it.
+        if (SceneManager.FindFirstObjectOfType<Game.Screens.SpecialOfferPopup>() is { } offer)
+        {
+            offer.Hide();
+            road.host.Step(30);
+        }
         CheatPopup.Show();
         road.host.Step(30);
         return CheatPopup.current ?? throw new InvalidOperationException("the cheat popup is not on screen");

@@ -5,6 +5,7 @@ using Game.UI;
 using Platform.Backend;
 using Platform.Engine;
 using Platform.UI;
+using Game.Screens;
 
 namespace Game.Tests.UI;
 

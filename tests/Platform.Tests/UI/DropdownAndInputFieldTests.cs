@@ -87,4 +87,28 @@ public sealed class DropdownAndInputFieldTests : UIFixture
         ClickCanvas(new Vector2(700, 1200));
         Assert.False(field.isFocused);
     }
+
+    private sealed class MaskedField : InputField
+    {
+        protected override string ShownText(string typed) => new('*', typed.Length);
+    }
+
+    [Fact]
+    public void A_field_shows_typed_markup_as_text_and_a_subclass_can_mask_what_it_shows_but_not_what_it_holds()
+    {
+        var plain = UIKit.InputField(canvasRect, new InputFieldSpec { place = Place.TopLeft(100, 300, 300, 50) });
+        var masked = new GameObject("Masked", canvasRect).AddComponent<MaskedField>();
+        masked.textComponent = UIKit.Label(masked.transform, new LabelSpec { richText = false });
+        host.Step();
+        plain.text = "<b>x</b>";
+        masked.text = "pass";
+        host.Step();
+        Assert.False(plain.textComponent!.richText);
+        Assert.Equal("<b>x</b>", plain.textComponent.text);
+        Assert.Equal("pass", masked.text);
+        Assert.Equal("****", masked.textComponent.text);
+        masked.ActivateInputField();
+        host.Step();
+        Assert.Equal("****|", masked.textComponent.text);
+    }
 }

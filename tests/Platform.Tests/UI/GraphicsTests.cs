@@ -79,6 +79,21 @@ public class GraphicsTests : UIFixture
         Assert.Equal(Color.green, runs[1].color);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.5f, 0f, 10f)]
+    [InlineData(1f, 90f, 20f)]
+    public void A_label_draws_at_its_scaled_size_turned_or_not_and_not_at_all_at_scale_0(float scale, float degrees, float drawnSize)
+    {
+        var text = Label("abc");
+        text.transform.localScale = new Vector3(scale);
+        text.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        host.Step();
+        var runs = Commands(host, DrawShape.Text);
+        if (drawnSize == 0f) Assert.Empty(runs);
+        else Assert.Equal(drawnSize, Assert.Single(runs).fontSize, 3);
+    }
+
     [Fact]
     public void Wrapping_breaks_at_spaces_and_sets_the_preferred_height()
     {

@@ -5,7 +5,7 @@ using Platform.Engine;
 
 namespace Game.AppFlow;
 
-/// <summary>The last boot step: the persistent objects of the running game, and the banner off for a player who bought no-ads.</summary>
+/// <summary>The last boot step: the persistent objects of the running game (the prompts on the way home among them), and the banner off for a player who bought no-ads.</summary>
 public class LoadGameController : BootStep
 {
     public const string GameControllerName = "GameController";
@@ -34,6 +34,7 @@ public class LoadGameController : BootStep
         var holder = new GameObject(GameCheckingName);
         holder.AddComponent<CheckRating>();
         holder.AddComponent<CheckAds>();
+        holder.AddComponent<InitHandler>();
         holder.AddComponent<DontDestroy>();
         return holder;
     }

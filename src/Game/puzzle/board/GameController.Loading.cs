@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.AppFlow;
 using Game.Foundation;
+using Game.Screens;
 using Game.Services;
 using Platform.Engine;
 using Platform.Tweening;

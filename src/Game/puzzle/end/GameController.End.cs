@@ -115,6 +115,9 @@ public partial class GameController
             {
                 if (WinRewards.SixStep(config.forrtune6Configs, record) is { } six) RewardConsumer.ConsumeReward(six, 1);
                 if (WinRewards.ThreeStep(config.fortuneConfigs, record) is { } three) RewardConsumer.ConsumeReward(three, 1);
+                // The level chest is part of the win, so it is kept with it; the level-won popup only opens it.
+                if (LevelChests.For(config.levelRewardConfigs, win.level) is { } levelChest && levelChest.point == win.level)
+                    RewardConsumer.ConsumeReward(levelChest.rewardDetail, 1);
                 if (WinRewards.StarChest(config.starRewardConfigs, record) is { } chest)
                 {
                     record.ConsumeStarReward(chest.id);

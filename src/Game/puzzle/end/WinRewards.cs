@@ -28,6 +28,9 @@ public static class WinRewards
     public static StarRewardConfig? StarChest(List<StarRewardConfig> chests, GameRecord record) =>
         chests.OrderBy(c => c.point).LastOrDefault(c => c.point <= record.Star && !record.CheckComsumStar(c.id));
 
+    /// <summary>The round a saved round number shows: the one configured with that number, else the last configured (rounds past the end repeat it).</summary>
+    public static FortunePathConfig? Round(List<FortunePathConfig> rounds, int round) => Round(rounds, r => r.fortuneId == round);
+
     private static FortunePathConfig? Round(List<FortunePathConfig> rounds, Func<FortunePathConfig, bool> match) =>
         rounds.FirstOrDefault(match) ?? rounds.OrderBy(r => r.fortuneId).LastOrDefault();
 }

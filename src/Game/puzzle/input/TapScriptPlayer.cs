@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AppFlow;
+using Game.Screens;
 using Platform.Engine;
 using Platform.UI;
 

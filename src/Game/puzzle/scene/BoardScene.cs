@@ -49,15 +49,18 @@ public static class BoardScene
         manager.busGameControllerPrefab = BusTemplates.ControllerTemplate();
 
         MainScreens.Install();
-        ViewObject("Main View", MainView.ViewName).AddComponent<HarnessView>();
+        MainViewLayout.Build(ViewObject("Main View", MainView.ViewName));
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
         UITemplates.RegisterGame();
         PanelPopups.RegisterAll();
         FailLayouts.RegisterAll();
+        LevelEndLayouts.RegisterAll();
         QuestProgressLayout.PlaceInScene();
         // The boot's hub does this too (once per record counts); a level started without the boot needs it here.
         QuestProgressDrawer.Init();
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
+        new GameObject("Internet Handler").AddComponent<InternetHandler>();
+        new GameObject("Purchase Handler").AddComponent<PurchaseHandler>();
         Screens.FakeLoadingHandler.PlaceInScene();
         TutorialScene.Build();
     }

@@ -1,4 +1,4 @@
-using Game.AppFlow;
+using Game.Screens;
 using Platform.Engine;
 
 namespace Game.Puzzle;
@@ -25,7 +25,7 @@ public readonly record struct FitMarkers(float bottomZ, float boosterZ, float tr
     private const float FullBoardBottomRowBeforeCentring = -12f;
 
     /// <summary>The share of the screen's height below the booster bar's top edge (the bar sits at the canvas bottom).</summary>
-    public static float BarShare => (CanvasFit.DesignHeight - BoosterBar.rectReturn.y) / CanvasFit.DesignHeight;
+    public static float BarShare => (CanvasFit.DesignHeight - MainViewLayout.BoosterBarTop) / CanvasFit.DesignHeight;
 
     public static FitMarkers For(float lowerBy)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.AppFlow;
 using Game.Definitions;
+using Game.Screens;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;

@@ -1,3 +1,4 @@
+using Game.Ads;
 using Platform.UI;
 
 namespace Game.Screens;
@@ -12,11 +13,14 @@ public abstract class FailContinuePopup : BasePopupExt
     public Text? txtCoin;
     public Button? btnCoin;
     public Button? btnClose;
+    /// <summary>The continue by a rewarded ad; its paid-out ad runs <see cref="Ads"/>.</summary>
+    public UIRewardAdsButton? btnVideo;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         if (txtCoin != null) txtCoin.text = coinConsum.ToString();
+        btnVideo?.onAdsRewarded.AddListener(Ads);
         btnCoin?.onClick.AddListener(() =>
         {
             if (CoinContinue.Buy(coinConsum, null)) Hide();

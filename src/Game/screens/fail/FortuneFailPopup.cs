@@ -11,7 +11,6 @@ public sealed class FortuneFailPopup : FailContinuePopup
 {
     public const string Name = "FortuneFailPopup";
 
-    public GameObject? btnVideo;
     public Button? btnHome;
     /// <summary>Run by home before the way home (the pause menu's quit).</summary>
     public Action? callback;
@@ -25,7 +24,7 @@ public sealed class FortuneFailPopup : FailContinuePopup
     {
         var popup = Show();
         if (popup == null) return null;
-        popup.btnVideo?.SetActive(false);
+        popup.btnVideo?.gameObject.SetActive(false);
         popup.btnCoin?.gameObject.SetActive(false);
         popup.btnClose?.gameObject.SetActive(true);
         popup.btnHome?.gameObject.SetActive(true);

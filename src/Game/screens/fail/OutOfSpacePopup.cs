@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.UI;
 using Platform.UI;
 
@@ -15,6 +16,8 @@ public sealed class OutOfSpacePopup : BasePopupExt
     public Text? txtCoin;
     public Button? btnContinue;
     public Button? btnGiveUp;
+    /// <summary>The continue by a rewarded ad; its paid-out ad runs <see cref="OnAds"/>.</summary>
+    public UIRewardAdsButton? btnVideo;
 
     public static void Show() => PuzzlePopups.current.OutOfSpace();
 
@@ -30,6 +33,7 @@ public sealed class OutOfSpacePopup : BasePopupExt
             Hide();
             CoinContinue.Buy(coinConsum, Show);
         });
+        btnVideo?.onAdsRewarded.AddListener(OnAds);
         btnGiveUp?.onClick.AddListener(() =>
         {
             LevelFailPopup.Show();

@@ -28,6 +28,14 @@ public static class FailLayouts
         return BasePopup.Show<T>(name, PopupShowMethod.QUEUE);
     }
 
+    /// <summary>The continue by a rewarded ad, usable once per showing.</summary>
+    private static UICustomAdsRewardButton Video(Transform parent, Place place)
+    {
+        var video = Ads.UIRewardAdsButton.Place<UICustomAdsRewardButton>(parent, place, "Video");
+        video.GetComponentInChildren<Text>(true)!.gameObject.AddComponent<Platform.Localization.LocalizedText>().term = "TXT_CONTINUE_AD";
+        return video;
+    }
+
     private static Place Row(float y, float width = 400f, float height = 100f) => Place.Top(0f, y, width, height);
 
     private static Text Body(RectTransform frame, string term, float y, float height = 110f)
@@ -42,6 +50,7 @@ public static class FailLayouts
         UIKit.Image(header, new() { name = "Tray", sprite = Puzzle.ArtCatalog.Tray, preserveAspect = true, place = Place.Top(0f, 0f, 420f, 80f) });
         Body(header, "TXT_OUT_OF_SPACE_BODY", 90f, 100f);
         stage.adsCanvasGroup = ScreenPieces.Group(frame, "Video", Row(280f, 400f, 100f));
+        popup.btnVideo = Video(stage.adsCanvasGroup.transform, Place.Stretch());
         stage.btnContinueCanvasGroup = ScreenPieces.Group(frame, "Offer", Row(390f, Width - 80f, 60f));
         ScreenPieces.Term(stage.btnContinueCanvasGroup.transform, UIStyle.Heading with { name = "Text", place = Place.Stretch() }, "TXT_CONTINUE_OFFER");
         stage.btnContinueWithCoinCanvasGroup = ScreenPieces.Group(frame, "Coin Continue", Row(460f));
@@ -54,10 +63,10 @@ public static class FailLayouts
 
     private static GameObject LevelFail()
     {
-        var (popup, frame, _) = ScreenPieces.Frame<LevelFailPopup>(LevelFailPopup.Name, "TXT_LEVEL_FAIL", Width, 560f);
+        var (popup, frame, _) = ScreenPieces.Frame<LevelFailPopup>(LevelFailPopup.Name, "TXT_LEVEL_FAIL", Width, 480f);
         popup.btnClose = ScreenPieces.Close(frame);
         Body(frame, "TXT_LEVEL_FAIL_BODY", 80f);
-        UIKit.Rect(frame, new() { name = "Video", place = Row(210f) });
+        popup.btnVideo = Video(frame, Row(210f));
         popup.btnCoin = ScreenPieces.PriceButton(frame, "Coin Button", "TXT_CONTINUE", Row(330f), out var price);
         popup.txtCoin = price;
         return popup.gameObject;
@@ -65,10 +74,10 @@ public static class FailLayouts
 
     private static GameObject FortuneFail()
     {
-        var (popup, frame, _) = ScreenPieces.Frame<FortuneFailPopup>(FortuneFailPopup.Name, "TXT_FORTUNE_FAIL", Width, 660f);
+        var (popup, frame, _) = ScreenPieces.Frame<FortuneFailPopup>(FortuneFailPopup.Name, "TXT_FORTUNE_FAIL", Width, 600f);
         popup.btnClose = ScreenPieces.Close(frame);
         Body(frame, "TXT_FORTUNE_FAIL_BODY", 80f);
-        popup.btnVideo = UIKit.Rect(frame, new() { name = "Video", place = Row(210f) }).gameObject;
+        popup.btnVideo = Video(frame, Row(210f));
         popup.btnCoin = ScreenPieces.PriceButton(frame, "Coin Button", "TXT_CONTINUE", Row(330f), out var price);
         popup.txtCoin = price;
         popup.btnHome = ScreenPieces.Button(frame, "Home Button", "TXT_HOME", Row(460f, 300f, 90f));

@@ -8,8 +8,8 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// A plain home screen: the top bar's coins and hearts, the player's level and stars, and Play, which passes through
-/// the loading cover to the player's current level. <see cref="Instance"/> is set while it is on show.
+/// A plain home screen: the top bar's coins and hearts, the player's level and stars, and Play, which opens the play popup
+/// for the player's current level. <see cref="Instance"/> is set while it is on show.
 /// </summary>
 public class HomeView : BaseView
 {
@@ -26,6 +26,7 @@ public class HomeView : BaseView
     /// <summary>The coin and heart counters; switched on when home first shows, once the record is open.</summary>
     public RectTransform? topBar;
     public Button? playButton;
+    public Button? settingsButton;
 
     /// <summary>An in-app update's download; hidden unless one downloads.</summary>
     public UIGameUpdateProgressor? updateBar;
@@ -51,6 +52,9 @@ public class HomeView : BaseView
         updateBar = ProgressLayouts.UpdateBar(canvas, Place.Bottom(0f, 220f, 560f, 64f));
         playButton.category = "Home";
         playButton.buttonName = "Play";
+        settingsButton = UIKit.Button(canvas, UIStyle.Button.Captioned("Settings") with { name = "Settings Button", place = Place.BottomLeft(24f, 24f, 220f, 80f), onClick = () => SettingPopup.Show() });
+        settingsButton.category = "Home";
+        settingsButton.buttonName = "Settings";
         // The testers' way to the cheat popup, clear of the quest drawer at the top; it hides itself when cheats are off.
         Game.Tools.CustomCheatButton.AddTo(canvas, Place.BottomRight(24f, 24f, 220f, 80f));
         // The record is read when home shows, not when the scene is built (a level started directly never shows it).
@@ -85,11 +89,11 @@ public class HomeView : BaseView
         base.OnDestroyed();
     }
 
-    /// <summary>Through the loading cover to the player's level.</summary>
+    /// <summary>The play popup, whose Play goes through the loading cover to the player's level.</summary>
     public void Play()
     {
         if (FakeLoadingPopup.IsShowing) return;
-        FakeLoadingPopup.Show(() => GameManager.Ins?.LoadNextLevel());
+        PlayPopup.Show();
     }
 
     private void Refresh()

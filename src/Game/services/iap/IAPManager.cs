@@ -40,9 +40,6 @@ public sealed class IAPManager : SingletonMono<IAPManager>, IStoreListener
 
     public bool InitializationComplete { get; private set; }
 
-    /// <summary>The same as <see cref="InitializationComplete"/>, as the start-up step reads it.</summary>
-    public bool Initialized => InitializationComplete;
-
     public bool PurchaseRestoring { get; private set; }
 
     public int RestoredTransactionCount { get; private set; }

@@ -25,27 +25,24 @@ public sealed class RoadTests
         var userId = UserData.UserId;
         Assert.Matches("^[A-Za-z0-9_-]{16}$", userId!);
 
-        run.Click("Play Button");
-        Assert.True(FakeLoadingPopup.IsShowing);
-        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+        PlayFromHome(run);
         Assert.Equal(1, GameManager.Ins!.currentLevel);
-        var level = Assert.Single(SceneManager.FindObjectsOfType<HarnessView>());
-        Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), (level.coins!.valueText!.text, level.hearts!.valueText!.text));
+        var level = Assert.Single(SceneManager.FindObjectsOfType<MainView>());
+        Assert.Equal("Level 1", level.txtLevel!.text);
         var wheel = PlayToTheWheel(run);
         var stars = run.controller.currentStar;
-        Click(run.host, wheel.gameObject, "Claim");
-        run.StepSeconds(1f);
-        var pass = Shown(PanelPopups.PassLevelName);
-        Assert.NotNull(pass);
+        var pass = ClaimToThePassPopup(run.host, wheel);
         Assert.Equal(2, GameRecord.current.Level);
+        WalkChain(run.host, pass);
         Click(run.host, pass.gameObject, "Home");
+        Assert.True(FakeLoadingPopup.IsShowing);
         Assert.Null(HomeView.Instance);
 
         home = run.StepToHome();
         Assert.Equal("Level 2", home.levelText!.text);
-        Assert.Equal(coins + RemoteConfigDefine.GetWinNormalGold(), GameRecord.current.Coin);
+        Assert.Equal(coins + FirstWinCoins(), GameRecord.current.Coin);
         // No collect animation listens yet, so the counter shows the win's coins at once.
-        Assert.Equal(Whole(coins + RemoteConfigDefine.GetWinNormalGold()), Counters(home.topBar!).coins);
+        Assert.Equal(Whole(coins + FirstWinCoins()), Counters(home.topBar!).coins);
         Assert.Equal(stars, GameRecord.current.Star);
         Assert.Equal(["HomeView", "MainView", "HomeView"], run.Views);
 
@@ -63,21 +60,28 @@ public sealed class RoadTests
     {
         using var run = new RoadRun(offline: true);
         run.StepToHome();
-        run.Click("Play Button");
-        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+        PlayFromHome(run);
         var wheel = PlayToTheWheel(run);
-        Click(run.host, wheel.gameObject, "Claim");
-        run.StepSeconds(1f);
-        Assert.NotNull(Shown(PanelPopups.PassLevelName));
+        ClaimToThePassPopup(run.host, wheel);
         Assert.Null(HomeView.Instance);
 
         var home = NavigationAsset.Ins!.navigationDatas.Single(d => d.name == "GoToHome");
         Assert.Equal("GoToHome", Game.Definitions.GameDefinitionAsset.Ins!.FindGameEvent(home.paths[0].gameEventId)!.name);
         NavigationHandler.Ins!.DoNavigate(home.id);
         run.StepSeconds(1f);
-        Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding);
+        // Everything the level had open is gone; the way home brings only the run's special offer.
+        Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding && p.popupName != SpecialOfferPopup.Name);
         Assert.NotNull(HomeView.Instance);
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>Home's Play, then the play popup's Play, until the level has loaded behind the cover.</summary>
+    private static void PlayFromHome(RoadRun run)
+    {
+        var popup = run.PlayFromHome();
+        Assert.Equal("Level " + LevelDirect.SavedLevelIndex, popup.txtLevel!.text);
+        Assert.True(FakeLoadingPopup.IsShowing);
+        run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
     }
 
     private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);

@@ -1,5 +1,7 @@
 using Game.AppFlow;
 using Game.Puzzle;
+using Game.Screens;
+using Game.Tests.Puzzle.Play;
 using Game.Tests.Puzzle.Tray;
 using Platform.Engine;
 using static Game.Tests.Puzzle.Tray.TrayBoards;
@@ -28,17 +30,21 @@ public class BoosterPressTests
     }
 
     [Fact]
-    public void A_scripted_press_runs_the_booster_and_the_bar_greys_a_spent_count()
+    public void A_scripted_press_runs_the_booster_and_its_button_greys_a_spent_count()
     {
-        using var session = new TraySession(BottomRows([A]));
-        session.record.Shuffle = 1;
+        using var session = new BoardSession(levelIndex: 12);
+        UserProperty.Shuffle = 1;
+        session.StepSeconds(2f);
+        var button = SceneManager.FindObjectsOfType<BooterController>().Single(b => b.userStatPerform == UserProperty.kShuffle);
+        Assert.False(button.imgApplyGrayScale!.grayscale);
+        Assert.Equal("1", button.txtAmount!.text);
         var frame = Time.frameCount;
         new GameObject("Tap Script").AddComponent<TapScriptPlayer>().script = TapScript.Parse($"{frame + 2} press Shuffle\n", out _);
         session.StepSeconds(0.2f);
-        Assert.Equal(0, session.record.Shuffle);
-        session.host.Step();
-        var bar = SceneManager.FindFirstObjectOfType<BoosterBar>()!;
-        Assert.Equal(BoosterBar.Grey, bar.shuffleFace!.color);
-        Assert.True(bar.magnetFace!.gameObject.activeSelf);
+        Assert.Equal(0, UserProperty.Shuffle.AsInt);
+        Assert.True(button.imgApplyGrayScale.grayscale);
+        Assert.False(button.rectAmount!.gameObject.activeSelf);
+        Assert.True(button.btnBuyMore!.gameObject.activeSelf);
+        Assert.True(MainView.Instance!.rectMagnet!.gameObject.activeSelf);
     }
 }

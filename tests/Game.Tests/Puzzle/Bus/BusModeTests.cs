@@ -60,10 +60,9 @@ public class BusModeTests
         AssertNear(m, stop.transform.position);
         AssertNear(m + new Vector3(d, 0, 0), next.transform.position);
         session.host.Step(2);
-        var title = SceneManager.FindFirstObjectOfType<HarnessView>()!.title!.text;
-        Assert.Equal("Day 12", title);
-        Assert.False(SceneManager.FindFirstObjectOfType<BoosterBar>()!.magnetFace!.gameObject.activeSelf);
-        Assert.False(BoosterBar.PressDirect(BoosterBar.Magnet));
+        Assert.Equal("Day 12", MainView.Instance!.txtLevel!.text);
+        Assert.False(MainView.Instance.rectMagnet!.gameObject.activeSelf);
+        Assert.False(BooterController.PerformDirect(UserProperty.kMagnet));
         session.StepSeconds(1f);
 
         for (var c = 0; c < 3; c++) session.Tap(Bottom, c);

@@ -3,6 +3,7 @@ using Game.AppFlow;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.UI;
+using Game.Screens;
 
 namespace Game.Tests.Puzzle.Play;
 

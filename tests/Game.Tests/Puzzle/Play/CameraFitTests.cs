@@ -5,6 +5,7 @@ using Game.Tests.Puzzle.Bus;
 using Platform.Engine;
 using Platform.Rendering;
 using static Game.Tests.Puzzle.Play.Fixtures;
+using Game.Screens;
 
 namespace Game.Tests.Puzzle.Play;
 
@@ -69,12 +70,13 @@ public sealed class CameraFitTests
         var controller = GameManager.Ins!.curentGameController!;
         var camera = CameraManager.Ins!.mainCamera!;
         const float half = 0.5f;
-        var titleLine = FloorZ(camera, new Vector2(width / 2f, height - HarnessView.TitleInset));
+        var caption = CanvasFit.For(width, height).CanvasToWindow(new Vector2(CanvasFit.DesignWidth / 2f, MainViewLayout.CaptionLine));
+        var titleLine = FloorZ(camera, new Vector2(caption.X, height - caption.Y));
         var rowTop = controller.GetSlotController(0, 0)!.transform.position.Z + half;
         var rowBottom = controller.GetSlotController(GameConfig.Row - 1, 0)!.transform.position.Z - half;
         var trayTop = controller.slotsSubmitController[0].position.Z + BoardScene.TrayScale * half;
         var inventoryBottom = controller.slotInventoryController[0].position.Z - BoardScene.InventoryScale * half;
-        var barEdge = CanvasFit.For(width, height).CanvasToWindow(new Vector2(CanvasFit.DesignWidth / 2f, BoosterBar.rectReturn.y));
+        var barEdge = CanvasFit.For(width, height).CanvasToWindow(new Vector2(CanvasFit.DesignWidth / 2f, MainViewLayout.BoosterBarTop));
         var barTop = FloorZ(camera, new Vector2(barEdge.X, height - barEdge.Y));
         Assert.True(titleLine > rowTop, $"title {titleLine} over row 0 {rowTop}");
         Assert.True(rowBottom > trayTop, $"bottom row {rowBottom} over the tray {trayTop}");

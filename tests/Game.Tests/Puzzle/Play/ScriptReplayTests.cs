@@ -67,10 +67,10 @@ public sealed class ScriptReplayTests
         switch (words[0])
         {
             case "wheel":
-                seen = Shown(PanelPopups.LuckyWheelName) != null ? "the wheel" : "no wheel";
+                seen = Shown(LuckyWheelPopup.Name) != null ? "the wheel" : "no wheel";
                 return seen == "the wheel";
             case "pass":
-                seen = Shown(PanelPopups.PassLevelName) != null ? "the level-passed panel" : "no level-passed panel";
+                seen = Shown(PassLevelPopup.Name) != null ? "the level-passed panel" : "no level-passed panel";
                 return seen == "the level-passed panel";
             case "home":
                 seen = HomeView.Instance != null ? "home" : $"a level being played ({controller})";

@@ -40,13 +40,13 @@ public sealed class WinCommitTests : IDisposable
 
     private readonly record struct Won(int stars, double coins);
 
-    /// <summary>Level 1 played until the wheel shows; the coins the win should leave.</summary>
+    /// <summary>Level 1 played until the wheel shows; the coins the win should leave (its gold and the fortune paths' first steps).</summary>
     private static Won PlayLevel1ToTheWheel(BoardSession s)
     {
         Assert.Equal(1, s.manager.currentLevel);
         var coins = GameRecord.current.Coin;
         PlayToTheWheel(s);
-        return new Won(s.controller.currentStar, coins + RemoteConfigDefine.GetWinNormalGold());
+        return new Won(s.controller.currentStar, coins + FirstWinCoins());
     }
 
     private static void AssertWonOnce(Won won)
@@ -83,8 +83,8 @@ public sealed class WinCommitTests : IDisposable
         using var s = Start();
         var won = PlayLevel1ToTheWheel(s);
         var win = GameRecord.current.pendingWin!;
-        Click(s.host, Shown(PanelPopups.LuckyWheelName)!.gameObject, "Claim");
-        s.StepSeconds(1f);
+        Click(s.host, Shown(LuckyWheelPopup.Name)!.gameObject, "Claim");
+        s.StepSeconds(1.5f);
         AssertWonOnce(won);
 
         Assert.False(GameController.ApplyWin(win, win.stars, showPass: false));
@@ -109,8 +109,8 @@ public sealed class WinCommitTests : IDisposable
             {
                 won = PlayLevel1ToTheWheel(s);
                 disk.KillAt = disk.Steps + killAt;
-                Click(s.host, Shown(PanelPopups.LuckyWheelName)!.gameObject, "Claim");
-                s.StepSeconds(1f);
+                Click(s.host, Shown(LuckyWheelPopup.Name)!.gameObject, "Claim");
+                s.StepSeconds(1.5f);
                 Assert.True(disk.Dead || killAt == steps, $"step {killAt} of {steps} was not reached");
                 disk.KillAt = disk.Steps; // whatever the run would still write is lost with it
             }
@@ -121,7 +121,7 @@ public sealed class WinCommitTests : IDisposable
                 // On disk, before the start applies anything: all of the win or none of it.
                 var record = GameRecord.current;
                 var state = (record.Level, record.Star, record.currentFortune6Path, record.currentRoundFortune3Path, record.CurGemsLevel, record.Coin);
-                var none = (1, 0, 0, 0, 0, won.coins - RemoteConfigDefine.GetWinNormalGold());
+                var none = (1, 0, 0, 0, 0, won.coins - FirstWinCoins());
                 var all = (2, won.stars, 1, 1, 1, won.coins);
                 Assert.True(state == none && record.pendingWin != null || state == all && record.pendingWin == null,
                     $"killed at step {killAt}: {state}, pending {record.pendingWin}");
@@ -142,9 +142,9 @@ public sealed class WinCommitTests : IDisposable
         using var s = Start();
         PlayLevel1ToTheWheel(s);
         var before = disk.Steps;
-        Click(s.host, Shown(PanelPopups.LuckyWheelName)!.gameObject, "Claim");
-        s.StepSeconds(1f);
-        Assert.NotNull(Shown(PanelPopups.PassLevelName));
+        Click(s.host, Shown(LuckyWheelPopup.Name)!.gameObject, "Claim");
+        s.StepSeconds(1.5f);
+        Assert.NotNull(Shown(PassLevelPopup.Name));
         return disk.Steps - before;
     }
 }

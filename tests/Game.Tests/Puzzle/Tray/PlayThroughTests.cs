@@ -1,9 +1,11 @@
+using Game.Ads;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
 using Game.Tests.Puzzle.Play;
+using Game.Tests.Screens;
 using Game.UI;
 using Platform.Engine;
 using Platform.UI;
@@ -12,15 +14,15 @@ using static Game.Tests.Puzzle.Tray.LevelPlayer;
 namespace Game.Tests.Puzzle.Tray;
 
 /// <summary>
-/// Shipped level 1 played to the end through the tap relay, with a Daily quest moved on the way
-/// sliding the quest drawer in, then the level-end panels walked to level 2 (the pass panel with
-/// the win's coins and the star bar).
+/// Shipped levels played to the end through the tap relay and the level end's popups walked by
+/// their buttons to the next level: level 1 with a Daily quest moved on the way sliding the quest
+/// drawer in, claimed plainly; level 5, where the wheel's video button shows, claimed by the test ad.
 /// </summary>
 [Collection("Engine")]
 public sealed class PlayThroughTests
 {
     [Fact]
-    public void Level_1_played_to_the_end_reaches_the_wheel_then_the_pass_panel_and_next_level_loads_level_2()
+    public void Level_1_played_to_the_end_reaches_the_wheel_then_the_level_won_chain_and_continue_plays_level_2()
     {
         using var player = new FreshPlayer("play-through");
         var calls = new List<string>();
@@ -46,30 +48,19 @@ public sealed class PlayThroughTests
         var wheel = PlayToTheWheel(s);
         var stars = s.controller.currentStar;
         Assert.True(stars > 0);
-        var wheelHidden = CountHides(wheel);
         Assert.Equal(1, ScreenManager.instance.popupQueueCount);
-        Click(s.host, wheel.gameObject, "Claim");
-        s.StepSeconds(1f);
-        Assert.Equal(1, wheelHidden());
-        Assert.Null(Shown(PanelPopups.LuckyWheelName));
-
-        var pass = Shown(PanelPopups.PassLevelName);
-        Assert.NotNull(pass);
+        Assert.False(wheel.GetComponent<LuckyWheelPopup>()!.btnClaimVideo!.gameObject.activeSelf);
+        var pass = ClaimToThePassPopup(s.host, wheel);
+        Assert.Null(Shown(LuckyWheelPopup.Name));
         Assert.Equal(1, ScreenManager.instance.popupQueueCount);
         Assert.Equal(2, GameRecord.current.Level);
         Assert.Equal(stars, GameRecord.current.Star);
-        var coins = Assert.Single(pass.GetComponentsInChildren<UIReward>());
-        Assert.Equal(RewardType.Currency, coins.Reward!.type);
-        Assert.Equal("x10", coins.amountText!.text);
-        Assert.True(coins.icon!.gameObject.activeSelf && coins.icon.sprite != null, "the coin item shows the coin's icon");
-        var starBar = Assert.Single(pass.GetComponentsInChildren<UIProgress>());
-        var threshold = RemoteConfigDefine.GetStarChestThreshold();
-        Assert.Equal($"{stars} / {threshold}", starBar.progressText!.text);
-        Assert.Equal((float)stars / threshold, starBar.progressBar!.image!.fillAmount, 4);
-        var passHidden = CountHides(pass);
-        Click(s.host, pass.gameObject, "Next level");
-        s.StepSeconds(1f);
-        Assert.Equal(1, passHidden());
+        Assert.Equal(RemoteConfigDefine.GetWinNormalGold().ToString(), pass.txtCoinAmount!.text);
+        Assert.Equal("0/5", pass.txtLevelPointDivLevel!.text);
+        Assert.Equal([Fortune6RewardPopup.Name], WalkChain(s.host, pass));
+        Assert.Equal("1/5", pass.txtLevelPointDivLevel.text);
+        Assert.Equal($"{stars}/{RemoteConfigDefine.GetStarChestThreshold()}", pass.txtStarPoinyDivStar!.text);
+        ContinueToTheNextLevel(s.host, pass);
         Assert.Equal(0, ScreenManager.instance.popupQueueCount);
         Assert.Equal(2, s.manager.currentLevel);
         Assert.NotEmpty(s.BoardWalkers());
@@ -91,19 +82,42 @@ public sealed class PlayThroughTests
             .First();
     }
 
-    /// <summary>Sets the panel's <c>onHide</c> (after any it had); answers how often it ran.</summary>
-    private static Func<int> CountHides(Popup shown)
+    [Fact]
+    public void Level_5_won_claimed_through_the_test_ad_over_the_wheel_and_continued_plays_level_6()
     {
-        var panel = shown.GetComponent<PanelPopup>();
-        Assert.NotNull(panel);
-        var hides = 0;
-        var own = panel.onHide;
-        panel.onHide = () =>
+        using var player = new FreshPlayer("ad-claim");
+        var calls = new List<string>();
+        using var s = new BoardSession(5, 1, before: () =>
         {
-            own?.Invoke();
-            hides++;
-        };
-        return () => hides;
+            GameRecord.current = new MemoryRecord(calls);
+            // As the boot does; a level started directly has no ads otherwise.
+            Game.Ads.Ads.Init();
+        });
+        var record = GameRecord.current;
+        Assert.Equal(5, record.Level);
+        // Level 5's booster tutorial, ended as if played (a direct call): its mask would hold the greedy player's taps.
+        s.host.StepUntil(() => TutorialManager.Ins!.IsTutorialPlaying, 300, "level 5's tutorial");
+        TutorialManager.Ins!.EndTutorial(false);
+        var wheel = PlayToTheWheel(s).GetComponent<LuckyWheelPopup>()!;
+        var stars = s.controller.currentStar;
+        Assert.True(wheel.btnClaimVideo!.gameObject.activeSelf);
+        Click(s.host, wheel.gameObject, LuckyWheelPopup.VideoCaption);
+        Assert.False(wheel.btnClaim!.interactable);
+        Assert.True(TestRewardedAd.current.isShowing);
+        var factor = wheel.claimX;
+        s.host.StepSeconds(TestRewardedAd.CountdownSeconds);
+        s.host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(TestAdOverlay.CollectButton.center));
+        Assert.False(TestRewardedAd.current.isShowing);
+
+        s.host.StepUntil(() => Shown(PassLevelPopup.Name) != null, 300, "the level-won popup");
+        var pass = Shown(PassLevelPopup.Name)!.GetComponent<PassLevelPopup>()!;
+        Assert.Equal(stars * factor, record.Star);
+        Assert.Equal(6, record.Level);
+        Assert.Equal([LevelChestRewardPopup.LevelTitle, Fortune6RewardPopup.Name], WalkChain(s.host, pass));
+        ContinueToTheNextLevel(s.host, pass);
+        Assert.Equal(6, s.manager.currentLevel);
+        Assert.NotEmpty(s.BoardWalkers());
+        Assert.Empty(s.log.Errors);
     }
 
     private static void StepUntil(BoardSession s, Func<bool> done)

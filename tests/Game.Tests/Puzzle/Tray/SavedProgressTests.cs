@@ -27,15 +27,12 @@ public sealed class SavedProgressTests : IDisposable
             var wheel = PlayToTheWheel(s);
             stars = s.controller.currentStar;
             Assert.True(stars > 0);
-            Click(s.host, wheel.gameObject, "Claim");
-            s.StepSeconds(1f);
-            var pass = Shown(PanelPopups.PassLevelName);
-            Assert.NotNull(pass);
-            Click(s.host, pass.gameObject, "Next level");
-            s.StepSeconds(1f);
+            var pass = ClaimToThePassPopup(s.host, wheel);
+            WalkChain(s.host, pass);
+            ContinueToTheNextLevel(s.host, pass);
             Assert.Equal(2, s.manager.currentLevel);
             coins = GameRecord.current.Coin;
-            Assert.True(coins >= coinsBefore + RemoteConfigDefine.GetWinNormalGold());
+            Assert.Equal(coinsBefore + FirstWinCoins(), coins);
         }
 
         using var next = new BoardSession(levelIndex: null);

@@ -60,10 +60,10 @@ public sealed class PuzzleTutorialTests : IDisposable
         public int GetHashCode(Vector2 v) => 0;
     }
 
-    private static void Press(BoardSession s, string booster)
+    private static void Press(BoardSession s, int booster)
     {
         s.host.StepUntil(() => s.controller.boosterBan == 0 && s.controller.walkersMove.Count == 0, 600, "boosters free");
-        Assert.True(BoosterBar.PressDirect(booster), booster + " refused");
+        Assert.True(BooterController.PerformDirect(booster), $"booster {booster} refused");
         s.host.Step();
     }
 
@@ -96,7 +96,7 @@ public sealed class PuzzleTutorialTests : IDisposable
         var button = RectTransformUtility.DrawBounds(MainView.Instance!.rectReturn!);
         Assert.Equal(button.center, HoleOnCanvas(), new Vector2Near(0.5f));
 
-        Press(s, BoosterBar.Return);
+        Press(s, UserProperty.kReturn);
         Assert.False(Tutorials.IsTutorialPlaying);
         Assert.True(UserTutorial.Ins.IsTutorialPlayed(PuzzleTutorials.Return));
         Assert.Equal(0, GameRecord.current.Return);
@@ -153,9 +153,9 @@ public sealed class PuzzleTutorialTests : IDisposable
         Assert.Equal(standing - 2, s.BoardWalkers().Count());
         Assert.Equal(0, StepIndex());
 
-        Press(s, BoosterBar.Shuffle);
+        Press(s, UserProperty.kShuffle);
         s.host.StepUntil(() => Tutorials.currentStep != null && StepIndex() == 1, 120, "ExtraSpace step");
-        Press(s, BoosterBar.ExtraSpace);
+        Press(s, UserProperty.kExtraSpace);
         Assert.False(Tutorials.IsTutorialPlaying);
         Assert.True(UserTutorial.Ins.IsTutorialPlayed(PuzzleTutorials.Shuffle));
     }
@@ -168,7 +168,7 @@ public sealed class PuzzleTutorialTests : IDisposable
             GameRecord.current.ExtraSpace = 2;
             s.StepSeconds(1.6f);
             Assert.Equal((1, 3), (GameRecord.current.Shuffle, GameRecord.current.ExtraSpace));
-            Press(s, BoosterBar.Shuffle);
+            Press(s, UserProperty.kShuffle);
             Assert.Equal(0, GameRecord.current.Shuffle);
             Assert.True(Tutorials.IsPlaying(PuzzleTutorials.Shuffle));
         }

@@ -76,8 +76,14 @@ public sealed class PackageWidgetTests
         world.Step();
 
         var order = Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).GetComponent<UIIAPPackage>()!.InStorePackage!.DetailId).ToList();
-        Assert.Equal(6, order.Count);
+        Assert.Equal(7, order.Count);
         Assert.Equal([StoreWorld.GiftId, StoreWorld.NoAdsId], order[^2..]);
+        // The list's own copies of the template take taps and follow their packages.
+        var gift = Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).GetComponent<UIIAPPackage>()!).Single(c => c.InStorePackage!.DetailId == StoreWorld.GiftId);
+        Assert.NotSame(template, gift);
+        gift.purchaseButton!.onClick.Invoke();
+        world.Step();
+        Assert.True(gift.outStockNode!.activeSelf);
         group.NameAfterGroup();
         Assert.Equal("UIIAPGroup - Test Packs", group.gameObject.name);
     }
@@ -108,5 +114,28 @@ public sealed class PackageWidgetTests
         cell.OnPurchaseClicked();
         Assert.False(IAPPackageProcess.ConsumePackage(world.Package(StoreWorld.GiftId), ProductType.Consumable));
         Assert.Equal(start + 3, world.Coins);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_refresh_countdown_shows_only_for_a_group_that_refreshes(bool refreshes)
+    {
+        using var world = new StoreWorld(dailyRefresh: refreshes);
+        world.User.UpdateNewDayLogin();
+        world.Step();
+        var root = UIKit.Rect(Canvas(), new() { name = "Refresh", place = Place.TopLeft(0f, 0f, 200f, 40f), active = false });
+        var label = UIKit.Label(root, UIStyle.Caption with { name = "Time", place = Place.Stretch() });
+        label.gameObject.AddComponent<UICountDownTime>().timeText = label;
+        var widget = root.gameObject.AddComponent<UIIAPPackageGroupRefreshTime>();
+        widget.groupId = StoreWorld.GroupId;
+        widget.Reset();
+        root.gameObject.SetActive(true);
+        world.Step();
+
+        Assert.Equal(refreshes, root.gameObject.activeSelf);
+        if (!refreshes) return;
+        Assert.True(widget.refreshTime!.Counting);
+        Assert.InRange(widget.refreshTime.Seconds, 1f, 86400f);
     }
 }

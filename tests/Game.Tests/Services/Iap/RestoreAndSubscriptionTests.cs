@@ -53,8 +53,17 @@ public sealed class RestoreAndSubscriptionTests
         world.Host.Pause(false);
         Assert.False(manager.GetSubscriptionInfo("p.vip")!.isSubscribed);
 
-        world.Restart();
-        Assert.NotNull(manager.GetSubscriptionInfo("p.vip"));
+        // The next start: the store no longer reports the lapsed subscription's receipt.
+        manager = world.Restart();
+        Assert.Null(manager.GetSubscriptionInfo("p.vip"));
+
+        // Moved to the yearly product: the store delivers it, and it is read from its receipt.
+        var coins = world.Coins;
+        manager.UpdateSubscription("p.vip_year", "p.vip");
+        world.Step();
+        Assert.Contains("Update Subscription from p.vip to p.vip_year", world.Logs.Infos);
+        Assert.Equal(coins + 50, world.Coins);
+        Assert.True(manager.GetSubscriptionInfo("p.vip_year")!.isSubscribed);
     }
 
     public static TheoryData<string, string?> Receipts => new()

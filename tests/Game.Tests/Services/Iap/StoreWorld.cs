@@ -10,7 +10,7 @@ namespace Game.Tests.Services.Iap;
 
 /// <summary>
 /// A purchase run: one package group (first purchases doubled when asked) with a coin pack, a
-/// package in promotion, a no-ads pack, a subscription, a free gift of stock 1 and a pack the
+/// package in promotion, a no-ads pack, two subscriptions, a free gift of stock 1 and a pack the
 /// store does not price; the test store answers without a sheet unless told, and keeps its
 /// state beside the world's saves.
 /// </summary>
@@ -23,19 +23,23 @@ internal sealed class StoreWorld : IDisposable
     public const int VipId = 7004;
     public const int GiftId = 7005;
     public const int UnpricedId = 7006;
+    public const int VipYearId = 7007;
 
     public readonly OffersWorld Offers = new();
     public readonly PurchaseRecorder Heard = new();
 
-    public StoreWorld(bool x2FirstBuy = false, FakeStoreMode mode = FakeStoreMode.Default)
+    public StoreWorld(bool x2FirstBuy = false, FakeStoreMode mode = FakeStoreMode.Default, bool dailyRefresh = false)
     {
-        Offers.Packages.AddGroup(new IAPPackageGroup { id = GroupId, name = "Test Packs", x2FirstBuy = x2FirstBuy });
+        var group = new IAPPackageGroup { id = GroupId, name = "Test Packs", x2FirstBuy = x2FirstBuy };
+        if (dailyRefresh) group.refreshConfig = new RefreshConfig { enabled = true, period = { type = PeriodType.Day, duration = 1 } };
+        Offers.Packages.AddGroup(group);
         Add(CoinsId, "p.coins", 10);
         Add(DealId, "p.deal", 40, p => { p.promotionProductId = "p.deal_promo"; p.promotedOnActive = true; p.promotionDuration = 60; p.promotionTitle = "Deal!"; });
         Add(NoAdsId, "p.noads", 1, p => p.type = ProductType.NonConsumable);
         Add(VipId, "p.vip", 5, p => p.type = ProductType.Subscription);
         Add(GiftId, "p.gift", 3, p => { p.free = true; p.quantity = 1; });
         Add(UnpricedId, "p.unpriced", 7);
+        Add(VipYearId, "p.vip_year", 50, p => p.type = ProductType.Subscription);
         Offers.World.Config.fakeStoreMode = mode;
         Offers.World.EachRun(() =>
         {
@@ -50,6 +54,7 @@ internal sealed class StoreWorld : IDisposable
                 ["p.deal_promo"] = new() { price = 4.99m, currency = "USD", text = "$4.99" },
                 ["p.noads"] = new() { price = 2.99m, currency = "USD", text = "$2.99" },
                 ["p.vip"] = new() { price = 3.99m, currency = "USD", text = "$3.99" },
+                ["p.vip_year"] = new() { price = 29.99m, currency = "USD", text = "$29.99" },
             };
         });
     }

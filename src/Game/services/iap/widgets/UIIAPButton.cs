@@ -25,8 +25,7 @@ public class UIIAPButton : Component
     public Text? promotionPriceText;
 
     private Button? button;
-    private bool waitingForStore;
-    private bool clickBound;
+    private WidgetHookups hooked = new();
 
     public event Action<UIIAPButton> onPerformPurchase = _ => { };
 
@@ -41,10 +40,10 @@ public class UIIAPButton : Component
 
     protected override void OnFirstFrame()
     {
-        if (!clickBound && Button is { } b)
+        if (!hooked.clickBound && Button is { } b)
         {
             b.onClick.AddListener(OnPurchaseClicked);
-            clickBound = true;
+            hooked.clickBound = true;
         }
         if (packageId != -1 && UserStore.Ins.Find(packageId) is { } package) SetData(package);
     }
@@ -56,21 +55,21 @@ public class UIIAPButton : Component
             UpdateUI();
             return;
         }
-        if (waitingForStore || IAPManager.Ins is not { } manager) return;
+        if (hooked.waitingForStore || IAPManager.Ins is not { } manager) return;
         manager.onInitialized += OnStoreReady;
-        waitingForStore = true;
+        hooked.waitingForStore = true;
     }
 
     protected override void OnDestroyed()
     {
-        if (waitingForStore && IAPManager.Exists && IAPManager.Ins is { } manager) manager.onInitialized -= OnStoreReady;
-        waitingForStore = false;
+        if (hooked.waitingForStore && IAPManager.Exists && IAPManager.Ins is { } manager) manager.onInitialized -= OnStoreReady;
+        hooked.waitingForStore = false;
     }
 
     private void OnStoreReady()
     {
         if (IAPManager.Ins is { } manager) manager.onInitialized -= OnStoreReady;
-        waitingForStore = false;
+        hooked.waitingForStore = false;
         UpdateUI();
     }
 
@@ -100,7 +99,8 @@ public class UIIAPButton : Component
     public virtual void OnPurchaseClicked()
     {
         if (InStorePackage is { } package) IAPManager.Ins?.DoPurchase(package);
-        onPerformPurchase(this);
+        // A copy of a template starts with no handlers at all.
+        onPerformPurchase?.Invoke(this);
     }
 
     private static void SetTerm(Text? text, string term)

@@ -48,9 +48,7 @@ public class UIIAPPackage : BaseUIData<InStorePackage>, IObserver
     public bool hideWhenOutStock;
 
     private TickInterval? tickInterval;
-    private bool waitingForStore;
-    private bool subscribed;
-    private bool clickBound;
+    private WidgetHookups hooked = new();
 
     public event Action<UIIAPPackage> onPerformPurchase = _ => { };
 
@@ -65,7 +63,7 @@ public class UIIAPPackage : BaseUIData<InStorePackage>, IObserver
 
     public override void SetData(InStorePackage package)
     {
-        if (subscribed && !ReferenceEquals(InStorePackage, package)) Unsubscribe();
+        if (hooked.observing && !ReferenceEquals(InStorePackage, package)) Unsubscribe();
         InStorePackage = package;
         Group = package.Group;
         UpdatePromotion();
@@ -85,10 +83,10 @@ public class UIIAPPackage : BaseUIData<InStorePackage>, IObserver
         if (!StoreReady)
         {
             ShowWaiting();
-            if (!waitingForStore && IAPManager.Ins is { } manager)
+            if (!hooked.waitingForStore && IAPManager.Ins is { } manager)
             {
                 manager.onInitialized += OnStoreReady;
-                waitingForStore = true;
+                hooked.waitingForStore = true;
             }
         }
         else if (packageId == -1) Subscribe();
@@ -113,29 +111,29 @@ public class UIIAPPackage : BaseUIData<InStorePackage>, IObserver
 
     private void StopWaiting()
     {
-        if (!waitingForStore) return;
-        waitingForStore = false;
+        if (!hooked.waitingForStore) return;
+        hooked.waitingForStore = false;
         if (IAPManager.Exists && IAPManager.Ins is { } manager) manager.onInitialized -= OnStoreReady;
     }
 
     private void BindClick()
     {
-        if (clickBound || purchaseButton == null) return;
+        if (hooked.clickBound || purchaseButton == null) return;
         purchaseButton.onClick.AddListener(OnPurchaseClicked);
-        clickBound = true;
+        hooked.clickBound = true;
     }
 
     private void Subscribe()
     {
-        if (InStorePackage is not { } package || subscribed) return;
-        subscribed = true;
+        if (InStorePackage is not { } package || hooked.observing) return;
+        hooked.observing = true;
         UserStore.Ins.Subscribe(this, UserStore.Scope(package.DetailId));
     }
 
     private void Unsubscribe()
     {
-        if (!subscribed) return;
-        subscribed = false;
+        if (!hooked.observing) return;
+        hooked.observing = false;
         LocalData.Get<UserStore>()?.Unsubscribe(this);
     }
 
@@ -258,7 +256,8 @@ public class UIIAPPackage : BaseUIData<InStorePackage>, IObserver
             if (package.Available) IAPPackageProcess.ConsumePackage(package, ProductType.Consumable);
         }
         else IAPManager.Ins?.DoPurchase(package);
-        onPerformPurchase(this);
+        // A copy of a template starts with no handlers at all.
+        onPerformPurchase?.Invoke(this);
     }
 
     private static void Show(Component? part, bool shown) => Show(part?.gameObject, shown);

@@ -23,7 +23,7 @@ public class UIIAPPackageGroup : Component, IObserver
     /// <summary>Where the cells are; this object unless set.</summary>
     public Transform? cellParent;
 
-    private bool observing;
+    private WidgetHookups hooked = new();
 
     /// <summary>Names the object after its group, as it is shown in the scene's hierarchy (nothing when no group has the id).</summary>
     public void NameAfterGroup()
@@ -36,16 +36,16 @@ public class UIIAPPackageGroup : Component, IObserver
 
     protected override void OnEnabled()
     {
-        if (groupId == -1 || observing) return;
+        if (groupId == -1 || hooked.observing) return;
         group = UserStore.Ins.FindGroup(groupId);
-        observing = true;
+        hooked.observing = true;
         UserStore.Ins.Subscribe(this, UserStore.Scope(groupId));
     }
 
     protected override void OnDisabled()
     {
-        if (!observing) return;
-        observing = false;
+        if (!hooked.observing) return;
+        hooked.observing = false;
         LocalData.Get<UserStore>()?.Unsubscribe(this);
     }
 

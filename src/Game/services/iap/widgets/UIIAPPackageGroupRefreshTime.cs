@@ -12,7 +12,7 @@ public class UIIAPPackageGroupRefreshTime : Component, IObserver
     public UICountDownTime? refreshTime;
     public InStorePackageGroup? group;
 
-    private bool observing;
+    private WidgetHookups hooked = new();
 
     /// <summary>Takes the first countdown among its children.</summary>
     public void Reset() => refreshTime = GetComponentInChildren<UICountDownTime>(true);
@@ -24,14 +24,14 @@ public class UIIAPPackageGroupRefreshTime : Component, IObserver
         var refreshes = group?.Refreshable == true;
         gameObject.SetActive(refreshes);
         if (!refreshes) return;
-        observing = true;
+        hooked.observing = true;
         UserStore.Ins.Subscribe(this, UserStore.Scope(groupId));
     }
 
     protected override void OnDestroyed()
     {
-        if (!observing) return;
-        observing = false;
+        if (!hooked.observing) return;
+        hooked.observing = false;
         LocalData.Get<UserStore>()?.Unsubscribe(this);
     }
 
