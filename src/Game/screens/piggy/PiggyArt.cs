@@ -31,6 +31,8 @@ public static class PiggyArt
     public static void Register()
     {
         UIArt.Register();
+        // The flying coins draw the content's coin image.
+        UISprites.KeyOf(Game.Definitions.SpriteRef.Get(ScreenPieces.CoinIcon));
         if (Sprites.Contains(Bank)) return;
         Sprites.Register(Bank, PaintBank());
         Sprites.Register(Marker, PaintMarker());
@@ -48,13 +50,13 @@ public static class PiggyArt
         foreach (var x in new[] { 30f, 50f, 78f, 98f }) image.FillRoundedRect(x - 8, 76, 16, 30, 6, PinkDark);
         image.FillEllipse(64, 60, 56, 42, UIPalette.Ink);
         image.FillEllipse(64, 60, 52, 38, PinkLight, Pink);
-        image.FillPolygon([new Vector2(30, 30), new Vector2(40, 6), new Vector2(54, 24)], PinkDark);
+        image.FillPolygon([new Vector2(72, 26), new Vector2(84, 2), new Vector2(94, 24)], PinkDark);
         image.FillEllipse(112, 62, 14, 16, UIPalette.Ink);
         image.FillEllipse(112, 62, 11, 13, PinkDark);
         image.FillCircle(108, 58, 3, Slot);
         image.FillCircle(115, 66, 3, Slot);
         image.FillCircle(88, 46, 5, UIPalette.Ink);
-        image.FillRoundedRect(50, 24, 30, 8, 4, Slot);
+        image.FillRoundedRect(40, 24, 28, 8, 4, Slot);
         image.FillEllipse(44, 46, 16, 8, UIPalette.Shine with { a = 0.55f });
         return image;
     }
