@@ -25,6 +25,9 @@ public static class SfxLibrary
         "QuestPoint", "spinSfx", "bigWinSfx",
     ];
 
+    /// <summary>Effects that play as a loop until stopped (the wheel's ratchet).</summary>
+    public static readonly IReadOnlySet<string> LoopingEffects = new HashSet<string> { "spinSfx" };
+
     /// <summary>Registers the databases unless the music's is already there.</summary>
     public static void EnsureRegistered()
     {
@@ -36,7 +39,7 @@ public static class SfxLibrary
         foreach (var name in new[] { SoundManager.SfxDatabase, SoundManager.SfxReturnDatabase })
         {
             var database = new SoundDatabase(name);
-            foreach (var effect in EffectNames) database.Add(new SoundDefinition(effect, effect + ".wav", SourceVolume, 1f, "Sfx"));
+            foreach (var effect in EffectNames) database.Add(new SoundDefinition(effect, effect + ".wav", SourceVolume, 1f, "Sfx", loop: LoopingEffects.Contains(effect)));
             SoundLibrary.AddDatabase(database);
         }
         var music = new SoundDatabase(MusicDatabase);

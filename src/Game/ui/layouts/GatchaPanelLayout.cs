@@ -15,6 +15,8 @@ namespace Game.UI;
 public static class GatchaPanelLayout
 {
     public const string WheelPage = "Wheel Page";
+    public const string WheelTitle = "Lucky Spin";
+    public const string BoardTitle = "Lucky Boxes";
     public const string BoardPage = "Board Page";
     public const string SpinSound = "spinSfx";
     public const string BigWinSound = "bigWinSfx";
@@ -23,13 +25,15 @@ public static class GatchaPanelLayout
     public const float SegmentRadius = 168f;
     public const float MarkerSize = 72f;
 
-    public static GameObject Build() => FeaturePanelLayout.Build(FeaturePanelPopup.GatchaPanel, "Lucky Spin", Fill);
+    public static GameObject Build() => FeaturePanelLayout.Build(FeaturePanelPopup.GatchaPanel, WheelTitle, Fill);
 
     /// <summary>Shows the panel on the wheel or on the board.</summary>
     public static Popup Open(bool board)
     {
         var popup = FeaturePanelPopup.Show(FeaturePanelPopup.GatchaPanel);
-        var content = popup.GetComponent<UIPopupFrame>()!.content!;
+        var frame = popup.GetComponent<UIPopupFrame>()!;
+        if (frame.title != null) frame.title.text = board ? BoardTitle : WheelTitle;
+        var content = frame.content!;
         content.Find(WheelPage)?.gameObject.SetActive(!board);
         content.Find(BoardPage)?.gameObject.SetActive(board);
         return popup;
@@ -84,8 +88,7 @@ public static class GatchaPanelLayout
         root.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         var item = root.gameObject.AddComponent<UISpinItem>();
         item.spinController = spin;
-        var scale = 0.5f;
-        item.reward = FeaturePanelLayout.SmallRewards(root, Place.Centre(0f, SegmentRadius, RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height), scale);
+        item.reward = RewardLayouts.Bare(root, Place.Centre(0f, SegmentRadius, 120f, 130f), 64f);
         return item;
     }
 
@@ -112,7 +115,7 @@ public static class GatchaPanelLayout
         box.closeNode = box.openButton.gameObject;
         var opened = UIKit.Rect(root.rectTransform, new() { name = "Opened", place = Place.Stretch(), active = false });
         UIKit.Image(opened, new() { name = "Opened Box", place = Place.Bottom(0f, 6f, 120f, 120f), sprite = GatchaArt.BoxOpened, preserveAspect = true, raycastTarget = false });
-        box.reward = FeaturePanelLayout.SmallRewards(opened, Place.Top(0f, 8f, RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height), 0.6f);
+        box.reward = RewardLayouts.Bare(opened, Place.Top(0f, 6f, 170f, 120f), 60f);
         box.openedNode = opened.gameObject;
         return box;
     }
