@@ -16,6 +16,7 @@ namespace Desktop.Panels;
 /// stock at one. The gatcha holds both a spin offer (with its free spin) and a board, so the
 /// wheel and the boxes can both be opened; the entry button opens the wheel until "Only a board".
 /// </summary>
+[DeveloperScene]
 public static class PanelsScene
 {
     public const string Name = "panels";
