@@ -448,7 +448,27 @@ internal sealed class ContentCheck
         else Problem(nameof(RewardAsset), "is missing");
         if (Get<ChestAsset>() is { } chests) CheckLayerGroup(nameof(ChestAsset), chests.layerEnabled, chests.layerGroupId);
         else Problem(nameof(ChestAsset), "is missing");
-        if (Get<GatchaAsset>() is null) Problem(nameof(GatchaAsset), "is missing");
+        CheckGatcha();
+    }
+
+    /// <summary>A wheel with points needs milestones for its bar, each reached by whole spins and worth something; a board has its nine boxes.</summary>
+    private void CheckGatcha()
+    {
+        const string file = nameof(GatchaAsset);
+        if (Get<GatchaAsset>() is not { } gatcha) { Problem(file, "is missing"); return; }
+        foreach (var spin in gatcha.spins)
+        {
+            if (spin.spinItems.Count == 0) Problem(file, $"spin {spin.id} has no segments");
+            if (spin.pointEnabled && spin.pointRewards.Count == 0) Problem(file, $"spin {spin.id} counts points but has no point rewards");
+            CheckAscending(file, $"spin {spin.id} point rewards", spin.pointRewards.ConvertAll(p => p.point));
+            foreach (var milestone in spin.pointRewards)
+            {
+                if (milestone.point <= 0) Problem(file, $"spin {spin.id}: milestone {milestone.point} is not above 0");
+                if (milestone.reward.rewards.Count == 0) Problem(file, $"spin {spin.id}: milestone {milestone.point} holds no reward");
+            }
+        }
+        foreach (var board in gatcha.luckyBoxes)
+            if (board.boxes.Length != LuckyBoxesDetail.BoxCount) Problem(file, $"board {board.id} has {board.boxes.Length} boxes, not {LuckyBoxesDetail.BoxCount}");
     }
 
     private void CheckLayerGroup(string file, bool enabled, int groupId)

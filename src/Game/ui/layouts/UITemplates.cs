@@ -17,6 +17,7 @@ public static class UITemplates
         (FeaturePanelPopup.QuestPanel, true, QuestPanelLayout.Build),
         (FeaturePanelPopup.AchievementPanel, true, AchievementPanelLayout.Build),
         (FeaturePanelPopup.ShopPanel, true, ShopPanelLayout.Build),
+        (FeaturePanelPopup.GatchaPanel, true, GatchaPanelLayout.Build),
     ];
 
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Demos =

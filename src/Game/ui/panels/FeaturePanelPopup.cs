@@ -12,6 +12,7 @@ public class FeaturePanelPopup : BasePopup
     public const string QuestPanel = "QuestPanel";
     public const string AchievementPanel = "AchievementPanel";
     public const string ShopPanel = "ShopPanel";
+    public const string GatchaPanel = "GatchaPanel";
 
     public static Popup Show(string name) => Show(name, PopupShowMethod.QUEUE);
 }
