@@ -81,6 +81,9 @@ public static class StarterContent
             map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
         config.rateUsReward = Reward(coins: 50);
+        (int id, string name, int coins)[] bonuses = [(7001, "rating", 50), (7002, "firstrename", 100), (7003, "vip", 500)];
+        foreach (var (id, name, coins) in bonuses)
+            config.bonusConfigs.Add(new BonusConfig { id = id, name = name, rewardDetail = Reward(coins: coins) });
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
         config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };
         config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png" };
