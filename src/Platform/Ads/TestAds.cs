@@ -18,7 +18,7 @@ public sealed class TestAds
 
     private static readonly RunLocal<TestAds> instance = new(() =>
     {
-        var ads = new TestAds(TestAdsSettings.Read(Application.persistentDataPath, Environment.GetCommandLineArgs()));
+        var ads = new TestAds(TestAdsSettings.FromFile(Path.Combine(Application.persistentDataPath, TestAdsSettings.FileName)));
         GameHost.current?.AddSystem(new TestAdsTicker(ads));
         GameHost.current?.AddSystem(new TestAdsOverlay(ads));
         return ads;

@@ -78,51 +78,54 @@ public sealed class TestAdsSettings
         }
     }
 
+    /// <summary>The command-line options these settings take, each with one value.</summary>
+    public static readonly string[] Options = ["--ads-fill", "--ads-delay", "--ads-fail"];
+
     /// <summary>Lays <c>--ads-fill</c>, <c>--ads-delay</c> and <c>--ads-fail</c> over the settings. A bad value is logged and left out.</summary>
     public void ApplyArguments(IReadOnlyList<string> args)
     {
         for (var i = 0; i + 1 < args.Count; i++)
         {
-            var value = args[i + 1];
-            switch (args[i])
-            {
-                case "--ads-fill":
-                    if (TryNumber(args[i], value, out var fill)) fillRate = fill;
-                    break;
-                case "--ads-delay":
-                    if (TryNumber(args[i], value, out var delay)) loadDelay = delay;
-                    break;
-                case "--ads-fail":
-                    if (IsFlagList(value, out var kind))
-                        failures |= kind;
-                    else
-                        Log.Warning($"--ads-fail: unknown fault \"{value}\" (known: {string.Join(", ", Enum.GetNames<TestAdFailure>())})");
-                    break;
-                default:
-                    continue;
-            }
+            if (Array.IndexOf(Options, args[i]) < 0) continue;
+            if (Check(args[i], args[i + 1]) is { } error) Log.Warning(error);
+            else Apply(args[i], args[i + 1]);
             i++;
         }
         Clamp();
     }
 
-    private static bool IsFlagList(string value, out TestAdFailure kind)
+    /// <summary>Why <paramref name="value"/> does not suit <paramref name="option"/>, or null when it does.</summary>
+    public static string? Check(string option, string value) => option switch
+    {
+        "--ads-fill" => TryNumber(value, out var fill) && fill is >= 0f and <= 1f ? null : "--ads-fill needs a share of loads from 0 to 1",
+        "--ads-delay" => TryNumber(value, out var delay) && delay >= 0f ? null : "--ads-delay needs seconds, 0 or more",
+        "--ads-fail" => TryFailures(value, out _) ? null : $"--ads-fail needs one or more of {string.Join(", ", Enum.GetNames<TestAdFailure>())}, split by commas",
+        _ => $"{option} is not a test ads option",
+    };
+
+    private void Apply(string option, string value)
+    {
+        switch (option)
+        {
+            case "--ads-fill": TryNumber(value, out var fill); fillRate = fill; break;
+            case "--ads-delay": TryNumber(value, out var delay); loadDelay = delay; break;
+            case "--ads-fail": TryFailures(value, out var kind); failures |= kind; break;
+        }
+    }
+
+    private static bool TryFailures(string value, out TestAdFailure kind)
     {
         kind = TestAdFailure.None;
         foreach (var part in value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            if (!Enum.TryParse<TestAdFailure>(part, ignoreCase: true, out var one) || !Enum.IsDefined(typeof(TestAdFailure), one)) return false;
+            if (!Enum.TryParse<TestAdFailure>(part, ignoreCase: true, out var one) || !Enum.IsDefined(one) || part.Any(char.IsDigit)) return false;
             kind |= one;
         }
         return kind != TestAdFailure.None;
     }
 
-    private static bool TryNumber(string flag, string value, out float number)
-    {
-        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number)) return true;
-        Log.Warning($"{flag}: \"{value}\" is not a number");
-        return false;
-    }
+    private static bool TryNumber(string value, out float number)
+        => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
 
     private void Clamp()
     {
