@@ -4,6 +4,8 @@ using Game.Definitions;
 using Game.Tests.Foundation;
 using Platform.Ads;
 using Platform.Engine;
+using Platform.UI;
+using Game.UI;
 
 namespace Game.Tests.Ads;
 
@@ -66,6 +68,28 @@ public sealed class IronSourceAdsTests : IDisposable
         game.host.Step();
         Assert.Equal([true, false], visible);
         Assert.False(IronSource.Agent.isBannerVisible);
+    }
+
+    [Fact]
+    public void The_banner_background_takes_the_banner_s_height_and_the_bottom_inset_in_canvas_units_the_next_frame()
+    {
+        game.host.SetScreen(1125, 2001, 480f, new Rect(0, 0, 1125, 1971));
+        Init(AdsType.BANNER);
+        var canvas = UIKit.Canvas("Banner").transform;
+        var safe = UIKit.Rect(canvas, new() { name = "Safe", place = Platform.UI.Place.Stretch() }).gameObject.AddComponent<SafeArea>();
+        var strip = UIKit.Rect(safe.transform, new() { name = "Strip", place = Platform.UI.Place.StretchBottom(0f, 10f) });
+        var background = strip.gameObject.AddComponent<UIAdsBannerBackground>();
+        background.safeArea = safe;
+        game.host.Step(2);
+        Assert.False(strip.gameObject.activeSelf);
+
+        Game.Ads.Ads.ShowBanner();
+        game.host.StepUntil(() => strip.gameObject.activeSelf, 120, "the background to show");
+        game.host.Step(2);
+        Assert.Equal(120f, strip.sizeDelta.Y, 3);
+        Game.Ads.Ads.HideBanner();
+        game.host.Step();
+        Assert.False(strip.gameObject.activeSelf);
     }
 
     [Fact]

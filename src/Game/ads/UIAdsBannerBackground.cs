@@ -1,0 +1,63 @@
+using Game.Foundation;
+using Game.UI;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Ads;
+
+/// <summary>
+/// The strip behind the banner: active exactly while a banner shows, as high as the banner in
+/// canvas units (plus the screen's bottom safe inset when <see cref="safeArea"/> applies one),
+/// keeping the width of its anchors. The height is set the frame after the banner appears.
+/// </summary>
+public sealed class UIAdsBannerBackground : Component
+{
+    public SafeArea? safeArea;
+
+    private Canvas? _canvas;
+    private RectTransform? _rectTransform;
+    private bool subscribed;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        _canvas = GetComponentInParent<Canvas>(true);
+        _rectTransform = transform as RectTransform;
+        subscribed = true;
+        Ads.onBannerVisibilityChanged += UpdateBannerBackground;
+        if (safeArea != null) safeArea.onApplied += OnSafeAreaApplied;
+        UpdateBannerBackground(Ads.IsShowing(AdsType.BANNER));
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed)
+        {
+            Ads.onBannerVisibilityChanged -= UpdateBannerBackground;
+            if (safeArea != null) safeArea.onApplied -= OnSafeAreaApplied;
+        }
+        base.OnDestroyed();
+    }
+
+    public void UpdateBannerBackground(bool visible)
+    {
+        if (state == ComponentState.Destroyed) return;
+        gameObject.SetActive(visible);
+        if (!visible) return;
+        var scale = Math.Max(0.0001f, _canvas?.scaleFactor ?? 1f);
+        var banner = Ads.BannerSize / scale;
+        this.CallInNextFrame(() =>
+        {
+            var height = banner;
+            if (safeArea != null && safeArea.ApplyingSafeArea)
+            {
+                var area = SafeArea.GetSafeArea();
+                // Window pixels run downwards: the bottom inset is what lies below the safe area.
+                height += (Screen.height - area.yMax) / scale;
+            }
+            if (_rectTransform != null) _rectTransform.sizeDelta = new System.Numerics.Vector2(0f, height);
+        });
+    }
+
+    private void OnSafeAreaApplied() => UpdateBannerBackground(Ads.IsShowing(AdsType.BANNER));
+}
