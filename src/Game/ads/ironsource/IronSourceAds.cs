@@ -15,13 +15,6 @@ public sealed class IronSourceAds : AdsNetwork
     public const string Platform = "ironSource";
     public const string Medium = "ironsrc";
 
-    private static readonly Dictionary<AdsType, Func<IronSourceAds, DisplayConfig, AdsDisplayer>> adsDisplayerCreators = new()
-    {
-        [AdsType.BANNER] = static (n, c) => new IronSourceBanner(n, c),
-        [AdsType.INTERSTITIAL] = static (n, c) => new IronSourceInterstitial(n, c),
-        [AdsType.REWARDED] = static (n, c) => new IronSourceRewardAds(n, c),
-    };
-
     public IronSourceAds(AdsNetworkConfig config) : base(config)
     {
         Ads.onApplicationPause += paused => IronSource.Agent.OnApplicationPause(paused);
@@ -61,9 +54,13 @@ public sealed class IronSourceAds : AdsNetwork
 
     public override AdsDisplayer CreateAdsDisplayer(AdsType type, DisplayConfig config)
     {
-        if (!adsDisplayerCreators.TryGetValue(type, out var create))
-            throw new NullReferenceException("USE_IRONSRC_ADS not defined. Can not find creators of " + type);
-        var made = create(this, config);
+        AdsDisplayer made = type switch
+        {
+            AdsType.BANNER => new IronSourceBanner(this, config),
+            AdsType.INTERSTITIAL => new IronSourceInterstitial(this, config),
+            AdsType.REWARDED => new IronSourceRewardAds(this, config),
+            _ => throw new NullReferenceException("USE_IRONSRC_ADS not defined. Can not find creators of " + type),
+        };
         made.Init();
         return made;
     }
