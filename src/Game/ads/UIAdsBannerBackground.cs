@@ -12,7 +12,19 @@ namespace Game.Ads;
 /// </summary>
 public sealed class UIAdsBannerBackground : Component
 {
+    /// <summary>The strip's colour: a dark band the banner sits on.</summary>
+    public static readonly Color Strip = new(0.05f, 0.06f, 0.1f, 1f);
+
     public SafeArea? safeArea;
+
+    /// <summary>A dark strip along the bottom of <paramref name="parent"/> that shows behind the banner; it takes the taps on itself.</summary>
+    public static UIAdsBannerBackground Place(Transform parent, SafeArea? safeArea = null)
+    {
+        var strip = UIKit.Image(parent, new() { name = "Banner Background", place = Platform.UI.Place.StretchBottom(0f, 0f), color = Strip, raycastTarget = true });
+        var background = strip.gameObject.AddComponent<UIAdsBannerBackground>();
+        background.safeArea = safeArea;
+        return background;
+    }
 
     private Canvas? _canvas;
     private RectTransform? _rectTransform;

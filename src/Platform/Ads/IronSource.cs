@@ -7,13 +7,16 @@ namespace Platform.Ads;
 /// metadata, init with an app key and the ad units wanted, the debug tools, and banner,
 /// interstitial and rewarded-video operations with their events. Events arrive on the main
 /// thread in a later frame, as the SDK's engine plugin delivers them. The rewarded video loads
-/// itself after init and after each close. Made fresh per run; reach it through <see cref="Agent"/>.
+/// itself after init, after each close and, a while after, after a failed load. Made fresh per run; reach it through <see cref="Agent"/>.
 /// </summary>
 public sealed class IronSource
 {
     public const string NetworkName = "ironSource";
     public const string DefaultPlacement = "DefaultRewardedVideo";
     public const float SmartBannerDp = 50f;
+
+    /// <summary>Real seconds before the SDK tries again to load a rewarded video that failed to load.</summary>
+    public const float RewardedRetrySeconds = 5f;
 
     private static readonly RunLocal<IronSource> instance = new(() => new IronSource(TestAds.current));
 
@@ -193,6 +196,8 @@ public sealed class IronSource
         var error = new IronSourceError(code, message);
         if (unit == banner) onBannerAdLoadFailedEvent?.Invoke(error);
         else if (unit == interstitial) onInterstitialAdLoadFailedEvent?.Invoke(error);
+        // The rewarded video has no load call of its own: the SDK keeps trying.
+        else if (unit == rewardedVideo) ads.LoadAfter(unit, RewardedRetrySeconds);
     }
 
     private void OnOpened(TestAdUnit unit)

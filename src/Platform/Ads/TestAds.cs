@@ -21,12 +21,13 @@ public sealed class TestAds
         var ads = new TestAds(TestAdsSettings.FromFile(Path.Combine(Application.persistentDataPath, TestAdsSettings.FileName)));
         GameHost.current?.AddSystem(new TestAdsTicker(ads));
         GameHost.current?.AddSystem(new TestAdsOverlay(ads));
+        EventSystem.current?.AddOverlay(ads.Covers);
         return ads;
     });
 
     private readonly Dictionary<string, TestAdUnit> units = new(StringComparer.Ordinal);
     private readonly List<TestAdUnit> order = new();
-    private bool eventsWereOn;
+    private readonly ModalTaps taps = new();
 
     internal TestAds(TestAdsSettings settings) => this.settings = settings;
 
@@ -76,6 +77,14 @@ public sealed class TestAds
         if (unit.state != TestAdUnitState.Empty) return;
         unit.state = TestAdUnitState.Loading;
         unit.since = Time.realtimeSinceStartup;
+    }
+
+    /// <summary>A load of an empty unit that starts <paramref name="seconds"/> of real time from now, as an SDK's own retry does.</summary>
+    public void LoadAfter(TestAdUnit unit, float seconds)
+    {
+        if (unit.state != TestAdUnitState.Empty) return;
+        unit.state = TestAdUnitState.Loading;
+        unit.since = Time.realtimeSinceStartup + Math.Max(0f, seconds);
     }
 
     /// <summary>Drops a banner's or card's ad (on screen or not) and loads a new one.</summary>
@@ -195,17 +204,25 @@ public sealed class TestAds
     private void CoverWindow(TestAdUnit unit)
     {
         fullWindowAd = unit;
-        if (EventSystem.current is { } events)
-        {
-            eventsWereOn = events.sendEvents;
-            events.sendEvents = false;
-        }
+        taps.Hold();
     }
 
     private void Uncover()
     {
         fullWindowAd = null;
-        if (EventSystem.current is { } events) events.sendEvents = eventsWereOn;
+        taps.Release();
+    }
+
+    /// <summary>Whether an ad on screen covers a canvas point: anywhere under a full-window ad or the test suite, else a banner's or card's own area.</summary>
+    internal bool Covers(System.Numerics.Vector2 canvasPoint)
+    {
+        if (fullWindowAd != null || isTestSuiteOpen) return true;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var unit = order[i];
+            if (unit.state == TestAdUnitState.Showing && !unit.isFullWindow && TestAdsOverlay.PlaceOf(unit).Contains(canvasPoint)) return true;
+        }
+        return false;
     }
 
     private static void Post(Action report) => MainThread.Post(report);

@@ -229,6 +229,33 @@ public sealed class TestAdsTests : IDisposable
         Assert.Equal(TestAdUnitState.Ready, unit.state);
     }
 
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData(TestAdFormat.Banner, true, true)]
+    [InlineData(TestAdFormat.Interstitial, false, true)]
+    public void Nothing_under_an_ad_gets_the_taps_on_it_and_they_count_as_over_the_ui(TestAdFormat? format, bool buttonAboveStripReached, bool footOverUI)
+    {
+        host.SetScreen(750, 1334, 480f);
+        var clicks = 0;
+        var canvas = Platform.UI.UIKit.Canvas("Game").transform;
+        Platform.UI.UIKit.Button(canvas, new() { name = "Upper", place = Platform.UI.Place.TopLeft(0, 0, 750, 700), onClick = () => clicks++ });
+        if (format is { } kind)
+        {
+            var unit = Ready("u", kind);
+            unit.bannerSize = new Vector2(0, 150);
+            ads.Show(unit);
+            host.Step();
+        }
+
+        // The window's foot, where the strip lies, has no game UI of its own.
+        host.SetPointer(new Vector2(375, 1334 - 40), false);
+        host.Step();
+        Assert.Equal(footOverUI, Platform.Input.Input.IsPointerOverUI());
+        host.Tap(new Vector2(375, 300));
+        host.Step();
+        Assert.Equal(buttonAboveStripReached ? 1 : 0, clicks);
+    }
+
     [Fact]
     public void A_native_card_is_drawn_in_its_device_pixel_rectangle_in_its_colours()
     {
