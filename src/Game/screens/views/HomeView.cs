@@ -57,6 +57,7 @@ public class HomeView : BaseView
         settingsButton.buttonName = "Settings";
         // The testers' way to the cheat popup, clear of the quest drawer at the top; it hides itself when cheats are off.
         Game.Tools.CustomCheatButton.AddTo(canvas, Place.BottomRight(24f, 24f, 220f, 80f));
+        Ads.UIAdsBannerBackground.Place(canvas);
         // The record is read when home shows, not when the scene is built (a level started directly never shows it).
     }
 
