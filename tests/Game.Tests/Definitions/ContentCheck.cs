@@ -215,8 +215,10 @@ internal sealed class ContentCheck
 
     private void CheckDuplicateIds(string name, ContentGraph graph)
     {
-        foreach (var group in graph.Records.Where(r => IsIdentity(name, r.Record)).GroupBy(r => r.Record.id).Where(g => g.Count() > 1))
-            Problem(name, $"duplicate id {group.Key} at {string.Join(", ", group.Select(g => g.Path))}");
+        // The third-party settings hold separate tables (tracking vendors, ad placements), each with ids of its own.
+        var perType = name == "ThirdPartyConfig";
+        foreach (var group in graph.Records.Where(r => IsIdentity(name, r.Record)).GroupBy(r => (r.Record.id, type: perType ? r.Record.GetType() : null)).Where(g => g.Count() > 1))
+            Problem(name, $"duplicate id {group.Key.id} at {string.Join(", ", group.Select(g => g.Path))}");
     }
 
     // In the level configuration a cell's or an amount's id names the item it holds, a level is
