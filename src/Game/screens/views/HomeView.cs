@@ -31,6 +31,15 @@ public class HomeView : BaseView
     /// <summary>An in-app update's download; hidden unless one downloads.</summary>
     public UIGameUpdateProgressor? updateBar;
 
+    /// <summary>The home screen's pages; none until the paged home is built.</summary>
+    public UICustomPagePopup? customPage;
+
+    /// <summary>Actions for the moment home has finished showing, run first in, first out by <see cref="HandlerActionOnShow"/>.</summary>
+    public readonly Queue<Action?> OnMainViewShow = new();
+
+    /// <summary>True from the moment the view starts showing until it has finished hiding.</summary>
+    public bool isShow { get; private set; }
+
     private bool shownBefore;
 
     protected override void OnCreated()
@@ -64,6 +73,7 @@ public class HomeView : BaseView
     {
         base.OnShow();
         Instance = this;
+        isShow = true;
         topBar?.gameObject.SetActive(true);
         Refresh();
         if (shownBefore) return;
@@ -73,6 +83,7 @@ public class HomeView : BaseView
 
     protected override void OnHide()
     {
+        isShow = false;
         if (Instance == this) Instance = null;
         base.OnHide();
     }
@@ -94,6 +105,23 @@ public class HomeView : BaseView
     {
         if (FakeLoadingPopup.IsShowing) return;
         PlayPopup.Show();
+    }
+
+    /// <summary>Turns to the shop page.</summary>
+    public void ShowShop() => customPage?.FocusTab(UICustomPagePopup.ShopPage);
+
+    public void OpenDailyClaimPopup() => DailyClaimPopup.Show();
+
+    public void OpenLuckyWheelPopup() => LuckyWheelPopup.Show(1);
+
+    /// <summary>
+    /// Home is ready: the queued actions run in order, then today's (UTC) daily gift opens when it is still unclaimed,
+    /// queued behind whatever those actions showed.
+    /// </summary>
+    public void HandlerActionOnShow()
+    {
+        while (OnMainViewShow.TryDequeue(out var action)) action?.Invoke();
+        if (!HomeTabContent.ClaimedToday) DailyClaimPopup.Show();
     }
 
     private void Refresh()
