@@ -71,6 +71,41 @@ public sealed class CollectHandlerTests : IDisposable
     }
 
     [Fact]
+    public void The_coin_counter_counts_from_the_old_balance_to_the_new_as_the_coins_land()
+    {
+        var canvas = UIKit.Canvas("Coins Test").rectTransform;
+        var root = UIKit.Rect(canvas, new() { name = "Coins" });
+        root.gameObject.SetActive(false);
+        var counter = root.gameObject.AddComponent<Game.UI.UICurrency>();
+        counter.currencyId = Game.Definitions.GameDefinitionAsset.kCoinId;
+        counter.valueText = UIKit.Label(root, new() { name = "Value" });
+        var config = UIKit.Rect(root, new() { name = "Fly" }).gameObject.AddComponent<AnimExploseConfig>();
+        config.target = counter.valueText.transform;
+        var handler = root.gameObject.AddComponent<CollectCurrencyHandler>();
+        handler.uiCurrency = counter;
+        handler.animConfig = config;
+        handler.OnEnd += () => ends++;
+        var coins = counter.Currency!;
+        // The core handler starts the manager's listening later in the boot; this test does not wait for it.
+        CollectingManager.Ins!.Init();
+        coins.SetValue(100);
+        root.gameObject.SetActive(true);
+        game.host.Step(2);
+
+        var shown = new List<string>();
+        coins.AddValue(3);
+        shown.Add(counter.valueText.text);
+        for (var i = 0; i < 120; i++)
+        {
+            game.host.Step();
+            if (shown[^1] != counter.valueText.text) shown.Add(counter.valueText.text);
+        }
+        Assert.Equal(["100", "101", "102", "103"], shown);
+        Assert.Equal(1, ends);
+        Assert.False(coins.NewValueChanged);
+    }
+
+    [Fact]
     public void Requests_wait_while_collecting_is_off_or_a_popup_is_queued()
     {
         Handler();
