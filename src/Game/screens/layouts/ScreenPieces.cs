@@ -11,9 +11,9 @@ public static class ScreenPieces
     public const string CoinIcon = "art/coin.png";
 
     /// <summary>A label showing <paramref name="term"/> (translated; shown as written without a translation).</summary>
-    public static Text Term(Transform parent, LabelSpec spec, string term)
+    public static Text Term(Transform parent, LabelSpec look, string term)
     {
-        var label = UIKit.Label(parent, spec with { text = term });
+        var label = UIKit.Label(parent, look with { text = term });
         label.gameObject.AddComponent<LocalizedText>().term = term;
         return label;
     }

@@ -21,7 +21,7 @@ public sealed class LostRoadTests
         var coins = GameRecord.current.Coin;
         Assert.True(coins >= CoinContinue.DefaultPrice);
 
-        run.Click("Play Button");
+        run.PlayFromHome();
         run.host.StepUntil(() => GameManager.Ins!.curentGameController != null && !FakeLoadingPopup.IsShowing, 600, "the level behind the cover");
         run.StepSeconds(2f);
         var outOfSpace = LoseTo<OutOfSpacePopup>(run, OutOfSpacePopup.Name);

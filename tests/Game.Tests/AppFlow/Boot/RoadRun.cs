@@ -71,6 +71,16 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
         return HomeView.Instance!;
     }
 
+    /// <summary>Home's Play, then the play popup's Play (the level then loads behind the cover); returns the play popup.</summary>
+    public PlayPopup PlayFromHome()
+    {
+        Click("Play Button");
+        host.StepUntil(() => Puzzle.Tray.LevelPlayer.Shown(PlayPopup.Name) is { isShowing: false }, 300, "the play popup");
+        var popup = Puzzle.Tray.LevelPlayer.Shown(PlayPopup.Name)!.GetComponent<PlayPopup>()!;
+        Puzzle.Tray.LevelPlayer.Click(host, popup.gameObject, "Play");
+        return popup;
+    }
+
     /// <summary>Clicks the middle of the live button named <paramref name="name"/> with the pointer.</summary>
     public void Click(string name)
     {

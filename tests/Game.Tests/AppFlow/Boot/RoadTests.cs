@@ -78,10 +78,8 @@ public sealed class RoadTests
     /// <summary>Home's Play, then the play popup's Play, until the level has loaded behind the cover.</summary>
     private static void PlayFromHome(RoadRun run)
     {
-        run.Click("Play Button");
-        run.host.StepUntil(() => Shown(PlayPopup.Name) is { isShowing: false }, 300, "the play popup");
-        Assert.Equal("Level " + LevelDirect.SavedLevelIndex, Shown(PlayPopup.Name)!.GetComponent<PlayPopup>()!.txtLevel!.text);
-        Click(run.host, Shown(PlayPopup.Name)!.gameObject, "Play");
+        var popup = run.PlayFromHome();
+        Assert.Equal("Level " + LevelDirect.SavedLevelIndex, popup.txtLevel!.text);
         Assert.True(FakeLoadingPopup.IsShowing);
         run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
     }
