@@ -1,3 +1,4 @@
+using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
 using Game.UI;
@@ -169,4 +170,23 @@ public sealed class CollectCurrencyHandler : CollectHandler
         }
         if (percent >= 1f) RaiseEnd();
     }
+}
+
+/// <summary>Flies the gains of one item definition; gains of other items wait for their own handler.</summary>
+public sealed class CollectItemHandler : CollectHandler
+{
+    public ItemDefinitionId itemType;
+
+    public CollectItemHandler() => type = CollectType.Item;
+
+    public override void PlayAnim()
+    {
+        if (CollectingManager.Ins?.FindItems(itemType, andRemove: true) is { Count: > 0 } items) Play(items);
+    }
+}
+
+/// <summary>Flies the chest keys gained (the chests shown as rewards).</summary>
+public sealed class CollectChestKeyHandler : CollectHandler
+{
+    public CollectChestKeyHandler() => type = CollectType.ChestKey;
 }

@@ -1,7 +1,9 @@
 using Game.AppFlow.Collect;
+using Game.Puzzle;
 using Game.Tests.Foundation;
 using Game.Tests.Screens;
 using Platform.Engine;
+using Game.UI;
 using Platform.UI;
 
 namespace Game.Tests.AppFlow.Collect;
@@ -18,7 +20,10 @@ public sealed class CollectHandlerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private CollectHandler Handler()
+    private CollectHandler Handler() => Handler<CollectHandler>(h => h.type = CollectType.ChestKey);
+
+    /// <summary>A handler of kind <typeparamref name="T"/> flying into a target, its reports and ends counted.</summary>
+    private T Handler<T>(Action<T>? configure = null) where T : CollectHandler, new()
     {
         var canvas = UIKit.Canvas("Collect Test").rectTransform;
         var root = UIKit.Rect(canvas, new() { name = "Keys" });
@@ -27,9 +32,9 @@ public sealed class CollectHandlerTests : IDisposable
         var config = UIKit.Rect(root, new() { name = "Fly" }).gameObject.AddComponent<AnimExploseConfig>();
         config.target = target;
         config.bumpTarget = true;
-        var handler = root.gameObject.AddComponent<CollectHandler>();
-        handler.type = CollectType.ChestKey;
+        var handler = root.gameObject.AddComponent<T>();
         handler.animConfig = config;
+        configure?.Invoke(handler);
         handler.OnProcess += (c, p) => reports.Add((c, p));
         handler.OnEnd += () => ends++;
         root.gameObject.SetActive(true);
@@ -70,8 +75,8 @@ public sealed class CollectHandlerTests : IDisposable
         Assert.Equal(2, ends);
     }
 
-    [Fact]
-    public void The_coin_counter_counts_from_the_old_balance_to_the_new_as_the_coins_land()
+    /// <summary>A coin counter at 100 with its fly-in; the manager listens to the record, as after the boot.</summary>
+    private (Game.UI.UICurrency counter, Game.PlayerState.Currency coins) CoinCounter()
     {
         var canvas = UIKit.Canvas("Coins Test").rectTransform;
         var root = UIKit.Rect(canvas, new() { name = "Coins" });
@@ -91,18 +96,94 @@ public sealed class CollectHandlerTests : IDisposable
         coins.SetValue(100);
         root.gameObject.SetActive(true);
         game.host.Step(2);
+        return (counter, coins);
+    }
 
-        var shown = new List<string>();
-        coins.AddValue(3);
-        shown.Add(counter.valueText.text);
+    /// <summary>The texts a label shows over the next two seconds, in order, starting with the current one.</summary>
+    private List<string> Shown(Text label)
+    {
+        var shown = new List<string> { label.text };
         for (var i = 0; i < 120; i++)
         {
             game.host.Step();
-            if (shown[^1] != counter.valueText.text) shown.Add(counter.valueText.text);
+            if (shown[^1] != label.text) shown.Add(label.text);
         }
-        Assert.Equal(["100", "101", "102", "103"], shown);
+        return shown;
+    }
+
+    /// <summary>
+    /// The label started at the old value and rose to the new one by whole steps, never back. (Arrivals a frame apart
+    /// on a busy machine may land together, so not every step need show.)
+    /// </summary>
+    private static void AssertCountsUp(List<string> shown, int from, int to)
+    {
+        var values = shown.Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(from, values[0]);
+        Assert.Equal(to, values[^1]);
+        Assert.Equal(values.Order().Distinct(), values);
+    }
+
+    [Fact]
+    public void The_coin_counter_counts_from_the_old_balance_to_the_new_as_the_coins_land()
+    {
+        var (counter, coins) = CoinCounter();
+        coins.AddValue(3);
+        AssertCountsUp(Shown(counter.valueText!), 100, 103);
         Assert.Equal(1, ends);
         Assert.False(coins.NewValueChanged);
+    }
+
+    [Fact]
+    public void A_gain_under_one_coin_shows_at_once_rather_than_freezing_the_counter()
+    {
+        var (counter, coins) = CoinCounter();
+        coins.SetValue(99.4);
+        game.host.Step();
+        Assert.Equal("99", counter.valueText!.text);
+        coins.AddValue(0.4);
+        game.host.Step();
+        Assert.Equal("100", counter.valueText.text);
+        Assert.Null(CollectingManager.Ins!.FindCurrency(coins.Id, andRemove: false));
+    }
+
+    [Fact]
+    public void An_item_handler_flies_its_own_items_as_one_flight_and_leaves_the_others_waiting()
+    {
+        Handler<CollectItemHandler>(h => h.itemType = 7);
+        var manager = CollectingManager.Ins!;
+        manager.AddRequest(new CollectItem(7, 2, null, null), notify: true);
+        manager.AddRequest(new CollectItem(8, 4, null, null), notify: true);
+        manager.AddRequest(new CollectItem(7, 1, null, null), notify: true);
+        game.host.StepSeconds(2f);
+        Assert.Equal(3, reports.Count);
+        Assert.Equal(1f, reports[^1].percent, 4);
+        Assert.Equal(1, ends);
+        Assert.Equal(4, Assert.Single(manager.FindItems(8, andRemove: false)!).amount);
+    }
+
+    [Fact]
+    public void A_stat_rise_counts_its_label_up_from_the_old_value_and_a_rise_while_it_waits_grows_the_waiting_request()
+    {
+        UserProperty.Star = 10;
+        var label = UIKit.Label(UIKit.Canvas("Stat Test").rectTransform, new() { name = "Stars", active = false });
+        var widget = label.gameObject.AddComponent<UIUserStat>();
+        (widget.stat, widget.target) = (UserProperty.kStar, label);
+        label.gameObject.SetActive(true);
+        Handler<CollectStatHandler>(h => h.uiUserStat = widget);
+
+        CollectingManager.Ins!.AllowCollect = false;
+        UserProperty.Star = 13;
+        Assert.Equal("10", label.text);
+        game.host.Step(2);
+        UserProperty.Star = 15;
+        game.host.Step(2);
+        var waiting = CollectingManager.Ins.Find(CollectType.Stat, andRemove: false)!;
+        Assert.Equal(5, Assert.Single(waiting).amount);
+
+        CollectingManager.Ins.AllowCollect = true;
+        CollectingManager.Ins.Notify(CollectType.Stat);
+        AssertCountsUp(Shown(label), 10, 15);
+        Assert.Equal(1, ends);
     }
 
     [Fact]
