@@ -46,7 +46,7 @@ public sealed class DailyClaimItemUI : Component
         dailyClaimPopup = popup;
         gameObject.SetActive(true);
         var first = rewardDetail.rewards.Count > 0 ? rewardDetail.rewards[0] : null;
-        if (icon != null) icon.sprite = first == null ? null : UISprites.KeyOf(first.Icon);
+        if (icon != null) icon.sprite = first == null ? null : ScreenArt.RewardIcon(first);
         if (txtAmount != null) txtAmount.text = first == null ? "" : AmountText(first, currencyId);
         Hide();
     }

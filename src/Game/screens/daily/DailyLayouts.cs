@@ -10,11 +10,13 @@ public static class DailyLayouts
     public const int Cards = 4;
     public const float CardWidth = 150f, CardHeight = 210f, CardGap = 18f;
 
-    public static readonly Color CardBack = UIPalette.TitleDark;
-    public static readonly Color CardFace = UIPalette.Paper;
     public static readonly Color Highlight = UIPalette.ButtonLight;
 
-    public static void Register() => UITemplates.RegisterPopup(DailyClaimPopup.Name, Build);
+    public static void Register()
+    {
+        HomeArt.Register();
+        UITemplates.RegisterPopup(DailyClaimPopup.Name, Build);
+    }
 
     private static GameObject Build()
     {
@@ -39,10 +41,10 @@ public static class DailyLayouts
     {
         var root = UIKit.Rect(parent, new() { name = "Card " + index, place = place });
         var card = root.gameObject.AddComponent<DailyClaimItemUI>();
-        card.effectObject = UIKit.Image(root, new() { name = "Highlight", color = Highlight, place = Place.Stretch(-10f, -10f, -10f, -10f) }).rectTransform;
-        card.btnClaim = UIKit.Button(root, new() { name = "Claim Button", color = CardBack, place = Place.Stretch(0f, 0f, 0f, 0f), look = TintColors.Standard });
-        UIKit.Label(root, UIStyle.Title with { name = "Mark", text = "?", color = UIPalette.TitleLight, place = Place.Centre(0f, 0f, CardWidth, 100f) });
-        card.faceUp = UIKit.Image(root, new() { name = "Face", color = CardFace, place = Place.Stretch(6f, 6f, 6f, 6f) }).gameObject;
+        card.effectObject = UIKit.Image(root, new() { name = "Highlight", sprite = LevelEndArt.Glow, color = Highlight, place = Place.Stretch(-40f, -40f, -40f, -40f) }).rectTransform;
+        card.btnClaim = UIKit.Button(root, new() { name = "Claim Button", sprite = HomeArt.CardBack, place = Place.Stretch(0f, 0f, 0f, 0f), look = TintColors.Standard });
+        UIKit.Label(root, UIStyle.Title with { name = "Mark", text = "?", color = UIPalette.White, place = Place.Bottom(0f, 8f, CardWidth, 56f) });
+        card.faceUp = UIKit.Image(root, new() { name = "Face", sprite = HomeArt.CardFace, place = Place.Stretch() }).gameObject;
         card.icon = UIKit.Image(root, new() { name = "Icon", preserveAspect = true, place = Place.Top(0f, 30f, 96f, 96f) });
         card.txtAmount = UIKit.Label(root, UIStyle.Heading with { name = "Amount", color = UIPalette.Ink, place = Place.Bottom(0f, 24f, CardWidth - 20f, 50f) });
         card.animator = root.gameObject.AddComponent<Platform.Rendering.Animator>();

@@ -86,7 +86,8 @@ public sealed class HomeTabContent : Component
     {
         var config = GameConfig.Ins;
         if (config == null) return;
-        Draw(HomeBars.Level(config.levelRewardConfigs, (int)UserProperty.Level), txtLevel, imgLevelFill);
+        // A new record holds level 0 for "not started": the player is on level 1, as everywhere else.
+        Draw(HomeBars.Level(config.levelRewardConfigs, LevelDirect.SavedLevelIndex), txtLevel, imgLevelFill);
         Draw(HomeBars.Star(config.starRewardConfigs, (int)UserProperty.Star), txtStar, imgStarFill);
     }
 

@@ -14,6 +14,8 @@ public sealed class UICustomPagePopup : UIPages
 
     /// <summary>The object name of the leaderboard page's tab item.</summary>
     public string leaderBoardName = "Leaderboard Tab";
+    /// <summary>The object name of the home page's tab item.</summary>
+    public string homeName = "Home Tab";
     public GameObject? LeaderBoardContent;
 
     private bool listening;
