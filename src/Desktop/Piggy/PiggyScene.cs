@@ -25,7 +25,7 @@ public static class PiggyScene
         UserData.Ins.FindFeature(GameFeatures.kPiggyId)?.Unlock();
         PiggyManager.Connect();
         var canvas = UIKit.Canvas("Piggy Canvas").rectTransform;
-        UIKit.Image(canvas, new() { name = "Background", color = HomeView.Backdrop });
+        UIKit.Image(canvas, new() { name = "Background", color = HomeLayouts.Sky });
         UIKit.Label(canvas, UIStyle.Title with { place = Place.Top(0f, 80f, 600f, 80f), text = "Piggy bank" });
         FeatureLayouts.PiggyButton(canvas, Place.Top(0f, 240f, FeatureLayouts.ButtonWidth, FeatureLayouts.ButtonHeight));
         var grid = UIKit.Grid(canvas, new() { place = Place.Bottom(0f, 60f, 690f, 336f), cellSize = new(330f, 96f), spacing = new(30f, 24f), columns = 2 });
