@@ -59,7 +59,7 @@ public static class ProgressTrackPanelLayout
         UIKit.Label(header, UIStyle.Heading with { name = "Value Caption", text = "Your level", place = Place.StretchLeft(0f, 220f), alignment = TextAnchor.MiddleRight });
         UIKit.Label(header, UIStyle.Caption with { name = "Free Lane", text = "Free", place = Place.Centre(NormalX, 0f, 160f, 40f) });
         UIKit.Label(header, UIStyle.Caption with { name = "Premium Lane", text = "Premium", place = Place.Centre(PremiumX, 0f, 160f, 40f) });
-        var view = UIKit.Image(content, new() { name = ListPiece, place = Place.Stretch(0f, 80f, 0f, 0f), color = UIPalette.PaperShade, active = false }).rectTransform;
+        var view = UIKit.Image(content, new() { name = ListPiece, place = Place.Stretch(0f, 80f, 0f, 0f), color = UIPalette.PaperShade, raycastTarget = true, active = false }).rectTransform;
         view.gameObject.AddComponent<RectMask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;

@@ -225,4 +225,18 @@ public sealed class ProgressTrackPanelTests : IDisposable
             Assert.Equal(scroller.track.focusButton!.gameObject.activeSelf, holders.track.focusButton!.gameObject.activeSelf);
         }
     }
+
+    [Fact]
+    public void The_mouse_wheel_anywhere_over_the_list_scrolls_it()
+    {
+        UserData.SetStat(Long, 60);
+        var list = Scroller(Long);
+        var start = list.scrollPosition;
+        // A spot of the list between the cells' widgets, where only the list itself takes the pointer.
+        var screen = RectTransformUtility.WorldToScreenPoint(null, list.transform.TransformPoint(new System.Numerics.Vector3(0f, -300f, 0f)));
+        Host.SetPointer(new System.Numerics.Vector2(screen.X, Screen.height - screen.Y), false);
+        Host.Scroll(10);
+        Host.Step(2);
+        Assert.Equal(start - 10 * list.scrollRect!.scrollSensitivity, list.scrollPosition, 1);
+    }
 }
