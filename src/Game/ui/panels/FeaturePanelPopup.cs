@@ -13,6 +13,7 @@ public class FeaturePanelPopup : BasePopup
     public const string AchievementPanel = "AchievementPanel";
     public const string ShopPanel = "ShopPanel";
     public const string GatchaPanel = "GatchaPanel";
+    public const string ProgressTrackPanel = "ProgressTrackPanel";
 
     public static Popup Show(string name) => Show(name, PopupShowMethod.QUEUE);
 }

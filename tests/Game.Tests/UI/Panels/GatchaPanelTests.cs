@@ -217,7 +217,7 @@ public sealed class GatchaPanelTests : IDisposable
     }
 
     [Fact]
-    public void Too_little_cash_does_nothing_and_a_missing_rotator_is_logged()
+    public void Too_little_cash_does_nothing_until_the_balance_grows_and_a_missing_rotator_is_logged()
     {
         UserCurrency.Get(MetaWorld.CashId)!.SetValue(9);
         var spin = Wheel();
@@ -229,7 +229,7 @@ public sealed class GatchaPanelTests : IDisposable
 
         spin.rotator = null;
         UserCurrency.Get(MetaWorld.CashId)!.SetValue(100);
-        spin.UpdateUI();
+        Assert.True(spin.spinButton.interactable && spin.multiSpinButton!.interactable);
         spin.Spin();
         Assert.Contains(UISpin.RotatorMissing, world.World.Logs.Errors);
         Assert.False(spin.spining);

@@ -97,7 +97,11 @@ public class UISpin : Component, IObserver
 
     protected override void OnDestroyed()
     {
-        if (subscribed) LocalData.Get<UserGatcha>()?.Unsubscribe(this);
+        if (subscribed)
+        {
+            LocalData.Get<UserGatcha>()?.Unsubscribe(this);
+            LocalData.Get<UserCurrency>()?.Unsubscribe(this);
+        }
         base.OnDestroyed();
     }
 
@@ -117,6 +121,8 @@ public class UISpin : Component, IObserver
             return;
         }
         subscribed = true;
+        // A balance changed elsewhere (a milestone's cash, a shop) redraws the prices too.
+        UserCurrency.Get(detail.cost.currencyId)?.Subscribe(this);
         gatcha.Subscribe(this, Game.PlayerState.Spin.kSpin);
     }
 
