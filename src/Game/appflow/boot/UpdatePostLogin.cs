@@ -20,7 +20,7 @@ public class UpdatePostLogin : BootStep
         Button.onButtonAction += OnButtonAction;
         IAPManager.Ins?.Init();
         _ = ScreenManager.instance.popupDatabase;
-        GameSocial.CheckRewardByInviteLink();
+        Detached.Run(GameSocial.CheckRewardByInviteLink(), "Invite rewards");
         GameUpdator.Ins?.CheckForUpdate();
         Complete();
     }
