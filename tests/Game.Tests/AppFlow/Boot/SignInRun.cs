@@ -18,6 +18,7 @@ internal sealed class SignInRun : IDisposable
 {
     public readonly GameRecordWorld Record;
     public readonly RecordingAnalytics Analytics = new();
+    public readonly OffsetClock Clock = new();
     public readonly string BackendFolder;
     private readonly bool ownsBackendFolder;
     private readonly string? startLink;
@@ -90,5 +91,5 @@ internal sealed class SignInRun : IDisposable
         try { Directory.Delete(BackendFolder, recursive: true); } catch (IOException) { }
     }
 
-    private LocalBackend OpenBackend() => new(new LocalBackendSettings { Folder = BackendFolder, StartLink = startLink });
+    private LocalBackend OpenBackend() => new(new LocalBackendSettings { Folder = BackendFolder, StartLink = startLink, Clock = Clock });
 }
