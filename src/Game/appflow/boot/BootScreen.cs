@@ -50,7 +50,7 @@ public static class BootScreen
     /// sign-in node with a button per way to sign in on this platform (the store's game service,
     /// Google, e-mail, guest) and a line that says what is going on.
     /// </summary>
-    private static SignInScreen SignIn(RectTransform canvas)
+    public static SignInScreen SignIn(RectTransform canvas)
     {
         var shade = UIKit.Image(canvas, new() { name = "Sign In", color = new Color(0f, 0f, 0f, 0.6f), raycastTarget = true });
         var node = shade.gameObject.AddComponent<AuthenticateNode>();

@@ -32,7 +32,7 @@ public static class AccountTemplates
 
     private static GameObject BuildSignIn()
     {
-        var popup = Frame<SignInByEmailPopup>(SignInByEmailPopup.Name, "Sign in", 2, 3, out var content, out var close);
+        var popup = Frame<SignInByEmailPopup>(SignInByEmailPopup.Name, "Sign in", 2, 1, out var content, out var close);
         popup.backButton = close;
         popup.emailField = Field(content, "E-mail", 0, password: false);
         popup.passwordField = Field(content, "Password", 1, password: true);
@@ -46,7 +46,7 @@ public static class AccountTemplates
 
     private static GameObject BuildCreate()
     {
-        var popup = Frame<CreateAccountPopup>(CreateAccountPopup.Name, "Create account", 3, 1, out var content, out var close);
+        var popup = Frame<CreateAccountPopup>(CreateAccountPopup.Name, "Create account", 3, 0, out var content, out var close);
         popup.backButton = close;
         popup.emailField = Field(content, "E-mail", 0, password: false);
         popup.passwordField = Field(content, "Password (6 or more characters)", 1, password: true);
@@ -59,7 +59,7 @@ public static class AccountTemplates
 
     private static GameObject BuildForgot()
     {
-        var popup = Frame<ForgotPasswordPopup>(ForgotPasswordPopup.Name, "Reset password", 1, 1, out var content, out var close);
+        var popup = Frame<ForgotPasswordPopup>(ForgotPasswordPopup.Name, "Reset password", 1, 0, out var content, out var close);
         popup.backButton = close;
         popup.emailField = Field(content, "E-mail of your account", 0, password: false);
         popup.errorText = ErrorLine(content, 1);
@@ -69,7 +69,7 @@ public static class AccountTemplates
 
     private static GameObject BuildChange()
     {
-        var popup = Frame<ChangePasswordPopup>(ChangePasswordPopup.Name, "Change password", 3, 1, out var content, out var close);
+        var popup = Frame<ChangePasswordPopup>(ChangePasswordPopup.Name, "Change password", 3, 0, out var content, out var close);
         popup.backButton = close;
         popup.oldPasswordField = Field(content, "Current password", 0, password: true);
         popup.newPasswordField = Field(content, "New password", 1, password: true);
@@ -89,10 +89,11 @@ public static class AccountTemplates
         return popup.gameObject;
     }
 
-    /// <summary>A popup of <paramref name="fields"/> field rows, the error line and the button rows under them.</summary>
-    private static T Frame<T>(string name, string title, int fields, int buttonRows, out RectTransform content, out Button close) where T : BasePopup, new()
+    /// <summary>A popup of <paramref name="fields"/> field rows, the error line, the main button and <paramref name="sideRows"/> rows of smaller buttons under them.</summary>
+    private static T Frame<T>(string name, string title, int fields, int sideRows, out RectTransform content, out Button close) where T : BasePopup, new()
     {
-        var height = 200f + fields * FieldRow + 60f + buttonRows * 110f;
+        // The frame's band and margins, the fields, the error line with the main button, the side rows.
+        var height = 130f + fields * FieldRow + 166f + sideRows * 116f;
         var (popup, frame, _) = ScreenPieces.Frame<T>(name, title, Width, height);
         content = popup.GetComponent<UIPopupFrame>()!.content!;
         close = ScreenPieces.Close(frame);

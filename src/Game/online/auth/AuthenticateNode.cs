@@ -45,9 +45,10 @@ public sealed class AuthenticateNode : Component
 
     private bool hearing;
 
-    protected override void OnCreated()
+    /// <summary>Sets up the buttons on the first frame, when the scene has given them.</summary>
+    protected override void OnFirstFrame()
     {
-        base.OnCreated();
+        base.OnFirstFrame();
         gameCenterButton?.onClick.AddListener(() => Login(AuthType.GameCenter));
         signInAppleButton?.onClick.AddListener(() => Login(AuthType.Apple));
         googleButton?.onClick.AddListener(() => Login(AuthType.Google));
@@ -55,11 +56,6 @@ public sealed class AuthenticateNode : Component
         facebookButton?.onClick.AddListener(() => Login(AuthType.Facebook));
         anonymousButton?.onClick.AddListener(() => Login(AuthType.Anonymous));
         signInByEmailButton?.onClick.AddListener(SignInByEmailClick);
-    }
-
-    protected override void OnFirstFrame()
-    {
-        base.OnFirstFrame();
         gameCenterButton?.gameObject.SetActive(false);
         signInAppleButton?.gameObject.SetActive(false);
         signInByEmailButton?.gameObject.SetActive(true);

@@ -28,7 +28,8 @@ internal sealed class AccountRig : IDisposable
     public AuthenticateNode Node(bool anonymousOnDevice = true, bool autoLoginAnonymous = true, bool autoLoginPlayGames = false)
     {
         var canvas = UIKit.Canvas("Sign-in Canvas").rectTransform;
-        var root = UIKit.Rect(canvas, new() { name = "Sign In", active = false });
+        // Built live and then closed, as the boot builds its sign-in screen.
+        var root = UIKit.Rect(canvas, new() { name = "Sign In" });
         var node = root.gameObject.AddComponent<AuthenticateNode>();
         node.anonymousOnDevice = anonymousOnDevice;
         node.autoLoginAnonymous = autoLoginAnonymous;
@@ -46,6 +47,7 @@ internal sealed class AccountRig : IDisposable
         node.doAuth.AddListener(() => NodeEvents.Add("doAuth " + node.authType));
         node.authFailed.AddListener(() => NodeEvents.Add("failed"));
         node.authSuccess.AddListener(() => NodeEvents.Add("success"));
+        root.gameObject.SetActive(false);
         return node;
     }
 
