@@ -54,6 +54,8 @@ public sealed class InvitePanelTests
         Assert.Equal(coins + 100, UserCurrency.Get(GameDefinitionAsset.kCoinId)!.Value);
         Assert.False(panel.claimButton.gameObject.activeSelf);
         Assert.Equal(UIInviteStep.ClaimedText, panel.steps.UIList[0].stateText!.text);
+        Assert.True(panel.steps.UIList[0].claimedMark!.activeSelf);
+        Assert.False(panel.steps.UIList[1].claimedMark!.activeSelf);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public static class InviteLayout
         var step = row.gameObject.AddComponent<UIInviteStep>();
         step.requireText = UIKit.Label(row.rectTransform, UIStyle.Body with { name = "Need", place = Place.StretchLeft(16f, 190f), alignment = TextAnchor.MiddleLeft, wrap = true, richText = false });
         step.reward = FeaturePanelLayout.SmallRewards(row.rectTransform, Place.Centre(0f, 0f, RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height), 0.62f);
-        step.stateText = UIKit.Label(row.rectTransform, UIStyle.Heading with { name = "Mark", place = Place.StretchRight(16f, 170f), alignment = TextAnchor.MiddleRight, color = UIPalette.Fill, richText = false });
+        step.stateText = UIKit.Label(row.rectTransform, UIStyle.Heading with { name = "State", place = Place.StretchRight(16f, 150f, 0f, 40f), alignment = TextAnchor.MiddleRight, color = UIPalette.Fill, richText = false });
+        step.claimedMark = UIKit.Image(row.rectTransform, new() { name = "Claimed Mark", place = Place.BottomRight(20f, 10f, 48f, 48f), sprite = UIArt.Check, preserveAspect = true, active = false }).gameObject;
     }
 }
