@@ -31,6 +31,8 @@ public sealed class InvitePanelTests
         foreach (var friend in new[] { "friend1", "friend2" }) road.host.Await(list.Document(friend).SetAsync(new RemoteInviteData(friend)));
         road.host.Await(GameSocial.CheckRewardByInviteLink());
 
+        // A new day's gift opens over home first; the player takes it.
+        road.ClaimDailyGift();
         road.Click("Settings Button");
         road.StepSeconds(1f);
         road.Click("Invite Button");
@@ -63,6 +65,7 @@ public sealed class InvitePanelTests
     {
         using var road = new RoadRun(offline: true);
         road.StepToHome();
+        road.ClaimDailyGift();
         road.Click("Settings Button");
         road.StepSeconds(1f);
         var settings = ScreenManager.instance.visiblePopups.Select(p => p.GetComponent<SettingPopup>()).Last(p => p != null)!;
