@@ -72,6 +72,8 @@ public static class HomeLayouts
 
         var hearts = WidgetLayouts.Counter<UICustomHealth>(bar, Place.Left(250f, 0f, 250f, WidgetLayouts.BarHeight), GameDefinitionAsset.kHeartId, refill: true);
         hearts.buttonNode = Plus(hearts.transform, "Add Hearts", handler.ShowShopHeartPopup).gameObject;
+        // The time to the next heart stands left of the refill button, not under it.
+        if (hearts.growCountdown?.transform is RectTransform refill) Place.StretchRight(44f, 100f, 6f, 6f).ApplyTo(refill);
 
         var stars = UIKit.Image(bar, UIStyle.Panel with { name = "Stars", place = Place.Right(0f, 0f, 170f, WidgetLayouts.BarHeight), raycastTarget = false });
         var starIcon = UIKit.Image(stars.rectTransform, new() { name = "Icon", place = Place.Left(6f, 0f, 60f, 60f), sprite = UIArt.StarLit, preserveAspect = true });
