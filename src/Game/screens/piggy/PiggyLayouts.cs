@@ -10,7 +10,7 @@ public static class PiggyLayouts
 {
     public const float CollectWidth = 600f;
     public const float CollectHeight = 720f;
-    public const float BuyWidth = 720f;
+    public const float BuyWidth = 700f;
     public const float BuyHeight = 1020f;
     public const float BarWidth = 480f;
     public const int CoinCount = 9;
@@ -128,7 +128,14 @@ public static class PiggyLayouts
         popup.piggyDescriptionText = UIKit.Label(frame, UIStyle.Caption with { name = "Description", place = Place.Top(0f, 656f, 620f, 44f), color = UIPalette.InkSoft });
         Countdown(frame, Place.Top(0f, 704f, 460f, 44f), out var countdown);
         popup.piggyTime = countdown;
-        popup.uiIAPPackage = IAPLayouts.Package(frame, Place.Top(0f, 770f, IAPLayouts.CellWidth - 20f, IAPLayouts.CellHeight));
+        var cell = IAPLayouts.Package(frame, Place.Top(0f, 770f, IAPLayouts.CellWidth - 20f, IAPLayouts.CellHeight));
+        // The package's grant is the bank's coins, shown above: the cell lists no rewards of its own.
+        if (cell.rewards != null)
+        {
+            GameObject.DestroyImmediate(cell.rewards.gameObject);
+            cell.rewards = null;
+        }
+        popup.uiIAPPackage = cell;
         return popup.gameObject;
     }
 }
