@@ -26,7 +26,7 @@ public static class PiggyScene
         UIArt.Register();
         PiggyManager.Connect();
         var canvas = UIKit.Canvas("Piggy Canvas").rectTransform;
-        UIKit.Image(canvas, new() { name = "Background", color = HomeView.Backdrop });
+        UIKit.Image(canvas, new() { name = "Background", color = HomeLayouts.Sky });
         WidgetLayouts.TopBar(canvas, Place.Top(0f, 30f, 690f, WidgetLayouts.BarHeight));
         UIKit.Label(canvas, UIStyle.Title with { place = Place.Top(0f, 130f, 600f, 70f), text = "Piggy bank" });
         FeatureLayouts.HomeRow(canvas, Place.Top(0f, 240f, 690f, FeatureLayouts.ButtonHeight + 40f));

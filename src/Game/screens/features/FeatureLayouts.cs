@@ -9,16 +9,20 @@ namespace Game.Screens;
 /// <summary>The home screen's feature buttons: a round face with its icon and caption, and the piggy button with its fill.</summary>
 public static class FeatureLayouts
 {
-    public const float ButtonWidth = 160f;
-    public const float ButtonHeight = 196f;
-    public const float FaceSize = 128f;
+    public const float ButtonWidth = 136f;
+    public const float ButtonHeight = 190f;
+    public const float FaceSize = 116f;
+    public const float RowSpacing = 10f;
+
+    /// <summary>The home row's width: three buttons side by side.</summary>
+    public const float RowWidth = 3 * ButtonWidth + 2 * RowSpacing;
 
     /// <summary>The round face with the icon; the caption under it.</summary>
     private static (Button button, RectTransform icon) Face(RectTransform root, string name, string icon, string caption)
     {
         var button = UIKit.Button(root, new() { name = name, place = Place.Top(0f, 0f, FaceSize, FaceSize), sprite = PiggyArt.FeatureFace, look = TintColors.Standard });
         var face = button.GetComponent<RectTransform>()!;
-        var image = UIKit.Image(face, new() { name = "Icon", place = Place.Centre(0f, 2f, 96f, 84f), sprite = icon, preserveAspect = true });
+        var image = UIKit.Image(face, new() { name = "Icon", place = Place.Centre(0f, 2f, 86f, 76f), sprite = icon, preserveAspect = true });
         UIKit.Label(root, UIStyle.Caption with { name = "Caption", place = Place.Bottom(0f, 0f, ButtonWidth, 34f), text = caption, color = UIPalette.White });
         return (button, image.rectTransform);
     }
@@ -39,7 +43,7 @@ public static class FeatureLayouts
         piggy.fillImage = UIKit.Image(bar.rectTransform, new() { name = "Fill", place = Place.Stretch(5f, 5f, 5f, 5f), color = PiggyArt.BankPink, type = ImageType.Filled, fillAmount = 0f });
         piggy.fillText = UIKit.Label(bar.rectTransform, UIStyle.Caption with { name = "Fill Text", color = UIPalette.White, fontSize = 22f });
         var time = UIKit.Label(root, UIStyle.Caption with { name = "Countdown", place = Place.Bottom(0f, 0f, ButtonWidth, 34f), color = UIPalette.White, fontSize = 22f });
-        piggy.uiCountDownTimeExt = time.gameObject.AddComponent<UICountDownTime>();
+        piggy.uiCountDownTimeExt = time.gameObject.AddComponent<UICountDownTimeExt>();
         piggy.uiCountDownTimeExt.timeText = time;
         var badge = UIKit.Image(root, new() { name = "Full Badge", place = Place.TopRight(-12f, -6f, 84f, 38f), sprite = PiggyArt.FullBadge, active = false });
         UIKit.Label(badge.rectTransform, UIStyle.Caption with { name = "Full", text = "FULL", color = UIPalette.White, fontSize = 22f });
@@ -67,7 +71,7 @@ public static class FeatureLayouts
     public static RectTransform HomeRow(Transform parent, Place place)
     {
         PiggyArt.Register();
-        var row = UIKit.Row(parent, new() { name = "Feature Row", place = place, spacing = 28f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = false, controlChildHeight = false, expandChildWidth = false, expandChildHeight = false });
+        var row = UIKit.Row(parent, new() { name = "Feature Row", place = place, spacing = RowSpacing, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = false, controlChildHeight = false, expandChildWidth = false, expandChildHeight = false });
         var rows = row.rectTransform;
         Locked(rows, GameFeatures.kPiggyId, "Piggy Lock", item => PiggyButton(item, Place.Stretch()).gameObject);
         Locked(rows, GameFeatures.kFreeAdsRewardId, "Offer Lock", OfferButton);

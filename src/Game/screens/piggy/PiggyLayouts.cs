@@ -75,12 +75,12 @@ public static class PiggyLayouts
         return (pool, points);
     }
 
-    private static Text Countdown(RectTransform parent, Place place, out UICountDownTime countdown)
+    private static Text Countdown(RectTransform parent, Place place, out UICountDownTimeExt countdown)
     {
         var root = UIKit.Rect(parent, new() { name = "Countdown", place = place });
         ScreenPieces.Term(root, UIStyle.Caption with { name = "Caption", place = Place.StretchLeft(0f, 200f), alignment = TextAnchor.MiddleRight, color = UIPalette.InkSoft }, "TXT_PIGGY_ENDS");
         var time = UIKit.Label(root, UIStyle.Body with { name = "Time", place = Place.Stretch(214f, 0f, 0f, 0f), alignment = TextAnchor.MiddleLeft, color = UIPalette.Ink });
-        countdown = root.gameObject.AddComponent<UICountDownTime>();
+        countdown = root.gameObject.AddComponent<UICountDownTimeExt>();
         countdown.timeText = time;
         return time;
     }
