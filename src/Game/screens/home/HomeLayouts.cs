@@ -100,7 +100,7 @@ public static class HomeLayouts
         return handler;
     }
 
-    /// <summary>The home page: title, the level and star bars, play, and the round buttons down both sides.</summary>
+    /// <summary>The home page: title, the level and star bars, play, the round buttons down both sides and the feature row between them.</summary>
     private static (HomeTabContent tab, Text txtLevel, UIGameUpdateProgressor updateBar) HomePage(RectTransform page)
     {
         page.gameObject.SetActive(false);
@@ -121,6 +121,8 @@ public static class HomeLayouts
         (tab.rectCountDownDailyPuzzle, tab.uiCountDownTimeDailyBus) = Countdown<UICountDownTimeExt>(tab.btnPlayBus.transform, "Puzzle Countdown");
         tab.AdsRect = UIKit.Rect(page, new() { name = "Ads Area", place = Place.TopLeft(30f, 630f, 130f, 160f) });
         tab.btnAds = Round(tab.AdsRect, "No Ads Button", HomeArt.NoAds, "No Ads", Place.Stretch());
+        // Between the side buttons: the piggy bank, an offer and the fortune paths, each shown locked until its unlock has played.
+        FeatureLayouts.HomeRow(page, Place.Top(0f, 470f, FeatureLayouts.RowWidth, FeatureLayouts.ButtonHeight));
 
         // An in-app update's download; hidden unless one downloads.
         var updateBar = ProgressLayouts.UpdateBar(page, Place.Bottom(0f, 290f, 560f, 64f));
