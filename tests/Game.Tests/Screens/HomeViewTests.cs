@@ -95,7 +95,7 @@ public sealed class HomeViewTests : IDisposable
         DailyClaimSaveData.Ins.Add(WallClock.UtcNow);
         Build();
         ShowHome();
-        var bannerTop = CanvasFit.DesignHeight - Game.Ads.TestBanner.Height;
+        var bannerTop = CanvasFit.DesignHeight - HomeLayouts.BannerRoom;
         for (var page = 0; page < 3; page++)
         {
             home.customPage!.FocusTab(page);
