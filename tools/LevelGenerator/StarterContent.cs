@@ -81,6 +81,9 @@ public static class StarterContent
             map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
         config.rateUsReward = Reward(coins: 50);
+        (int id, string name, int coins)[] bonuses = [(7001, "rating", 50), (7002, "firstrename", 100), (7003, "vip", 500)];
+        foreach (var (id, name, coins) in bonuses)
+            config.bonusConfigs.Add(new BonusConfig { id = id, name = name, rewardDetail = Reward(coins: coins) });
         // The daily gift's cards draw from the first four; the last two wait for a gift with more cards.
         config.dailyRewardDetails.AddRange([Reward(coins: 50), Reward(coins: 100), Booster(UserProperty.kMagnet, 2), Booster(UserProperty.kShuffle, 2), Reward(hearts: 1), Reward(coins: 200)]);
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };

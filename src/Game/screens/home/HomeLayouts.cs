@@ -17,6 +17,9 @@ public static class HomeLayouts
 {
     public const string ShopTab = "Shop", HomeTab = "Home", LeaderboardTab = "Leaderboard";
     public const float TopBarHeight = 116f;
+
+    /// <summary>Room kept under the pages for the banner strip, so the banner never covers a control.</summary>
+    public const float BannerRoom = 50f;
     public const float TabHeight = 112f;
 
     public static readonly Color Sky = Color.FromHex("#5FB8F0");
@@ -35,7 +38,7 @@ public static class HomeLayouts
         Text? txtLevel = null;
         UIGameUpdateProgressor? updateBar = null;
         RectTransform? board = null;
-        var pages = TabLayouts.Build<UICustomPagePopup>(content, Place.Stretch(0f, TopBarHeight, 0f, TestBanner.Height), [ShopTab, HomeTab, LeaderboardTab],
+        var pages = TabLayouts.Build<UICustomPagePopup>(content, Place.Stretch(0f, TopBarHeight, 0f, BannerRoom), [ShopTab, HomeTab, LeaderboardTab],
             fillPage: (name, page) =>
             {
                 switch (name)
