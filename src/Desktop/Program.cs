@@ -109,7 +109,7 @@ public static class Program
     }
 
     /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name, Desktop.GameScreens.GameScreensScene.Name, Desktop.StorePopups.StorePopupsScene.Name];
+    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name, Desktop.GameScreens.GameScreensScene.Name, Desktop.StorePopups.StorePopupsScene.Name, Desktop.MetaScreens.MetaScreensScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -212,6 +212,7 @@ public static class Program
         SceneManager.Register(Desktop.StorePopups.StorePopupsScene.Name, Desktop.StorePopups.StorePopupsScene.Build);
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         SceneManager.Register(PanelsScene.Name, PanelsScene.Build);
+        SceneManager.Register(Desktop.MetaScreens.MetaScreensScene.Name, Desktop.MetaScreens.MetaScreensScene.Build);
         if (options.editor)
         {
             script?.QueueInput();

@@ -1,0 +1,26 @@
+using Game.Definitions;
+using Game.UI;
+using Platform.Engine;
+
+namespace Game.Screens;
+
+/// <summary>One segment of the spin popup's wheel: the reward of one item of the spin definition.</summary>
+public class SpinItemUI : Component
+{
+    public SpinUI? spinController;
+    public UIRewardDetail? reward;
+
+    public SpinItemConfig? Config { get; private set; }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        spinController ??= GetComponentInParent<SpinUI>();
+    }
+
+    public void SetData(SpinItemConfig config)
+    {
+        Config = config;
+        reward?.SetData(config.reward);
+    }
+}
