@@ -12,6 +12,7 @@ namespace Desktop.MetaScreens;
 /// and the build map, so each can be walked as a player walks it (the calendar's play leads to the
 /// day's board and back home), and a developer's top-ups of build points and cash.
 /// </summary>
+[DeveloperScene]
 public static class MetaScreensScene
 {
     public const string Name = "meta-screens";

@@ -15,6 +15,7 @@ namespace Desktop.Panels;
 /// level 6 (the first achievement reached) with the day's quests open and the Gift Chest's
 /// stock at one.
 /// </summary>
+[DeveloperScene]
 public static class PanelsScene
 {
     public const string Name = "panels";
