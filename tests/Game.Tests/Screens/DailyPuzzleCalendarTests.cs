@@ -1,6 +1,7 @@
 using Game.AppFlow;
 using Game.Puzzle;
 using Game.Screens;
+using Game.Tests.Puzzle.Bus;
 using Platform.Engine;
 using Platform.UI;
 
@@ -196,5 +197,67 @@ public sealed class DailyPuzzleCalendarTests : IDisposable
         Assert.Equal(1f, popup.btnClaim.transform.localScale.X, 3);
         run.Click(popup, RewardPopup.ClaimCaption);
         run.host.StepUntil(() => MetaScreensRun.Shown(RewardPopup.Name) == null, 300, "the chest popup gone");
+    }
+
+    /// <summary>Plays the loaded daily board with the greedy player until it is left (won, then home).</summary>
+    private void PlayOut()
+    {
+        var controller = (BusGameController)GameManager.Ins!.curentGameController!;
+        for (var frames = 0; GameManager.Ins.curentGameType == GameType.Bus && frames < 60 * 240; frames++)
+        {
+            Assert.False(controller.isGameOver, "the greedy player lost the daily board");
+            if (DailyPlayThroughTests.Settled(controller) && DailyPlayThroughTests.NextTap(controller) is { } cell) TapScriptPlayer.TapCellDirect(cell.x, cell.y);
+            run!.host.Step();
+        }
+    }
+
+    [Fact]
+    public void Today_played_from_the_calendar_goes_behind_the_cover_to_its_board_and_comes_home_solved()
+    {
+        At(2026, 12, 5);
+        var popup = Open();
+        run!.Click(popup, DailyPuzzlePopup.PlayCaption);
+        var confirm = run.Ready<BusPlayGamePopup>(BusPlayGamePopup.Name);
+        Assert.Equal("December 5", confirm.txtDayMonth!.text);
+        run.Click(confirm, BusPlayGamePopup.PlayCaption);
+        Assert.True(FakeLoadingPopup.IsShowing);
+        run.host.StepUntil(() => GameManager.Ins!.curentGameType == GameType.Bus && !FakeLoadingPopup.IsShowing, 1200, "the day's board behind the cover");
+        Assert.Equal(-5, GameManager.Ins!.curentGameController!.levelConfig!.level);
+        PlayOut();
+        run.host.StepUntil(() => HomeView.Instance is { View.isShowing: false }, 1200, "home after the win");
+        Assert.True(DailyPuzzleSaveData.Ins.CheckContain(2026, 12, 5));
+        popup = Open();
+        Assert.True(Shown(popup).First(c => c.day == 5).imgSolved!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Day_31_plays_its_shared_board_yet_is_recorded_and_captioned_as_day_31_on_both_paths()
+    {
+        At(2026, 12, 31);
+        var config = GameConfig.Ins!;
+        for (var day = 1; day <= 31; day++) Assert.NotNull(config.GetLevel(DailyDirect.BoardOf(config, day)));
+
+        var popup = Open();
+        run!.Click(popup, DailyPuzzlePopup.PlayCaption);
+        run.Click(run.Ready<BusPlayGamePopup>(BusPlayGamePopup.Name), BusPlayGamePopup.PlayCaption);
+        run.host.StepUntil(() => GameManager.Ins!.curentGameType == GameType.Bus && !FakeLoadingPopup.IsShowing, 1200, "day 31's board");
+        var controller = (BusGameController)GameManager.Ins!.curentGameController!;
+        Assert.Equal(DailyDirect.BoardOf(config, 31), controller.levelConfig!.level);
+        Assert.Equal((31, 12, 2026), (controller.day, controller.month, controller.year));
+        run.Seconds(0.5f);
+        var caption = SceneManager.FindFirstObjectOfType<MainView>()!.txtLevel!.text;
+        Assert.Equal("Day 31", caption);
+        // The win's own record, called directly.
+        controller.HandlerComplete();
+        Assert.True(DailyPuzzleSaveData.Ins.CheckContain(2026, 12, 31));
+        Assert.False(DailyPuzzleSaveData.Ins.CheckContain(2026, 12, 0));
+
+        // The --daily start, in a run of its own as the program makes it.
+        run.Dispose();
+        run = null;
+        using var direct = new BusSession(config, 31);
+        Assert.Equal(31, direct.controller.day);
+        Assert.Equal(DailyDirect.BoardOf(config, 31), direct.controller.levelConfig!.level);
+        Assert.Equal("Day 31", SceneManager.FindFirstObjectOfType<MainView>()!.txtLevel!.text);
     }
 }
