@@ -10,7 +10,7 @@ namespace Desktop.MetaScreens;
 /// <summary>
 /// The board scene at home with a strip of buttons for the daily-puzzle calendar, the spin wheel
 /// and the build map, so each can be walked as a player walks it (the calendar's play leads to the
-/// day's board and back home), and a developer's top-ups of build points and cash.
+/// day's board and back home), and a developer's top-ups: build points, cash, and three solved days.
 /// </summary>
 [DeveloperScene]
 public static class MetaScreensScene
@@ -24,13 +24,37 @@ public static class MetaScreensScene
         Game.Ads.Ads.Init();
         var canvas = UIKit.Canvas("Meta Screens Canvas", null, 5).rectTransform;
         var row = UIKit.Row(canvas, new() { name = "Meta Buttons", place = Place.Top(0f, 150f, 700f, 80f), spacing = 16f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true, expandChildWidth = true });
-        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Calendar") with { name = "Calendar Button", onClick = DailyPuzzlePopup.Show });
-        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Spin") with { name = "Spin Button", onClick = SpinPopup.Show });
-        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Build") with { name = "Build Map Button", onClick = () => GameManager.Ins?.GoToBuildMap() });
+        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Calendar") with { name = "Open Calendar Button", onClick = DailyPuzzlePopup.Show });
+        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Spin") with { name = "Open Spin Button", onClick = SpinPopup.Show });
+        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Build") with { name = "Open Build Map Button", onClick = () => GameManager.Ins?.GoToBuildMap() });
         // A developer's top-ups, so the wheel and the map can be tried on a fresh record.
         var dev = UIKit.Row(canvas, new() { name = "Developer Buttons", place = Place.Top(0f, 240f, 700f, 70f), spacing = 16f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true, expandChildWidth = true });
         UIKit.Button(dev.rectTransform, UIStyle.Button.Captioned("+20 points") with { name = "Add Points Button", onClick = () => UserProperty.Point = UserProperty.Point.AsInt + 20 });
         UIKit.Button(dev.rectTransform, UIStyle.Button.Captioned("+20 cash") with { name = "Add Cash Button", onClick = () => Game.PlayerState.UserCurrency.Get(Game.Definitions.GameDefinitionAsset.kCashId)?.AddValue(20) });
+        UIKit.Button(dev.rectTransform, UIStyle.Button.Captioned("Solve 3") with { name = "Solve Days Button", onClick = SolveThreeDays });
+        canvas.gameObject.AddComponent<ShownAtHome>().rows = [row.gameObject, dev.gameObject];
         MessageBus.current.SendGameEvent(GameManager.GoToHomeEvent);
+    }
+
+    /// <summary>The scene's buttons show only at home, so the screens they open are seen as a player sees them.</summary>
+    private sealed class ShownAtHome : Component
+    {
+        public GameObject[] rows = [];
+
+        protected override void OnLateFrame()
+        {
+            base.OnLateFrame();
+            var home = HomeView.Instance != null && MetaShown() == 0;
+            foreach (var r in rows) if (r.activeSelf != home) r.SetActive(home);
+        }
+
+        private static int MetaShown() => ScreenManager.instance.visiblePopups.Count;
+    }
+
+    /// <summary>Records the month's first three days as solved, as three won daily boards would.</summary>
+    private static void SolveThreeDays()
+    {
+        var today = Game.PlayerState.WallClock.Now.ToUniversalTime();
+        for (var day = 1; day <= 3; day++) DailyPuzzleSaveData.Ins.Add(today.Year, today.Month, day);
     }
 }

@@ -89,9 +89,10 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The sprite's rectangle before its turn: a turned image keeps its size rather than filling its turned bounds.</summary>
     private Rect ShapeRect()
     {
-        var r = DrawRect();
+        var r = RectTransformUtility.UnturnedDrawBounds(rectTransform);
         if (!preserveAspect || type == ImageType.Sliced) return r;
         var size = spriteSize;
         if (size.X <= 0 || size.Y <= 0 || r.width <= 0 || r.height <= 0) return r;

@@ -68,6 +68,22 @@ public static class RectTransformUtility
         return DrawBounds(m, r);
     }
 
+    /// <summary>
+    /// The rectangle (canvas units, y down) a turned rectangle is drawn in before its turn: its own
+    /// scaled size, centred where its turned bounds are. Unturned, it is <see cref="DrawBounds(RectTransform)"/>.
+    /// </summary>
+    public static Rect UnturnedDrawBounds(RectTransform rect)
+    {
+        var m = rect.localToWorldMatrix;
+        var r = rect.rect;
+        var bounds = DrawBounds(m, r);
+        if (m.M12 == 0f && m.M21 == 0f) return bounds;
+        var width = r.width * new Vector2(m.M11, m.M12).Length();
+        var height = r.height * new Vector2(m.M21, m.M22).Length();
+        var centre = bounds.center;
+        return new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height);
+    }
+
     internal static Rect DrawBounds(in Matrix4x4 m, Rect r)
     {
         var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);

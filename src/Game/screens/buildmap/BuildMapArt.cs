@@ -51,10 +51,15 @@ public static class BuildMapArt
 
     private static CpuImage PaintWater()
     {
-        var image = new CpuImage(64, 64);
-        image.Fill(Color.FromHex("#5FB8F0"));
-        for (var y = 8; y < 64; y += 16) image.DrawLine(6, y, 26, y, 3, Color.FromHex("#8FD3F5"));
-        for (var y = 16; y < 64; y += 16) image.DrawLine(36, y, 58, y, 3, Color.FromHex("#8FD3F5"));
+        var image = new CpuImage(256, 384);
+        image.FillRoundedRect(0, 0, 256, 384, 40, Color.FromHex("#4FA6D9"));
+        image.FillRoundedRect(8, 8, 240, 368, 34, Color.FromHex("#5FB8F0"));
+        for (var i = 0; i < 40; i++)
+        {
+            var x = (i * 71) % 200 + 20;
+            var y = (i * 113) % 340 + 20;
+            image.FillEllipse(x, y, 9f, 2f, Color.FromHex("#8FD3F5"));
+        }
         return image;
     }
 

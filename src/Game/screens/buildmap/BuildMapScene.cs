@@ -85,8 +85,8 @@ public static class BuildMapScene
         {
             var water = new GameObject("Water", root.transform).AddComponent<SpriteRenderer>();
             water.sprite = BuildMapArt.Water;
-            water.size = new Vector2(12f, 20f);
-            water.transform.localPosition = new Vector3(0f, 0f, 2f);
+            water.size = new Vector2(10f, 16f);
+            water.transform.localPosition = new Vector3(0f, 0f, 1.5f);
             water.sortingOrder = -90;
         }
         var components = map.mapComponentDatas.OrderBy(c => c.priority).ToList();

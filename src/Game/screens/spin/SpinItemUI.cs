@@ -4,7 +4,7 @@ using Platform.Engine;
 
 namespace Game.Screens;
 
-/// <summary>One segment of the spin popup's wheel: the reward of one item of the spin definition.</summary>
+/// <summary>One segment of the spin popup's wheel: the reward of one item of the spin definition, kept upright while the wheel turns it round.</summary>
 public class SpinItemUI : Component
 {
     public SpinUI? spinController;
@@ -16,6 +16,12 @@ public class SpinItemUI : Component
     {
         base.OnCreated();
         spinController ??= GetComponentInParent<SpinUI>();
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        transform.rotation = System.Numerics.Quaternion.Identity;
     }
 
     public void SetData(SpinItemConfig config)

@@ -72,7 +72,7 @@ public sealed class SpinPopup : BasePopup
             var segment = UIKit.Rect(rotation, new() { name = "Segment " + i, place = Place.Centre(MathF.Cos(radians) * SegmentRadius, MathF.Sin(radians) * SegmentRadius, 110f, 130f) });
             var item = segment.gameObject.AddComponent<SpinItemUI>();
             item.spinController = spin;
-            item.reward = FeaturePanelLayout.SmallRewards(segment, Place.Centre(RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height), 0.6f);
+            item.reward = FeaturePanelLayout.SmallRewards(segment, Place.Centre(RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height), 0.52f);
         }
         spin.center = UIKit.Image(wheel, new() { name = "Hub", place = Place.Centre(96f, 96f), sprite = SpinArt.Hub, raycastTarget = false }).rectTransform;
         spin.cusor = UIKit.Image(wheel, new() { name = "Pointer", place = Place.Top(0f, -40f, 72f, 96f), sprite = SpinArt.Pointer, raycastTarget = false }).rectTransform;
