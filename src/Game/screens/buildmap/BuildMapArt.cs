@@ -8,7 +8,7 @@ namespace Game.Screens;
 
 /// <summary>
 /// The build map's art, painted once per run of the sprite store: the grass ground, a house in
-/// several colours and a pier (the blocks a map rises from), a tree, and the build point's brick.
+/// several colours and a pier (the blocks a map rises from), and a tree.
 /// </summary>
 public static class BuildMapArt
 {
@@ -16,7 +16,6 @@ public static class BuildMapArt
     public const string Pier = "buildmap/pier";
     public const string Tree = "buildmap/tree";
     public const string Water = "buildmap/water";
-    public const string Brick = "buildmap/brick";
     public const int HouseColours = 5;
 
     private static readonly Color[] Walls = [Color.FromHex("#FFD9A8"), Color.FromHex("#C9E8FF"), Color.FromHex("#FFC9D6"), Color.FromHex("#D8F5C4"), Color.FromHex("#E7D6FF")];
@@ -33,7 +32,6 @@ public static class BuildMapArt
         Sprites.Register(Pier, PaintPier());
         Sprites.Register(Tree, PaintTree());
         Sprites.Register(Water, PaintWater());
-        Sprites.Register(Brick, PaintBrick());
     }
 
     private static CpuImage PaintGround()
@@ -98,15 +96,4 @@ public static class BuildMapArt
         return image;
     }
 
-    private static CpuImage PaintBrick()
-    {
-        var image = new CpuImage(64, 48);
-        image.FillRoundedRect(0, 0, 64, 48, 8, UIPalette.Ink);
-        image.FillRoundedRect(4, 4, 56, 40, 6, Color.FromHex("#E0784A"), Color.FromHex("#B5542E"));
-        image.DrawLine(4, 24, 60, 24, 3, UIPalette.Ink);
-        image.DrawLine(32, 4, 32, 24, 3, UIPalette.Ink);
-        image.DrawLine(18, 24, 18, 44, 3, UIPalette.Ink);
-        image.DrawLine(46, 24, 46, 44, 3, UIPalette.Ink);
-        return image;
-    }
 }
