@@ -86,6 +86,11 @@ public static class StarterContent
             harbour.mapComponentDatas.Add(new MapComponentData { id = 2201 + i, name = "Pier " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(harbour);
         config.rateUsReward = Reward(coins: 50);
+        (int id, string name, int coins)[] bonuses = [(7001, "rating", 50), (7002, "firstrename", 100), (7003, "vip", 500)];
+        foreach (var (id, name, coins) in bonuses)
+            config.bonusConfigs.Add(new BonusConfig { id = id, name = name, rewardDetail = Reward(coins: coins) });
+        // The daily gift's cards draw from the first four; the last two wait for a gift with more cards.
+        config.dailyRewardDetails.AddRange([Reward(coins: 50, points: 5), Reward(coins: 100), Booster(UserProperty.kMagnet, 2), Booster(UserProperty.kShuffle, 2), Reward(hearts: 1), Reward(coins: 200)]);
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png", rewardDetail = Reward(coins: 100, points: 5) };
         config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png", rewardDetail = Reward(cash: 10, hearts: 1, points: 10) };
         config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png", rewardDetail = Reward(coins: 500, cash: 20, chest: GiftChest, points: 20) };
@@ -101,6 +106,14 @@ public static class StarterContent
         var config = new FortunePathConfig { fortuneId = round };
         for (var i = 0; i < steps.Length; i++) config.fortunePaths.Add(new FortunrPathReward { index = i, rewardDetail = steps[i] });
         return config;
+    }
+
+    /// <summary>Boosters are stats; the reward adds to the player's count.</summary>
+    private static RewardDetail Booster(int statId, int amount)
+    {
+        var reward = new RewardDetail();
+        reward.stats.Add(new StatReward { contentId = statId, value = amount, applyType = ApplyType.Addition });
+        return reward;
     }
 
     /// <summary>A reward of the shipped currencies (cash, coins, hearts), at most one chest and build points, in fixed amounts.</summary>

@@ -54,7 +54,7 @@ public static class MetaScreensScene
     /// <summary>Records the month's first three days as solved, as three won daily boards would.</summary>
     private static void SolveThreeDays()
     {
-        var today = Game.PlayerState.WallClock.Now.ToUniversalTime();
+        var today = Game.PlayerState.WallClock.UtcNow;
         for (var day = 1; day <= 3; day++) DailyPuzzleSaveData.Ins.Add(today.Year, today.Month, day);
     }
 }

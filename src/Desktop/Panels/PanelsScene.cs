@@ -13,7 +13,8 @@ namespace Desktop.Panels;
 /// that open the quest, achievement and shop panels, and debug buttons that raise quest actions
 /// through the game-action hub, add coins and cash, and refresh the shop. The record starts at
 /// level 6 (the first achievement reached) with the day's quests open and the Gift Chest's
-/// stock at one.
+/// stock at one. The gatcha holds both a spin offer (with its free spin) and a board, so the
+/// wheel and the boxes can both be opened; the level track's rewards up to level 6 are claimable; the entry button opens the wheel until "Only a board".
 /// </summary>
 [DeveloperScene]
 public static class PanelsScene
@@ -34,10 +35,14 @@ public static class PanelsScene
         WidgetLayouts.TopBar(canvas, Place.TopLeft(30f, 96f, 490f, WidgetLayouts.BarHeight));
         WidgetLayouts.Counter(canvas, Place.TopRight(30f, 96f, 180f, WidgetLayouts.BarHeight), GameDefinitionAsset.kCashId, refill: false);
 
-        var open = UIKit.Column(canvas, new() { name = "Panels", place = Place.TopLeft(30f, 200f, 330f, 330f), spacing = 20f }).transform;
+        var open = UIKit.Column(canvas, new() { name = "Panels", place = Place.TopLeft(30f, 200f, 330f, 556f), spacing = 20f }).transform;
         Button(open, "Quests", () => FeaturePanelPopup.Show(FeaturePanelPopup.QuestPanel));
         Button(open, "Achievements", () => FeaturePanelPopup.Show(FeaturePanelPopup.AchievementPanel));
         Button(open, "Shop", () => FeaturePanelPopup.Show(FeaturePanelPopup.ShopPanel));
+        Button(open, "Lucky spin", () => GatchaPanelLayout.Open(board: false));
+        Button(open, "Lucky boxes", () => GatchaPanelLayout.Open(board: true));
+        Button(open, "Level rewards", () => FeaturePanelPopup.Show(FeaturePanelPopup.ProgressTrackPanel));
+        GatchaPanelLayout.EntryButton(canvas, Place.TopLeft(30f, 780f, 150f, 150f));
 
         var debug = UIKit.Column(canvas, new() { name = "Debug", place = Place.TopLeft(390f, 200f, 330f, 700f), spacing = 16f }).transform;
         UIKit.Label(debug, UIStyle.Caption with { name = "Debug Caption", text = "Debug", alignment = TextAnchor.MiddleLeft });
@@ -48,6 +53,7 @@ public static class PanelsScene
         Button(debug, "Opened a chest", () => CoreHandler.DoAction(ActionDefinition.OpenChestAction(-1), 1));
         Button(debug, "+500 coins", () => UserCurrency.Get(coin)?.AddValue(500));
         Button(debug, "+20 cash", () => UserCurrency.Get(GameDefinitionAsset.kCashId)?.AddValue(20));
+        Button(debug, "Only a board", () => OnlyBoard(UserGatcha.Ins));
         Button(debug, "Refresh shop", () => UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.DoRefreshAsync(true));
     }
 
@@ -62,5 +68,25 @@ public static class PanelsScene
         UserCurrency.Get(GameDefinitionAsset.kCashId)?.SetValue(22);
         UserQuest.Ins.UpdateLogin();
         if (UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.FindShopItem(GiftChestRow) is { } chest) chest.quantity = 1;
+        // The level track's rewards up to level 6 wait to be claimed; level 1's is claimed already.
+        if (StatProgressAsset.Ins?.FindGroup(ProgressTrackPanelLayout.LevelTrack) is { } levels)
+        {
+            UserProgress.Ins.UnlockProgresses(levels.id, levels.progresses.FindAll(p => p.requireValue <= 6), premium: false);
+            UserProgress.Ins.ClaimReward(levels.id, levels.progresses[0], premium: false);
+        }
+        // Both gatcha offers at once, so either page has something to show; the day's free spin is there.
+        var gatcha = UserGatcha.Ins;
+        if (GatchaAsset.Ins is not { spins.Count: > 0, luckyBoxes.Count: > 0 } offers) return;
+        gatcha.spin = new Spin(offers.spins[0]) { freeSpin = true };
+        gatcha.luckyBoxes = new LuckyBoxes(offers.luckyBoxes[0]);
+        gatcha.endTime = WallClock.Today.AddDays(offers.spinDuration);
+        gatcha.Notify();
+    }
+
+    /// <summary>The spin offer gives way to the board, as a renewal does; the entry button follows.</summary>
+    private static void OnlyBoard(UserGatcha gatcha)
+    {
+        gatcha.spin = null;
+        gatcha.Notify();
     }
 }

@@ -58,23 +58,44 @@ internal static class Lifecycle
     /// </summary>
     public static void Activate(GameObject root)
     {
-        var found = new List<Component>();
-        CollectActive(root, found);
-        foreach (var c in found)
+        var found = RentList();
+        try
         {
-            if (c.state != ComponentState.Attached || !c.gameObject.activeInHierarchy) continue;
-            c.MoveTo(ComponentState.Created);
-            Call(c, Hook.Created);
+            CollectActive(root, found);
+            foreach (var c in found)
+            {
+                if (c.state != ComponentState.Attached || !c.gameObject.activeInHierarchy) continue;
+                c.MoveTo(ComponentState.Created);
+                Call(c, Hook.Created);
+            }
+            foreach (var c in found) Enable(c);
         }
-        foreach (var c in found) Enable(c);
+        finally { ReturnList(found); }
     }
 
     public static void Deactivate(GameObject root)
     {
-        var found = new List<Component>();
-        CollectAll(root, found);
-        foreach (var c in found)
-            if (!c.gameObject.activeInHierarchy) Disable(c);
+        var found = RentList();
+        try
+        {
+            CollectAll(root, found);
+            foreach (var c in found)
+                if (!c.gameObject.activeInHierarchy) Disable(c);
+        }
+        finally { ReturnList(found); }
+    }
+
+    // Recycling lists toggle objects every scrolled frame, and a steady frame allocates nothing.
+    // Hooks may activate other objects, so each (nested) call takes its own list.
+    [ThreadStatic] private static Stack<List<Component>>? spareLists;
+
+    private static List<Component> RentList() => spareLists is { Count: > 0 } spare ? spare.Pop() : new List<Component>();
+
+    private static void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists ??= new Stack<List<Component>>();
+        if (spareLists.Count < 16) spareLists.Push(list);
     }
 
     public static void DestroyTree(GameObject root)
@@ -115,14 +136,16 @@ internal static class Lifecycle
     private static void CollectActive(GameObject gameObject, List<Component> into)
     {
         if (!gameObject.activeSelf) return;
-        foreach (var c in gameObject.GetAllComponents()) if (c is not Transform) into.Add(c);
+        var components = gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++) if (components[i] is not Transform) into.Add(components[i]);
         var t = gameObject.transform;
         for (var i = 0; i < t.childCount; i++) CollectActive(t.GetChild(i).gameObject, into);
     }
 
     private static void CollectAll(GameObject gameObject, List<Component> into)
     {
-        foreach (var c in gameObject.GetAllComponents()) if (c is not Transform) into.Add(c);
+        var components = gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++) if (components[i] is not Transform) into.Add(components[i]);
         var t = gameObject.transform;
         for (var i = 0; i < t.childCount; i++) CollectAll(t.GetChild(i).gameObject, into);
     }

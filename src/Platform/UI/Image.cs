@@ -89,10 +89,10 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>The sprite's rectangle before its turn: a turned image keeps its size rather than filling its turned bounds.</summary>
     private Rect ShapeRect()
     {
-        var r = RectTransformUtility.UnturnedDrawBounds(rectTransform);
+        // Turned, the bounds would grow with the angle; the sprite turns inside its own size.
+        var r = transform.rotation.ToEulerZDegrees() % 360f != 0f ? RectTransformUtility.UnrotatedDrawRect(rectTransform) : DrawRect();
         if (!preserveAspect || type == ImageType.Sliced) return r;
         var size = spriteSize;
         if (size.X <= 0 || size.Y <= 0 || r.width <= 0 || r.height <= 0) return r;

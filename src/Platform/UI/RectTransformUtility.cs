@@ -69,19 +69,18 @@ public static class RectTransformUtility
     }
 
     /// <summary>
-    /// The rectangle (canvas units, y down) a turned rectangle is drawn in before its turn: its own
-    /// scaled size, centred where its turned bounds are. Unturned, it is <see cref="DrawBounds(RectTransform)"/>.
+    /// The rectangle of <paramref name="rect"/> as it stands before its rotation, in the draw
+    /// list's canvas space: its own scaled size about its drawn centre. A rotated sprite is drawn
+    /// in it and turned about its centre, so it keeps its size at every angle.
     /// </summary>
-    public static Rect UnturnedDrawBounds(RectTransform rect)
+    public static Rect UnrotatedDrawRect(RectTransform rect)
     {
         var m = rect.localToWorldMatrix;
         var r = rect.rect;
-        var bounds = DrawBounds(m, r);
-        if (m.M12 == 0f && m.M21 == 0f) return bounds;
-        var width = r.width * new Vector2(m.M11, m.M12).Length();
-        var height = r.height * new Vector2(m.M21, m.M22).Length();
-        var centre = bounds.center;
-        return new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height);
+        var centre = Vector3.Transform(new Vector3(r.center.X, r.center.Y, 0), m);
+        var w = r.width * new Vector2(m.M11, m.M12).Length();
+        var h = r.height * new Vector2(m.M21, m.M22).Length();
+        return new Rect(centre.X - w / 2f, CanvasFit.design.Y - centre.Y - h / 2f, w, h);
     }
 
     internal static Rect DrawBounds(in Matrix4x4 m, Rect r)

@@ -165,7 +165,11 @@ public sealed class BuildMapTests : IDisposable
     [Fact]
     public void Home_to_the_build_map_with_5_points_places_5_characters_and_back_home()
     {
-        var view = Open(points: 5);
+        UserProperty.Point = 5;
+        run.Click(HomeView.Instance!.homeTab!.btnBuildMap!);
+        run.host.StepUntil(() => View() is { View.isVisible: true, View.isShowing: false }, 300, "the build map on show");
+        var view = View()!;
+        Assert.Null(HomeView.Instance);
         Hold(view, 2f);
         run.Seconds(3f);
         Assert.Equal(5, MapSaveData.Ins.currentCharInComponent);

@@ -1,6 +1,7 @@
 using Game.AppFlow;
 using Game.Puzzle;
 using Game.Screens;
+using Game.Tests.Foundation;
 using Game.Tests.Puzzle.Bus;
 using Platform.Engine;
 using Platform.UI;
@@ -118,8 +119,10 @@ public sealed class DailyPuzzleCalendarTests : IDisposable
         Assert.False(popup.btnPlay.gameObject.activeSelf);
         Assert.True(popup.btnAds.gameObject.activeSelf);
 
-        Game.Ads.TestRewardedAd.current.answer = Game.Ads.TestAdAnswer.PayOut;
+        TestAdsPlayer.AwaitRewarded(run.host);
         run.Click(popup.btnAds);
+        TestAdsPlayer.AwaitFullWindowAd(run.host);
+        TestAdsPlayer.WatchToTheEnd(run.host);
         run.host.StepUntil(() => MetaScreensRun.Shown(DailyPuzzlePopup.Name) == null, 2000, "the calendar gone after the ad");
         Assert.NotEqual(GameType.Bus, GameManager.Ins!.curentGameType);
         run.Seconds(DailyPuzzlePopup.AdsLoadDelay + 0.1f);
@@ -212,10 +215,13 @@ public sealed class DailyPuzzleCalendarTests : IDisposable
     }
 
     [Fact]
-    public void Today_played_from_the_calendar_goes_behind_the_cover_to_its_board_and_comes_home_solved()
+    public void Today_played_from_home_through_the_calendar_goes_behind_the_cover_to_its_board_and_comes_home_solved()
     {
         At(2026, 12, 5);
-        var popup = Open();
+        var home = HomeView.Instance!.homeTab!;
+        Assert.False(home.rectCountDownDailyPuzzle!.gameObject.activeSelf);
+        run!.Click(home.btnPlayBus!);
+        var popup = run.Ready<DailyPuzzlePopup>(DailyPuzzlePopup.Name);
         run!.Click(popup, DailyPuzzlePopup.PlayCaption);
         var confirm = run.Ready<BusPlayGamePopup>(BusPlayGamePopup.Name);
         Assert.Equal("December 5", confirm.txtDayMonth!.text);
@@ -226,6 +232,9 @@ public sealed class DailyPuzzleCalendarTests : IDisposable
         PlayOut();
         run.host.StepUntil(() => HomeView.Instance is { View.isShowing: false }, 1200, "home after the win");
         Assert.True(DailyPuzzleSaveData.Ins.CheckContain(2026, 12, 5));
+        home = HomeView.Instance!.homeTab!;
+        Assert.True(home.rectCountDownDailyPuzzle!.gameObject.activeInHierarchy);
+        Assert.True(home.uiCountDownTimeDailyBus!.Counting);
         popup = Open();
         Assert.True(Shown(popup).First(c => c.day == 5).imgSolved!.gameObject.activeSelf);
     }

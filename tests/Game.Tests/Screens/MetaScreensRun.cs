@@ -42,6 +42,8 @@ internal sealed class MetaScreensRun : IDisposable
         SceneManager.LoadScene(BoardScene.Name);
         Game.Ads.Ads.Init();
         started.host.Step();
+        // Today's gift is taken, so home opens no popup of its own over the screens under test.
+        DailyClaimSaveData.Ins.Add(WallClock.UtcNow);
         MessageBus.current.SendGameEvent(GameManager.GoToHomeEvent);
         started.host.Step(30);
         return started;

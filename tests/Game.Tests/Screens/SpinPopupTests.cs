@@ -23,7 +23,7 @@ public sealed class SpinPopupTests : IDisposable
     [InlineData(new[] { 30, 60, 10 }, 99.9f, 60)]
     [InlineData(new[] { 0, 0, 0 }, 0f, 0)]
     public void The_draw_walks_the_weights_lightest_first_and_falls_back_to_the_lightest(int[] weights, float roll, int expected)
-        => Assert.Equal(expected, WheelTurn.Pick(weights, w => w, roll));
+        => Assert.Equal("w" + expected, GatchaDraw.Pick(weights.Select(w => "w" + w), s => int.Parse(s[1..]), _ => roll));
 
     [Theory]
     [InlineData(1f, 0f, 270f)]
@@ -36,12 +36,13 @@ public sealed class SpinPopupTests : IDisposable
 
     private static Currency Cash => UserCurrency.Get(GameDefinitionAsset.kCashId)!;
 
+    /// <summary>The wheel opened from home's spin button.</summary>
     private SpinPopup Open(bool freeSpin, double cash)
     {
         run ??= new MetaScreensRun(new DateTime(2026, 12, 28, 9, 0, 0));
         UserGatcha.Ins.spin = new Spin(GatchaAsset.Ins!.FindSpin(SpinPopup.WheelId)!) { freeSpin = freeSpin };
         Cash.SetValue(cash);
-        SpinPopup.Show();
+        run.Click(HomeView.Instance!.homeTab!.btnSpin!);
         return run.Ready<SpinPopup>(SpinPopup.Name);
     }
 
@@ -55,19 +56,19 @@ public sealed class SpinPopupTests : IDisposable
         var drawn = wheel.uiSelect!;
         var segmentAngle = WheelTurn.AngleFromPointer(wheel.center!.position, wheel.cusor!.position, drawn.transform.position);
         var turned = 0f;
-        var last = WheelTurn.CurrentZ(wheel.ContainerRotation!);
+        var last = WheelTurn.LocalZOf(wheel.ContainerRotation!);
         var end = Time.realtimeSinceStartup + wheel.duration - 0.2f;
         while (Time.realtimeSinceStartup < end)
         {
             run.host.Step();
-            var now = WheelTurn.CurrentZ(wheel.ContainerRotation!);
+            var now = WheelTurn.LocalZOf(wheel.ContainerRotation!);
             turned += (now - last + 540f) % 360f - 180f;
             last = now;
             Assert.Empty(run.granted);
         }
         Assert.False(wheel.btnSpin.interactable);
         run.Seconds(0.4f);
-        turned += (WheelTurn.CurrentZ(wheel.ContainerRotation!) - last + 540f) % 360f - 180f;
+        turned += (WheelTurn.LocalZOf(wheel.ContainerRotation!) - last + 540f) % 360f - 180f;
         Assert.Equal(-(3 * 360f + segmentAngle), turned, 1);
         var under = WheelTurn.AngleFromPointer(wheel.center.position, wheel.cusor.position, drawn.transform.position);
         Assert.True(under < 0.5f || under > 359.5f, $"the drawn segment stopped {under} degrees off the pointer");

@@ -42,13 +42,10 @@ public sealed class DailyPuzzlePopup : BasePopup
     public int month, year;
     public UIDailyPuzzleDay? currentSelect;
 
-    /// <summary>The current UTC time, by the game's clock.</summary>
-    public static DateTime UtcNow => WallClock.Now.ToUniversalTime();
-
     public static void Show()
     {
         UITemplates.RegisterPopup(Name, Template);
-        BasePopup.ShowWithParamsAndMethod(Name, PopupShowMethod.QUEUE, [UtcNow]);
+        BasePopup.ShowWithParamsAndMethod(Name, PopupShowMethod.QUEUE, [WallClock.UtcNow]);
     }
 
     public override void SetParams(object[] @params)
@@ -249,7 +246,7 @@ public sealed class DailyPuzzlePopup : BasePopup
         popup.btnPlay.category = "DailyPuzzle";
         popup.btnPlay.buttonName = PlayCaption;
         var ads = UIRewardAdsButton.Place(content, Place.Bottom(0f, 0f, 420f, 100f), AdsCaption);
-        ads.placementName = "daily_puzzle";
+        ads.adsPlacementName = "daily_puzzle";
         popup.btnAds = ads.GetComponent<Button>();
         popup.btnAds!.gameObject.SetActive(false);
         popup.btnPlay.gameObject.SetActive(false);

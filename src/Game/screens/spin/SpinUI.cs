@@ -111,8 +111,8 @@ public class SpinUI : Component
         }
         uiSelect = drawn;
         var angle = WheelTurn.AngleFromPointer(center?.position ?? ContainerRotation.position, cusor?.position ?? ContainerRotation.position, drawn.transform.position);
-        var end = WheelTurn.StopAngle(WheelTurn.CurrentZ(ContainerRotation), amountSpinRotation, angle);
-        turn = WheelTurn.Turn(ContainerRotation, end, duration, Ease.InOutQuint).SetLink(this).OnComplete(() =>
+        var end = WheelTurn.EndZ(angle, WheelTurn.LocalZOf(ContainerRotation), 0f, amountSpinRotation);
+        turn = WheelTurn.Turn(ContainerRotation, end, duration).SetEase(Ease.InOutQuint).SetLink(this).OnComplete(() =>
         {
             turn = null;
             UpdateButton();
@@ -125,7 +125,7 @@ public class SpinUI : Component
     public SpinItemUI? CalculateSelectedItem()
     {
         var segments = uISpinItems.Where(s => s.Config != null && s.gameObject.activeSelf).ToList();
-        return WheelTurn.Draw(segments, s => s.Config!.weight);
+        return GatchaDraw.Pick(segments, s => s.Config!.weight);
     }
 
     /// <summary>Takes the spin's price: the day's free spin (then used up), else the cost when the balance holds it; false charges nothing.</summary>

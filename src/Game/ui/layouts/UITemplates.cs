@@ -17,6 +17,8 @@ public static class UITemplates
         (FeaturePanelPopup.QuestPanel, true, QuestPanelLayout.Build),
         (FeaturePanelPopup.AchievementPanel, true, AchievementPanelLayout.Build),
         (FeaturePanelPopup.ShopPanel, true, ShopPanelLayout.Build),
+        (FeaturePanelPopup.GatchaPanel, true, GatchaPanelLayout.Build),
+        (FeaturePanelPopup.ProgressTrackPanel, true, ProgressTrackPanelLayout.Build),
     ];
 
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Demos =

@@ -40,6 +40,13 @@ public class UICountDownTime : Component
     /// <summary>Whole seconds, halves to the even neighbour, as "1d hh:mm:ss", "hh:mm:ss" or "mm:ss".</summary>
     public virtual string ToTimeFormat(float value) => Helper.ToHourFormat((int)Math.Round(value, MidpointRounding.ToEven));
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // A copy of a counting widget carries the template's flag but not its subscription.
+        listening = false;
+    }
+
     protected override void OnEnabled()
     {
         base.OnEnabled();

@@ -5,8 +5,8 @@ namespace Platform.Engine;
 /// <summary>
 /// Input written ahead by frame number (replay scripts, tests) that the host lays over the
 /// device's input of that frame, so it takes the same path as a player's: a key held for one
-/// frame, a click pressed on its frame and released on the next at the same window pixel, text
-/// typed on its frame.
+/// frame, a click pressed on its frame and released on the next at the same window pixel, a turn
+/// of the mouse wheel at a window pixel, text typed on its frame.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -17,6 +17,7 @@ public sealed class ScriptedInput
         public readonly List<Key> keys = new();
         public readonly System.Text.StringBuilder text = new();
         public (Vector2 position, bool held)? pointer;
+        public float scroll;
     }
 
     /// <summary>True while lines lie ahead.</summary>
@@ -47,6 +48,14 @@ public sealed class ScriptedInput
         At(frame + frames).pointer = (windowPosition, false);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="amount"/> (positive scrolls up) with the pointer at <paramref name="windowPosition"/>, not pressed.</summary>
+    public void Scroll(int frame, Vector2 windowPosition, float amount)
+    {
+        var lines = At(frame);
+        lines.pointer ??= (windowPosition, false);
+        lines.scroll += amount;
+    }
+
     public void Type(int frame, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -64,7 +73,7 @@ public sealed class ScriptedInput
         var (at, lines) = frames.First();
         if (at > frame) return;
         frames.Remove(at);
-        state.Overlay(lines.pointer, lines.keys, lines.text.ToString());
+        state.Overlay(lines.pointer, lines.keys, lines.text.ToString(), lines.scroll);
     }
 
     private Frame At(int frame)

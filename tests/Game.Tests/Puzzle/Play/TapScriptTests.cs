@@ -26,6 +26,9 @@ public sealed class TapScriptTests
     [InlineData("10 key None", "engine key name")]
     [InlineData("10 key F8 F9", "engine key name")]
     [InlineData("10 type", "<frame> type <text>")]
+    [InlineData("10 scroll 5 6", "<frame> scroll <x> <y> <amount>")]
+    [InlineData("10 scroll 5 6 up", "<frame> scroll <x> <y> <amount>")]
+    [InlineData("10 scroll 5 6 NaN", "<frame> scroll <x> <y> <amount>")]
     [InlineData("x key F8", "not a frame number")]
     [InlineData("10 tap 25 0", "off the board")]
     [InlineData("10 tap -1 0", "line 1")]
@@ -79,5 +82,19 @@ public sealed class TapScriptTests
         }
         Assert.Equal(["1:", "2:F8", "3:downhi", "4:up"], seen);
         Assert.Equal(new Vector2(10, 20), host.input.pointerPosition);
+    }
+
+    [Fact]
+    public void A_scroll_line_turns_the_wheel_over_its_pixel_on_its_frame_only()
+    {
+        using var host = new HeadlessHost();
+        TapScript.Parse("2 scroll 30 40 -2.5\n", out _)!.QueueInput();
+        var seen = new List<(float, Vector2, bool)>();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step();
+            seen.Add((host.input.scrollDelta, host.input.pointerPosition, host.input.pointerHeld));
+        }
+        Assert.Equal([(0f, Vector2.Zero, false), (-2.5f, new Vector2(30, 40), false), (0f, Vector2.Zero, false)], seen);
     }
 }
