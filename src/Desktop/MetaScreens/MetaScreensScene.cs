@@ -8,9 +8,9 @@ using Platform.UI;
 namespace Desktop.MetaScreens;
 
 /// <summary>
-/// The board scene at home with a strip of buttons for the daily-puzzle calendar, the spin wheel
-/// and the build map, so each can be walked as a player walks it (the calendar's play leads to the
-/// day's board and back home), and a developer's top-ups: build points, cash, and three solved days.
+/// The board scene at home, where the calendar, the spin wheel and the build map are reached by
+/// home's own buttons as a player reaches them, with a developer's top-ups over it: build points,
+/// cash, and three solved days, so a fresh record can try them all.
 /// </summary>
 [DeveloperScene]
 public static class MetaScreensScene
@@ -23,20 +23,16 @@ public static class MetaScreensScene
         // The boot readies the ads; here the calendar's ad button needs them.
         Game.Ads.Ads.Init();
         var canvas = UIKit.Canvas("Meta Screens Canvas", null, 5).rectTransform;
-        var row = UIKit.Row(canvas, new() { name = "Meta Buttons", place = Place.Top(0f, 150f, 700f, 80f), spacing = 16f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true, expandChildWidth = true });
-        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Calendar") with { name = "Open Calendar Button", onClick = DailyPuzzlePopup.Show });
-        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Spin") with { name = "Open Spin Button", onClick = SpinPopup.Show });
-        UIKit.Button(row.rectTransform, UIStyle.Button.Captioned("Build") with { name = "Open Build Map Button", onClick = () => GameManager.Ins?.GoToBuildMap() });
         // A developer's top-ups, so the wheel and the map can be tried on a fresh record.
-        var dev = UIKit.Row(canvas, new() { name = "Developer Buttons", place = Place.Top(0f, 240f, 700f, 70f), spacing = 16f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true, expandChildWidth = true });
+        var dev = UIKit.Row(canvas, new() { name = "Developer Buttons", place = Place.Top(0f, 150f, 700f, 70f), spacing = 16f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true, expandChildWidth = true });
         UIKit.Button(dev.rectTransform, UIStyle.Button.Captioned("+20 points") with { name = "Add Points Button", onClick = () => UserProperty.Point = UserProperty.Point.AsInt + 20 });
         UIKit.Button(dev.rectTransform, UIStyle.Button.Captioned("+20 cash") with { name = "Add Cash Button", onClick = () => Game.PlayerState.UserCurrency.Get(Game.Definitions.GameDefinitionAsset.kCashId)?.AddValue(20) });
         UIKit.Button(dev.rectTransform, UIStyle.Button.Captioned("Solve 3") with { name = "Solve Days Button", onClick = SolveThreeDays });
-        canvas.gameObject.AddComponent<ShownAtHome>().rows = [row.gameObject, dev.gameObject];
+        canvas.gameObject.AddComponent<ShownAtHome>().rows = [dev.gameObject];
         MessageBus.current.SendGameEvent(GameManager.GoToHomeEvent);
     }
 
-    /// <summary>The scene's buttons show only at home, so the screens they open are seen as a player sees them.</summary>
+    /// <summary>The top-ups show only at home with no popup, so the screens are seen as a player sees them.</summary>
     private sealed class ShownAtHome : Component
     {
         public GameObject[] rows = [];
