@@ -123,6 +123,10 @@ public static class HomeLayouts
         tab.btnAds = Round(tab.AdsRect, "No Ads Button", HomeArt.NoAds, "No Ads", Place.Stretch());
         // Between the side buttons: the piggy bank, an offer and the fortune paths, each shown locked until its unlock has played.
         FeatureLayouts.HomeRow(page, Place.Top(0f, 470f, FeatureLayouts.RowWidth, FeatureLayouts.ButtonHeight));
+        SpinArt.Register();
+        BuildMapArt.Register();
+        tab.btnSpin = Round(page, "Spin Wheel Button", SpinArt.Face, "Spin", Place.TopLeft(30f, 810f, 130f, 160f));
+        tab.btnBuildMap = Round(page, "Build Map Button", BuildMapArt.House(0), "Build", Place.TopRight(30f, 810f, 130f, 160f));
 
         // An in-app update's download; hidden unless one downloads.
         var updateBar = ProgressLayouts.UpdateBar(page, Place.Bottom(0f, 290f, 560f, 64f));
