@@ -68,15 +68,15 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         return args;
     }
 
-    public const string Usage = """
+    public static string Usage => UsageText.Replace("{scenes}", WrappedSceneNames());
+
+    private const string UsageText = """
         Usage: Desktop [options]
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file
           --data-dir DIR     per-user data folder (also TILE_WALKERS_DATA_DIR)
-          --scene NAME       show a scene in place of the game (EngineDemo, art-board, ui-gallery,
-                             ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base,
-                             panels, iap-gallery, ui-tabs, game-screens,
-                             store-popups)
+          --scene NAME       show a scene in place of the game, one of:
+                             {scenes}
           --level N          play level index N in place of the saved level
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
@@ -112,6 +112,31 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
                              stale as the game asks (1 day; without D it never is)
           --help             show this text
         """;
+
+    /// <summary>The scene names for the help text, wrapped in the column of the option texts.</summary>
+    private static string WrappedSceneNames()
+    {
+        const string indent = "\n                     ";
+        const int width = 58;
+        var text = new System.Text.StringBuilder();
+        var line = 0;
+        foreach (var name in DeveloperScenes.Names)
+        {
+            if (line > 0 && line + name.Length + 2 > width)
+            {
+                text.Append(',').Append(indent);
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                text.Append(", ");
+                line += 2;
+            }
+            text.Append(name);
+            line += name.Length;
+        }
+        return text.ToString();
+    }
 
     /// <summary>The options, or null with <paramref name="error"/> set when the command line is wrong.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)

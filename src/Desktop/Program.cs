@@ -46,9 +46,9 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.scene != null && !Scenes.Contains(options.scene))
+        if (options.scene != null && !DeveloperScenes.Names.Contains(options.scene))
         {
-            Console.Error.WriteLine($"Unknown scene: {options.scene} (there are {string.Join(", ", Scenes)})");
+            Console.Error.WriteLine($"Unknown scene: {options.scene} (there are {string.Join(", ", DeveloperScenes.Names)})");
             return LaunchChecks.BadOptions;
         }
         if (LaunchChecks.Run(options, Console.Error, out var script) is { } refused) return refused;
@@ -107,9 +107,6 @@ public static class Program
             Raylib.CloseWindow();
         }
     }
-
-    /// <summary>The scenes --scene can show in place of the game.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [EngineDemoScene.Name, ArtBoardScene.Name, UIGalleryScene.Name, UIScreensScene.Name, UIRewardsScene.Name, UIWidgetsScene.Name, SignInKindsScene.Name, Desktop.PopupBase.PopupBaseScene.Name, PanelsScene.Name, Desktop.IAPGallery.IAPGalleryScene.Name, UITabsScene.Name, Desktop.GameScreens.GameScreensScene.Name, Desktop.StorePopups.StorePopupsScene.Name];
 
     /// <summary>The problem when --services-port, --country or --bots come without a local-services profile.</summary>
     private static string? CheckServiceOptions(DesktopOptions options)
@@ -198,20 +195,8 @@ public static class Program
             return LaunchChecks.CannotRun;
         }
         Raylib.SetTargetFPS(options.uncapped ? 0 : Time.targetFrameRate);
-        SceneManager.Register(EngineDemoScene.Name, EngineDemoScene.Build);
-        SceneManager.Register(ArtBoardScene.Name, ArtBoardScene.Build);
-        SceneManager.Register(UIGalleryScene.Name, UIGalleryScene.Build);
-        SceneManager.Register(UIScreensScene.Name, UIScreensScene.Build);
-        SceneManager.Register(UIRewardsScene.Name, UIRewardsScene.Build);
-        SceneManager.Register(UIWidgetsScene.Name, UIWidgetsScene.Build);
-        SceneManager.Register(SignInKindsScene.Name, SignInKindsScene.Build);
-        SceneManager.Register(Desktop.PopupBase.PopupBaseScene.Name, Desktop.PopupBase.PopupBaseScene.Build);
-        SceneManager.Register(Desktop.IAPGallery.IAPGalleryScene.Name, Desktop.IAPGallery.IAPGalleryScene.Build);
-        SceneManager.Register(UITabsScene.Name, UITabsScene.Build);
-        SceneManager.Register(Desktop.GameScreens.GameScreensScene.Name, Desktop.GameScreens.GameScreensScene.Build);
-        SceneManager.Register(Desktop.StorePopups.StorePopupsScene.Name, Desktop.StorePopups.StorePopupsScene.Build);
+        DeveloperScenes.RegisterAll();
         SceneManager.Register(LevelEditorScene.Name, LevelEditorScene.Build);
-        SceneManager.Register(PanelsScene.Name, PanelsScene.Build);
         if (options.editor)
         {
             script?.QueueInput();

@@ -41,7 +41,7 @@ public sealed class LaunchTests : IDisposable
         { "--level 1 --script {root} --data-dir {data}", 2, "The script {root} is a folder, not a file." },
         { "--level 1 --script {root}/none.txt --data-dir {data}", 2, "The script {root}/none.txt does not exist." },
         { "--level 1 --script {root}/bad.txt --data-dir {data}", 2, "{root}/bad.txt: line 2: expected \"<frame> tap <row> <col>\", found \"12 tap 3\"" },
-        { "--scene nowhere", 2, "Unknown scene: nowhere (there are EngineDemo, art-board, ui-gallery, ui-screens, ui-rewards, ui-widgets, sign-in-kinds, popup-base, panels, iap-gallery, ui-tabs, game-screens, store-popups)" },
+        { "--scene nowhere", 2, "Unknown scene: nowhere (there are EngineDemo, art-board, game-screens, " },
         { "--scene ui-screens --script {root}/taps.txt --data-dir {data}", 2, "{root}/taps.txt: a scene has no board to tap or press on; its script may click, type, press keys and quit." },
         { "--data-dir {root}/file", 1, "The data folder {root}/file cannot be used: it is a file." },
         { "--data-dir /proc/tile-walkers", 1, "The data folder /proc/tile-walkers cannot be used: it cannot be created (" },

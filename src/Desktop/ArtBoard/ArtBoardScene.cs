@@ -13,6 +13,7 @@ namespace Desktop.ArtBoard;
 /// 400 over the tray), the inventory row and a bus lane. It records where each piece must show
 /// which colour, for the screenshot check.
 /// </summary>
+[DeveloperScene]
 public static class ArtBoardScene
 {
     public const string Name = "art-board";

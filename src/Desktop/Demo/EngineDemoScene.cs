@@ -8,6 +8,7 @@ namespace Desktop.Demo;
 /// The engine's own scene, shown until the game's boot scene exists: objects with drawable
 /// components, frame hooks, a routine and pointer input, so the window proves the pipeline.
 /// </summary>
+[DeveloperScene]
 public static class EngineDemoScene
 {
     public const string Name = "EngineDemo";

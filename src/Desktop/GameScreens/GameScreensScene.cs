@@ -13,6 +13,7 @@ namespace Desktop.GameScreens;
 /// shop, the booster shop, settings, pause and the profile), over five leaderboard rows of the
 /// game: three medals, a rank number, the player's own row and a name typed with tags in it.
 /// </summary>
+[DeveloperScene]
 public static class GameScreensScene
 {
     public const string Name = "game-screens";

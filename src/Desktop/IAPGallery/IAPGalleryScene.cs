@@ -14,6 +14,7 @@ namespace Desktop.IAPGallery;
 /// the same gift taken ("Sold out"), a pack the store does not sell (no price, not clickable),
 /// and the restore button.
 /// </summary>
+[DeveloperScene]
 public static class IAPGalleryScene
 {
     public const string Name = "iap-gallery";

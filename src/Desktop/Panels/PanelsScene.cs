@@ -18,6 +18,7 @@ namespace Desktop.Panels;
 /// and 4 waiting, premium paid and level 4's premium waiting) in season 3; 4:50 played of the
 /// first 5-minute gift.
 /// </summary>
+[DeveloperScene]
 public static class PanelsScene
 {
     public const string Name = "panels";

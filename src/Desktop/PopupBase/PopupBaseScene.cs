@@ -12,6 +12,7 @@ namespace Desktop.PopupBase;
 /// up, a button in it that opens a second popup over it (the area hides) and a button that sends
 /// "ShowLoadingEvent", so the leaves fall for 3 s before the game's way home.
 /// </summary>
+[DeveloperScene]
 public static class PopupBaseScene
 {
     public const string Name = "popup-base";

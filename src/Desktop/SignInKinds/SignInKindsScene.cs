@@ -12,6 +12,7 @@ namespace Desktop.SignInKinds;
 /// is anonymous and its providers, or the error code). The Google sheet and the game service's
 /// banner are the stand-ins' own.
 /// </summary>
+[DeveloperScene]
 public static class SignInKindsScene
 {
     public const string Name = "sign-in-kinds";

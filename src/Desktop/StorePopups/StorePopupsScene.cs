@@ -10,6 +10,7 @@ namespace Desktop.StorePopups;
 /// the coin shop, the rating popup, remove ads, the starter pack offer, both purchase results and
 /// the no-connection notice. The packs buy through the test store's sheet as in the game.
 /// </summary>
+[DeveloperScene]
 public static class StorePopupsScene
 {
     public const string Name = "store-popups";

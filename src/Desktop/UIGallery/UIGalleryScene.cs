@@ -15,6 +15,7 @@ namespace Desktop.UIGallery;
 /// screenshot check: the dimmed backdrop, the bar filled at half its width and empty at 70 %,
 /// nothing of the list just outside its viewport, and each point preset's tile where it belongs.
 /// </summary>
+[DeveloperScene]
 public static class UIGalleryScene
 {
     public const string Name = "ui-gallery";

@@ -18,6 +18,7 @@ namespace Desktop.UIRewards;
 /// stat bar with its lines and cursor, a follower gliding round a path and a text with links.
 /// It records probes (canvas pixels, y down) for the screenshot check.
 /// </summary>
+[DeveloperScene]
 public static class UIRewardsScene
 {
     public const string Name = "ui-rewards";

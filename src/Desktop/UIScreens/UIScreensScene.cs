@@ -17,6 +17,7 @@ namespace Desktop.UIScreens;
 /// <c>src/Desktop/scripts/scenes/ui-screens.txt</c>: the dimmed backdrop, the drawer in the top fifth
 /// with its bar half filled, the tooltip left of and below its target, and stacked toast items.
 /// </summary>
+[DeveloperScene]
 public static class UIScreensScene
 {
     public const string Name = "ui-screens";

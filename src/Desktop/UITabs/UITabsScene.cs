@@ -10,6 +10,7 @@ namespace Desktop.UITabs;
 /// vertical list, buttons that navigate across tabs to a booster, and a centred grid, all inside
 /// a safe-area panel (try <c>--safe-area 0,80,0,60</c>).
 /// </summary>
+[DeveloperScene]
 public static class UITabsScene
 {
     public const string Name = "ui-tabs";

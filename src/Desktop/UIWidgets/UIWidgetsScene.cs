@@ -16,6 +16,7 @@ namespace Desktop.UIWidgets;
 /// record labels, an unlock item, and the settings block with its toggles and language list.
 /// It records probes (canvas pixels, y down) for the screenshot check.
 /// </summary>
+[DeveloperScene]
 public static class UIWidgetsScene
 {
     public const string Name = "ui-widgets";
