@@ -16,7 +16,7 @@ namespace Desktop.Panels;
 /// tokens and add play time. The record starts at level 6 (the first achievement reached) with
 /// the day's quests open and the Gift Chest's stock at one; the battle pass at level 5 (levels 2
 /// and 4 waiting, premium paid and level 4's premium waiting) in season 3; 4:50 played of the
-/// first 5-minute gift.
+/// first 5-minute gift, the gifts renewing at midnight.
 /// </summary>
 [DeveloperScene]
 public static class PanelsScene
@@ -99,7 +99,7 @@ public static class PanelsScene
         if (online.Rewards.Count == 0) online.UpdateNewDay();
         online.UpdateOnlineDuration();
         online.onlineDuration = PlayedSeconds;
-        online.UpdateLogin();
+        online.refreshTime.localTime = WallClock.Now.Date.AddDays(1);
         online.Notify();
     }
 }

@@ -4,6 +4,7 @@ using Game.Tests.Foundation;
 using Game.UI;
 using Platform.Engine;
 using Platform.Native;
+using Platform.Tweening;
 using Platform.UI;
 using Color = Platform.Engine.Color;
 
@@ -49,6 +50,22 @@ public sealed class ProgressBarTests : IDisposable
         Assert.Equal(0.3f, bar.image.fillAmount, 4);
         Assert.Equal("30%", bar.progressText!.text);
         Assert.Equal(0.3f, bar.percent, 4);
+    }
+
+    [Fact]
+    public void A_count_shown_frame_by_frame_without_a_duration_moves_the_bar_with_its_text()
+    {
+        var bar = Bar();
+        var progress = bar.gameObject.AddComponent<UIProgress>();
+        progress.progressBar = bar;
+        progress.progressText = UIKit.Label(bar.transform, new() { name = "Count" });
+        bar.SetPercent(0f);
+        var shown = 0;
+        Tweens.To(() => shown, v => { shown = v; progress.SetProgress(v, 10, 0f); }, 10, 1f).SetEase(Ease.Linear);
+        Seconds(0.5f);
+        Assert.InRange(shown, 4, 6);
+        Assert.Equal(shown / 10f, bar.image!.fillAmount, 4);
+        Assert.Equal(shown * 10 + "%", bar.progressText!.text);
     }
 
     [Theory]

@@ -165,9 +165,9 @@ public static class BattlePassLayout
         UIKit.Image(root, UIStyle.Panel with { name = "Panel", place = Place.Stretch(6f, 6f, 6f, 6f), raycastTarget = false });
         UIKit.Image(root, new() { name = "Line", place = Place.StretchCentre(0f, LineWidth, -6f, -6f), color = UIPalette.Well, raycastTarget = false });
         var unlit = UIKit.Image(root, new() { name = "Star", place = Place.Centre(0f, 0f, StarSize, StarSize), sprite = UIArt.StarUnlit, preserveAspect = true, raycastTarget = false });
-        // Reached: the line lit above and below the star, and the star lit.
+        // Reached: the line lit from edge to edge under the lit star.
         var unlock = UIKit.Rect(root, new() { name = "Reached", place = Place.Stretch() });
-        var segment = CellHeight / 2f - StarSize / 2f + 10f;
+        var segment = CellHeight / 2f + 6f;
         UIKit.Image(unlock, new() { name = "Lit Line Above", place = Place.Top(0f, -6f, LineWidth, segment), color = UIPalette.Fill, raycastTarget = false });
         UIKit.Image(unlock, new() { name = "Lit Line Below", place = Place.Bottom(0f, -6f, LineWidth, segment), color = UIPalette.Fill, raycastTarget = false });
         var lit = UIKit.Image(unlock, new() { name = "Lit Star", place = Place.Centre(0f, 0f, StarSize, StarSize), sprite = UIArt.StarLit, preserveAspect = true, raycastTarget = false });
@@ -201,8 +201,9 @@ public static class BattlePassLayout
         UIKit.Image(root, UIStyle.Panel with { name = "Panel", place = Place.Stretch(6f, 6f, 6f, 6f), raycastTarget = false });
         UIKit.Label(root, UIStyle.Heading with { name = "Final Title", text = "Final reward", place = Place.StretchTop(16f, 40f, 24f, 24f), alignment = TextAnchor.MiddleCenter, raycastTarget = false });
         UIKit.Label(root, UIStyle.Caption with { name = "Final Caption", text = "Fill the last level to earn it, again and again", place = Place.StretchBottom(14f, 30f, 24f, 24f), alignment = TextAnchor.MiddleCenter, raycastTarget = false });
-        var node = UIKit.Rect(root, new() { name = "Final Node", place = Place.Centre(0f, 0f, NodeSize.width, NodeSize.height) });
-        node.localScale = new Vector3(0.85f, 0.85f, 1f);
+        // Between the title and the caption.
+        var node = UIKit.Rect(root, new() { name = "Final Node", place = Place.Centre(0f, -6f, NodeSize.width, NodeSize.height) });
+        node.localScale = new Vector3(0.75f, 0.75f, 1f);
         return (highlight, node);
     }
 
