@@ -85,24 +85,39 @@ public sealed class PassAndGiftPanelTests : IDisposable
         Assert.Equal((true, true, "claimed", "claimable"), Drawn(((UIBattlePassCell)track.ItemAt(3)!).entry));
     }
 
-    [Fact]
-    public void The_final_entry_lights_when_due_and_its_claim_starts_the_count_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_final_entry_lights_when_due_and_its_claim_starts_the_count_again(bool holderList)
     {
         var final = ArenaAsset.Ins!.finalLevel!;
         SetArena(final.level, final.requireValue, [], []);
-        var track = OpenPass();
-        var cell = (UIBattlePassFinalCell)track.ItemAt(track.itemCount - 1)!;
-        Assert.True(cell.CanClaimed);
-        Assert.True(cell.highlightNode!.activeSelf);
-        Assert.True(cell.reward!.claimButton!.interactable);
+        Func<(UIBaseRewardNode node, GameObject highlight)> last;
+        // The track centres the final entry again after the claim; the list keeps its place.
+        Func<float>? offFocus = null;
+        if (holderList)
+        {
+            var list = BattlePassLayout.List(UIKit.Canvas("Pass List").transform, Place.TopLeft(0f, 0f, 620f, 900f));
+            game.host.Step(5);
+            last = () => list.ItemAt(list.itemCount - 1)!.FinalReward is { } element ? (element, element.highlightNode!) : throw new InvalidOperationException("no final row");
+        }
+        else
+        {
+            var track = OpenPass();
+            last = () => track.ItemAt(track.itemCount - 1) is UIBattlePassFinalCell cell ? (cell.reward!, cell.highlightNode!) : throw new InvalidOperationException("no final cell");
+            offFocus = () => track.ScrollPositionFor(track.itemCount - 1, 0.5f, 0f) - track.scrollPosition;
+        }
+        var (node, highlight) = last();
+        Assert.True(highlight.activeSelf);
+        Assert.True(node.claimButton!.interactable);
 
-        cell.reward.claimButton.Press();
+        node.claimButton.Press();
         game.host.Step(5);
         Assert.Equal((final.level + 1, 0), (UserArena.Ins.Level, UserArena.Ins.EXP));
-        cell = (UIBattlePassFinalCell)track.ItemAt(track.itemCount - 1)!;
-        Assert.False(cell.highlightNode!.activeSelf);
-        Assert.False(cell.reward!.claimButton!.interactable);
-        Assert.Equal(track.ScrollPositionFor(track.itemCount - 1, 0.5f, 0f), track.scrollPosition);
+        (node, highlight) = last();
+        Assert.False(highlight.activeSelf);
+        Assert.False(node.claimButton!.interactable);
+        if (offFocus != null) Assert.Equal(0f, offFocus());
     }
 
     private sealed class CountingLevel : UIBattlePassLevel
