@@ -81,7 +81,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
                              press <booster>, key <name>, click <x> <y>, type <text>,
-                             focus off|on, quit
+                             drag <x1> <y1> <x2> <y2>, focus off|on, quit
                              (each frame then advances exactly 1/60 s, as with --fixed-step)
           --fixed-step       advance exactly 1/60 s of game time per frame, so a run replays the same
           --daily D          play the daily puzzle of day D (this month unless --month)

@@ -10,10 +10,13 @@ namespace Desktop.Panels;
 
 /// <summary>
 /// The feature panels as a player opens them, on a scratch record (nothing is saved): buttons
-/// that open the quest, achievement and shop panels, and debug buttons that raise quest actions
-/// through the game-action hub, add coins and cash, and refresh the shop. The record starts at
-/// level 6 (the first achievement reached) with the day's quests open and the Gift Chest's
-/// stock at one.
+/// that open the quest, achievement, shop, battle-pass and online-gift panels, the battle pass's
+/// and the next gift's home buttons, and debug buttons that raise quest actions through the
+/// game-action hub, add coins and cash, refresh the shop, win levels, land the battle pass's
+/// tokens and add play time. The record starts at level 6 (the first achievement reached) with
+/// the day's quests open and the Gift Chest's stock at one; the battle pass at level 5 (levels 2
+/// and 4 waiting, premium paid and level 4's premium waiting) in season 3; 4:50 played of the
+/// first 5-minute gift, the gifts renewing at midnight.
 /// </summary>
 [DeveloperScene]
 public static class PanelsScene
@@ -22,6 +25,7 @@ public static class PanelsScene
 
     private const int LevelStat = 1203911208;
     private const int GiftChestRow = 5203;
+    private const float PlayedSeconds = 4 * 60 + 50;
 
     private static readonly ProbeMarks marks = new();
 
@@ -34,10 +38,17 @@ public static class PanelsScene
         WidgetLayouts.TopBar(canvas, Place.TopLeft(30f, 96f, 490f, WidgetLayouts.BarHeight));
         WidgetLayouts.Counter(canvas, Place.TopRight(30f, 96f, 180f, WidgetLayouts.BarHeight), GameDefinitionAsset.kCashId, refill: false);
 
-        var open = UIKit.Column(canvas, new() { name = "Panels", place = Place.TopLeft(30f, 200f, 330f, 330f), spacing = 20f }).transform;
+        var open = UIKit.Column(canvas, new() { name = "Panels", place = Place.TopLeft(30f, 200f, 330f, 460f), spacing = 20f }).transform;
         Button(open, "Quests", () => FeaturePanelPopup.Show(FeaturePanelPopup.QuestPanel));
         Button(open, "Achievements", () => FeaturePanelPopup.Show(FeaturePanelPopup.AchievementPanel));
         Button(open, "Shop", () => FeaturePanelPopup.Show(FeaturePanelPopup.ShopPanel));
+        Button(open, "Battle pass", () => FeaturePanelPopup.Show(FeaturePanelPopup.BattlePassPanel));
+        Button(open, "Online gifts", () => FeaturePanelPopup.Show(FeaturePanelPopup.OnlineRewardPanel));
+
+        // The home screen's buttons, as it places them; the pass's waits for its tokens to land.
+        var pass = BattlePassLayout.HomeButton(canvas, Place.TopLeft(30f, 700f, 330f, 120f), () => FeaturePanelPopup.Show(FeaturePanelPopup.BattlePassPanel));
+        pass.hasTokenCollect = true;
+        OnlineRewardLayout.HomeButton<UIOnlineRewardHomeButton>(canvas, Place.TopLeft(30f, 850f, 220f, 270f));
 
         var debug = UIKit.Column(canvas, new() { name = "Debug", place = Place.TopLeft(390f, 200f, 330f, 700f), spacing = 16f }).transform;
         UIKit.Label(debug, UIStyle.Caption with { name = "Debug Caption", text = "Debug", alignment = TextAnchor.MiddleLeft });
@@ -49,6 +60,17 @@ public static class PanelsScene
         Button(debug, "+500 coins", () => UserCurrency.Get(coin)?.AddValue(500));
         Button(debug, "+20 cash", () => UserCurrency.Get(GameDefinitionAsset.kCashId)?.AddValue(20));
         Button(debug, "Refresh shop", () => UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.DoRefreshAsync(true));
+        Button(debug, "Won 3 levels", () => UserData.AddStat(LevelStat, 3));
+        Button(debug, "Tokens land", () => { pass.OnCollectStart(); pass.OnCollectProccess(1, 0f); });
+        Button(debug, "Played 1 minute", () => AddPlayTime(60f));
+    }
+
+    private static void AddPlayTime(float seconds)
+    {
+        var online = UserOnlineReward.Ins;
+        online.UpdateOnlineDuration();
+        online.onlineDuration += seconds;
+        online.Notify();
     }
 
     private static void Button(Transform parent, string caption, Action onClick)
@@ -62,5 +84,22 @@ public static class PanelsScene
         UserCurrency.Get(GameDefinitionAsset.kCashId)?.SetValue(22);
         UserQuest.Ins.UpdateLogin();
         if (UserShop.Ins.Find(ShopPanelLayout.GeneralShop)?.FindShopItem(GiftChestRow) is { } chest) chest.quantity = 1;
+
+        var arena = UserArena.Ins;
+        arena.season = 3;
+        arena.nextSeasonTime = WallClock.Now.AddDays(12).AddHours(5);
+        arena.level.Value = 5;
+        arena.exp.Value = 7;
+        arena.paidPremium = true;
+        arena.claims = [2, 4];
+        arena.premiumClaims = [4];
+        arena.Notify();
+
+        var online = UserOnlineReward.Ins;
+        if (online.Rewards.Count == 0) online.UpdateNewDay();
+        online.UpdateOnlineDuration();
+        online.onlineDuration = PlayedSeconds;
+        online.refreshTime.localTime = WallClock.Now.Date.AddDays(1);
+        online.Notify();
     }
 }

@@ -10,7 +10,8 @@ namespace Game.Puzzle;
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
 /// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down),
 /// "&lt;frame&gt; click &lt;button&gt;" (a name starting with a letter: the centre of the live button of
-/// that name, pressed on the next frame) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
+/// that name, pressed on the next frame), "&lt;frame&gt; drag &lt;x1&gt; &lt;y1&gt; &lt;x2&gt; &lt;y2&gt;" (held from one window pixel to
+/// the other over <see cref="DragFrames"/> frames, then released) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
 /// takes the window's focus away or gives it back, as switching to another app does. Blank lines and lines starting with "#"
 /// are skipped. Frames are the engine's frame numbers.
 /// </summary>
@@ -25,6 +26,11 @@ public sealed class TapScript
     public readonly record struct ClickLine(int frame, int x, int y);
 
     public readonly record struct TypeLine(int frame, string text);
+
+    public readonly record struct DragLine(int frame, int x1, int y1, int x2, int y2);
+
+    /// <summary>The frames a drag line takes from its press to its last move (a third of a second).</summary>
+    public const int DragFrames = 20;
 
     public readonly record struct ButtonClickLine(int frame, string button);
 
@@ -42,6 +48,8 @@ public sealed class TapScript
     public IReadOnlyList<ClickLine> clicks { get; private init; } = [];
 
     public IReadOnlyList<TypeLine> typed { get; private init; } = [];
+
+    public IReadOnlyList<DragLine> drags { get; private init; } = [];
 
     public IReadOnlyList<ButtonClickLine> buttonClicks { get; private init; } = [];
 
@@ -61,6 +69,7 @@ public sealed class TapScript
         var keys = new List<KeyLine>();
         var clicks = new List<ClickLine>();
         var typed = new List<TypeLine>();
+        var drags = new List<DragLine>();
         var buttonClicks = new List<ButtonClickLine>();
         var focus = new List<FocusLine>();
         int? quit = null;
@@ -70,9 +79,9 @@ public sealed class TapScript
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type")
+            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type" or "drag")
             {
-                error = ParseInputLine(line, parts, keys, clicks, typed, buttonClicks);
+                error = ParseInputLine(line, parts, keys, clicks, typed, drags, buttonClicks);
                 if (error == null) continue;
                 error = $"line {i + 1}: {error}";
                 return null;
@@ -122,6 +131,7 @@ public sealed class TapScript
             keys = keys.OrderBy(k => k.frame).ToList(),
             clicks = clicks.OrderBy(c => c.frame).ToList(),
             typed = typed.OrderBy(t => t.frame).ToList(),
+            drags = drags.OrderBy(d => d.frame).ToList(),
             buttonClicks = buttonClicks.OrderBy(b => b.frame).ToList(),
             focus = focus.OrderBy(f => f.frame).ToList(),
         };
@@ -134,10 +144,11 @@ public sealed class TapScript
         foreach (var line in keys) input.PressKey(line.frame, line.key);
         foreach (var line in clicks) input.Click(line.frame, new Vector2(line.x, line.y));
         foreach (var line in typed) input.Type(line.frame, line.text);
+        foreach (var line in drags) input.Drag(line.frame, new Vector2(line.x1, line.y1), new Vector2(line.x2, line.y2), DragFrames);
     }
 
-    /// <summary>One key, click or type line into its list; the problem when it is not one.</summary>
-    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed, List<ButtonClickLine> buttonClicks)
+    /// <summary>One key, click, drag or type line into its list; the problem when it is not one.</summary>
+    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed, List<DragLine> drags, List<ButtonClickLine> buttonClicks)
     {
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             return $"\"{parts[0]}\" is not a frame number";
@@ -158,6 +169,13 @@ public sealed class TapScript
                     || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var y))
                     return $"expected \"<frame> click <x> <y>\" in window pixels, found \"{line}\"";
                 clicks.Add(new ClickLine(frame, x, y));
+                return null;
+            case "drag":
+                var at = new int[4];
+                for (var i = 0; i < 4; i++)
+                    if (parts.Length != 6 || !int.TryParse(parts[2 + i], NumberStyles.None, CultureInfo.InvariantCulture, out at[i]))
+                        return $"expected \"<frame> drag <x1> <y1> <x2> <y2>\" in window pixels, found \"{line}\"";
+                drags.Add(new DragLine(frame, at[0], at[1], at[2], at[3]));
                 return null;
             default:
                 var text = TextAfter(line, parts[0], "type");

@@ -22,7 +22,7 @@ public static class SfxLibrary
     [
         "GrubboClickMove", "Match", "TapObject", "SolveKey", "Complete", "Fail", "Bus", "BusStart",
         "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in", "Click", "CoinColect", "CoinDrop",
-        "QuestPoint",
+        "QuestPoint", "PassFill",
     ];
 
     /// <summary>Registers the databases unless the music's is already there.</summary>

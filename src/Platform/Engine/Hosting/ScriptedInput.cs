@@ -6,7 +6,7 @@ namespace Platform.Engine;
 /// Input written ahead by frame number (replay scripts, tests) that the host lays over the
 /// device's input of that frame, so it takes the same path as a player's: a key held for one
 /// frame, a click pressed on its frame and released on the next at the same window pixel, text
-/// typed on its frame.
+/// typed on its frame, a drag held from one pixel to another over some frames.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -34,6 +34,17 @@ public sealed class ScriptedInput
         At(frame).pointer = (windowPosition, true);
         var release = At(frame + 1);
         if (release.pointer is not { held: true }) release.pointer = (windowPosition, false);
+    }
+
+    /// <summary>
+    /// Presses the pointer at <paramref name="from"/> on <paramref name="frame"/>, moves it held in even
+    /// steps to <paramref name="to"/> over <paramref name="frames"/> frames and releases it there on the next, as a finger's drag.
+    /// </summary>
+    public void Drag(int frame, Vector2 from, Vector2 to, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        for (var i = 0; i <= frames; i++) At(frame + i).pointer = (Vector2.Lerp(from, to, i / (float)frames), true);
+        At(frame + frames + 1).pointer = (to, false);
     }
 
     public void Type(int frame, string text)

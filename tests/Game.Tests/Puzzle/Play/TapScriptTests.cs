@@ -31,6 +31,8 @@ public sealed class TapScriptTests
     [InlineData("10 tap -1 0", "line 1")]
     [InlineData("10 focus away", "<frame> focus off|on")]
     [InlineData("10 focus", "<frame> focus off|on")]
+    [InlineData("10 drag 1 2 3", "<frame> drag <x1> <y1> <x2> <y2>")]
+    [InlineData("10 drag 1 2 3 y", "<frame> drag <x1> <y1> <x2> <y2>")]
     public void A_bad_line_is_named(string text, string expected)
     {
         Assert.Null(TapScript.Parse(text, out var error));
@@ -79,5 +81,26 @@ public sealed class TapScriptTests
         }
         Assert.Equal(["1:", "2:F8", "3:downhi", "4:up"], seen);
         Assert.Equal(new Vector2(10, 20), host.input.pointerPosition);
+    }
+
+    [Fact]
+    public void A_drag_line_holds_the_pointer_from_its_start_to_its_end_in_even_steps_then_lets_go()
+    {
+        using var host = new HeadlessHost();
+        var script = TapScript.Parse("2 drag 100 500 100 300\n", out var error)!;
+        Assert.Null(error);
+        Assert.Equal([new TapScript.DragLine(2, 100, 500, 100, 300)], script.drags);
+        script.QueueInput();
+        var seen = new List<(float y, bool held)>();
+        for (var i = 0; i < TapScript.DragFrames + 4; i++)
+        {
+            host.Step();
+            seen.Add((host.input.pointerPosition.Y, host.input.pointerHeld));
+        }
+        Assert.Equal((500f, true), seen[1]);
+        Assert.Equal((490f, true), seen[2]);
+        Assert.Equal((300f, true), seen[1 + TapScript.DragFrames]);
+        Assert.Equal((300f, false), seen[2 + TapScript.DragFrames]);
+        Assert.True(seen.Skip(1).Take(TapScript.DragFrames).Select(s => s.y).Zip(seen.Skip(2).Take(TapScript.DragFrames).Select(s => s.y)).All(p => p.Second < p.First));
     }
 }
