@@ -48,15 +48,19 @@ public class BootBenchmarks
     }
 
     [IterationSetup]
-    public void Start()
+    public void Start() => (host, backend) = NewRun();
+
+    /// <summary>A fresh headless run with the game's configuration and sounds, on a local backend of the data folder.</summary>
+    internal static (HeadlessHost host, LocalBackend backend) NewRun()
     {
-        host = new HeadlessHost();
+        var host = new HeadlessHost();
         MainThreadDispatcher.Install();
         GameConfig.Ins = null;
         GameConfig.Reload();
         SfxLibrary.Register();
-        backend = LocalBackend.OpenDefault([]);
+        var backend = LocalBackend.OpenDefault([]);
         BackendServices.Backend = backend;
+        return (host, backend);
     }
 
     [IterationCleanup]

@@ -7,8 +7,10 @@ namespace Desktop;
 /// <summary>
 /// GPU copies of the <see cref="Sprites"/> atlas pages, one texture a page. An image registered
 /// (or registered again) is copied into its page before the next frame is drawn; its CPU pixels
-/// are then released, and read back from the page should anything ask for them again. Must live
-/// on the thread that owns the window.
+/// are then released, and read back from the page should anything ask for them again. A page's
+/// texture has only the rows its images use (rounded up, <see cref="SpriteAtlas.TextureHeight"/>)
+/// and grows when more land on it: a page begun by a few late images costs a few MB, not 16.
+/// Must live on the thread that owns the window.
 /// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
@@ -35,7 +37,10 @@ internal sealed class AtlasTextures : IDisposable
     public void Flush()
     {
         if (pending.Count == 0) return;
-        while (pages.Count < Sprites.atlas.pageCount) pages.Add(NewPage(pages.Count));
+        var atlas = Sprites.atlas;
+        for (var i = 0; i < pages.Count; i++)
+            if (pages[i].Height < atlas.TextureHeight(i)) pages[i] = Grown(pages[i], atlas.TextureHeight(i));
+        while (pages.Count < atlas.pageCount) pages.Add(NewPage(pages.Count));
         foreach (var key in pending)
         {
             if (!Sprites.TryGet(key, out var image) || !Sprites.TryGetRegion(key, out var region)) continue;
@@ -47,26 +52,41 @@ internal sealed class AtlasTextures : IDisposable
 
     private void OnRegistered(string key, CpuImage image) => pending.Add(key);
 
-    private unsafe Texture2D NewPage(int page)
+    private Texture2D NewPage(int page)
     {
         var atlas = Sprites.atlas;
-        var (width, height) = atlas.PageSize(page);
-        // Cleared to transparent a band at a time: a new texture's memory is undefined.
+        var texture = NewTexture(atlas.PageSize(page).width, atlas.TextureHeight(page), 0);
+        if (page == atlas.white.page)
+        {
+            var white = new CpuImage(atlas.white.width, atlas.white.height);
+            white.Fill(Platform.Engine.Color.white);
+            Upload(texture.Id, white, atlas.white);
+        }
+        return texture;
+    }
+
+    /// <summary>A taller texture for a page, holding what the old one held (which is unloaded).</summary>
+    private Texture2D Grown(Texture2D old, int height)
+    {
+        var grown = NewTexture(old.Width, height, old.Height);
+        TextureReader.CopyTo(old, grown.Id);
+        Raylib.UnloadTexture(old);
+        return grown;
+    }
+
+    /// <summary>An RGBA texture whose rows from <paramref name="clearFrom"/> down are transparent.</summary>
+    private unsafe Texture2D NewTexture(int width, int height, int clearFrom)
+    {
+        // Cleared a band at a time: a new texture's memory is undefined.
         var band = Math.Max(1, scratch.Length / (width * 4));
         Array.Clear(scratch);
         var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         fixed (byte* zeros = scratch)
-            for (var y = 0; y < height; y += band)
+            for (var y = clearFrom; y < height; y += band)
                 Rlgl.UpdateTexture(id, 0, y, width, Math.Min(band, height - y), PixelFormat.UncompressedR8G8B8A8, zeros);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (page == atlas.white.page)
-        {
-            var white = new CpuImage(atlas.white.width, atlas.white.height);
-            white.Fill(Platform.Engine.Color.white);
-            Upload(id, white, atlas.white);
-        }
         return texture;
     }
 

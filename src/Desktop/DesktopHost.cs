@@ -87,6 +87,8 @@ internal sealed class DesktopHost(RaylibRenderer raylib, bool fixedStep) : GameH
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
+            var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -104,7 +106,8 @@ internal sealed class DesktopHost(RaylibRenderer raylib, bool fixedStep) : GameH
             else RunFrame(Raylib.GetFrameTime());
             frames++;
             if (frames == 1) LogFirstFrame();
-            times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections);
+            times?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections,
+                System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalSeconds);
         }
         Quit();
     }

@@ -68,6 +68,9 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         return args;
     }
 
+    /// <summary>The test ads' own options, as <see cref="Platform.Ads.TestAdsSettings.ApplyArguments"/> reads them.</summary>
+    public IReadOnlyList<string> adsArguments { get; init; } = [];
+
     public static string Usage => UsageText.Replace("{scenes}", WrappedSceneNames());
 
     private const string UsageText = """
@@ -81,7 +84,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --seed S           seed the engine's random numbers
           --script FILE      replay input, one line each: <frame> tap <row> <col>,
                              press <booster>, key <name>, click <x> <y>, type <text>,
-                             drag <x1> <y1> <x2> <y2>, focus off|on, quit
+                             focus off|on, quit
                              (each frame then advances exactly 1/60 s, as with --fixed-step)
           --fixed-step       advance exactly 1/60 s of game time per frame, so a run replays the same
           --daily D          play the daily puzzle of day D (this month unless --month)
@@ -110,6 +113,10 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
           --update FLOW[:D]  the store reports an update (FLOW flexible or immediate, D days
                              stale) and the game checks for it and starts FLOW once it is as
                              stale as the game asks (1 day; without D it never is)
+          --ads-fill F       the share of test ad loads that fill, 0 to 1 (1)
+          --ads-delay S      real seconds a test ad takes to load (0.5)
+          --ads-fail KIND    faults of the test ads, split by commas: LoadFails, ShowFails,
+                             ShowFailsSilently, DuplicateClose, NoReward
           --help             show this text
         """;
 
@@ -158,6 +165,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
         Platform.Native.AppUpdateOffer? update = null;
         (int, int, int, int)? safeArea = null;
         int? servicesPort = null, bots = null;
+        var ads = new List<string>();
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -167,6 +175,15 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             if (arg is "--offline") { offline = true; continue; }
             if (arg is "--editor") { editor = true; continue; }
             if (arg is "--uncapped") { uncapped = true; continue; }
+            if (Array.IndexOf(Platform.Ads.TestAdsSettings.Options, arg) >= 0)
+            {
+                var given = i + 1 < args.Length ? args[i + 1] : "";
+                error = Platform.Ads.TestAdsSettings.Check(arg, given);
+                if (error != null) return null;
+                ads.AddRange([arg, given]);
+                i++;
+                continue;
+            }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--level" or "--seed" or "--script" or "--daily" or "--month"
                 or "--profile" or "--services-port" or "--country" or "--content-dir" or "--consent" or "--bots" or "--frame-log"
                 or "--remote-config" or "--link" or "--notify-after" or "--update" or "--platform" or "--safe-area"))
@@ -278,6 +295,7 @@ public sealed record DesktopOptions(int? frames, string? screenshot, string? dat
             notifyAfter = notifyAfter,
             update = update,
             safeArea = safeArea,
+            adsArguments = ads,
         };
     }
 

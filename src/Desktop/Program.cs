@@ -66,6 +66,7 @@ public static class Program
             Profile = options.profile,
             LocalBackend = options.playing || options.scene == SignInKindsScene.Name,
             BackendArguments = options.BackendArguments(),
+            AdsArguments = options.adsArguments,
             LockDataFolder = true,
             CheckContent = true,
         };

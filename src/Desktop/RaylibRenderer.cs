@@ -84,8 +84,31 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (canvasScale > 0f) Raylib.UnloadRenderTexture(canvas);
         canvasScale = scale;
         canvasDesign = design;
-        canvas = Raylib.LoadRenderTexture((int)MathF.Round(design.X * scale), (int)MathF.Round(design.Y * scale));
+        canvas = LoadCanvas((int)MathF.Round(design.X * scale), (int)MathF.Round(design.Y * scale));
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer Raylib's own carries: nothing drawn in 2D tests
+    /// depth, and the buffer took as much memory as the canvas itself.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadCanvas(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(framebuffer)) return new RenderTexture2D { Id = framebuffer, Texture = texture };
+        // A driver that wants depth with its colour gets Raylib's own.
+        Rlgl.UnloadTexture(texture.Id);
+        Rlgl.UnloadFramebuffer(framebuffer);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     private void Draw(in DrawCommand command)

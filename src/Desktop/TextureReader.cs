@@ -21,4 +21,19 @@ internal static class TextureReader
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Copies the pixels of an RGBA <paramref name="source"/> into the top-left corner of the texture <paramref name="target"/>.</summary>
+    public static unsafe void CopyTo(Texture2D source, uint target)
+    {
+        var image = Raylib.LoadImageFromTexture(source);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Rlgl.UpdateTexture(target, 0, 0, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, image.Data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

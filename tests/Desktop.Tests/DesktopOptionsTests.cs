@@ -89,6 +89,18 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse([], out _)!.SafeAreaFor(540, 960));
     }
 
+    [Theory]
+    [InlineData("--ads-fill 0 --ads-delay 1.5 --ads-fail ShowFails,NoReward", "--ads-fill 0 --ads-delay 1.5 --ads-fail ShowFails,NoReward")]
+    [InlineData("--ads-fill 1.5", "error: --ads-fill needs a share of loads from 0 to 1")]
+    [InlineData("--ads-delay -1", "error: --ads-delay needs seconds, 0 or more")]
+    [InlineData("--ads-fail 2", "error: --ads-fail needs one or more of None, LoadFails, ShowFails, ShowFailsSilently, DuplicateClose, NoReward, split by commas")]
+    [InlineData("--ads-fill", "error: --ads-fill needs a share of loads from 0 to 1")]
+    public void The_test_ads_options_are_checked_and_handed_on_as_given(string line, string expected)
+    {
+        var options = DesktopOptions.Parse(line.Split(' '), out var error);
+        Assert.Equal(expected, options == null ? "error: " + error : string.Join(' ', options.adsArguments));
+    }
+
     [Fact]
     public void An_empty_data_folder_is_kept_for_the_launch_to_refuse()
     {

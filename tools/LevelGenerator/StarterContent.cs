@@ -81,6 +81,11 @@ public static class StarterContent
             map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
         config.rateUsReward = Reward(coins: 50);
+        (int id, string name, int coins)[] bonuses = [(7001, "rating", 50), (7002, "firstrename", 100), (7003, "vip", 500)];
+        foreach (var (id, name, coins) in bonuses)
+            config.bonusConfigs.Add(new BonusConfig { id = id, name = name, rewardDetail = Reward(coins: coins) });
+        // The daily gift's cards draw from the first four; the last two wait for a gift with more cards.
+        config.dailyRewardDetails.AddRange([Reward(coins: 50), Reward(coins: 100), Booster(UserProperty.kMagnet, 2), Booster(UserProperty.kShuffle, 2), Reward(hearts: 1), Reward(coins: 200)]);
         config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
         config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };
         config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png" };
@@ -96,6 +101,14 @@ public static class StarterContent
         var config = new FortunePathConfig { fortuneId = round };
         for (var i = 0; i < steps.Length; i++) config.fortunePaths.Add(new FortunrPathReward { index = i, rewardDetail = steps[i] });
         return config;
+    }
+
+    /// <summary>Boosters are stats; the reward adds to the player's count.</summary>
+    private static RewardDetail Booster(int statId, int amount)
+    {
+        var reward = new RewardDetail();
+        reward.stats.Add(new StatReward { contentId = statId, value = amount, applyType = ApplyType.Addition });
+        return reward;
     }
 
     /// <summary>A reward of the shipped currencies (cash, coins, hearts) and at most one chest, in fixed amounts.</summary>

@@ -27,6 +27,8 @@ public static class Effects
         ["CoinDrop"] = CoinDrop,
         ["QuestPoint"] = QuestPoint,
         ["PassFill"] = PassFill,
+        ["spinSfx"] = SpinTicks,
+        ["bigWinSfx"] = BigWin,
         [MusicName] = Music,
     };
 
@@ -89,6 +91,30 @@ public static class Effects
         }
         Noise(b, new System.Random(21), 0f, 0.95f, 0.06f, 1500f, 6000f, 1.5f, 0.3f);
         return Normalise(b, 0.7f);
+    }
+
+    /// <summary>A wheel's ratchet: four even wooden ticks in half a second, so it loops without a seam.</summary>
+    private static float[] SpinTicks()
+    {
+        var b = Buffer(0.5f);
+        var r = new System.Random(35);
+        for (var i = 0; i < 4; i++)
+        {
+            Note(b, Wave.Sine, 900f, i * 0.125f, 0.05f, 0.5f, 70f, 600f, 0.001f);
+            Noise(b, r, i * 0.125f, 0.02f, 0.25f, 5000f, 2500f, 90f, 0.0005f);
+        }
+        return Normalise(b);
+    }
+
+    /// <summary>A big prize: a quick major arpeggio up to a held chord, with a sparkle on top.</summary>
+    private static float[] BigWin()
+    {
+        var b = Buffer(1.2f);
+        int[] run = [72, 76, 79, 84];
+        for (var i = 0; i < run.Length; i++) Note(b, Wave.Square, Hz(run[i]), i * 0.09f, 0.2f, 0.22f, 9f);
+        foreach (var n in new[] { 84, 88, 91 }) Note(b, Wave.Triangle, Hz(n), 0.36f, 0.8f, 0.3f, 3f);
+        Noise(b, new System.Random(36), 0.36f, 0.6f, 0.12f, 9000f, 6000f, 5f);
+        return Normalise(b);
     }
 
     /// <summary>Three rising bell notes, C–E–G.</summary>

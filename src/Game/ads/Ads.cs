@@ -117,11 +117,7 @@ public sealed partial class Ads : SingletonMono<Ads>, IObservable
         else shared.showAdsCallbacks[type] = onDone;
     }
 
-    public static void ShowBanner()
-    {
-        Show(AdsType.BANNER, null);
-        TestBanner.Ensure();
-    }
+    public static void ShowBanner() => Show(AdsType.BANNER, null);
 
     public static void HideBanner() => GetAdsController(AdsType.BANNER)?.HideAds();
 

@@ -43,4 +43,7 @@ public sealed record GameStartOptions
 
     /// <summary>The backend's command-line options ("--remote-config", "--link").</summary>
     public IReadOnlyList<string> BackendArguments { get; init; } = [];
+
+    /// <summary>The test ads' command-line options ("--ads-fill", "--ads-delay", "--ads-fail"), laid over the data folder's test-ads.json.</summary>
+    public IReadOnlyList<string> AdsArguments { get; init; } = [];
 }

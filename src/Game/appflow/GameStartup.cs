@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Game.Definitions;
 using Game.Foundation;
 using Game.Online;
@@ -91,6 +92,7 @@ public static class GameStartup
             if (options.ContentFolder is { } content) StartContent(run, content, options.Profile, claim.content);
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
             if (options.LocalBackend) OpenBackend(run, claim, options.BackendArguments);
+            TestAds.current.settings = TestAdsSettings.Read(Application.persistentDataPath, options.AdsArguments);
             if (options.ContentFolder != null) OpenRecord();
             return run;
         }
@@ -168,6 +170,8 @@ public static class GameStartup
         else if (!config.SelectProfile(profiles, profile))
             throw new GameStartupException($"No build profile in Profiles.json is \"{profile}\"; there are "
                 + string.Join(", ", profiles?.profiles.Select(p => $"{p.id} ({p.name})") ?? [])) { isOptionError = true };
+        // A profile that logs for debugging is a development build; without a chosen profile it is not.
+        Application.isDebugBuild = config.SelectedProfile?.debugLog ?? false;
     }
 
     private static void OpenBackend(GameRun run, GameStartClaim claim, IReadOnlyList<string> arguments)

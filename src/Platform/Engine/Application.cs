@@ -13,6 +13,11 @@ public static class Application
 
     public static string version { get; internal set; } = "1.0.0";
 
+    private static readonly RunLocal<bool> debugBuild = new(static () => false);
+
+    /// <summary>A development build: debug tools are on and test ads count as always there. The boot sets it from the chosen profile.</summary>
+    public static bool isDebugBuild { get => debugBuild.Value; set => debugBuild.Value = value; }
+
     /// <summary>The game's name as players see it: the window title, the title of its notifications.</summary>
     public const string productName = "Tile Walkers";
 

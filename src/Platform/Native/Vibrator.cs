@@ -57,8 +57,10 @@ public sealed class Vibrator
     {
         Connect();
         records.Add(record);
-        var seconds = record.timings.Sum() / 1000f;
-        buzzUntil = Math.Max(buzzUntil, record.realTime + Math.Max(0.25f, seconds));
-        Log.Debug($"Vibrator: {record.kind} [{string.Join(", ", record.timings)}]");
+        long milliseconds = 0;
+        foreach (var t in record.timings) milliseconds += t;
+        buzzUntil = Math.Max(buzzUntil, record.realTime + Math.Max(0.25f, milliseconds / 1000f));
+        // The text only when it is shown: a tap's vibration should not build one to drop it.
+        if (Log.DebugEnabled) Log.Debug($"Vibrator: {record.kind} [{string.Join(", ", record.timings)}]");
     }
 }

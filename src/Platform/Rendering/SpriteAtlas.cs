@@ -37,6 +37,21 @@ public sealed class SpriteAtlas
     /// <summary>The rows of a page in use so far (a backend may make its texture no taller).</summary>
     public int UsedHeight(int page) => pages[page].usedHeight;
 
+    /// <summary>The fewest rows a backend's texture of a page is made with.</summary>
+    public const int MinTextureHeight = 256;
+
+    /// <summary>
+    /// The rows a backend's texture of a page needs: its used rows rounded up to a power of two
+    /// (at least <see cref="MinTextureHeight"/>), never more than the page. A page that is only
+    /// started then costs a fraction of a full one, and one that fills grows a few times at most.
+    /// </summary>
+    public int TextureHeight(int page)
+    {
+        var p = pages[page];
+        var rows = System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(p.usedHeight, MinTextureHeight));
+        return (int)Math.Min(rows, (uint)p.height);
+    }
+
     /// <summary>Finds room for an image of the given size and returns where its pixels go.</summary>
     public AtlasRegion Place(int width, int height)
     {

@@ -22,6 +22,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly UIWalker walker = new();
     private readonly List<(Graphic graphic, Rect? clip)> targets = new();
     private readonly List<GameObject> topHit = new(1);
+    private readonly List<Func<Vector2, bool>> overlays = new();
 
     public EventSystem()
     {
@@ -67,15 +68,38 @@ public sealed class EventSystem : IFrameSystem
         return false;
     }
 
-    /// <summary>Whether the pointer (-1 or 0: the mouse, else a finger id) is over a raycast target.</summary>
+    /// <summary>Whether the pointer (-1 or 0: the mouse, else a finger id) is over a raycast target or an overlay.</summary>
     public bool IsPointerOverGameObject(int pointerId = MousePointerId)
     {
         var input = GameHost.current?.input;
         if (input == null) return false;
         if (pointerId is MousePointerId or Platform.Input.Input.MouseFingerId && input.deviceTouches.Count == 0)
-            return RaycastTop(Platform.Input.Input.mousePosition) != null;
+            return IsOverUI(Platform.Input.Input.mousePosition);
         foreach (var (id, window) in input.deviceTouches)
-            if (id == pointerId || pointerId == MousePointerId) return RaycastTop(new Vector2(window.X, Screen.height - window.Y)) != null;
+            if (id == pointerId || pointerId == MousePointerId) return IsOverUI(new Vector2(window.X, Screen.height - window.Y));
+        return false;
+    }
+
+    private bool IsOverUI(Vector2 screenPosition) => OverlayCovers(screenPosition) || RaycastTop(screenPosition) != null;
+
+    /// <summary>
+    /// Adds a layer drawn above every canvas (an ad banner, a full-window ad) that takes the taps on
+    /// what it covers: <paramref name="covers"/> answers for a point in canvas units. Nothing under
+    /// a covered point gets events, and the point counts as over the UI.
+    /// </summary>
+    public void AddOverlay(Func<Vector2, bool> covers)
+    {
+        ArgumentNullException.ThrowIfNull(covers);
+        overlays.Add(covers);
+    }
+
+    /// <summary>An overlay covers the screen point (pixels, y up).</summary>
+    public bool OverlayCovers(Vector2 screenPosition)
+    {
+        if (overlays.Count == 0) return false;
+        var canvas = CanvasFit.For(Screen.width, Screen.height).WindowToCanvas(new Vector2(screenPosition.X, Screen.height - screenPosition.Y));
+        for (var i = 0; i < overlays.Count; i++)
+            if (overlays[i](canvas)) return true;
         return false;
     }
 
@@ -136,7 +160,7 @@ public sealed class EventSystem : IFrameSystem
         data.delta = position - data.position;
         data.position = position;
         data.scrollDelta = scroll;
-        var hit = RaycastTop(position);
+        var hit = OverlayCovers(position) ? null : RaycastTop(position);
         data.pointerCurrentRaycast = hit;
         if (hovers || pressed || held) UpdateHover(data, hit);
         if (pressed) Press(data, hit);

@@ -91,7 +91,8 @@ public class Image : Graphic, ILayoutElement
 
     private Rect ShapeRect()
     {
-        var r = DrawRect();
+        // Turned, the bounds would grow with the angle; the sprite turns inside its own size.
+        var r = transform.rotation.ToEulerZDegrees() % 360f != 0f ? RectTransformUtility.UnrotatedDrawRect(rectTransform) : DrawRect();
         if (!preserveAspect || type == ImageType.Sliced) return r;
         var size = spriteSize;
         if (size.X <= 0 || size.Y <= 0 || r.width <= 0 || r.height <= 0) return r;

@@ -68,6 +68,21 @@ public static class RectTransformUtility
         return DrawBounds(m, r);
     }
 
+    /// <summary>
+    /// The rectangle of <paramref name="rect"/> as it stands before its rotation, in the draw
+    /// list's canvas space: its own scaled size about its drawn centre. A rotated sprite is drawn
+    /// in it and turned about its centre, so it keeps its size at every angle.
+    /// </summary>
+    public static Rect UnrotatedDrawRect(RectTransform rect)
+    {
+        var m = rect.localToWorldMatrix;
+        var r = rect.rect;
+        var centre = Vector3.Transform(new Vector3(r.center.X, r.center.Y, 0), m);
+        var w = r.width * new Vector2(m.M11, m.M12).Length();
+        var h = r.height * new Vector2(m.M21, m.M22).Length();
+        return new Rect(centre.X - w / 2f, CanvasFit.design.Y - centre.Y - h / 2f, w, h);
+    }
+
     internal static Rect DrawBounds(in Matrix4x4 m, Rect r)
     {
         var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);

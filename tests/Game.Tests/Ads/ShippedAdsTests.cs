@@ -1,10 +1,10 @@
 using Game.Ads;
 using Game.Tests.Foundation;
-using Game.Tests.Screens;
+using Platform.Ads;
 
 namespace Game.Tests.Ads;
 
-/// <summary>The shipped ad settings while no ad network is connected: the test ads serve rewarded ads, and the banner is wanted with nothing to fill it.</summary>
+/// <summary>The shipped ad settings: ironSource serves banners, interstitials and rewarded videos from the test ads, its placements mapped from the game's names.</summary>
 [Collection("Engine")]
 public sealed class ShippedAdsTests : IDisposable
 {
@@ -13,24 +13,25 @@ public sealed class ShippedAdsTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Rewarded_ads_come_from_the_test_ads_and_the_banner_stands_unfilled()
+    public void IronSource_serves_the_three_formats_and_the_game_s_placement_names_reach_its_own()
     {
+        TestAds.current.settings = new TestAdsSettings { loadDelay = 0.5f };
         Game.Ads.Ads.Init();
-        Assert.DoesNotContain(game.log.Warnings, w => w.Contains("creator", StringComparison.Ordinal));
         Assert.Empty(game.log.Errors);
-
-        TestRewardedAd.current.answer = TestAdAnswer.PayOut;
-        var answers = new List<bool>();
-        Game.Ads.Ads.ShowRewardAds(answers.Add, "shipped");
-        Assert.True(TestRewardedAd.current.isShowing);
-        Assert.True(Game.Ads.Ads.IsShowing(AdsType.REWARDED));
-        game.host.StepSeconds(TestRewardedAd.CountdownSeconds + 0.1f);
-        Assert.Equal([true], answers);
-        Assert.False(Game.Ads.Ads.IsShowing(AdsType.REWARDED));
+        Assert.DoesNotContain(game.log.Warnings, w => w.Contains("creator", StringComparison.Ordinal));
+        Assert.IsType<IronSourceAds>(Game.Ads.Ads.GetAdsNetwork(AdsNetworkID.IRONSRC));
 
         Game.Ads.Ads.ShowBanner();
-        Assert.True(Game.Ads.Ads.IsShowing(AdsType.BANNER));
-        Assert.False(Game.Ads.Ads.IsAvailable(AdsType.BANNER));
-        Assert.Equal(0f, Game.Ads.Ads.BannerSize);
+        TestAdsPlayer.AwaitRewarded(game.host);
+        TestAdsPlayer.AwaitInterstitial(game.host);
+        game.host.StepUntil(() => IronSource.Agent.isBannerVisible, 120, "the banner");
+        Assert.True(Game.Ads.Ads.BannerSize > 0f);
+
+        var answers = new List<bool>();
+        Game.Ads.Ads.ShowRewardAds(answers.Add, RewardsAdsPlacementName.DoubleReward);
+        var ad = TestAdsPlayer.AwaitFullWindowAd(game.host);
+        Assert.Equal("rewarded_double_reward", ad.placement);
+        TestAdsPlayer.WatchToTheEnd(game.host);
+        Assert.Equal([true], answers);
     }
 }

@@ -24,11 +24,9 @@ public sealed class GameHandlersTests : IDisposable
         new GameObject("GameChecking").AddComponent<CheckAds>();
         game.host.Step(2);
         Assert.True(global::Game.Ads.Ads.IsShowing(AdsType.BANNER));
-        Assert.True(TestBanner.Standing);
 
         UserProperty.Vip = 1;
         Assert.False(global::Game.Ads.Ads.IsShowing(AdsType.BANNER));
-        Assert.False(TestBanner.Standing);
         Assert.All(new[] { AdsType.BANNER, AdsType.INTERSTITIAL, AdsType.NATIVE, AdsType.APP_OPEN }, f => Assert.False(global::Game.Ads.Ads.IsDisplayable(f)));
         Assert.True(global::Game.Ads.Ads.IsDisplayable(AdsType.REWARDED));
         Assert.True(global::Game.Ads.Ads.IsDisplayable(AdsType.RWD_INTER));

@@ -51,7 +51,7 @@ internal sealed class ContentCheck
 
     /// <summary>The game's UI templates, the level-end panels and the gallery's demos.</summary>
     public static IEnumerable<(string name, bool popup, Func<GameObject> build)> ShippedTemplates
-        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(FailLayouts.Templates).Concat(StoreLayouts.Templates).Concat(LevelEndLayouts.Templates);
+        => UITemplates.Game.Concat(UITemplates.Demos).Concat(PanelPopups.Templates).Concat(FailLayouts.Templates).Concat(StoreLayouts.Templates).Concat(LevelEndLayouts.Templates).Concat(PiggyLayouts.Templates);
 
     /// <summary>
     /// Builds each template (under a headless run of its own when none is running): a build that
@@ -157,6 +157,21 @@ internal sealed class ContentCheck
         CheckDeadlineIds();
         CheckLevelChests();
         CheckNavigation();
+        CheckPiggy();
+    }
+
+    /// <summary>The piggy bank needs a tier, each with a span to fill, a buy-out inside it and a package that exists.</summary>
+    private void CheckPiggy()
+    {
+        if (Get<PiggyAsset>() is not { } piggy) { Problem(nameof(PiggyAsset), "is missing"); return; }
+        foreach (var problem in piggy.Problems()) Problem(nameof(PiggyAsset), problem);
+        foreach (var tier in piggy.piggyConfigs)
+        {
+            if (tier.unlockValue < tier.piggyValue.min || tier.unlockValue > tier.piggyValue.max)
+                Problem(nameof(PiggyAsset), $"tier {tier.id}: its buy-out value {tier.unlockValue} is outside {tier.piggyValue.min}..{tier.piggyValue.max}");
+            if (Get<IAPPackageAsset>()?.Find(tier.packageId.id) is null)
+                Problem(nameof(PiggyAsset), $"tier {tier.id}: package {tier.packageId.id} does not exist");
+        }
     }
 
     /// <summary>Event names are unique (listeners find theirs by name), every path sends an event, and quests go to entries that exist.</summary>
@@ -200,8 +215,10 @@ internal sealed class ContentCheck
 
     private void CheckDuplicateIds(string name, ContentGraph graph)
     {
-        foreach (var group in graph.Records.Where(r => IsIdentity(name, r.Record)).GroupBy(r => r.Record.id).Where(g => g.Count() > 1))
-            Problem(name, $"duplicate id {group.Key} at {string.Join(", ", group.Select(g => g.Path))}");
+        // The third-party settings hold separate tables (tracking vendors, ad placements), each with ids of its own.
+        var perType = name == "ThirdPartyConfig";
+        foreach (var group in graph.Records.Where(r => IsIdentity(name, r.Record)).GroupBy(r => (r.Record.id, type: perType ? r.Record.GetType() : null)).Where(g => g.Count() > 1))
+            Problem(name, $"duplicate id {group.Key.id} at {string.Join(", ", group.Select(g => g.Path))}");
     }
 
     // In the level configuration a cell's or an amount's id names the item it holds, a level is
@@ -379,10 +396,12 @@ internal sealed class ContentCheck
         const string file = nameof(IAPPackageAsset);
         if (Get<IAPPackageAsset>() is not { } iap) { Problem(file, "is missing"); return; }
         var prices = Platform.Billing.TestStorePrices.Parse(File.ReadAllText(Path.Combine(root, "GameAssets", "Settings", "TestStorePrices.json")));
+        // A piggy bank's package pays the bank's coins, so it needs no reward of its own.
+        var bankPackages = Get<PiggyAsset>()?.piggyConfigs.Select(t => t.packageId.id).ToHashSet() ?? [];
         foreach (var p in iap.Packages)
         {
             if (iap.FindGroup(p.groupId) is null) Problem(file, $"package {p.id}: group {p.groupId} does not exist");
-            if (p.rewards.FirstOrDefault() is not { } first || first.chests.Count + first.currencies.Count + first.items.Count + first.stats.Count == 0)
+            if (!bankPackages.Contains(p.id) && (p.rewards.FirstOrDefault() is not { } first || first.chests.Count + first.currencies.Count + first.items.Count + first.stats.Count == 0))
                 Problem(file, $"package {p.id}: its reward grants nothing");
             if (p.free) continue;
             foreach (var product in new[] { p.productId, p.promotionProductId }.Where(id => id.Length > 0))
@@ -431,7 +450,27 @@ internal sealed class ContentCheck
         else Problem(nameof(RewardAsset), "is missing");
         if (Get<ChestAsset>() is { } chests) CheckLayerGroup(nameof(ChestAsset), chests.layerEnabled, chests.layerGroupId);
         else Problem(nameof(ChestAsset), "is missing");
-        if (Get<GatchaAsset>() is null) Problem(nameof(GatchaAsset), "is missing");
+        CheckGatcha();
+    }
+
+    /// <summary>A wheel with points needs milestones for its bar, each reached by whole spins and worth something; a board has its nine boxes.</summary>
+    private void CheckGatcha()
+    {
+        const string file = nameof(GatchaAsset);
+        if (Get<GatchaAsset>() is not { } gatcha) { Problem(file, "is missing"); return; }
+        foreach (var spin in gatcha.spins)
+        {
+            if (spin.spinItems.Count == 0) Problem(file, $"spin {spin.id} has no segments");
+            if (spin.pointEnabled && spin.pointRewards.Count == 0) Problem(file, $"spin {spin.id} counts points but has no point rewards");
+            CheckAscending(file, $"spin {spin.id} point rewards", spin.pointRewards.ConvertAll(p => p.point));
+            foreach (var milestone in spin.pointRewards)
+            {
+                if (milestone.point <= 0) Problem(file, $"spin {spin.id}: milestone {milestone.point} is not above 0");
+                if (milestone.reward.rewards.Count == 0) Problem(file, $"spin {spin.id}: milestone {milestone.point} holds no reward");
+            }
+        }
+        foreach (var board in gatcha.luckyBoxes)
+            if (board.boxes.Length != LuckyBoxesDetail.BoxCount) Problem(file, $"board {board.id} has {board.boxes.Length} boxes, not {LuckyBoxesDetail.BoxCount}");
     }
 
     private void CheckLayerGroup(string file, bool enabled, int groupId)

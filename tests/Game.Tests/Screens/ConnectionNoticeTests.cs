@@ -1,4 +1,5 @@
 using Game.Ads;
+using Platform.Ads;
 using Game.AppFlow;
 using Game.Online;
 using Game.Screens;
@@ -79,16 +80,19 @@ public sealed class ConnectionNoticeTests : IDisposable
         var button = UIRewardAdsButton.Place<UICustomAdsRewardButton>(canvas, Place.Centre(300f, 100f), "Watch");
         var paid = 0;
         button.onAdsRewarded.AddListener(() => paid++);
-        TestRewardedAd.current.answer = TestAdAnswer.PayOut;
+        TestAdsPlayer.AwaitRewarded(game.host);
         game.host.Step();
         Assert.True(button.button!.interactable);
         button.button.Press();
-        game.host.StepSeconds(TestRewardedAd.CountdownSeconds + 1f);
+        TestAdsPlayer.AwaitFullWindowAd(game.host);
+        TestAdsPlayer.WatchToTheEnd(game.host);
         Assert.Equal(1, paid);
+        TestAdsPlayer.AwaitRewarded(game.host);
         button.UpdateAvailabilityAds();
         Assert.False(button.button.interactable);
         button.button.Press();
-        game.host.StepSeconds(TestRewardedAd.CountdownSeconds + 1f);
+        game.host.StepSeconds(1f);
+        Assert.Null(TestAds.current.fullWindowAd);
         Assert.Equal(1, paid);
     }
 }

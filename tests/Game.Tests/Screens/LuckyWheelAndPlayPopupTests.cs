@@ -3,6 +3,8 @@ using Game.Ads;
 using Game.AppFlow;
 using Game.Puzzle;
 using Game.Screens;
+using Game.Tests.Foundation;
+using Platform.Ads;
 using Platform.Engine;
 using Platform.UI;
 
@@ -69,11 +71,11 @@ public sealed class LuckyWheelAndPlayPopupTests : IDisposable
         PointAt(wheel, 1);
         Assert.Equal(3, wheel.claimX);
         Assert.Equal("Claim x3", wheel.txtClaimX!.text);
-        TestRewardedAd.current.answer = TestAdAnswer.PayOut;
+        TestAdsPlayer.AwaitRewarded(s.host);
         s.Click(wheel, LuckyWheelPopup.VideoCaption);
-        Assert.True(TestRewardedAd.current.isShowing);
-        s.Seconds(TestRewardedAd.CountdownSeconds + 0.1f);
-        Assert.False(TestRewardedAd.current.isShowing);
+        Assert.Equal("rewarded_double_reward", TestAdsPlayer.AwaitFullWindowAd(s.host).placement);
+        TestAdsPlayer.WatchToTheEnd(s.host);
+        Assert.Null(TestAds.current.fullWindowAd);
         s.Seconds(0.5f);
         if (stars > 0) Assert.InRange(int.Parse(wheel.txtStarAmount!.text), stars + 1, tripled - 1);
         Assert.Empty(results);
@@ -113,16 +115,21 @@ public sealed class LuckyWheelAndPlayPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TestAdAnswer.Cancel)]
-    [InlineData(TestAdAnswer.NoFill)]
-    public void An_ad_that_does_not_pay_out_gives_back_both_buttons_and_the_pointer_and_the_plain_claim_still_works(TestAdAnswer answer)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ad_that_does_not_pay_out_gives_back_both_buttons_and_the_pointer_and_the_plain_claim_still_works(bool failsToShow)
     {
         var wheel = OpenWheel(8, level: 5);
-        TestRewardedAd.current.answer = answer;
+        TestAdsPlayer.AwaitRewarded(s.host);
+        if (failsToShow) TestAds.current.settings.failures = TestAdFailure.ShowFails;
         s.Click(wheel, LuckyWheelPopup.VideoCaption);
-        // Without an ad the answer comes at once; a shown one holds the buttons until it ends.
-        Assert.Equal(answer == TestAdAnswer.NoFill, wheel.btnClaim!.interactable);
-        s.Seconds(TestRewardedAd.CountdownSeconds + 0.2f);
+        // A shown ad holds the buttons until it ends; a failed show gives them back when it reports.
+        Assert.False(wheel.btnClaim!.interactable);
+        if (failsToShow) s.host.Step(3);
+        else TestAdsPlayer.CloseEarly(s.host);
+        TestAds.current.settings.failures = TestAdFailure.None;
+        TestAdsPlayer.AwaitRewarded(s.host);
+        s.host.Step(2);
         Assert.True(wheel.btnClaim.interactable);
         Assert.True(wheel.btnClaimVideo!.interactable);
         Assert.True(wheel.pointerAnimation!.IsPlaying());

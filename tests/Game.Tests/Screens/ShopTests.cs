@@ -1,4 +1,5 @@
 using Game.Ads;
+using Platform.Ads;
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
@@ -67,10 +68,11 @@ public sealed class ShopTests : IDisposable
         Game.Ads.Ads.Init();
         UserProperty.Magnet = 0;
         Coin.SetValue(0);
+        TestAdsPlayer.AwaitRewarded(game.host);
         var shop = Open(() => MoreBoosterPopup.Show(UserProperty.kMagnet));
         LevelPlayer.Click(game.host, shop.gameObject, "Free");
-        game.host.StepSeconds(TestRewardedAd.CountdownSeconds + 0.1f);
-        game.host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(TestAdOverlay.CollectButton.center));
+        Assert.Equal("rewarded_free_booster", TestAdsPlayer.AwaitFullWindowAd(game.host).placement);
+        TestAdsPlayer.WatchToTheEnd(game.host);
         game.host.StepSeconds(1f);
         Assert.Equal(1, UserProperty.Magnet.AsInt);
         Assert.Equal(0, Coin.Value);

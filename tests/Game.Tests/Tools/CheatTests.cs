@@ -80,6 +80,7 @@ public sealed class CheatTests
     {
         using var road = new RoadRun(offline: true);
         road.StepToHome();
+        road.ClaimDailyGift();
         Assert.False(SceneManager.FindObjectsOfType<CustomCheatButton>(true).Single().gameObject.activeSelf);
         // A tester's build: the same run with a profile that enables cheats (its sign-in is not this test's);
         // a cheat button made now shows, and its click opens the popup.

@@ -52,6 +52,28 @@ public class SpriteAtlasTests
         Assert.NotEqual(big.page, atlas.Place(4, 4).page);
     }
 
+    public static TheoryData<int, int[], int[]> TextureHeights => new()
+    {
+        // page size, width/height pairs placed in turn, then each page's texture rows
+        { 2048, [], [256] },
+        { 2048, [100, 254], [256] },
+        { 2048, [100, 255], [512] },
+        { 2048, [100, 600, 100, 600], [1024] },
+        { 2048, [2046, 1500, 2046, 600], [2048, 1024] },
+        { 2048, [100, 3000], [256, 3002] },
+        { 64, [10, 10], [64] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextureHeights))]
+    public void A_page_texture_needs_its_used_rows_rounded_up_to_a_power_of_two_within_the_page(int pageSize, int[] sizes, int[] rows)
+    {
+        var atlas = new SpriteAtlas(pageSize);
+        for (var i = 0; i < sizes.Length; i += 2) atlas.Place(sizes[i], sizes[i + 1]);
+        Assert.Equal(rows, Enumerable.Range(0, atlas.pageCount).Select(atlas.TextureHeight));
+        Assert.All(Enumerable.Range(0, atlas.pageCount), page => Assert.True(atlas.TextureHeight(page) >= atlas.UsedHeight(page)));
+    }
+
     [Fact]
     public void Copy_repeats_the_edge_pixels_around_the_image()
     {

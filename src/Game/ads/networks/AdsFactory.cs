@@ -12,8 +12,7 @@ public static class AdsFactory
     {
         public readonly Dictionary<AdsNetworkID, Type> networks = new()
         {
-            // Until its adapter is built, the ironSource entries are served by the test ads.
-            [AdsNetworkID.IRONSRC] = typeof(TestAdsNetwork),
+            [AdsNetworkID.IRONSRC] = typeof(IronSourceAds),
             [AdsNetworkID.ENGINE_ADS] = typeof(EngineVendorAds),
             [AdsNetworkID.FB_INSTANT] = typeof(FBInstantAds),
         };

@@ -49,9 +49,9 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
         {
             BackendServices.UpdateConsentStatus(
                 analytic_storage: consents.CheckAt(1),
-                ad_storage: consents.CheckAt(1),
+                ad_storage: consents.GrantsAdStorage(),
                 ad_user_data: consents.CheckAt(1) && consents.CheckAt(7),
-                ad_personalization: consents.CheckAt(3) && consents.CheckAt(4));
+                ad_personalization: consents.GrantsAdPersonalisation());
         }
         Action? handlers;
         lock (gate) handlers = onUpdateCompleted.Value;
@@ -66,5 +66,11 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
         public bool Valid() => purposeConsentsText.Length > 0;
 
         public bool CheckAt(int id) => id >= 1 && id - 1 < purposeConsentsText.Length && purposeConsentsText[id - 1] == '1';
+
+        /// <summary>Purpose 1: information may be stored on and read from the device.</summary>
+        public bool GrantsAdStorage() => CheckAt(1);
+
+        /// <summary>Purposes 3 and 4: a personalised ads profile may be built and used.</summary>
+        public bool GrantsAdPersonalisation() => CheckAt(3) && CheckAt(4);
     }
 }

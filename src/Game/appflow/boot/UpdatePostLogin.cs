@@ -18,6 +18,8 @@ public class UpdatePostLogin : BootStep
         // One subscription for the run, however often the step runs.
         Button.onButtonAction -= OnButtonAction;
         Button.onButtonAction += OnButtonAction;
+        // The bank pays inside package grants, so it is hooked before the store delivers anything.
+        Game.Screens.PiggyManager.Connect();
         IAPManager.Ins?.Init();
         _ = ScreenManager.instance.popupDatabase;
         GameSocial.CheckRewardByInviteLink();

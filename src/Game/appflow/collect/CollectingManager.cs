@@ -63,11 +63,12 @@ public class CollectingManager : SingletonMono<CollectingManager>, IObservable
     /// <summary>A whole-unit gain of a currency not ignored is queued; a fall, or a gain under one unit (which would show no change), is not.</summary>
     public void OnCurrencyAdded(Currency currency, UnitApplyType applyType)
     {
-        if (ignoreCurrencies.Contains(currency.Id)) return;
-        var amount = (long)currency.Modifier;
-        if (amount <= 0) return;
-        AddRequest(new CollectCurrency(currency, amount), notify: true);
+        if (!Queues(currency)) return;
+        AddRequest(new CollectCurrency(currency, (long)currency.Modifier), notify: true);
     }
+
+    /// <summary>Whether the currency's latest change waits here to fly; a counter shows any other change at once.</summary>
+    public bool Queues(Currency currency) => !ignoreCurrencies.Contains(currency.Id) && (long)currency.Modifier > 0;
 
     public void OnItemAdded(Item item, int amount, UnitApplyType applyType)
     {

@@ -19,6 +19,9 @@ public static class GrowTimeHandler
 
     public static void UpdateTimeByDay(SynchronizableTime time, int iD, int dayTime) => SaveAfter(time.UpdateTimeByDay(Key(iD), dayTime));
 
+    /// <summary>As the other, for a deadline kept in <paramref name="record"/> rather than the game's save record.</summary>
+    public static void UpdateTimeByDay(SynchronizableTime time, int iD, int dayTime, BaseUserData record) => SaveAfter(time.UpdateTimeByDay(Key(iD), dayTime), record);
+
     public static void UpdateTimeByWeek(SynchronizableTime time, int iD, int weekTime) => SaveAfter(time.UpdateTimeByWeek(Key(iD), weekTime));
 
     public static void UpdateTimeBySecond(SynchronizableTime time, int growTime) => SaveAfter(time.UpdateTimeBySecond("", growTime));
@@ -30,20 +33,20 @@ public static class GrowTimeHandler
     /// <summary>The deadline's key on the server: "kTime" and the id.</summary>
     public static string Key(int iD) => kTime + iD.ToString(CultureInfo.InvariantCulture);
 
-    private static void SaveAfter(Task update)
+    private static void SaveAfter(Task update, BaseUserData? record = null)
     {
         if (update.IsCompleted)
         {
-            Save(update);
+            Save(update, record);
             return;
         }
-        update.ContinueWith(done => MainThreadDispatcher.Enqueue(() => Save(done)),
+        update.ContinueWith(done => MainThreadDispatcher.Enqueue(() => Save(done, record)),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    private static void Save(Task update)
+    private static void Save(Task update, BaseUserData? record)
     {
         if (update.IsFaulted) Log.Error(update.Exception!.GetBaseException(), "A deadline update of the save record");
-        LocalData.Get<UserSaveData>()?.Save();
+        (record ?? LocalData.Get<UserSaveData>())?.Save();
     }
 }

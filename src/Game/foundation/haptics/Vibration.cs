@@ -18,16 +18,29 @@ public static class Vibration
     public const int MediumAmplitude = 120;
     public const int HeavyAmplitude = 255;
 
-    private static readonly Dictionary<HapticType, (long[] timings, int[] amplitudes)> waveforms = new()
+    /// <summary>A pattern's off/on times and their strengths.</summary>
+    private sealed class Pattern(long[] timings, int[] amplitudes)
     {
-        [HapticType.Success] = ([0, LightDuration, LightDuration, HeavyDuration], [0, LightAmplitude, 0, HeavyAmplitude]),
-        [HapticType.Warning] = ([0, HeavyDuration, LightDuration, MediumDuration], [0, HeavyAmplitude, 0, MediumAmplitude]),
-        [HapticType.Failure] = ([0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration],
+        public readonly long[] timings = timings;
+        public readonly int[] amplitudes = amplitudes;
+    }
+
+    // Indexed by the type's value (none for Selection and None): a table over the enum would be
+    // compiled on the first tap's vibration, a plain array is not.
+    private static readonly Pattern?[] waveforms =
+    [
+        null,
+        new([0, LightDuration, LightDuration, HeavyDuration], [0, LightAmplitude, 0, HeavyAmplitude]),
+        new([0, HeavyDuration, LightDuration, MediumDuration], [0, HeavyAmplitude, 0, MediumAmplitude]),
+        new([0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration],
             [0, MediumAmplitude, 0, MediumAmplitude, 0, HeavyAmplitude, 0, LightAmplitude]),
-        [HapticType.LightImpact] = ([0, LightDuration], [0, LightAmplitude]),
-        [HapticType.MediumImpact] = ([0, MediumDuration], [0, MediumAmplitude]),
-        [HapticType.HeavyImpact] = ([0, HeavyDuration], [0, HeavyAmplitude]),
-    };
+        new([0, LightDuration], [0, LightAmplitude]),
+        new([0, MediumDuration], [0, MediumAmplitude]),
+        new([0, HeavyDuration], [0, HeavyAmplitude]),
+        null,
+    ];
+
+    private static Pattern? PatternOf(HapticType type) => (uint)type < (uint)waveforms.Length ? waveforms[(int)type] : null;
 
     /// <summary>The device as found in this run.</summary>
     private sealed class Device
@@ -44,7 +57,7 @@ public static class Vibration
 
     /// <summary>The waveform of a pattern type; none for Selection (a single pulse), None and unknown values.</summary>
     public static (long[] timings, int[] amplitudes)? WaveformOf(HapticType type)
-        => waveforms.TryGetValue(type, out var w) ? ((long[])w.timings.Clone(), (int[])w.amplitudes.Clone()) : null;
+        => PatternOf(type) is { } w ? ((long[])w.timings.Clone(), (int[])w.amplitudes.Clone()) : null;
 
     public static void DoHaptic(HapticType type, bool defaultToRegularVibrate)
     {
@@ -58,7 +71,7 @@ public static class Vibration
                 return;
             }
             if (type == HapticType.Selection) Pulse(found, LightDuration, LightAmplitude);
-            else if (waveforms.TryGetValue(type, out var w)) Waveform(found, w.timings, w.amplitudes);
+            else if (PatternOf(type) is { } w) Waveform(found, w.timings, w.amplitudes);
         }
         catch (JavaBridgeException e)
         {

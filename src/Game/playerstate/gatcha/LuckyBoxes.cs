@@ -38,17 +38,7 @@ public class LuckyBoxes
     {
         var candidates = (Detail?.boxes ?? []).Where(b => !openedBoxIds.Contains(b.id)).ToList();
         if (candidates.Count == 0) return null;
-        if (candidates.Count == 1) return candidates[0];
-        candidates.Sort((a, b) => a.weight.CompareTo(b.weight));
-        var total = candidates.Sum(c => (float)c.weight);
-        var r = Random.Range(0f, total);
-        var sum = 0f;
-        foreach (var candidate in candidates)
-        {
-            sum += candidate.weight;
-            if (r < sum) return candidate;
-        }
-        return candidates[0];
+        return candidates.Count == 1 ? candidates[0] : GatchaDraw.Pick(candidates, b => b.weight);
     }
 
     /// <summary>

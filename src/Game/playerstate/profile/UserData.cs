@@ -348,5 +348,6 @@ public partial class UserData : RemotableUserData<FirestoreUserData>
         onAttributeUpdated(attr);
     }
 
-    private static string StatScope(int id) => id.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The scope a stat's changes are told under: its id as decimal text.</summary>
+    public static string StatScope(int id) => id.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,4 +4,7 @@ namespace Game.PlayerState;
 public interface IWallClock
 {
     DateTime Now { get; }
+
+    /// <summary>The same moment in UTC; a fake clock with its own time zone says it here.</summary>
+    DateTime UtcNow => Now.ToUniversalTime();
 }

@@ -10,8 +10,8 @@ namespace Game.Puzzle;
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
 /// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down),
 /// "&lt;frame&gt; click &lt;button&gt;" (a name starting with a letter: the centre of the live button of
-/// that name, pressed on the next frame), "&lt;frame&gt; drag &lt;x1&gt; &lt;y1&gt; &lt;x2&gt; &lt;y2&gt;" (held from one window pixel to
-/// the other over <see cref="DragFrames"/> frames, then released) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
+/// that name, pressed on the next frame), "&lt;frame&gt; scroll &lt;x&gt; &lt;y&gt; &lt;amount&gt;" (the mouse wheel turned
+/// at that window pixel, positive up) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
 /// takes the window's focus away or gives it back, as switching to another app does. Blank lines and lines starting with "#"
 /// are skipped. Frames are the engine's frame numbers.
 /// </summary>
@@ -27,10 +27,7 @@ public sealed class TapScript
 
     public readonly record struct TypeLine(int frame, string text);
 
-    public readonly record struct DragLine(int frame, int x1, int y1, int x2, int y2);
-
-    /// <summary>The frames a drag line takes from its press to its last move (a third of a second).</summary>
-    public const int DragFrames = 20;
+    public readonly record struct ScrollLine(int frame, int x, int y, float amount);
 
     public readonly record struct ButtonClickLine(int frame, string button);
 
@@ -49,7 +46,7 @@ public sealed class TapScript
 
     public IReadOnlyList<TypeLine> typed { get; private init; } = [];
 
-    public IReadOnlyList<DragLine> drags { get; private init; } = [];
+    public IReadOnlyList<ScrollLine> scrolls { get; private init; } = [];
 
     public IReadOnlyList<ButtonClickLine> buttonClicks { get; private init; } = [];
 
@@ -68,8 +65,8 @@ public sealed class TapScript
         var presses = new List<PressLine>();
         var keys = new List<KeyLine>();
         var clicks = new List<ClickLine>();
+        var scrolls = new List<ScrollLine>();
         var typed = new List<TypeLine>();
-        var drags = new List<DragLine>();
         var buttonClicks = new List<ButtonClickLine>();
         var focus = new List<FocusLine>();
         int? quit = null;
@@ -79,9 +76,9 @@ public sealed class TapScript
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type" or "drag")
+            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type" or "scroll")
             {
-                error = ParseInputLine(line, parts, keys, clicks, typed, drags, buttonClicks);
+                error = ParseInputLine(line, parts, keys, clicks, typed, buttonClicks, scrolls);
                 if (error == null) continue;
                 error = $"line {i + 1}: {error}";
                 return null;
@@ -130,25 +127,25 @@ public sealed class TapScript
             quitFrame = quit,
             keys = keys.OrderBy(k => k.frame).ToList(),
             clicks = clicks.OrderBy(c => c.frame).ToList(),
+            scrolls = scrolls.OrderBy(c => c.frame).ToList(),
             typed = typed.OrderBy(t => t.frame).ToList(),
-            drags = drags.OrderBy(d => d.frame).ToList(),
             buttonClicks = buttonClicks.OrderBy(b => b.frame).ToList(),
             focus = focus.OrderBy(f => f.frame).ToList(),
         };
     }
 
-    /// <summary>Queues the key, click and type lines on <paramref name="input"/> (the running host's by default), to reach the game as a player's input.</summary>
+    /// <summary>Queues the key, click, scroll and type lines on <paramref name="input"/> (the running host's by default), to reach the game as a player's input.</summary>
     public void QueueInput(ScriptedInput? input = null)
     {
         input ??= GameHost.current?.scriptedInput ?? throw new InvalidOperationException("No host is running to take the script's input");
         foreach (var line in keys) input.PressKey(line.frame, line.key);
         foreach (var line in clicks) input.Click(line.frame, new Vector2(line.x, line.y));
         foreach (var line in typed) input.Type(line.frame, line.text);
-        foreach (var line in drags) input.Drag(line.frame, new Vector2(line.x1, line.y1), new Vector2(line.x2, line.y2), DragFrames);
+        foreach (var line in scrolls) input.Scroll(line.frame, new Vector2(line.x, line.y), line.amount);
     }
 
-    /// <summary>One key, click, drag or type line into its list; the problem when it is not one.</summary>
-    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed, List<DragLine> drags, List<ButtonClickLine> buttonClicks)
+    /// <summary>One key, click, scroll or type line into its list; the problem when it is not one.</summary>
+    private static string? ParseInputLine(string line, string[] parts, List<KeyLine> keys, List<ClickLine> clicks, List<TypeLine> typed, List<ButtonClickLine> buttonClicks, List<ScrollLine> scrolls)
     {
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             return $"\"{parts[0]}\" is not a frame number";
@@ -170,12 +167,13 @@ public sealed class TapScript
                     return $"expected \"<frame> click <x> <y>\" in window pixels, found \"{line}\"";
                 clicks.Add(new ClickLine(frame, x, y));
                 return null;
-            case "drag":
-                var at = new int[4];
-                for (var i = 0; i < 4; i++)
-                    if (parts.Length != 6 || !int.TryParse(parts[2 + i], NumberStyles.None, CultureInfo.InvariantCulture, out at[i]))
-                        return $"expected \"<frame> drag <x1> <y1> <x2> <y2>\" in window pixels, found \"{line}\"";
-                drags.Add(new DragLine(frame, at[0], at[1], at[2], at[3]));
+            case "scroll":
+                if (parts.Length != 5
+                    || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var sx)
+                    || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var sy)
+                    || !float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) || !float.IsFinite(amount))
+                    return $"expected \"<frame> scroll <x> <y> <amount>\" in window pixels and wheel notches, found \"{line}\"";
+                scrolls.Add(new ScrollLine(frame, sx, sy, amount));
                 return null;
             default:
                 var text = TextAfter(line, parts[0], "type");

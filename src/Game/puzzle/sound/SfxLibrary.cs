@@ -22,8 +22,11 @@ public static class SfxLibrary
     [
         "GrubboClickMove", "Match", "TapObject", "SolveKey", "Complete", "Fail", "Bus", "BusStart",
         "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in", "Click", "CoinColect", "CoinDrop",
-        "QuestPoint", "PassFill",
+        "QuestPoint", "PassFill", "spinSfx", "bigWinSfx",
     ];
+
+    /// <summary>Effects that play as a loop until stopped (the wheel's ratchet).</summary>
+    public static readonly IReadOnlySet<string> LoopingEffects = new HashSet<string> { "spinSfx" };
 
     /// <summary>Registers the databases unless the music's is already there.</summary>
     public static void EnsureRegistered()
@@ -36,7 +39,7 @@ public static class SfxLibrary
         foreach (var name in new[] { SoundManager.SfxDatabase, SoundManager.SfxReturnDatabase })
         {
             var database = new SoundDatabase(name);
-            foreach (var effect in EffectNames) database.Add(new SoundDefinition(effect, effect + ".wav", SourceVolume, 1f, "Sfx"));
+            foreach (var effect in EffectNames) database.Add(new SoundDefinition(effect, effect + ".wav", SourceVolume, 1f, "Sfx", loop: LoopingEffects.Contains(effect)));
             SoundLibrary.AddDatabase(database);
         }
         var music = new SoundDatabase(MusicDatabase);

@@ -47,6 +47,15 @@ public static class ScreenArt
         _ => null,
     };
 
+    /// <summary>A reward's picture: its content icon, or for a booster stat without one, the booster's painted icon.</summary>
+    public static string? RewardIcon(Game.Definitions.RewardObject reward)
+    {
+        if (UISprites.KeyOf(reward.Icon) is { } content) return content;
+        if (reward.type != Game.Definitions.RewardType.Stat || IconOf(reward.stat!.contentId) is not { } booster) return null;
+        Register();
+        return booster;
+    }
+
     /// <summary>The round booster button with <paramref name="icon"/> on its face.</summary>
     public static string ButtonOf(string icon) => icon + "-button";
     public static readonly Vector4 TrackBorder = new(24f);
@@ -82,13 +91,16 @@ public static class ScreenArt
     }
 
     /// <summary>A round button face: a light rim over the fill colour of the board's inventory row.</summary>
-    private static CpuImage PaintBoosterFace()
+    private static CpuImage PaintBoosterFace() => PaintRoundFace(Palette.InventoryWell, Palette.InventoryLight, Palette.Inventory);
+
+    /// <summary>A round button face, 96 pixels: an ink outline, a dark lip under a light rim, the fill and a shine.</summary>
+    public static CpuImage PaintRoundFace(Color lip, Color rim, Color fill)
     {
         var image = new CpuImage(96, 96);
         image.FillCircle(48, 50, 46, UIPalette.Ink);
-        image.FillCircle(48, 52, 42, Palette.InventoryWell);
-        image.FillCircle(48, 47, 42, Palette.InventoryLight);
-        image.FillCircle(48, 48, 37, Palette.Inventory);
+        image.FillCircle(48, 52, 42, lip);
+        image.FillCircle(48, 47, 42, rim);
+        image.FillCircle(48, 48, 37, fill);
         image.FillEllipse(48, 26, 22, 8, UIPalette.Shine with { a = 0.45f });
         return image;
     }

@@ -32,6 +32,7 @@ public static class FailLayouts
     private static UICustomAdsRewardButton Video(Transform parent, Place place)
     {
         var video = Ads.UIRewardAdsButton.Place<UICustomAdsRewardButton>(parent, place, "Video");
+        video.adsPlacementName = Ads.RewardsAdsPlacementName.Continue;
         video.GetComponentInChildren<Text>(true)!.gameObject.AddComponent<Platform.Localization.LocalizedText>().term = "TXT_CONTINUE_AD";
         return video;
     }

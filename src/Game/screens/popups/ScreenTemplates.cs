@@ -50,6 +50,7 @@ public static class ScreenTemplates
         _ = CurrencyIcon(GameDefinitionAsset.kCoinId);
         shop.txtCoinValue = price;
         shop.btnFree = UIRewardAdsButton.Place(content, Place.Top(0f, 352f, 340f, 96f), "Free");
+        shop.btnFree.adsPlacementName = RewardsAdsPlacementName.FreeBooster;
         return shop.gameObject;
     }
 

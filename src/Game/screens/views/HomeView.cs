@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.AppFlow;
+using Game.PlayerState;
 using Game.Puzzle;
 using Game.UI;
 using Platform.Engine;
@@ -8,55 +9,58 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// A plain home screen: the top bar's coins and hearts, the player's level and stars, and Play, which opens the play popup
-/// for the player's current level. <see cref="Instance"/> is set while it is on show.
+/// The home screen: the top bar over the shop, home and leaderboard pages (see <see cref="HomeLayouts"/>). Its content
+/// is switched on while it shows and off once hidden, so the home page reads the record afresh each time home comes
+/// back. When it has finished showing it tells the game ("OnMainViewShowDone") and runs <see cref="HandlerActionOnShow"/>.
+/// <see cref="Instance"/> is set while it is on show.
 /// </summary>
 public class HomeView : BaseView
 {
     public const string ViewName = "HomeView";
-
-    public static readonly Color Backdrop = new(0.1f, 0.14f, 0.3f);
 
     /// <summary>The home view on show, or none.</summary>
     public static HomeView? Instance { get => shown.Value; private set => shown.Value = value; }
 
     private static readonly RunLocal<HomeView?> shown = new(() => null);
 
-    public Text? levelText, starText;
-    /// <summary>The coin and heart counters; switched on when home first shows, once the record is open.</summary>
+    /// <summary>The view's own buttons; home's page holds play, the daily puzzle and settings, so these stay unset.</summary>
+    public Button? btnPlay, btnPlayBus, btnSetting;
+    /// <summary>The player's level.</summary>
+    public Text? txtLevel;
+    /// <summary>The home screen's pages.</summary>
+    public UICustomPagePopup? customPage;
+    public UITabItem? shopTab;
+    public HomeTabContent? homeTab;
+    /// <summary>The coin, heart and star counters.</summary>
     public RectTransform? topBar;
-    public Button? playButton;
-    public Button? settingsButton;
-
     /// <summary>An in-app update's download; hidden unless one downloads.</summary>
     public UIGameUpdateProgressor? updateBar;
+    /// <summary>The top bar and the pages: on while home shows.</summary>
+    public RectTransform? content;
+
+    /// <summary>Actions for the moment home has finished showing, run first in, first out by <see cref="HandlerActionOnShow"/>.</summary>
+    public readonly Queue<Action?> OnMainViewShow = new();
+
+    /// <summary>True from the moment the view starts showing until it has finished hiding.</summary>
+    public bool isShow { get; private set; }
 
     private bool shownBefore;
+    private string levelScope = "";
+    private bool listening;
 
     protected override void OnCreated()
     {
         if (string.IsNullOrEmpty(View.viewName)) View.viewName = ViewName;
         base.OnCreated();
-        View.showFinished.AddListener(() => MessageBus.current.SendGameEvent(GameManager.OnMainViewShowDoneEvent));
-        var canvas = UIKit.Canvas("Home", transform).rectTransform;
-        UIKit.Image(canvas, new() { name = "Backdrop", color = Backdrop, raycastTarget = true });
-        UIKit.Label(canvas, new() { name = "Title", place = Place.Top(0f, 150f, 640f, 110f), text = "Tile Walkers", fontSize = 84f, color = new Color(1f, 0.86f, 0.35f) });
-        var walkers = UIKit.Row(canvas, new() { name = "Walkers", place = Place.Top(0f, 290f, 480f, 96f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
-        for (var colour = 0; colour < 5; colour++)
-            UIKit.Image(walkers.transform, new() { name = "Walker " + colour, sprite = ArtCatalog.Walker(WalkerLook.All[colour].Id, WalkerPose.Awake), preserveAspect = true, preferredWidth = 84f, preferredHeight = 84f });
-        topBar = WidgetLayouts.TopBar(canvas, Place.Top(0f, 30f, 690f, WidgetLayouts.BarHeight), active: false);
-        UIKit.Image(canvas, new() { name = "Star Icon", place = Place.Top(-60f, 560f, 64f, 64f), sprite = ArtCatalog.Star });
-        starText = UIKit.Label(canvas, new() { name = "Stars", place = Place.Top(40f, 560f, 140f, 70f), fontSize = 44f, alignment = TextAnchor.MiddleLeft });
-        levelText = UIKit.Label(canvas, new() { name = "Level", place = Place.Centre(0f, -40f, 560f, 100f), fontSize = 72f });
-        playButton = UIKit.Button(canvas, HarnessStyle.ButtonSized(56f) with { name = "Play Button", place = Place.Centre(0f, -190f, 360f, 130f), caption = HarnessStyle.ButtonSized(56f).caption! with { text = "Play" }, onClick = Play });
-        updateBar = ProgressLayouts.UpdateBar(canvas, Place.Bottom(0f, 220f, 560f, 64f));
-        playButton.category = "Home";
-        playButton.buttonName = "Play";
-        settingsButton = UIKit.Button(canvas, UIStyle.Button.Captioned("Settings") with { name = "Settings Button", place = Place.BottomLeft(24f, 24f, 220f, 80f), onClick = () => SettingPopup.Show() });
-        settingsButton.category = "Home";
-        settingsButton.buttonName = "Settings";
-        // The testers' way to the cheat popup, clear of the quest drawer at the top; it hides itself when cheats are off.
-        Game.Tools.CustomCheatButton.AddTo(canvas, Place.BottomRight(24f, 24f, 220f, 80f));
+        View.showFinished.AddListener(OnShowDone);
+        levelScope = UserData.StatScope(UserProperty.kLevel);
+        var parts = HomeLayouts.Build(transform);
+        Ads.UIAdsBannerBackground.Place(parts.content);
+        (content, topBar, customPage, homeTab, txtLevel, updateBar) = (parts.content, parts.topBar, parts.pages, parts.tab, parts.txtLevel, parts.updateBar);
+        shopTab = customPage.labelContainer!.GetChild(UICustomPagePopup.ShopPage).GetComponent<UITabItem>();
+        btnPlay?.onClick.AddListener(PlayGameLevel);
+        btnPlayBus?.onClick.AddListener(PlayGameBus);
+        btnSetting?.onClick.AddListener(OpenSettingPopup);
         // The record is read when home shows, not when the scene is built (a level started directly never shows it).
     }
 
@@ -64,8 +68,14 @@ public class HomeView : BaseView
     {
         base.OnShow();
         Instance = this;
+        isShow = true;
+        content?.gameObject.SetActive(true);
         topBar?.gameObject.SetActive(true);
-        Refresh();
+        if (!listening && LocalData.Get<UserData>() is { } user)
+        {
+            listening = true;
+            user.Subscribe(levelScope, OnLevelChanged, notify: true);
+        }
         if (shownBefore) return;
         shownBefore = true;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Home shown {0:0.00} s after start", Time.realtimeSinceStartup));
@@ -73,34 +83,63 @@ public class HomeView : BaseView
 
     protected override void OnHide()
     {
+        isShow = false;
         if (Instance == this) Instance = null;
+        content?.gameObject.SetActive(false);
+        StopListening();
         base.OnHide();
-    }
-
-    protected override void OnLateFrame()
-    {
-        base.OnLateFrame();
-        if (View.isVisible || View.isShowing) Refresh();
     }
 
     protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+        StopListening();
         base.OnDestroyed();
     }
 
+    private void OnShowDone()
+    {
+        MessageBus.current.SendGameEvent(GameManager.OnMainViewShowDoneEvent);
+        HandlerActionOnShow();
+    }
+
+    private void OnLevelChanged(BaseUserData _)
+    {
+        if (txtLevel != null) txtLevel.text = "Level " + LevelDirect.SavedLevelIndex.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        LocalData.Get<UserData>()?.Unsubscribe(levelScope, OnLevelChanged);
+    }
+
+    public void PlayGameBus() => DailyPuzzlePopup.Show();
+
+    public void OpenSettingPopup() => SettingPopup.Show();
+
     /// <summary>The play popup, whose Play goes through the loading cover to the player's level.</summary>
-    public void Play()
+    public void PlayGameLevel()
     {
         if (FakeLoadingPopup.IsShowing) return;
         PlayPopup.Show();
     }
 
-    private void Refresh()
+    /// <summary>Turns to the shop page.</summary>
+    public void ShowShop() => customPage?.FocusTab(UICustomPagePopup.ShopPage);
+
+    public void OpenDailyClaimPopup() => DailyClaimPopup.Show();
+
+    public void OpenLuckyWheelPopup() => LuckyWheelPopup.Show(1);
+
+    /// <summary>
+    /// Home is ready: the queued actions run in order, then today's (UTC) daily gift opens when it is still unclaimed,
+    /// queued behind whatever those actions showed.
+    /// </summary>
+    public void HandlerActionOnShow()
     {
-        var record = GameRecord.current;
-        var culture = CultureInfo.InvariantCulture;
-        if (levelText != null) levelText.text = "Level " + LevelDirect.SavedLevelIndex.ToString(culture);
-        if (starText != null) starText.text = record.Star.ToString(culture);
+        while (OnMainViewShow.TryDequeue(out var action)) action?.Invoke();
+        if (!HomeTabContent.ClaimedToday) DailyClaimPopup.Show();
     }
 }

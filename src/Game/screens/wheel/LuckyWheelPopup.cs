@@ -204,6 +204,7 @@ public sealed class LuckyWheelPopup : BasePopupExt
 
         // The video button's caption is the multiplier's: "Claim x3" over the play mark.
         var video = UIRewardAdsButton.Place(content, Place.Top(0f, 350f, 420f, 100f), VideoCaption);
+        video.adsPlacementName = RewardsAdsPlacementName.DoubleReward;
         popup.btnClaimVideo = video.GetComponent<Button>();
         popup.txtClaimX = video.GetComponentInChildren<Text>(true);
         popup.txtClaimX!.text = string.Format(CultureInfo.InvariantCulture, ClaimXFormat, 2);

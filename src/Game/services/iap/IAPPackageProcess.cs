@@ -19,6 +19,18 @@ public static class IAPPackageProcess
     private static readonly RunLocal<Action<InStorePackage>?> firstPurchase = new(() => null);
 
     /// <summary>
+    /// Raised inside a package's grant, after its own rewards and before it is counted, once per
+    /// granted transaction; what a listener pays (a bank's coins) is written in the grant's commit.
+    /// </summary>
+    public static event Action<InStorePackage>? OnPackageGranted
+    {
+        add => packageGranted.Value += value;
+        remove => packageGranted.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<InStorePackage>?> packageGranted = new(() => null);
+
+    /// <summary>
     /// One delivery: Complete once granted (or when its order was granted before: no second
     /// grant, no second report); Pending when the receipt is bad or no package is found, so the
     /// store keeps it and nothing is lost.
@@ -84,8 +96,13 @@ public static class IAPPackageProcess
         }
         var store = UserStore.Ins;
         var firstBuyBonus = store.FindGroup(package.GroupId)?.Detail?.x2FirstBuy == true && package.PurchaseCount == 0;
-        RewardConsumer.ConsumeIAPPackage(package, firstBuyBonus ? 2 : 1);
-        store.UpdateBuyPackage(package, orderId, transactionId);
+        // One commit: a kill cannot leave the rewards written without the counted order, which would grant them again.
+        LocalData.CommitAsOne(() =>
+        {
+            RewardConsumer.ConsumeIAPPackage(package, firstBuyBonus ? 2 : 1);
+            packageGranted.Value?.Invoke(package);
+            store.UpdateBuyPackage(package, orderId, transactionId);
+        });
         if (store.TotalBuy == 1)
         {
             TrackingManager.OnFirstIAPPurchased();

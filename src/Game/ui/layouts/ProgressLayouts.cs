@@ -94,4 +94,18 @@ public static class ProgressLayouts
         bar.rewards = RewardLayouts.List(root, Place.Right(0f, 0f, RewardLayouts.ItemSize.width, RewardLayouts.ItemSize.height));
         return bar;
     }
+
+    /// <summary>A point milestone's marker: the button (reward picture, then the milestone's points), a glow while open, a lock and a check.</summary>
+    public static T Milestone<T>(Transform milestones, float size) where T : UIPointReward, new()
+    {
+        var root = UIKit.Rect(milestones, new() { name = "Milestone", place = Place.Centre(size, size + 30f) });
+        var marker = root.gameObject.AddComponent<T>();
+        marker.canClaimNode = UIKit.Image(root, new() { name = "Open", place = Place.Centre(0f, 15f, size + 16f, size + 16f), color = UIPalette.ButtonLight with { a = 0.8f } }).gameObject;
+        marker.button = UIKit.Button(root, new() { name = "Milestone Button", place = Place.Centre(0f, 15f, size, size), sprite = UIArt.Panel, type = ImageType.Sliced, border = UIArt.PanelBorder, look = TintColors.Standard });
+        UIKit.Image(marker.button.transform, new() { name = "Reward Picture", place = Place.Centre(0f, 6f, size * 0.68f, size * 0.68f), sprite = UIArt.StarLit, preserveAspect = true });
+        marker.pointText = UIKit.Label(marker.button.transform, UIStyle.Caption with { name = "Milestone Points", place = Place.StretchBottom(-30f, 30f), alignment = TextAnchor.MiddleCenter, color = UIPalette.Ink });
+        marker.lockNode = UIKit.Image(root, new() { name = "Locked", place = Place.Centre(size * 0.3f, -10f, 36f, 36f), sprite = UIArt.Lock, preserveAspect = true }).gameObject;
+        marker.claimedNode = UIKit.Image(root, new() { name = "Milestone Claimed", place = Place.Centre(0f, 15f, size * 0.64f, size * 0.64f), sprite = UIArt.Check, preserveAspect = true }).gameObject;
+        return marker;
+    }
 }

@@ -70,22 +70,15 @@ public static class QuestPanelLayout
         return quest;
     }
 
-    /// <summary>A milestone marker: the button (reward picture, then the milestone's points), a glow while open, a lock, a check and a red dot.</summary>
+    /// <summary>A milestone marker (<see cref="ProgressLayouts.Milestone{T}"/>) with a pulse while open and a red dot.</summary>
     public static UIQuestPointReward Marker(Transform milestones)
     {
-        var root = UIKit.Rect(milestones, new() { name = "Milestone", place = Place.Centre(MarkerSize, MarkerSize + 30f) });
-        var marker = root.gameObject.AddComponent<UIQuestPointReward>();
-        marker.canClaimNode = UIKit.Image(root, new() { name = "Open", place = Place.Centre(0f, 15f, MarkerSize + 16f, MarkerSize + 16f), color = UIPalette.ButtonLight with { a = 0.8f } }).gameObject;
-        marker.button = UIKit.Button(root, new() { name = "Milestone Button", place = Place.Centre(0f, 15f, MarkerSize, MarkerSize), sprite = UIArt.Panel, type = ImageType.Sliced, border = UIArt.PanelBorder, look = TintColors.Standard });
-        UIKit.Image(marker.button.transform, new() { name = "Reward Picture", place = Place.Centre(0f, 6f, 60f, 60f), sprite = UIArt.StarLit, preserveAspect = true });
-        marker.pointText = UIKit.Label(marker.button.transform, UIStyle.Caption with { name = "Milestone Points", place = Place.StretchBottom(-30f, 30f), alignment = TextAnchor.MiddleCenter, color = UIPalette.Ink });
-        var pulse = marker.button.gameObject.AddComponent<TweenAnimation>();
+        var marker = ProgressLayouts.Milestone<UIQuestPointReward>(milestones, MarkerSize);
+        var pulse = marker.button!.gameObject.AddComponent<TweenAnimation>();
         pulse.kind = TweenAnimationKind.PulseLoop;
         pulse.loops = -1;
         pulse.duration = 0.5f;
-        marker.lockNode = UIKit.Image(root, new() { name = "Locked", place = Place.Centre(26f, -10f, 36f, 36f), sprite = UIArt.Lock, preserveAspect = true }).gameObject;
-        marker.claimedNode = UIKit.Image(root, new() { name = "Milestone Claimed", place = Place.Centre(0f, 15f, 56f, 56f), sprite = UIArt.Check, preserveAspect = true }).gameObject;
-        marker.notifyObj = UIKit.Image(root, new() { name = "Badge", place = Place.Centre(36f, 50f, 26f, 26f), sprite = UIArt.RedDot, preserveAspect = true }).gameObject;
+        marker.notifyObj = UIKit.Image(marker.transform, new() { name = "Badge", place = Place.Centre(36f, 50f, 26f, 26f), sprite = UIArt.RedDot, preserveAspect = true }).gameObject;
         marker.claimOnClick = true;
         return marker;
     }

@@ -33,6 +33,23 @@ public static class RewardLayouts
         return reward;
     }
 
+    /// <summary>
+    /// A bare reward for a small spot (a wheel segment, a box): the icon, or for a stat without
+    /// one its name, and the amount under it; no panel, so it can turn with what holds it.
+    /// </summary>
+    public static UIRewardDetail Bare(Transform parent, Place place, float icon = 72f)
+    {
+        var root = UIKit.Rect(parent, new() { name = "Rewards", place = place });
+        var item = UIKit.Rect(root, new() { name = "Reward", place = Place.Stretch() });
+        var reward = item.gameObject.AddComponent<UIReward>();
+        reward.icon = UIKit.Image(item, new() { name = "Icon", place = Place.Centre(0f, 16f, icon, icon), preserveAspect = true, raycastTarget = false });
+        reward.nameText = UIKit.Label(item, UIStyle.Caption with { color = UIPalette.Ink, name = "Name", place = Place.Centre(0f, 16f, icon * 2.6f, icon * 0.6f), alignment = TextAnchor.MiddleCenter });
+        reward.nameTextForStatOnly = true;
+        reward.amountText = UIKit.Label(item, UIStyle.Body with { name = "Amount", place = Place.Centre(0f, -icon * 0.45f, icon * 2f, 32f), alignment = TextAnchor.MiddleCenter });
+        reward.prefixX = true;
+        return root.gameObject.AddComponent<UIRewardDetail>();
+    }
+
     /// <summary>A row of reward items bound from a reward; its first item is the template of the others.</summary>
     public static UIRewardDetail List(Transform parent, Place place, int items = 1, bool prefixX = true)
     {

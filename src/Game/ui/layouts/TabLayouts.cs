@@ -21,13 +21,18 @@ public static class TabLayouts
     /// <summary>
     /// A tab bar or pager with one tab per name. <paramref name="fillPage"/> fills each panel;
     /// <paramref name="configure"/> sets the component before it starts; with
-    /// <paramref name="navigable"/> every label answers its "GoToTab" event, which the content must ship.
+    /// <paramref name="navigable"/> every label answers its "GoToTab" event, which the content must ship;
+    /// <paramref name="addItem"/> adds a label's tab item (a plain <see cref="UITabItem"/> unless given);
+    /// <paramref name="labelsBelow"/> puts the labels under the panels; <paramref name="paper"/> is the panels' colour.
     /// </summary>
     public static T Build<T>(Transform parent, Place place, IReadOnlyList<string> names, Action<string, RectTransform>? fillPage = null,
-        Action<T>? configure = null, bool navigable = false, float labelHeight = LabelHeight) where T : UITab, new()
+        Action<T>? configure = null, bool navigable = false, float labelHeight = LabelHeight, Func<GameObject, UITabItem>? addItem = null,
+        bool labelsBelow = false, Color? paper = null) where T : UITab, new()
     {
-        var root = UIKit.Image(parent, new() { name = typeof(T).Name, place = place, color = UIPalette.Paper, raycastTarget = true, active = false });
-        UIKit.Image(root.rectTransform, UIStyle.Panel with { name = "Bar", place = Place.StretchTop(0f, labelHeight), raycastTarget = false });
+        var colour = paper ?? UIPalette.Paper;
+        var root = UIKit.Image(parent, new() { name = typeof(T).Name, place = place, color = colour, raycastTarget = true, active = false });
+        var strip = labelsBelow ? Place.StretchBottom(0f, labelHeight) : Place.StretchTop(0f, labelHeight);
+        UIKit.Image(root.rectTransform, UIStyle.Panel with { name = "Bar", place = strip, raycastTarget = false });
         var cursor = UIKit.Image(root.rectTransform, new()
         {
             name = Cursor,
@@ -36,15 +41,15 @@ public static class TabLayouts
             type = ImageType.Sliced,
             border = UIArt.TabBorder,
         });
-        var labels = UIKit.Rect(root.rectTransform, new() { name = Labels, place = Place.StretchTop(0f, labelHeight) });
-        var contents = UIKit.Rect(root.rectTransform, new() { name = Contents, place = Place.Stretch(0f, labelHeight, 0f, 0f) });
+        var labels = UIKit.Rect(root.rectTransform, new() { name = Labels, place = strip });
+        var contents = UIKit.Rect(root.rectTransform, new() { name = Contents, place = labelsBelow ? Place.Stretch(0f, 0f, 0f, labelHeight) : Place.Stretch(0f, labelHeight, 0f, 0f) });
         contents.gameObject.AddComponent<RectMask>();
         for (var i = 0; i < names.Count; i++)
         {
-            var page = UIKit.Image(contents, new() { name = names[i], color = UIPalette.Paper });
+            var page = UIKit.Image(contents, new() { name = names[i], color = colour });
             var content = page.gameObject.AddComponent<UITabContent>();
             fillPage?.Invoke(names[i], page.rectTransform);
-            Label(labels, names[i], i, names.Count, content, navigable);
+            Label(labels, names[i], i, names.Count, content, navigable, addItem);
         }
         var tab = root.gameObject.AddComponent<T>();
         tab.labelContainer = labels;
@@ -56,7 +61,7 @@ public static class TabLayouts
     }
 
     /// <summary>One label: a flat button over its share of the bar, its name, and a line shown while selected.</summary>
-    private static UITabItem Label(RectTransform labels, string name, int index, int count, UITabContent content, bool navigable)
+    private static UITabItem Label(RectTransform labels, string name, int index, int count, UITabContent content, bool navigable, Func<GameObject, UITabItem>? addItem)
     {
         var button = UIKit.Button(labels, new()
         {
@@ -75,7 +80,7 @@ public static class TabLayouts
         (look.on, look.off) = (UIPalette.Title, Color.clear);
         var switcher = button.gameObject.AddComponent<UISwitcher>();
         switcher.targets.Add(look);
-        var item = button.gameObject.AddComponent<UITabItem>();
+        var item = addItem?.Invoke(button.gameObject) ?? button.gameObject.AddComponent<UITabItem>();
         item.button = button;
         item.tabContent = content;
         item.switcher = switcher;

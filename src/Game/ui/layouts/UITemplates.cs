@@ -19,6 +19,8 @@ public static class UITemplates
         (FeaturePanelPopup.ShopPanel, true, ShopPanelLayout.Build),
         (FeaturePanelPopup.BattlePassPanel, true, BattlePassLayout.Build),
         (FeaturePanelPopup.OnlineRewardPanel, true, OnlineRewardLayout.Build),
+        (FeaturePanelPopup.GatchaPanel, true, GatchaPanelLayout.Build),
+        (FeaturePanelPopup.ProgressTrackPanel, true, ProgressTrackPanelLayout.Build),
     ];
 
     public static readonly IReadOnlyList<(string name, bool popup, Func<GameObject> build)> Demos =

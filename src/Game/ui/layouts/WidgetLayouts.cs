@@ -30,10 +30,13 @@ public static class WidgetLayouts
     }
 
     /// <summary>A currency's icon and balance on a panel; with <paramref name="refill"/> the time to the next refill beside it.</summary>
-    public static UICurrency Counter(Transform parent, Place place, int currencyId, bool refill)
+    public static UICurrency Counter(Transform parent, Place place, int currencyId, bool refill) => Counter<UICurrency>(parent, place, currencyId, refill);
+
+    /// <summary>A counter whose component is <typeparamref name="T"/> (a counter with more to it, such as a refill button).</summary>
+    public static T Counter<T>(Transform parent, Place place, int currencyId, bool refill) where T : UICurrency, new()
     {
         var root = UIKit.Image(parent, UIStyle.Panel with { name = "Counter " + currencyId, place = place, raycastTarget = false, active = false });
-        var counter = root.gameObject.AddComponent<UICurrency>();
+        var counter = root.gameObject.AddComponent<T>();
         counter.currencyId = currencyId;
         counter.icon = UIKit.Image(root.rectTransform, new() { name = "Icon", place = Place.Left(6f, 0f, 64f, 64f), preserveAspect = true });
         counter.valueText = UIKit.Label(root.rectTransform, UIStyle.Heading with { name = "Value", place = Place.StretchLeft(76f, 110f, 6f, 6f), alignment = TextAnchor.MiddleLeft });

@@ -14,6 +14,8 @@ public class FeaturePanelPopup : BasePopup
     public const string ShopPanel = "ShopPanel";
     public const string BattlePassPanel = "BattlePassPanel";
     public const string OnlineRewardPanel = "OnlineRewardPanel";
+    public const string GatchaPanel = "GatchaPanel";
+    public const string ProgressTrackPanel = "ProgressTrackPanel";
 
     public static Popup Show(string name) => Show(name, PopupShowMethod.QUEUE);
 }

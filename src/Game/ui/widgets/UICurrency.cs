@@ -49,7 +49,8 @@ public class UICurrency : Component, IObserver
 
     public virtual void OnNotify(IObservable data, string[] scopes)
     {
-        if (CollectHandlerListening && Currency is { Modifier: > 0 } && CollectAnimationsAllowed()) return;
+        // Only a gain the manager queues flies in; a fraction of a unit, or an ignored currency, shows at once.
+        if (CollectHandlerListening && Currency is { } currency && CollectingManager.Ins is { AllowCollect: true } manager && manager.Queues(currency)) return;
         UpdateUI();
     }
 
@@ -80,8 +81,6 @@ public class UICurrency : Component, IObserver
         if (valueText != null && Currency is { } currency)
             valueText.text = Math.Max(0d, currency.LastValue + currency.Modifier * percent).ToShortString(digit);
     }
-
-    private static bool CollectAnimationsAllowed() => CollectingManager.Ins is { AllowCollect: true };
 
     private void ReportMissing()
     {

@@ -4,33 +4,34 @@ namespace Platform.Engine;
 
 /// <summary>
 /// What each frame of a run cost: its length (from its start to the next frame's), the bytes the
-/// frame thread allocated in it and whether a collection ran. Recording allocates only when its
-/// store doubles; the log and the summary are written once, after the run.
+/// frame thread allocated in it, whether a collection ran, and the methods the frame thread
+/// compiled in it and the time that took (a first use's slow frame is mostly that). Recording
+/// allocates only when its store doubles; the log and the summary are written once, after the run.
 /// </summary>
 public sealed class FrameTimes
 {
     private Entry[] entries = new Entry[4096];
 
-    private readonly record struct Entry(double seconds, long allocatedBytes, int collections);
+    private readonly record struct Entry(double seconds, long allocatedBytes, int collections, long jitMethods, double jitSeconds);
 
     public int count { get; private set; }
 
-    public void Record(double seconds, long allocatedBytes, int collections)
+    public void Record(double seconds, long allocatedBytes, int collections, long jitMethods, double jitSeconds)
     {
         if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-        entries[count++] = new Entry(seconds, allocatedBytes, collections);
+        entries[count++] = new Entry(seconds, allocatedBytes, collections, jitMethods, jitSeconds);
     }
 
     public double Seconds(int frame) => entries[frame].seconds;
 
-    /// <summary>"frame,ms,allocated_bytes,collections" and a line a frame.</summary>
+    /// <summary>"frame,ms,allocated_bytes,collections,jit_methods,jit_ms" and a line a frame.</summary>
     public void Write(TextWriter writer)
     {
-        writer.WriteLine("frame,ms,allocated_bytes,collections");
+        writer.WriteLine("frame,ms,allocated_bytes,collections,jit_methods,jit_ms");
         for (var i = 0; i < count; i++)
         {
             var e = entries[i];
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1},{e.seconds * 1000.0:F3},{e.allocatedBytes},{e.collections}"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1},{e.seconds * 1000.0:F3},{e.allocatedBytes},{e.collections},{e.jitMethods},{e.jitSeconds * 1000.0:F3}"));
         }
     }
 

@@ -74,12 +74,13 @@ public sealed class InputState
         touches.Clear();
     }
 
-    /// <summary>Lays scripted input over this frame's: the pointer moved (and held or not), keys added as held, text appended.</summary>
-    internal void Overlay((Vector2 position, bool held)? pointer, IEnumerable<Key> keys, string text)
+    /// <summary>Lays scripted input over this frame's: the pointer moved (and held or not), keys added as held, text appended, the wheel turned.</summary>
+    internal void Overlay((Vector2 position, bool held)? pointer, IEnumerable<Key> keys, string text, float scroll = 0f)
     {
         if (pointer is { } p) SetPointer(p.position, p.held);
         held.UnionWith(keys);
         typedText += text;
+        scrollDelta += scroll;
     }
 
     private void SetPointer(Vector2 windowPosition, bool isHeld)

@@ -5,8 +5,8 @@ namespace Platform.Engine;
 /// <summary>
 /// Input written ahead by frame number (replay scripts, tests) that the host lays over the
 /// device's input of that frame, so it takes the same path as a player's: a key held for one
-/// frame, a click pressed on its frame and released on the next at the same window pixel, text
-/// typed on its frame, a drag held from one pixel to another over some frames.
+/// frame, a click pressed on its frame and released on the next at the same window pixel, a turn
+/// of the mouse wheel at a window pixel, text typed on its frame.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -17,6 +17,7 @@ public sealed class ScriptedInput
         public readonly List<Key> keys = new();
         public readonly System.Text.StringBuilder text = new();
         public (Vector2 position, bool held)? pointer;
+        public float scroll;
     }
 
     /// <summary>True while lines lie ahead.</summary>
@@ -36,15 +37,12 @@ public sealed class ScriptedInput
         if (release.pointer is not { held: true }) release.pointer = (windowPosition, false);
     }
 
-    /// <summary>
-    /// Presses the pointer at <paramref name="from"/> on <paramref name="frame"/>, moves it held in even
-    /// steps to <paramref name="to"/> over <paramref name="frames"/> frames and releases it there on the next, as a finger's drag.
-    /// </summary>
-    public void Drag(int frame, Vector2 from, Vector2 to, int frames)
+    /// <summary>Turns the mouse wheel by <paramref name="amount"/> (positive scrolls up) with the pointer at <paramref name="windowPosition"/>, not pressed.</summary>
+    public void Scroll(int frame, Vector2 windowPosition, float amount)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        for (var i = 0; i <= frames; i++) At(frame + i).pointer = (Vector2.Lerp(from, to, i / (float)frames), true);
-        At(frame + frames + 1).pointer = (to, false);
+        var lines = At(frame);
+        lines.pointer ??= (windowPosition, false);
+        lines.scroll += amount;
     }
 
     public void Type(int frame, string text)
@@ -64,7 +62,7 @@ public sealed class ScriptedInput
         var (at, lines) = frames.First();
         if (at > frame) return;
         frames.Remove(at);
-        state.Overlay(lines.pointer, lines.keys, lines.text.ToString());
+        state.Overlay(lines.pointer, lines.keys, lines.text.ToString(), lines.scroll);
     }
 
     private Frame At(int frame)

@@ -16,6 +16,7 @@ public sealed class LostRoadTests
     {
         using var run = new RoadRun(offline: false);
         run.StepToHome();
+        run.ClaimDailyGift();
         GameRecord.current.Level = 9;
         var hearts = GameRecord.current.Heart;
         var coins = GameRecord.current.Coin;
@@ -38,7 +39,7 @@ public sealed class LostRoadTests
         Assert.Equal(hearts - 1, GameRecord.current.Heart);
         Assert.Equal(coins - CoinContinue.DefaultPrice, GameRecord.current.Coin);
         Assert.Equal(9, GameRecord.current.Level);
-        Assert.Equal("Level 9", home.levelText!.text);
+        Assert.Equal("Level 9", home.txtLevel!.text);
         Assert.Empty(run.Errors);
     }
 

@@ -71,6 +71,22 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
         return HomeView.Instance!;
     }
 
+    /// <summary>
+    /// The daily gift that opens once home has shown on a new day: picks a coin card with the pointer, waits for the
+    /// other cards to turn, and closes it. Returns the picked card; its coins fly to the counter after the close.
+    /// </summary>
+    public DailyClaimItemUI ClaimDailyGift()
+    {
+        host.StepUntil(() => Puzzle.Tray.LevelPlayer.Shown(DailyClaimPopup.Name) is { isShowing: false }, 300, "the daily gift");
+        var popup = Puzzle.Tray.LevelPlayer.Shown(DailyClaimPopup.Name)!.GetComponent<DailyClaimPopup>()!;
+        var card = popup.dailyClaimItemUI.First(c => c.Reward?.rewards[0].type == RewardType.Currency);
+        Puzzle.Tray.LevelPlayer.Click(host, card.gameObject, "Claim");
+        host.StepUntil(() => popup.btnClose!.gameObject.activeInHierarchy, 300, "the reveal");
+        Puzzle.Tray.LevelPlayer.Click(host, popup.gameObject, "Close");
+        host.StepUntil(() => !ScreenManager.instance.visiblePopups.Any(p => p.popupName == DailyClaimPopup.Name), 300, "the gift put away");
+        return card;
+    }
+
     /// <summary>Home's Play, then the play popup's Play (the level then loads behind the cover); returns the play popup.</summary>
     public PlayPopup PlayFromHome()
     {

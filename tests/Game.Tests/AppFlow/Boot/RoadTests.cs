@@ -19,8 +19,16 @@ public sealed class RoadTests
     {
         using var run = new RoadRun(offline);
         var home = run.StepToHome();
-        Assert.Equal("Level 1", home.levelText!.text);
+        Assert.Equal("Level 1", home.txtLevel!.text);
+        var before = GameRecord.current.Coin;
+        var gift = run.ClaimDailyGift().Reward!.rewards[0].Amount;
         var coins = GameRecord.current.Coin;
+        Assert.Equal(before + gift, coins);
+        // The coins fly in after the gift has gone: the counter counts up from the old balance to the new.
+        var counted = CountedCoins(run, home);
+        Assert.Equal(Whole(before), counted[0]);
+        Assert.Equal(Whole(coins), counted[^1]);
+        Assert.True(counted.Count > 2, string.Join(", ", counted));
         Assert.Equal((Whole(coins), Whole(GameRecord.current.Heart)), Counters(home.topBar!));
         var userId = UserData.UserId;
         Assert.Matches("^[A-Za-z0-9_-]{16}$", userId!);
@@ -39,7 +47,7 @@ public sealed class RoadTests
         Assert.Null(HomeView.Instance);
 
         home = run.StepToHome();
-        Assert.Equal("Level 2", home.levelText!.text);
+        Assert.Equal("Level 2", home.txtLevel!.text);
         Assert.Equal(coins + FirstWinCoins(), GameRecord.current.Coin);
         // No collect animation listens yet, so the counter shows the win's coins at once.
         Assert.Equal(Whole(coins + FirstWinCoins()), Counters(home.topBar!).coins);
@@ -48,7 +56,7 @@ public sealed class RoadTests
 
         run.Restart();
         home = run.StepToHome();
-        Assert.Equal("Level 2", home.levelText!.text);
+        Assert.Equal("Level 2", home.txtLevel!.text);
         Assert.Equal(userId, UserData.UserId);
         Assert.Equal(0, run.signInScreens);
         Assert.Equal(["HomeView", "MainView", "HomeView", "HomeView"], run.Views);
@@ -60,6 +68,7 @@ public sealed class RoadTests
     {
         using var run = new RoadRun(offline: true);
         run.StepToHome();
+        run.ClaimDailyGift();
         PlayFromHome(run);
         var wheel = PlayToTheWheel(run);
         ClaimToThePassPopup(run.host, wheel);
@@ -82,6 +91,19 @@ public sealed class RoadTests
         Assert.Equal("Level " + LevelDirect.SavedLevelIndex, popup.txtLevel!.text);
         Assert.True(FakeLoadingPopup.IsShowing);
         run.host.StepUntil(() => GameManager.Ins!.curentGameController != null, 300, "the level behind the cover");
+    }
+
+    /// <summary>The coin counter's texts, in order, over the next three seconds.</summary>
+    private static List<string> CountedCoins(RoadRun run, HomeView home)
+    {
+        var texts = new List<string>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            var text = Counters(home.topBar!).coins;
+            if (texts.Count == 0 || texts[^1] != text) texts.Add(text);
+            run.host.Step();
+        }
+        return texts;
     }
 
     private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);

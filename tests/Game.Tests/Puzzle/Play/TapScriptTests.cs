@@ -26,13 +26,14 @@ public sealed class TapScriptTests
     [InlineData("10 key None", "engine key name")]
     [InlineData("10 key F8 F9", "engine key name")]
     [InlineData("10 type", "<frame> type <text>")]
+    [InlineData("10 scroll 5 6", "<frame> scroll <x> <y> <amount>")]
+    [InlineData("10 scroll 5 6 up", "<frame> scroll <x> <y> <amount>")]
+    [InlineData("10 scroll 5 6 NaN", "<frame> scroll <x> <y> <amount>")]
     [InlineData("x key F8", "not a frame number")]
     [InlineData("10 tap 25 0", "off the board")]
     [InlineData("10 tap -1 0", "line 1")]
     [InlineData("10 focus away", "<frame> focus off|on")]
     [InlineData("10 focus", "<frame> focus off|on")]
-    [InlineData("10 drag 1 2 3", "<frame> drag <x1> <y1> <x2> <y2>")]
-    [InlineData("10 drag 1 2 3 y", "<frame> drag <x1> <y1> <x2> <y2>")]
     public void A_bad_line_is_named(string text, string expected)
     {
         Assert.Null(TapScript.Parse(text, out var error));
@@ -84,23 +85,16 @@ public sealed class TapScriptTests
     }
 
     [Fact]
-    public void A_drag_line_holds_the_pointer_from_its_start_to_its_end_in_even_steps_then_lets_go()
+    public void A_scroll_line_turns_the_wheel_over_its_pixel_on_its_frame_only()
     {
         using var host = new HeadlessHost();
-        var script = TapScript.Parse("2 drag 100 500 100 300\n", out var error)!;
-        Assert.Null(error);
-        Assert.Equal([new TapScript.DragLine(2, 100, 500, 100, 300)], script.drags);
-        script.QueueInput();
-        var seen = new List<(float y, bool held)>();
-        for (var i = 0; i < TapScript.DragFrames + 4; i++)
+        TapScript.Parse("2 scroll 30 40 -2.5\n", out _)!.QueueInput();
+        var seen = new List<(float, Vector2, bool)>();
+        for (var i = 0; i < 3; i++)
         {
             host.Step();
-            seen.Add((host.input.pointerPosition.Y, host.input.pointerHeld));
+            seen.Add((host.input.scrollDelta, host.input.pointerPosition, host.input.pointerHeld));
         }
-        Assert.Equal((500f, true), seen[1]);
-        Assert.Equal((490f, true), seen[2]);
-        Assert.Equal((300f, true), seen[1 + TapScript.DragFrames]);
-        Assert.Equal((300f, false), seen[2 + TapScript.DragFrames]);
-        Assert.True(seen.Skip(1).Take(TapScript.DragFrames).Select(s => s.y).Zip(seen.Skip(2).Take(TapScript.DragFrames).Select(s => s.y)).All(p => p.Second < p.First));
+        Assert.Equal([(0f, Vector2.Zero, false), (-2.5f, new Vector2(30, 40), false), (0f, Vector2.Zero, false)], seen);
     }
 }

@@ -1,4 +1,6 @@
 using Game.Ads;
+using Game.Tests.Foundation;
+using Platform.Ads;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.PlayerState;
@@ -103,11 +105,10 @@ public sealed class PlayThroughTests
         Assert.True(wheel.btnClaimVideo!.gameObject.activeSelf);
         Click(s.host, wheel.gameObject, LuckyWheelPopup.VideoCaption);
         Assert.False(wheel.btnClaim!.interactable);
-        Assert.True(TestRewardedAd.current.isShowing);
+        TestAdsPlayer.AwaitFullWindowAd(s.host);
         var factor = wheel.claimX;
-        s.host.StepSeconds(TestRewardedAd.CountdownSeconds);
-        s.host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(TestAdOverlay.CollectButton.center));
-        Assert.False(TestRewardedAd.current.isShowing);
+        TestAdsPlayer.WatchToTheEnd(s.host);
+        Assert.Null(TestAds.current.fullWindowAd);
 
         s.host.StepUntil(() => Shown(PassLevelPopup.Name) != null, 300, "the level-won popup");
         var pass = Shown(PassLevelPopup.Name)!.GetComponent<PassLevelPopup>()!;

@@ -57,4 +57,22 @@ public sealed class FeaturePanelPopupTests : IDisposable
         Assert.False(popup.IsLive() && popup.gameObject.activeInHierarchy);
         Assert.Contains("GoToHome", sent);
     }
+
+    [Fact]
+    public void The_gatcha_and_track_panels_open_by_name_on_the_shipped_content()
+    {
+        UserGatcha.Ins.UpdateNewDayLogin();
+        var wheel = FeaturePanelPopup.Show(FeaturePanelPopup.GatchaPanel);
+        game.host.Step(30);
+        Assert.Equal(8, wheel.gameObject.GetComponentsInChildren<UISpinItem>().Count(s => s.Config != null));
+        Assert.Equal(4, wheel.gameObject.GetComponentsInChildren<UISpinPointReward>().Count(m => m.Reward != null));
+        wheel.GetComponent<UIPopupFrame>()!.closeButton!.Press();
+        game.host.Step(30);
+
+        var track = FeaturePanelPopup.Show(FeaturePanelPopup.ProgressTrackPanel);
+        game.host.Step(30);
+        var cells = track.gameObject.GetComponentsInChildren<UIStatProgress>().Where(c => c.Detail != null).ToList();
+        Assert.InRange(cells.Count, 4, 7);
+        Assert.Equal(1, cells.Min(c => c.RequireValue));
+    }
 }

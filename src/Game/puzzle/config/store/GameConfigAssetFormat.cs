@@ -14,7 +14,7 @@ public sealed class GameConfigAssetFormat : Game.Definitions.IAssetFormat
     {
         GameConfig config;
         try { config = GameConfigStore.ReadConfig(text); }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
         {
             Log.Error($"{file}: cannot be read: {e.Message}");
             return null;

@@ -35,6 +35,8 @@ public static class GameConfigJson
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { GameAssetJson.StoredFieldsOnly, GameAssetJson.BasesFirst, GameAssetJson.DropNullEntries, CellsWithoutDefaults } },
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        // Reward icons are image paths, as in the definition assets.
+        options.Converters.Add(new Game.Definitions.SpriteRefConverter());
         if (indented) options.Converters.Add(new BoardRowConverter());
         options.MakeReadOnly();
         return options;

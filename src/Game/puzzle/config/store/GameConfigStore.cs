@@ -66,7 +66,7 @@ public static class GameConfigStore
         GameConfig? config = null;
         string? configProblem = null;
         try { config = ReadConfig(File.ReadAllText(configPath, Utf8)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
         {
             configProblem = $"{ConfigFile}: cannot be read: {e.Message}";
         }
@@ -179,7 +179,7 @@ public static class GameConfigStore
             using var reading = Game.Definitions.AssetReadContext.Enter(file);
             return (ReadLevel(File.ReadAllText(path, Utf8)), null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
         {
             return (null, e.Message);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.AppFlow;
 using Game.Definitions;
 using Game.PlayerState;
@@ -12,49 +11,25 @@ namespace Game.UI;
 /// a marker per milestone placed along <see cref="rewardContainer"/> at its share of the highest.
 /// A marker's claim grants its reward once, and only when the group's points have reached it.
 /// </summary>
-public class UIQuestPointProgress : Component
+public class UIQuestPointProgress : UIPointProgress<UIQuestPointReward>
 {
     public Text? progressText;
-    public Progressor? progressor;
-    /// <summary>Holds the markers; its first child is the template of more.</summary>
-    public RectTransform? rewardContainer;
-
-    public UIListContainer<PointReward, UIQuestPointReward> listContainer = new();
 
     public QuestGroup? QuestGroup { get; private set; }
-
-    /// <summary>The highest milestone of the group.</summary>
-    public int MaxRequired { get; private set; }
 
     public void SetQuestGroup(QuestGroup group)
     {
         if (group.Detail is not { pointRewards.Count: > 0 } detail) return;
         QuestGroup = group;
-        MaxRequired = detail.pointRewards.Max(r => r.point);
-        progressor?.SetRange(0f, MaxRequired);
-        if (rewardContainer == null) return;
-        var area = rewardContainer.rect;
-        listContainer.SetList(rewardContainer, detail.pointRewards, marker =>
-        {
-            var share = MaxRequired > 0 ? (float)marker.Reward!.point / MaxRequired : 0f;
-            ((RectTransform)marker.transform).anchoredPosition = new Vector2(area.xMin + share * area.width, 0f);
-            marker.onClaimed = OnRewardClicked;
-        });
+        BindMilestones(detail.pointRewards, marker => marker.onClaimed = OnRewardClicked);
     }
 
     public void SetValue(int point)
     {
         if (progressText != null) progressText.text = point + "/" + MaxRequired;
-        progressor?.SetValue(point, instantAction: !progressor.gameObject.activeInHierarchy);
-        if (QuestGroup is not { } group) return;
-        foreach (var marker in listContainer.UIList)
-        {
-            if (marker.Reward is not { } reward || !marker.gameObject.activeSelf) continue;
-            marker.Unlocked = point >= reward.point;
-            marker.CanClaim = group.CanClaim(reward.point);
-        }
+        if (QuestGroup is { } group) DrawMilestones(point, group.CanClaim);
+        else progressor?.SetValue(point, instantAction: !progressor.gameObject.activeInHierarchy);
     }
-
     public virtual void OnRewardClicked(UIQuestPointReward marker)
     {
         if (QuestGroup is { } group && marker.Reward is { } reward && group.CanClaim(reward.point)) DoClaimReward(marker, 1);

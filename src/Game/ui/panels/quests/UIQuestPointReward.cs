@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Definitions;
 using Platform.Engine;
 using Platform.Tweening;
@@ -11,18 +10,12 @@ namespace Game.UI;
 /// button animation while it can be claimed, a claimed mark after. The button's image and label
 /// are dimmed while there is nothing to claim.
 /// </summary>
-public class UIQuestPointReward : BaseUIData<PointReward>
+public class UIQuestPointReward : UIPointReward
 {
     public const float DimAlpha = 0.5f;
     public const float FadeSeconds = 0.1f;
 
-    public Text? pointText;
-    public GameObject? lockNode;
-    public GameObject? canClaimNode;
-    public GameObject? claimedNode;
     public GameObject? notifyObj;
-    /// <summary>Its first child carries an image and its second a label.</summary>
-    public Button? button;
     /// <summary>The marker's own press claims it (the scene's wiring of <see cref="ClaimReward"/>).</summary>
     public bool claimOnClick;
 
@@ -35,10 +28,6 @@ public class UIQuestPointReward : BaseUIData<PointReward>
 
     private TweenAnimation? anim;
     private bool animLooked;
-    private bool unlocked;
-    private bool canClaimed;
-
-    public PointReward? Reward { get; private set; }
 
     /// <summary>The button's tween animation, found once.</summary>
     public TweenAnimation? btnAnim
@@ -54,47 +43,23 @@ public class UIQuestPointReward : BaseUIData<PointReward>
         }
     }
 
-    public bool Unlocked
+    /// <summary>The button's image and label are dimmed while there is nothing to claim.</summary>
+    protected override void OnCanClaimSet()
     {
-        set
-        {
-            unlocked = value;
-            lockNode?.SetActive(!unlocked);
-            Redraw();
-        }
+        var alpha = IsOpen ? 1f : DimAlpha;
+        if (button == null) return;
+        var t = button.transform;
+        if (t.childCount > 0 && t.GetChild(0).gameObject.GetComponent<Image>() is { } image) image.DOFade(alpha, FadeSeconds).SetLink(image.gameObject);
+        if (t.childCount > 1 && t.GetChild(1).gameObject.GetComponent<Text>() is { } label) label.DOFade(alpha, FadeSeconds).SetLink(label.gameObject);
     }
-
-    public bool CanClaim
-    {
-        set
-        {
-            canClaimed = value;
-            Redraw();
-            var alpha = IsOpen ? 1f : DimAlpha;
-            if (button == null) return;
-            var t = button.transform;
-            if (t.childCount > 0 && t.GetChild(0).gameObject.GetComponent<Image>() is { } image) image.DOFade(alpha, FadeSeconds).SetLink(image.gameObject);
-            if (t.childCount > 1 && t.GetChild(1).gameObject.GetComponent<Text>() is { } label) label.DOFade(alpha, FadeSeconds).SetLink(label.gameObject);
-        }
-    }
-
-    /// <summary>Reached and not yet claimed.</summary>
-    public bool IsOpen => unlocked && canClaimed;
 
     public override void SetData(PointReward pointReward)
     {
-        Reward = pointReward;
-        if (pointText != null) pointText.text = pointReward.point.ToString(CultureInfo.InvariantCulture);
+        base.SetData(pointReward);
         // The button's picture shows what the milestone gives, when the reward has a picture.
         if (button is { transform.childCount: > 0 } && button.transform.GetChild(0).gameObject.GetComponent<Image>() is { } picture
             && pointReward.reward.rewards.Count > 0 && UISprites.KeyOf(pointReward.reward.rewards[0].Icon) is { } sprite)
             picture.sprite = sprite;
-    }
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        button?.onClick.AddListener(OnButtonClicked);
     }
 
     public void ClaimReward()
@@ -104,20 +69,18 @@ public class UIQuestPointReward : BaseUIData<PointReward>
         notifyObj?.SetActive(false);
     }
 
-    private void OnButtonClicked()
+    protected override void OnButtonClicked()
     {
         OnCheckClaimRewardHandle?.Invoke();
         if (claimOnClick) ClaimReward();
     }
 
-    private void Redraw()
+    protected override void Redraw()
     {
+        base.Redraw();
         var open = IsOpen;
-        canClaimNode?.SetActive(open);
         // The red dot marks something to claim, never a locked milestone.
         notifyObj?.SetActive(open);
-        claimedNode?.SetActive(unlocked && !canClaimed);
-        if (button != null) button.interactable = open;
         if (btnAnim is not { } animation) return;
         if (open) animation.Play();
         else animation.Rewind();

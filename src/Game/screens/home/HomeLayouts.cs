@@ -1,0 +1,229 @@
+using Game.Ads;
+using Game.AppFlow.Collect;
+using Game.Definitions;
+using Game.Puzzle;
+using Game.UI;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// Home's scene: the sky, the top bar (coins, hearts with their refill, stars, each with its fly-in), and the three
+/// pages over their tab labels: the shop, home and the leaderboard. Everything sits above the banner's strip, so a
+/// banner never covers a control. The content is built inactive; the view switches it on when it shows.
+/// </summary>
+public static class HomeLayouts
+{
+    public const string ShopTab = "Shop", HomeTab = "Home", LeaderboardTab = "Leaderboard";
+    public const float TopBarHeight = 116f;
+
+    /// <summary>Room kept under the pages for the banner strip, so the banner never covers a control.</summary>
+    public const float BannerRoom = 50f;
+    public const float TabHeight = 112f;
+
+    public static readonly Color Sky = Color.FromHex("#5FB8F0");
+
+    /// <summary>What the view needs of the scene it built.</summary>
+    public sealed record Parts(RectTransform content, RectTransform topBar, UICustomPagePopup pages, HomeTabContent tab, Text txtLevel, UIGameUpdateProgressor updateBar);
+
+    public static Parts Build(Transform parent)
+    {
+        HomeArt.Register();
+        var canvas = UIKit.Canvas("Home", parent).rectTransform;
+        UIKit.Image(canvas, new() { name = "Backdrop", sprite = HomeArt.Backdrop, color = Color.white, raycastTarget = true });
+        var content = UIKit.Rect(canvas, new() { name = "Content", active = false });
+        var handler = content.gameObject.AddComponent<UIPopupHandler>();
+        HomeTabContent? tab = null;
+        Text? txtLevel = null;
+        UIGameUpdateProgressor? updateBar = null;
+        RectTransform? board = null;
+        var pages = TabLayouts.Build<UICustomPagePopup>(content, Place.Stretch(0f, TopBarHeight, 0f, BannerRoom), [ShopTab, HomeTab, LeaderboardTab],
+            fillPage: (name, page) =>
+            {
+                switch (name)
+                {
+                    case HomeTab: (tab, txtLevel, updateBar) = HomePage(page); break;
+                    case ShopTab: ShopPage(page); break;
+                    default: board = LeaderboardPage(page); break;
+                }
+            },
+            configure: p =>
+            {
+                p.defaultIndex = UICustomPagePopup.HomePage;
+                p.leaderBoardName = LeaderboardTab;
+                p.homeName = HomeTab;
+                p.LeaderBoardContent = board!.gameObject;
+            },
+            labelHeight: TabHeight, addItem: g => g.AddComponent<CustomeTabItem>(), labelsBelow: true, paper: Color.clear);
+        TabIcons(pages);
+        // Last, so the bar and the units flying into it draw over the pages.
+        var topBar = TopBar(content, handler);
+        return new Parts(content, topBar, pages, tab!, txtLevel!, updateBar!);
+    }
+
+    /// <summary>Coins with the add-coin shortcut, hearts with the refill shortcut, and stars; each catches its fly-in.</summary>
+    private static RectTransform TopBar(RectTransform content, UIPopupHandler handler)
+    {
+        var bar = UIKit.Rect(content, new() { name = "Top Bar", place = Place.StretchTop(20f, WidgetLayouts.BarHeight, 20f, 20f), active = false });
+        var coins = WidgetLayouts.Counter(bar, Place.Left(0f, 0f, 230f, WidgetLayouts.BarHeight), GameDefinitionAsset.kCoinId, refill: false);
+        Plus(coins.transform, "Add Coins", handler.ShowShopCoinPopup);
+        Fly<CollectCurrencyHandler>(coins.transform, coins.icon!.rectTransform).uiCurrency = coins;
+
+        var hearts = WidgetLayouts.Counter<UICustomHealth>(bar, Place.Left(250f, 0f, 250f, WidgetLayouts.BarHeight), GameDefinitionAsset.kHeartId, refill: true);
+        hearts.buttonNode = Plus(hearts.transform, "Add Hearts", handler.ShowShopHeartPopup).gameObject;
+
+        var stars = UIKit.Image(bar, UIStyle.Panel with { name = "Stars", place = Place.Right(0f, 0f, 170f, WidgetLayouts.BarHeight), raycastTarget = false });
+        var starIcon = UIKit.Image(stars.rectTransform, new() { name = "Icon", place = Place.Left(6f, 0f, 60f, 60f), sprite = UIArt.StarLit, preserveAspect = true });
+        var stat = WidgetLayouts.StatLabel(stars.rectTransform, Place.StretchLeft(72f, 90f, 6f, 6f), UserProperty.kStar);
+        stat.target!.fontSize = UIStyle.Heading.fontSize;
+        Fly<CollectStatHandler>(stars.transform, starIcon.rectTransform).uiUserStat = stat;
+        return bar;
+    }
+
+    /// <summary>A round "+" at the right end of a counter.</summary>
+    private static Button Plus(Transform counter, string name, Action onClick) =>
+        UIKit.Button(counter, new() { name = name, place = Place.Right(-14f, 0f, 52f, 52f), sprite = ScreenArt.Plus, preserveAspect = true, look = TintColors.Standard, onClick = onClick });
+
+    /// <summary>The fly-in of a counter: units burst out in the middle of the screen and fly into the counter's icon.</summary>
+    private static T Fly<T>(Transform counter, RectTransform icon) where T : CollectHandler, new()
+    {
+        var content = counter.parent!.parent!;
+        var fly = UIKit.Rect(content, new() { name = "Fly " + counter.gameObject.name, place = Place.Centre(0f, 60f, 10f, 10f) });
+        var config = fly.gameObject.AddComponent<AnimExploseConfig>();
+        config.target = icon;
+        config.bumpTarget = true;
+        var handler = counter.gameObject.AddComponent<T>();
+        handler.animConfig = config;
+        return handler;
+    }
+
+    /// <summary>The home page: title, the level and star bars, play, and the round buttons down both sides.</summary>
+    private static (HomeTabContent tab, Text txtLevel, UIGameUpdateProgressor updateBar) HomePage(RectTransform page)
+    {
+        page.gameObject.SetActive(false);
+        var tab = page.gameObject.AddComponent<HomeTabContent>();
+        UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 20f, 640f, 100f), text = "Tile Walkers", fontSize = 80f, color = UIPalette.TitleDark });
+        var walkers = UIKit.Row(page, new() { name = "Walkers", place = Place.Top(0f, 128f, 480f, 90f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
+        for (var colour = 0; colour < 5; colour++)
+            UIKit.Image(walkers.transform, new() { name = "Walker " + colour, sprite = ArtCatalog.Walker(WalkerLook.All[colour].Id, WalkerPose.Awake), preserveAspect = true, preferredWidth = 80f, preferredHeight = 80f });
+
+        (tab.txtLevel, tab.imgLevelFill) = ProgressBar(page, "Level Bar", 250f, LevelEndArt.ChestBody);
+        (tab.txtStar, tab.imgStarFill) = ProgressBar(page, "Star Bar", 340f, LevelEndArt.StarChestBody);
+
+        tab.btnSetting = Round(page, "Settings Button", HomeArt.Gear, "Settings", Place.TopLeft(30f, 450f, 130f, 160f));
+        tab.btnDailyReward = Round(page, "Daily Gift Button", LevelEndArt.Gift, "Gift", Place.TopRight(30f, 450f, 130f, 160f));
+        tab.claimLabel = Ribbon(tab.btnDailyReward.transform, "Claim", "Claim!");
+        (tab.rectCountDownForDailyReward, tab.uiCountDownTime) = Countdown<UICountDownTimeExt>(tab.btnDailyReward.transform, "Gift Countdown");
+        tab.btnPlayBus = Round(page, "Daily Puzzle Button", HomeArt.Calendar, "Daily", Place.TopRight(30f, 630f, 130f, 160f));
+        (tab.rectCountDownDailyPuzzle, tab.uiCountDownTimeDailyBus) = Countdown<UICountDownTimeExt>(tab.btnPlayBus.transform, "Puzzle Countdown");
+        tab.AdsRect = UIKit.Rect(page, new() { name = "Ads Area", place = Place.TopLeft(30f, 630f, 130f, 160f) });
+        tab.btnAds = Round(tab.AdsRect, "No Ads Button", HomeArt.NoAds, "No Ads", Place.Stretch());
+
+        // An in-app update's download; hidden unless one downloads.
+        var updateBar = ProgressLayouts.UpdateBar(page, Place.Bottom(0f, 290f, 560f, 64f));
+        var txtLevel = UIKit.Label(page, UIStyle.Title with { name = "Level", place = Place.Bottom(0f, 200f, 400f, 70f), fontSize = 54f, color = UIPalette.White });
+        tab.btnPlay = UIKit.Button(page, UIStyle.Button.Captioned("Play") with
+        {
+            name = "Play Button",
+            place = Place.Bottom(0f, 50f, 380f, 140f),
+            caption = UIStyle.Button.caption! with { text = "Play", fontSize = 64f },
+        });
+        tab.btnPlay.category = "Home";
+        tab.btnPlay.buttonName = "Play";
+        tab.btnSetting.category = "Home";
+        tab.btnSetting.buttonName = "Settings";
+        // The testers' way to the cheat popup; it hides itself when cheats are off.
+        Game.Tools.CustomCheatButton.AddTo(page, Place.BottomRight(20f, 60f, 150f, 70f));
+        page.gameObject.SetActive(true);
+        return (tab, txtLevel, updateBar);
+    }
+
+    /// <summary>A chest at the end of a bar that fills towards its next reward, its "n/m" on the bar.</summary>
+    private static (Text text, Image fill) ProgressBar(RectTransform page, string name, float y, string chest)
+    {
+        var root = UIKit.Rect(page, new() { name = name, place = Place.Top(0f, y, 560f, 80f) });
+        var frame = UIKit.Image(root, new() { name = "Frame", place = Place.StretchLeft(0f, 470f, 14f, 14f), sprite = UIArt.BarFrame, type = ImageType.Sliced, border = UIArt.BarBorder });
+        var fill = UIKit.Image(frame.rectTransform, new() { name = UIPieces.Fill, place = Place.Stretch(5f, 5f, 5f, 5f), sprite = UIArt.BarFill, type = ImageType.Filled, fillAmount = 0f });
+        var text = UIKit.Label(frame.rectTransform, UIStyle.Heading with { name = "Text", place = Place.Stretch(), color = UIPalette.White, wrap = false });
+        UIKit.Image(root, new() { name = "Chest", place = Place.Right(0f, 0f, 96f, 80f), sprite = chest, preserveAspect = true });
+        return (text, fill);
+    }
+
+    /// <summary>A round button with an icon and its caption under it.</summary>
+    private static Button Round(Transform parent, string name, string icon, string caption, Place place)
+    {
+        var button = UIKit.Button(parent, new() { name = name, place = place, color = Color.clear, look = TintColors.Standard });
+        UIKit.Image(button.transform, new() { name = "Face", place = Place.Top(0f, 0f, 120f, 120f), sprite = HomeArt.RoundFace, preserveAspect = true });
+        UIKit.Image(button.transform, new() { name = "Icon", place = Place.Top(0f, 22f, 76f, 76f), sprite = icon, preserveAspect = true });
+        UIKit.Label(button.transform, UIStyle.Heading with { name = "Caption", place = Place.Bottom(0f, 0f, 150f, 40f), text = caption, color = UIPalette.White, wrap = false });
+        return button;
+    }
+
+    /// <summary>A red ribbon across the top of a round button.</summary>
+    private static RectTransform Ribbon(Transform button, string name, string text)
+    {
+        var ribbon = UIKit.Image(button, new() { name = name, place = Place.Top(0f, -12f, 120f, 38f), color = UIPalette.Alert });
+        UIKit.Label(ribbon.rectTransform, UIStyle.Body with { name = "Text", place = Place.Stretch(), text = text, color = UIPalette.White, wrap = false });
+        return ribbon.rectTransform;
+    }
+
+    /// <summary>A dark holder over a round button's caption, with the countdown in it.</summary>
+    private static (RectTransform holder, T countdown) Countdown<T>(Transform button, string name) where T : UICountDownTime, new()
+    {
+        var holder = UIKit.Image(button, new() { name = name, place = Place.Bottom(0f, 0f, 150f, 40f), color = UIPalette.Ink with { a = 0.85f } });
+        var label = UIKit.Label(holder.rectTransform, UIStyle.Body with { name = "Time", place = Place.Stretch(), color = UIPalette.White, wrap = false });
+        var countdown = label.gameObject.AddComponent<T>();
+        countdown.timeText = label;
+        holder.gameObject.SetActive(false);
+        return (holder.rectTransform, countdown);
+    }
+
+    /// <summary>The shop page: the coin packs and the no-ads package.</summary>
+    private static void ShopPage(RectTransform page)
+    {
+        UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 600f, 80f), text = "Shop" });
+        var y = 110f;
+        foreach (var id in StoreLayouts.CoinPacks.Append(StoreLayouts.NoAdsPack))
+        {
+            IAPLayouts.Package(page, Place.Top(0f, y, IAPLayouts.CellWidth, IAPLayouts.CellHeight), id);
+            y += IAPLayouts.CellHeight + 14f;
+        }
+    }
+
+    /// <summary>The leaderboard page: the player's own row under the title; it stays hidden until the player has a display name.</summary>
+    private static RectTransform LeaderboardPage(RectTransform page)
+    {
+        var board = UIKit.Rect(page, new() { name = "Leaderboard Content", active = false });
+        UIKit.Label(board, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 600f, 80f), text = "Leaderboard" });
+        UIKit.Image(board, new() { name = "Cup", place = Place.Top(0f, 110f, 160f, 160f), sprite = LevelEndArt.Cup, preserveAspect = true });
+        var content = board.gameObject.AddComponent<LeaderboardTabContent>();
+        content.myRecord = ScreenTemplates.PlayerRow(board, Place.Top(0f, 300f, 680f, 110f));
+        return board;
+    }
+
+    /// <summary>
+    /// Each tab label gets its icon above its name. The labels (and the highlight behind them) stand on their bottom
+    /// edge, so the selected one grows upward, clear of the banner's strip.
+    /// </summary>
+    private static void TabIcons(UICustomPagePopup pages)
+    {
+        string[] icons = [HomeArt.Bag, HomeArt.House, HomeArt.Podium];
+        var bottom = new System.Numerics.Vector2(0.5f, 0f);
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var label = (RectTransform)pages.labelContainer!.GetChild(i);
+            label.pivot = bottom;
+            label.anchoredPosition = System.Numerics.Vector2.Zero;
+            UIKit.Image(label, new() { name = "Icon", place = Place.Top(0f, 8f, 56f, 56f), sprite = icons[i], preserveAspect = true });
+            // The highlight behind the growing label marks the page; the plain bar's underline would stray under it.
+            label.Find("Selected Line")?.gameObject.SetActive(false);
+            if (label.Find("Caption") is RectTransform caption)
+            {
+                Place.StretchBottom(6f, 36f).ApplyTo(caption);
+                if (caption.GetComponent<Text>() is { } text) text.fontSize = UIType.Caption;
+            }
+        }
+        if (pages.cursor is { } cursor) cursor.pivot = bottom;
+    }
+}
