@@ -1,5 +1,6 @@
 using Desktop.UIScreens;
 using Game.AppFlow;
+using Game.AppFlow.Collect;
 using Game.Definitions;
 using Game.PlayerState;
 using Game.UI;
@@ -52,7 +53,8 @@ public static class PanelsScene
 
         // The home screen's buttons, as it places them; each opens its panel. The pass's waits for its tokens to land.
         var pass = BattlePassLayout.HomeButton(canvas, Place.TopLeft(30f, 1070f, 330f, 120f), () => FeaturePanelPopup.Show(FeaturePanelPopup.BattlePassPanel));
-        pass.hasTokenCollect = true;
+        // A flight stand-in: "Tokens land" plays its arrival.
+        pass.tokenCollect = pass.gameObject.AddComponent<CollectStatHandler>();
         OnlineRewardLayout.HomeButton<UIOnlineRewardHomeButton>(canvas, Place.TopLeft(200f, 780f, 180f, 270f));
 
         var debug = UIKit.Column(canvas, new() { name = "Debug", place = Place.TopLeft(390f, 200f, 330f, 700f), spacing = 16f }).transform;
