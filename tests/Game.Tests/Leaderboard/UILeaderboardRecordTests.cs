@@ -1,5 +1,7 @@
 using Game.Leaderboard;
+using Game.Tests.Definitions;
 using Game.Tests.Foundation;
+using Game.UI;
 using Platform.Engine;
 using Platform.UI;
 
@@ -26,6 +28,29 @@ public sealed class UILeaderboardRecordTests
 
         Assert.Equal((seen, seen), (RichText.Strip(row.nameText.text), RichText.Strip(row.userIdText.text)));
         Assert.Equal(name, row.nameNormalText.text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_empty_row_fades_out_through_its_group_and_without_one_says_what_is_missing(bool withGroup)
+    {
+        using var game = new HeadlessGame();
+        using var logs = new LogCapture();
+        var canvas = UIKit.Canvas("Rows").transform;
+        var template = new GameObject("Row", canvas);
+        template.AddComponent<UILeaderboardRecord>();
+        if (withGroup) template.AddComponent<CanvasGroup>();
+        var holder = new LeaderboardViewHolder();
+        holder.Init(template, (RectTransform)canvas, 0);
+
+        holder.SetData(new LeaderboardScore("u", "Ann", 3, ""));
+        holder.SetEmpty();
+
+        Assert.Same(holder.root.GetComponent<UILeaderboardRecord>(), holder.UI);
+        Assert.Equal(3ul, holder.UI!.LeaderboardScore!.Value);
+        if (withGroup) Assert.Equal((0f, 0), (holder.canvasGroup!.alpha, logs.Errors.Count));
+        else Assert.Equal([LeaderboardViewHolder.MissingGroupError], logs.Errors);
     }
 
     private static Text Label(Component row, bool rich)
