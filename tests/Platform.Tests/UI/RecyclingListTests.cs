@@ -49,6 +49,17 @@ public class RecyclingListTests : UIFixture
         return (scroll, view);
     }
 
+    /// <summary>A holder list of 50-high rows over the view, not yet started.</summary>
+    private Rows RowList(out RectTransform view)
+    {
+        var (scroll, v) = View();
+        view = v;
+        var list = v.gameObject.AddComponent<Rows>();
+        list.scrollRect = scroll;
+        list.parameters.itemTemplate = Rect("row", canvasRect, new Vector2(300, 50), Vector2.Zero).gameObject;
+        return list;
+    }
+
     private RecyclingScroller Scroller(out RectTransform view, out List<(int index, bool shown)> events)
     {
         var (scroll, v) = View();
@@ -118,11 +129,7 @@ public class RecyclingListTests : UIFixture
     [Fact]
     public void A_holder_size_update_lays_the_rows_out_again_in_a_second_pass()
     {
-        var (scroll, view) = View();
-        var template = Rect("row", canvasRect, new Vector2(300, 50), Vector2.Zero).gameObject;
-        var list = view.gameObject.AddComponent<Rows>();
-        list.scrollRect = scroll;
-        list.parameters.itemTemplate = template;
+        var list = RowList(out var view);
         list.grown[2] = 200;
         host.Step();
         list.Fill(20);
@@ -136,11 +143,7 @@ public class RecyclingListTests : UIFixture
     [Fact]
     public void A_smooth_scroll_ends_exactly_on_the_item_and_dies_with_the_list()
     {
-        var (scroll, view) = View();
-        var template = Rect("row", canvasRect, new Vector2(300, 50), Vector2.Zero).gameObject;
-        var list = view.gameObject.AddComponent<Rows>();
-        list.scrollRect = scroll;
-        list.parameters.itemTemplate = template;
+        var list = RowList(out var view);
         host.Step();
         list.Fill(Count);
         list.SmoothScrollTo(600, 0.5f);
@@ -154,5 +157,33 @@ public class RecyclingListTests : UIFixture
         host.Step(2, 0.02f);
         GameObject.Destroy(view.gameObject);
         host.Step(40, 0.02f);
+    }
+
+    [Fact]
+    public void A_glide_reports_its_progress_on_real_time_stops_when_told_and_a_second_one_may_wait_its_turn()
+    {
+        var list = RowList(out var view);
+        host.Step();
+        list.Fill(Count);
+        Assert.Equal(list.VisibleItemsCount - 1, list.GetItemViewsHolder(list.VisibleItemsCount - 1)!.itemIndex);
+        Assert.Null(list.GetItemViewsHolder(list.VisibleItemsCount));
+
+        var seen = new List<float>();
+        Time.timeScale = 0;
+        try
+        {
+            Assert.True(list.SmoothScrollTo(600, 1f, 0.5f, 0.5f, t => { seen.Add(t); return t < 0.5f; }));
+            Assert.False(list.SmoothScrollTo(10, 1f, 0.5f, 0.5f, _ => true, overrideCurrentScrollingAnimation: false));
+            host.Step(100, 0.02f);
+        }
+        finally
+        {
+            Time.timeScale = 1;
+        }
+
+        Assert.Equal(seen.OrderBy(t => t), seen);
+        Assert.InRange(seen[^1], 0.5f, 0.6f);
+        Assert.InRange(list.scrollPosition, 1f, list.ScrollPositionFor(600, 0.5f, 0.5f) - 1f);
+        Assert.False(list.isGliding);
     }
 }
