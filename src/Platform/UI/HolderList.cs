@@ -38,6 +38,9 @@ public abstract class HolderList<TParams, THolder> : RecyclingView<THolder>
         base.ResetItems(count);
     }
 
+    /// <summary>A store of items whose every change sets this list's row count, keeping the scroll position.</summary>
+    protected HolderItemStore<T> BindItemStore<T>() => new(count => ResetItems(count));
+
     /// <summary>The number of holders on screen.</summary>
     public int VisibleItemsCount => activeItems.Count;
 

@@ -35,6 +35,7 @@ public class RecyclingListTests : UIFixture
             if (grown.TryGetValue(holder.itemIndex, out var size)) holder.RequestSizeUpdate(holder.root.sizeDelta with { Y = size });
         }
         public void Fill(int count) => ResetItems(count);
+        public HolderItemStore<string> Store() => BindItemStore<string>();
     }
 
     private (ScrollRect scroll, RectTransform view) View()
@@ -185,5 +186,24 @@ public class RecyclingListTests : UIFixture
         Assert.InRange(seen[^1], 0.5f, 0.6f);
         Assert.InRange(list.scrollPosition, 1f, list.ScrollPositionFor(600, 0.5f, 0.5f) - 1f);
         Assert.False(list.isGliding);
+    }
+
+    [Fact]
+    public void An_item_store_keeps_its_own_copy_and_each_change_sets_the_row_count()
+    {
+        var list = RowList(out _);
+        host.Step();
+        var store = list.Store();
+        var names = new List<string> { "a", "b" };
+
+        store.ResetItems(names);
+        names.Add("c");
+        Assert.Equal((2, 2), (store.Count, list.itemCount));
+
+        store.InsertItemsAtEnd(["c", "d", "e"]);
+        Assert.Equal((5, 5, "d"), (store.Count, list.itemCount, store[3]));
+
+        store.ResetItems([]);
+        Assert.Equal((0, 0), (store.Count, list.itemCount));
     }
 }
