@@ -206,4 +206,27 @@ public class RecyclingListTests : UIFixture
         store.ResetItems([]);
         Assert.Equal((0, 0), (store.Count, list.itemCount));
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_drag_and_wheel_switches_each_stop_only_their_own_input(bool drag, bool wheel)
+    {
+        var list = RowList(out var view);
+        host.Step();
+        list.Fill(Count);
+        var scroll = list.scrollRect!;
+        (scroll.dragEnabled, scroll.scrollEnabled) = (drag, wheel);
+        var centre = view.TransformPoint(new Vector3(view.rect.center, 0));
+        var middle = new Vector2(centre.X, centre.Y);
+
+        scroll.OnScroll(new PointerEventData(0) { scrollDelta = new Vector2(0, -1) });
+        var wheeled = list.scrollPosition;
+        scroll.OnBeginDrag(new PointerEventData(0) { pressPosition = middle, position = middle });
+        scroll.OnDrag(new PointerEventData(0) { position = middle + new Vector2(0, 100) });
+        scroll.OnEndDrag(new PointerEventData(0));
+
+        Assert.Equal((wheel, drag), (wheeled > 0, list.scrollPosition != wheeled));
+    }
 }
