@@ -11,8 +11,8 @@ namespace Game.Leaderboard;
 /// </summary>
 public sealed class LeaderboardHandler : SingletonMono<LeaderboardHandler>
 {
-    /// <summary>The gems level stops growing here; from then on wins count on the leaderboard level.</summary>
-    public static int maxGemsLevel = 301;
+    /// <summary>The gems level stops growing here; from then on wins count on the leaderboard level. A constant: a settable static would outlive the run.</summary>
+    public const int maxGemsLevel = 301;
 
     /// <summary>Where the player's metadata goes; a test may put a slow or failing service here.</summary>
     public static Func<string, Task> playerDataService { get => service.Value; set => service.Value = value ?? SendToBoards; }
