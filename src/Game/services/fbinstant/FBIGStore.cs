@@ -17,9 +17,6 @@ public sealed class FBIGStore : IStore, ITransactionHistoryExtensions
     private PurchaseProductService? purchaseProductService;
     private FinishTransactionService? finishTransactionService;
 
-    /// <summary>The product definitions of the last retrieval.</summary>
-    public IReadOnlyList<ProductDefinition> definitions => productDefitions;
-
     public void Initialize(IStoreCallback callback)
     {
         m_Biller = callback;
@@ -32,7 +29,7 @@ public sealed class FBIGStore : IStore, ITransactionHistoryExtensions
     public void RetrieveProducts(IReadOnlyList<ProductDefinition> products)
     {
         productDefitions = products;
-        Ready(retrieveProductService).Retrieve(products);
+        Ready(retrieveProductService).Retrieve(productDefitions);
     }
 
     /// <summary>The page is asked for the product; a developer payload is not passed on.</summary>
