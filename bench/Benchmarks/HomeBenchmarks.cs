@@ -40,7 +40,6 @@ public class HomeCollectBenchmarks
 {
     private const int Frames = 16;
     private HomeRun home = null!;
-    private Currency coins = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -48,7 +47,6 @@ public class HomeCollectBenchmarks
         home = new HomeRun();
         DailyClaimSaveData.Ins.Add(WallClock.UtcNow);
         ScreenManager.instance.HideAllPopups(true);
-        coins = UserCurrency.Get(GameDefinitionAsset.kCoinId)!;
         // One flight first, so the pool holds its units and the frames measured are not the first of their kind.
         Gain();
         home.host.Step(180);
@@ -61,7 +59,7 @@ public class HomeCollectBenchmarks
     public void Gain()
     {
         home.host.Step(180);
-        coins.AddValue(250);
+        Coin.AddValue(250, save: false);
         home.host.Step();
     }
 

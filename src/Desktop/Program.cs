@@ -64,7 +64,7 @@ public static class Program
             Seed = options.seed,
             ContentFolder = Application.dataPath,
             Profile = options.profile,
-            LocalBackend = options.playing || options.scene == SignInKindsScene.Name,
+            LocalBackend = options.playing || options.scene is SignInKindsScene.Name or Desktop.SignIn.SignInScene.Name,
             BackendArguments = options.BackendArguments(),
             AdsArguments = options.adsArguments,
             LockDataFolder = true,

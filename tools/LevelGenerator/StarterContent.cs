@@ -68,11 +68,11 @@ public static class StarterContent
             config.starRewardConfigs.Add(new StarRewardConfig { id = 3001 + i, point = starChests[i].point, rewardDetail = starChests[i].reward });
         (int point, RewardDetail reward)[] levelChests =
         [
-            (5, Reward(coins: 100, hearts: 1)),
-            (10, Reward(coins: 200, cash: 5)),
-            (20, Reward(coins: 200, chest: StarChest)),
-            (30, Reward(cash: 10, chest: GiftChest)),
-            (50, Reward(coins: 500, cash: 20, chest: GiftChest)),
+            (5, Reward(coins: 100, hearts: 1, points: 5)),
+            (10, Reward(coins: 200, cash: 5, points: 10)),
+            (20, Reward(coins: 200, chest: StarChest, points: 10)),
+            (30, Reward(cash: 10, chest: GiftChest, points: 15)),
+            (50, Reward(coins: 500, cash: 20, chest: GiftChest, points: 20)),
         ];
         for (var i = 0; i < levelChests.Length; i++)
             config.levelRewardConfigs.Add(new LevelRewardConfig { id = 3101 + i, point = levelChests[i].point, rewardDetail = levelChests[i].reward });
@@ -80,15 +80,20 @@ public static class StarterContent
         for (var i = 0; i < 10; i++)
             map.mapComponentDatas.Add(new MapComponentData { id = 2101 + i, name = "Building " + (i + 1), priority = i, needCharacter = 10 });
         config.maps.Add(map);
+        // A second, smaller map, so finishing the first slides the next one in.
+        var harbour = new MapData { id = 2002, name = "Harbour", priority = 1, prefab = "Maps/harbour" };
+        for (var i = 0; i < 5; i++)
+            harbour.mapComponentDatas.Add(new MapComponentData { id = 2201 + i, name = "Pier " + (i + 1), priority = i, needCharacter = 10 });
+        config.maps.Add(harbour);
         config.rateUsReward = Reward(coins: 50);
         (int id, string name, int coins)[] bonuses = [(7001, "rating", 50), (7002, "firstrename", 100), (7003, "vip", 500)];
         foreach (var (id, name, coins) in bonuses)
             config.bonusConfigs.Add(new BonusConfig { id = id, name = name, rewardDetail = Reward(coins: coins) });
         // The daily gift's cards draw from the first four; the last two wait for a gift with more cards.
-        config.dailyRewardDetails.AddRange([Reward(coins: 50), Reward(coins: 100), Booster(UserProperty.kMagnet, 2), Booster(UserProperty.kShuffle, 2), Reward(hearts: 1), Reward(coins: 200)]);
-        config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png" };
-        config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png" };
-        config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png" };
+        config.dailyRewardDetails.AddRange([Reward(coins: 50, points: 5), Reward(coins: 100), Booster(UserProperty.kMagnet, 2), Booster(UserProperty.kShuffle, 2), Reward(hearts: 1), Reward(coins: 200)]);
+        config.dailyRewardFortune3 = new DailyRewardFortune { id = 3201, chestSprite = "chests/daily_3.png", rewardDetail = Reward(coins: 100, points: 5) };
+        config.dailyRewardFortune7 = new DailyRewardFortune { id = 3202, chestSprite = "chests/daily_7.png", rewardDetail = Reward(cash: 10, hearts: 1, points: 10) };
+        config.dailyRewardFortune25 = new DailyRewardFortune { id = 3203, chestSprite = "chests/daily_25.png", rewardDetail = Reward(coins: 500, cash: 20, chest: GiftChest, points: 20) };
         string[] avatars = ["fox", "owl", "cat", "bear"];
         for (var i = 0; i < avatars.Length; i++)
             config.avatars.Add(new AvatarConfig { avatarID = $"00000000-0000-4000-8000-00000000000{i + 1}", avatar = "avatars/" + avatars[i] + ".png" });
@@ -111,13 +116,15 @@ public static class StarterContent
         return reward;
     }
 
-    /// <summary>A reward of the shipped currencies (cash, coins, hearts) and at most one chest, in fixed amounts.</summary>
-    private static RewardDetail Reward(int cash = 0, int coins = 0, int hearts = 0, int chest = 0)
+    /// <summary>A reward of the shipped currencies (cash, coins, hearts), at most one chest and build points, in fixed amounts.</summary>
+    private static RewardDetail Reward(int cash = 0, int coins = 0, int hearts = 0, int chest = 0, int points = 0)
     {
         var reward = new RewardDetail();
         foreach (var (id, amount) in new[] { (GameDefinitionAsset.kCoinId, coins), (GameDefinitionAsset.kHeartId, hearts), (GameDefinitionAsset.kCashId, cash) })
             if (amount > 0) reward.currencies.Add(new CurrencyReward { contentId = id, amount = new(amount, amount) });
         if (chest != 0) reward.chests.Add(new ChestReward { contentId = chest, amount = new(1, 1) });
+        // Build points add to the stat; the stat reward's default would set it.
+        if (points > 0) reward.stats.Add(new StatReward { contentId = UserProperty.kPoint, value = points, applyType = ApplyType.Addition });
         return reward;
     }
 }

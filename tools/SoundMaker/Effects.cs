@@ -26,6 +26,7 @@ public static class Effects
         ["CoinColect"] = CoinCollect,
         ["CoinDrop"] = CoinDrop,
         ["QuestPoint"] = QuestPoint,
+        ["PassFill"] = PassFill,
         ["spinSfx"] = SpinTicks,
         ["bigWinSfx"] = BigWin,
         [MusicName] = Music,
@@ -76,6 +77,20 @@ public static class Effects
         Note(b, Wave.Sine, Hz(98), 0f, 0.12f, 0.5f, 28f);
         Note(b, Wave.Sine, Hz(110), 0.02f, 0.1f, 0.2f, 40f);
         return Normalise(b);
+    }
+
+    /// <summary>The battle-pass bar filling for a second: a soft run of plucks climbing a major scale over a rising hiss.</summary>
+    private static float[] PassFill()
+    {
+        var b = Buffer(1.05f);
+        int[] notes = [72, 74, 76, 77, 79, 81, 83, 84];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            Note(b, Wave.Triangle, Hz(notes[i]), i * 0.115f, 0.2f, 0.32f + i * 0.02f, 18f);
+            Note(b, Wave.Sine, Hz(notes[i] + 12), i * 0.115f, 0.12f, 0.1f, 30f);
+        }
+        Noise(b, new System.Random(21), 0f, 0.95f, 0.06f, 1500f, 6000f, 1.5f, 0.3f);
+        return Normalise(b, 0.7f);
     }
 
     /// <summary>A wheel's ratchet: four even wooden ticks in half a second, so it loops without a seam.</summary>

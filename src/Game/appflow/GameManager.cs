@@ -100,18 +100,21 @@ public class GameManager : SingletonMono<GameManager>
     }
 
     /// <summary>
-    /// Loads the daily puzzle of <paramref name="level"/> (a day, or the day's place on the play
-    /// path): level number −<paramref name="level"/> in the bus controller.
+    /// Loads the daily puzzle of calendar day <paramref name="day"/>: its stored board
+    /// (<see cref="DailyDirect.BoardOf"/>) in the bus controller, which records and captions the
+    /// day itself, so a day whose board is shared (day 31 plays board 0) is still that day.
     /// </summary>
-    public LevelConfig? LoadBusLevel(int level, int month, int year)
+    public LevelConfig? LoadBusLevel(int day, int month, int year)
     {
         SoundManager.Ins?.PlayBGMusic();
         MessageBus.current.SendGameEvent(GoToMainEvent);
+        var board = GameConfig.Ins is { } config ? DailyDirect.BoardOf(config, day) : -day;
         var controller = LoadGame(GameType.Bus) as BusGameController;
-        currentLevelConfig = controller?.LoadLevel(-level);
-        controller?.SetDayMonthYear(level, month, year);
-        OnLoadLevel?.Invoke(-level, true);
-        currentLevel = level;
+        currentLevelConfig = controller?.LoadLevel(board);
+        controller?.SetDayMonthYear(day, month, year);
+        // Set before the announcement: the in-level view captions the day from it.
+        currentLevel = day;
+        OnLoadLevel?.Invoke(board, true);
         return currentLevelConfig;
     }
 

@@ -5,25 +5,30 @@ using Platform.Tweening;
 namespace Game.UI;
 
 /// <summary>
-/// The turn of a prize wheel that brings a chosen segment to rest under the pointer at the
-/// wheel's zero angle: several full turns backwards, then a small offset so the stop does not
-/// always look the same. Every wheel of the game turns through here.
+/// The turn of every prize wheel of the game: angles are degrees about the screen's normal,
+/// counter-clockwise, in [0, 360); the pointer stands at the segment angle 0. A wheel stops the
+/// drawn segment under the pointer after whole backward turns counted from where it stands, so a
+/// wheel left turned by an earlier spin still stops on the segment drawn. The segment is drawn by
+/// <see cref="Game.Definitions.GatchaDraw"/>.
 /// </summary>
 public static class WheelTurn
 {
     public const float FullTurn = 360f;
 
     /// <summary>
-    /// The wheel's end angle: the segment now at <paramref name="segmentZ"/> (world degrees) stops
-    /// <paramref name="offset"/> degrees off the pointer after about <paramref name="rounds"/>
+    /// The wheel's end angle: the segment now <paramref name="segmentAngle"/> degrees past the
+    /// pointer stops <paramref name="offset"/> degrees off it after <paramref name="rounds"/>
     /// backward turns from the wheel's <paramref name="wheelZ"/>.
     /// </summary>
-    public static float EndZ(float segmentZ, float wheelZ, float offset, float rounds) => -(segmentZ + offset + rounds * FullTurn - wheelZ);
+    public static float EndZ(float segmentAngle, float wheelZ, float offset, float rounds) => -(segmentAngle + offset + rounds * FullTurn - wheelZ);
 
-    /// <summary>A transform's world angle about z, in [0, 360).</summary>
+    /// <summary>A transform's world angle about z.</summary>
     public static float ZOf(Transform t) => EulerAngles.FromQuaternion(t.rotation).Z;
 
-    /// <summary>How far <paramref name="segment"/> sits from the pointer, in degrees in (−180, 180].</summary>
+    /// <summary>A transform's local angle about z (the one its turn tweens).</summary>
+    public static float LocalZOf(Transform t) => EulerAngles.FromQuaternion(t.localRotation).Z;
+
+    /// <summary>How far a segment turned to face its own angle sits from the pointer, in degrees in (−180, 180].</summary>
     public static float OffPointer(Transform segment)
     {
         var z = ZOf(segment);
@@ -31,13 +36,39 @@ public static class WheelTurn
     }
 
     /// <summary>
-    /// Starts the turn of <paramref name="rotator"/> (local rotation, through the whole angle, turns
-    /// beyond 360° kept) that stops <paramref name="segment"/> under the pointer; the wheel's x and y
-    /// angles stay. The caller sets the ease and the link.
+    /// The segment angle of a segment placed round the centre rather than turned: how far the
+    /// direction from <paramref name="center"/> to <paramref name="pointer"/> turns onto the
+    /// direction to <paramref name="segment"/>; 0 when either point sits on the centre.
     /// </summary>
-    public static Tweener<Vector3> Turn(Transform rotator, Transform wheel, Transform segment, float offset, float rounds, float seconds)
+    public static float AngleFromPointer(Vector3 center, Vector3 pointer, Vector3 segment)
     {
-        var w = EulerAngles.FromQuaternion(wheel.rotation);
-        return rotator.DOLocalRotate(new Vector3(w.X, w.Y, EndZ(ZOf(segment), w.Z, offset, rounds)), seconds);
+        var a = Flat(pointer - center);
+        var b = Flat(segment - center);
+        if (a == Vector2.Zero || b == Vector2.Zero) return 0f;
+        var degrees = MathF.Atan2(a.X * b.Y - a.Y * b.X, Vector2.Dot(a, b)) * (180f / MathF.PI);
+        degrees %= FullTurn;
+        if (degrees < 0f) degrees += FullTurn;
+        return degrees >= FullTurn - 1e-4f ? 0f : degrees;
+    }
+
+    /// <summary>
+    /// Turns <paramref name="rotator"/>'s local z to <paramref name="endZ"/> over
+    /// <paramref name="seconds"/> through the whole difference (turns beyond 360° kept, not the
+    /// shortest way); its x and y angles stay. The caller sets the ease and the link.
+    /// </summary>
+    public static Tweener<Vector3> Turn(Transform rotator, float endZ, float seconds)
+    {
+        var now = EulerAngles.FromQuaternion(rotator.localRotation);
+        return rotator.DOLocalRotate(new Vector3(now.X, now.Y, endZ), seconds);
+    }
+
+    /// <summary>The turn that stops <paramref name="segment"/>, turned to face its own angle, <paramref name="offset"/> off the pointer after about <paramref name="rounds"/> turns of <paramref name="wheel"/>.</summary>
+    public static Tweener<Vector3> Turn(Transform rotator, Transform wheel, Transform segment, float offset, float rounds, float seconds)
+        => Turn(rotator, EndZ(ZOf(segment), ZOf(wheel), offset, rounds), seconds);
+
+    private static Vector2 Flat(Vector3 v)
+    {
+        var flat = new Vector2(v.X, v.Y);
+        return flat.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(flat);
     }
 }

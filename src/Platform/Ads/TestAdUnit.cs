@@ -46,7 +46,22 @@ public sealed class TestAdUnit(string id, TestAdFormat format)
 
     internal string bannerCaption => caption ??= $"Test banner · {networkName} · {id}";
 
-    internal string suiteLine => $"{id} · {format} · {state}";
+    /// <summary>The test suite's line, made again only when the state changes (the suite draws every frame).</summary>
+    internal string suiteLine
+    {
+        get
+        {
+            if (suiteText == null || suiteState != state)
+            {
+                suiteState = state;
+                suiteText = $"{id} · {format} · {state}";
+            }
+            return suiteText;
+        }
+    }
+
+    private string? suiteText;
+    private TestAdUnitState suiteState;
 
     private string? caption;
 

@@ -38,6 +38,7 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
 
     private readonly string?[] countdowns = new string?[64];
     private readonly string?[] rewardTexts = new string?[64];
+    private readonly Dictionary<(string, float), Vector2> extents = new();
     private Vector2 pressedAt;
     private bool pressed;
 
@@ -200,10 +201,19 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
         for (var i = 0; i < units.Count; i++) draw.DrawText(units[i].suiteLine, new Vector2(40, 170 + i * 50), 30, Ink);
     }
 
-    private static void DrawButton(DrawList draw, Rect rect, string caption, float size)
+    private void DrawButton(DrawList draw, Rect rect, string caption, float size)
     {
         draw.FillRect(rect, ButtonBack);
-        draw.DrawText(caption, new Rect(rect.x, rect.y, rect.width, rect.height), size, Color.white);
+        var extent = Extent(caption, size);
+        var at = new Vector2(rect.x + (rect.width - extent.X) / 2f, rect.y + (rect.height - extent.Y) / 2f);
+        draw.DrawText(caption, new Rect(at.X, at.Y, extent.X, extent.Y), size, Color.white);
+    }
+
+    /// <summary>A caption's size, measured once: the captions are few and fixed.</summary>
+    private Vector2 Extent(string caption, float size)
+    {
+        if (!extents.TryGetValue((caption, size), out var extent)) extents[(caption, size)] = extent = Platform.Rendering.Fonts.Measure(caption, size);
+        return extent;
     }
 
     private void DrawCountdown(DrawList draw, float secondsLeft)

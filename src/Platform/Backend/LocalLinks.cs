@@ -4,7 +4,8 @@ namespace Platform.Backend;
 
 /// <summary>
 /// Dynamic links on this platform: the link the game was opened with ("--link &lt;url&gt;", http or
-/// https only) and short links of 16 random URL-safe characters kept in the database.
+/// https only) and short links of 16 random URL-safe characters kept in the database. As the
+/// hosted service hands the app the deep link, a short link made here arrives as its target.
 /// </summary>
 public sealed class LocalLinks
 {
@@ -29,11 +30,15 @@ public sealed class LocalLinks
         this.switches = switches;
     }
 
-    /// <summary>Takes <paramref name="url"/> as a received link; false (and nothing changes) unless it is absolute http or https.</summary>
+    /// <summary>
+    /// Takes <paramref name="url"/> as a received link (a short link of this backend as the link
+    /// behind it); false (and nothing changes) unless it is absolute http or https.
+    /// </summary>
     public bool Receive(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return false;
+        uri = TargetOf(uri) ?? uri;
         receivedLink = uri;
         LinkReceived?.Invoke(uri);
         return true;
@@ -57,9 +62,14 @@ public sealed class LocalLinks
     {
         switches.ThrowIfFailing("Resolve link");
         switches.ThrowIfUnreachable("Resolve link");
+        return TargetOf(shortLink);
+    });
+
+    private Uri? TargetOf(Uri shortLink)
+    {
         var code = shortLink.AbsolutePath.Trim('/');
         if (!BackendIds.IsValid(code)) return null;
         var row = shortLinks.FindById(new BsonValue(code));
         return row == null ? null : new Uri(row["target"].AsString);
-    });
+    }
 }

@@ -139,34 +139,15 @@ internal sealed class PurchaseSheet : IFrameSystem
         draw.FillCircle(icon.center, 38, new Color(1f, 0.78f, 0.2f, 1f));
         draw.FillCircle(icon.center, 26, new Color(1f, 0.88f, 0.45f, 1f));
         var title = price.title.Length > 0 ? price.title : product!.id;
-        draw.DrawText(Fit(title, 36, 330), new Vector2(icon.xMax + 24, icon.y + 8), 36, Ink);
-        draw.DrawText(Fit(price.description, 26, 330), new Vector2(icon.xMax + 24, icon.y + 60), 26, Muted);
+        draw.DrawText(SheetPaint.Fit(title, 36, 330), new Vector2(icon.xMax + 24, icon.y + 8), 36, Ink);
+        draw.DrawText(SheetPaint.Fit(price.description, 26, 330), new Vector2(icon.xMax + 24, icon.y + 60), 26, Muted);
         var priceSize = Fonts.Measure(price.text, 40);
         draw.DrawText(price.text, new Vector2(card.xMax - 40 - priceSize.X, icon.y + 8), 40, Ink);
 
-        Button(draw, buyButton, BuyCaption, Green, Card, 40);
-        Button(draw, cancelButton, CancelCaption, Card, Green, 34);
+        SheetPaint.Button(draw, buyButton, BuyCaption, Green, Card, 40);
+        SheetPaint.Button(draw, cancelButton, CancelCaption, Card, Green, 34);
         if (!developer) return;
         draw.DrawText(FailuresCaption, new Vector2(card.x + 40, card.y + BaseHeight), 26, Muted);
-        for (var i = 0; i < Failures.Length; i++) Button(draw, FailureButton(Failures[i]), FailureCaptions[i], FailTint, FailInk, 24);
-    }
-
-    private static void Button(DrawList draw, Rect rect, string caption, Color fill, Color ink, float size)
-    {
-        draw.FillRect(rect, fill);
-        var measured = Fonts.Measure(caption, size);
-        draw.DrawText(caption, new Vector2(rect.center.X - measured.X / 2f, rect.center.Y - measured.Y / 2f), size, ink);
-    }
-
-    /// <summary>The text cut with an ellipsis to fit the width.</summary>
-    private static string Fit(string text, float size, float width)
-    {
-        if (Fonts.Measure(text, size).X <= width) return text;
-        for (var n = text.Length - 1; n > 0; n--)
-        {
-            var cut = text[..n] + "…";
-            if (Fonts.Measure(cut, size).X <= width) return cut;
-        }
-        return "";
+        for (var i = 0; i < Failures.Length; i++) SheetPaint.Button(draw, FailureButton(Failures[i]), FailureCaptions[i], FailTint, FailInk, 24);
     }
 }

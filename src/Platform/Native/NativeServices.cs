@@ -19,6 +19,7 @@ public sealed class NativeServices
         var services = new NativeServices();
         GameHost.current?.AddSystem(new NativeTicker(services));
         GameHost.current?.AddSystem(new NativeOverlay(services));
+        GameHost.current?.AddSystem(services.shareSheet);
         return services;
     });
 
@@ -43,6 +44,8 @@ public sealed class NativeServices
     public UrlOpener urlOpener { get; } = new();
 
     public DeviceToasts toasts { get; } = new();
+
+    public ShareSheet shareSheet { get; } = new();
 
     public LocalNotificationService notifications { get; }
 

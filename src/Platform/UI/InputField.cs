@@ -9,16 +9,23 @@ namespace Platform.UI;
 /// clipboard's first line, Enter submits and lets go of the focus, Escape and a press anywhere
 /// else let go of it too. A caret blinks after the text while focused. Input past
 /// <see cref="characterLimit"/> or outside <see cref="contentType"/> is dropped as it arrives.
+/// Tab hands the focus to <see cref="nextField"/>. A <see cref="ContentType.Password"/> field
+/// shows a dot per character; its text is never shown, and nothing copies out of a field.
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler
 {
     /// <summary>Seconds the caret stays shown, then hidden.</summary>
     public const float CaretBlinkSeconds = 0.53f;
 
-    public enum ContentType { Standard, IntegerNumber }
+    public enum ContentType { Standard, IntegerNumber, Password }
+
+    /// <summary>What a password field shows for each character it holds.</summary>
+    public const char MaskCharacter = '•';
 
     private string value = "";
     private float focusedAt;
+    private string mask = "";
+    private int tabbedInFrame = -1;
 
     /// <summary>The label that shows the text (and the caret).</summary>
     public Text? textComponent { get; set; }
@@ -32,6 +39,9 @@ public class InputField : Selectable, IPointerClickHandler
     public ContentType contentType { get; set; }
 
     public bool isFocused { get; private set; }
+
+    /// <summary>The field Tab moves the focus to, if any.</summary>
+    public InputField? nextField { get; set; }
 
     /// <summary>Raised with the text after each change the player makes.</summary>
     public UIEvent<string> onValueChanged { get; private set; } = new();
@@ -91,6 +101,12 @@ public class InputField : Selectable, IPointerClickHandler
     {
         base.OnFrame();
         if (!isFocused) return;
+        // This frame's keys went to the field that handed the focus over.
+        if (tabbedInFrame == Time.frameCount)
+        {
+            Refresh();
+            return;
+        }
         if (!IsInteractable() || PressedElsewhere())
         {
             DeactivateInputField();
@@ -116,6 +132,13 @@ public class InputField : Selectable, IPointerClickHandler
         if (Devices.GetKeyDown(Key.Escape))
         {
             DeactivateInputField();
+            return;
+        }
+        if (Devices.GetKeyDown(Key.Tab) && nextField is { } next && next != this && next.IsInteractable() && next.gameObject.IsLive())
+        {
+            DeactivateInputField();
+            next.ActivateInputField();
+            next.tabbedInFrame = Time.frameCount;
             return;
         }
         Refresh();
@@ -159,6 +182,15 @@ public class InputField : Selectable, IPointerClickHandler
         if (textComponent != null) textComponent.text = caretVisible ? ShownText(value) + "|" : ShownText(value);
     }
 
-    /// <summary>What the label shows of <paramref name="typed"/>: the text itself here; a masked field shows a mark per character instead.</summary>
-    protected virtual string ShownText(string typed) => typed;
+    /// <summary>What the label shows of <paramref name="typed"/>: the text itself, or for a password a dot per character.</summary>
+    protected virtual string ShownText(string typed) => contentType == ContentType.Password ? Mask(typed) : typed;
+
+    /// <summary>A dot per character (a surrogate pair is one), made again only when the count changes.</summary>
+    private string Mask(string typed)
+    {
+        var count = 0;
+        foreach (var _ in typed.EnumerateRunes()) count++;
+        if (mask.Length != count) mask = new string(MaskCharacter, count);
+        return mask;
+    }
 }

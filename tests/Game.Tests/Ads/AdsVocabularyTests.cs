@@ -91,4 +91,24 @@ public sealed class AdsVocabularyTests
         // A format without an entry: nothing to keep in step.
         platform.OnAdsPlacementNameRemoved(AdsType.BANNER, revive);
     }
+
+    [Theory]
+    [InlineData("unit_src_1500,5_USD_2", "unit", "src", 0.0015005, "USD", 2)]
+    [InlineData("unit_my_src_2000_EUR_1", "unit", "my_src", 0.002, "EUR", 1)]
+    [InlineData("unit_src", null, null, 0, null, 0)]
+    [InlineData("unit_src_1500_USD", null, null, 0, null, 0)]
+    [InlineData("unit_src_lots_USD_2", null, null, 0, null, 0)]
+    [InlineData("unit_src_1500_USD_high", null, null, 0, null, 0)]
+    public void A_revenue_text_reads_its_unit_first_and_its_money_from_the_right(string text, string? unit, string? source, double value, string? currency, int precision)
+    {
+        var parsed = AdsValue.FromRevenueText(text, "native");
+        if (unit == null)
+        {
+            Assert.Null(parsed);
+            return;
+        }
+        Assert.NotNull(parsed);
+        Assert.Equal((unit, source, currency, precision, "native"), (parsed.AdUnit, parsed.AdsSourceName, parsed.CurrencyCode, parsed.PrecisionType, parsed.AdsFormat));
+        Assert.Equal(value, parsed.ValueMicros, 9);
+    }
 }

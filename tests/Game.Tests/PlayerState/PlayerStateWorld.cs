@@ -25,12 +25,15 @@ internal sealed class PlayerStateWorld : IDisposable
     public const int ShopFeatureId = 205;
 
     private readonly bool ownsLog;
+    private readonly bool ownsRoot;
     private readonly List<Action> runSetUps = new();
     private GameRun started = null!;
 
-    public PlayerStateWorld(DateTime? start = null, string password = "qolundrafe")
+    /// <param name="root">An installation's folder the test keeps (to open it again), also its data folder (the preferences); without one a fresh temp folder, deleted at the end, under the shared test data folder.</param>
+    public PlayerStateWorld(DateTime? start = null, string password = "qolundrafe", string? root = null)
     {
-        Root = Path.Combine(Path.GetTempPath(), "pstate-" + Guid.NewGuid().ToString("N"));
+        ownsRoot = root == null;
+        Root = root ?? Path.Combine(Path.GetTempPath(), "pstate-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         Password = password;
         Clock = new FakeWallClock(start ?? new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
@@ -101,6 +104,7 @@ internal sealed class PlayerStateWorld : IDisposable
         Host.Dispose();
         Logs.Dispose();
         Log.ConsoleEnabled = ownsLog;
+        if (!ownsRoot) return;
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
 
@@ -131,7 +135,7 @@ internal sealed class PlayerStateWorld : IDisposable
     {
         var host = new HeadlessHost(0.25f);
         Files = new CountingGroupFiles(new GroupFiles(Root, Password, disk));
-        started = GameStartup.Start(host, new GameStartOptions { PlayerFiles = Files });
+        started = GameStartup.Start(host, new GameStartOptions { PlayerFiles = Files, DataFolder = ownsRoot ? null : Root });
         WallClock.Source = Clock;
         InstallAssets();
         foreach (var setUp in runSetUps) setUp();

@@ -89,6 +89,24 @@ public sealed class HomeViewTests : IDisposable
         Assert.NotNull(Shown(ShopCoinPopup.Name));
     }
 
+    [Fact]
+    public void Every_control_of_every_page_sits_above_the_banner_strip()
+    {
+        DailyClaimSaveData.Ins.Add(WallClock.UtcNow);
+        Build();
+        ShowHome();
+        var bannerTop = CanvasFit.DesignHeight - HomeLayouts.BannerRoom;
+        for (var page = 0; page < 3; page++)
+        {
+            home.customPage!.FocusTab(page);
+            game.host.StepSeconds(1f);
+            var low = home.GetComponentsInChildren<Button>()
+                .Select(b => (b.gameObject.name, bottom: RectTransformUtility.DrawBounds((RectTransform)b.transform).yMax))
+                .Where(b => b.bottom > bannerTop + 0.5f);
+            Assert.Empty(low);
+        }
+    }
+
     private void Press(string button) =>
         home.GetComponentsInChildren<Button>().First(b => b.gameObject.name == button).Press();
 }

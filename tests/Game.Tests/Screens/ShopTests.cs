@@ -79,6 +79,23 @@ public sealed class ShopTests : IDisposable
         Assert.False(Showing(MoreBoosterPopup.Name));
     }
 
+    [Fact]
+    public void Without_fill_the_free_booster_reads_no_video_and_its_press_leaves_the_shop_as_it_was()
+    {
+        TestAds.current.settings = new TestAdsSettings { fillRate = 0f, loadDelay = 0.5f };
+        Game.Ads.Ads.Init();
+        UserProperty.Magnet = 0;
+        var shop = Open(() => MoreBoosterPopup.Show(UserProperty.kMagnet));
+        game.host.StepSeconds(1f);
+        Assert.True(shop.btnFree!.notAvailableNode!.activeSelf);
+        Assert.False(shop.btnFree.button!.interactable);
+        shop.btnFree.button.Press();
+        game.host.StepSeconds(0.5f);
+        Assert.Null(TestAds.current.fullWindowAd);
+        Assert.True(Showing(MoreBoosterPopup.Name));
+        Assert.Equal(0, UserProperty.Magnet.AsInt);
+    }
+
     [Theory]
     [InlineData(400, 5, 3, 160)]
     [InlineData(400, 5, 0, 400)]

@@ -4,6 +4,7 @@ using Game.Tests.Foundation;
 using Game.UI;
 using Platform.Engine;
 using Platform.Native;
+using Platform.Tweening;
 using Platform.UI;
 using Color = Platform.Engine.Color;
 
@@ -32,23 +33,43 @@ public sealed class ProgressBarTests : IDisposable
         return bar;
     }
 
-    [Fact]
-    public void Progress_of_three_in_ten_reads_three_of_ten_and_fills_to_three_tenths_in_half_a_second_counting_the_percent()
+    /// <summary>A progress widget with its count text over a bar.</summary>
+    private (UIProgress progress, UIProgressBar bar) Progress()
     {
         var bar = Bar();
         var progress = bar.gameObject.AddComponent<UIProgress>();
         progress.progressBar = bar;
         progress.progressText = UIKit.Label(bar.transform, new() { name = "Count" });
+        return (progress, bar);
+    }
+
+    [Fact]
+    public void Progress_of_three_in_ten_reads_three_of_ten_and_fills_to_three_tenths_in_half_a_second_counting_the_percent()
+    {
+        var (progress, bar) = Progress();
         bar.SetPercent(0f);
 
         progress.SetProgress(3, 10, 0.5f);
-        Assert.Equal("3 / 10", progress.progressText.text);
+        Assert.Equal("3 / 10", progress.progressText!.text);
         Seconds(0.25f);
         Assert.InRange(bar.image!.fillAmount, 0.01f, 0.29f);
         Seconds(0.25f);
         Assert.Equal(0.3f, bar.image.fillAmount, 4);
         Assert.Equal("30%", bar.progressText!.text);
         Assert.Equal(0.3f, bar.percent, 4);
+    }
+
+    [Fact]
+    public void A_count_shown_frame_by_frame_without_a_duration_moves_the_bar_with_its_text()
+    {
+        var (progress, bar) = Progress();
+        bar.SetPercent(0f);
+        var shown = 0;
+        Tweens.To(() => shown, v => { shown = v; progress.SetProgress(v, 10, 0f); }, 10, 1f).SetEase(Ease.Linear);
+        Seconds(0.5f);
+        Assert.InRange(shown, 4, 6);
+        Assert.Equal(shown / 10f, bar.image!.fillAmount, 4);
+        Assert.Equal(shown * 10 + "%", bar.progressText!.text);
     }
 
     [Theory]
@@ -91,13 +112,10 @@ public sealed class ProgressBarTests : IDisposable
     [InlineData(-1, 0, "-1 / 0", 0f)]
     public void A_requirement_of_nought_shows_a_full_bar_and_never_a_NaN(long progress, long require, string text, float fill)
     {
-        var bar = Bar();
-        var widget = bar.gameObject.AddComponent<UIProgress>();
-        widget.progressBar = bar;
-        widget.progressText = UIKit.Label(bar.transform, new() { name = "Count" });
+        var (widget, bar) = Progress();
         widget.SetProgress(progress, require, 0.1f);
         Seconds(0.2f);
-        Assert.Equal(text, widget.progressText.text);
+        Assert.Equal(text, widget.progressText!.text);
         Assert.Equal(fill, bar.image!.fillAmount, 4);
         Assert.DoesNotContain("NaN", bar.progressText!.text);
     }

@@ -90,4 +90,41 @@ public sealed class NativeStandInTests : IDisposable
         opener.OpenURL(url);
         Assert.Equal([url], opener.opened);
     }
+
+    [Fact]
+    public async Task The_share_sheet_copies_text_and_link_with_its_toast_or_cancels_and_each_share_ends_as_its_sheet_closes()
+    {
+        var sheet = NativeServices.current.shareSheet;
+        static Task<ShareResult> Ended(Task<ShareResult> share)
+        {
+            Assert.True(share.IsCompletedSuccessfully);
+            return share;
+        }
+        void Tap(Rect target) => host.Tap(CanvasFit.For(Screen.width, Screen.height).CanvasToWindow(target.center));
+
+        var copied = sheet.Share("Play with me", "https://x.example/abc");
+        host.Step();
+        Assert.True(sheet.isOpen);
+        Assert.Contains(host.drawList.commandList, c => c.text == "https://x.example/abc");
+        Tap(ShareSheet.CopyButton);
+        Assert.Equal(ShareResult.Copied, await Ended(copied));
+        Assert.Equal("Play with me\nhttps://x.example/abc", SystemClipboard.text);
+        Assert.Contains(host.drawList.commandList, c => c.text == ShareSheet.CopiedToast);
+        host.Step(3, ShareSheet.ToastSeconds);
+        Assert.DoesNotContain(host.drawList.commandList, c => c.text == ShareSheet.CopiedToast);
+
+        var replaced = sheet.Share("first", "https://x.example/1");
+        var cancelled = sheet.Share("second", "https://x.example/2");
+        Assert.Equal(ShareResult.Cancelled, await Ended(replaced));
+        Tap(ShareSheet.CancelButton);
+        Assert.Equal(ShareResult.Cancelled, await Ended(cancelled));
+        Assert.False(sheet.isOpen);
+
+        var escaped = sheet.Share("third", "https://x.example/3");
+        host.HoldKey(Key.Escape);
+        host.Step();
+        host.ReleaseKey(Key.Escape);
+        Assert.Equal(ShareResult.Cancelled, await Ended(escaped));
+        Assert.Equal("Play with me\nhttps://x.example/abc", SystemClipboard.text);
+    }
 }

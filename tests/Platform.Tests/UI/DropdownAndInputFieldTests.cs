@@ -111,4 +111,28 @@ public sealed class DropdownAndInputFieldTests : UIFixture
         host.Step();
         Assert.Equal("****|", masked.textComponent.text);
     }
+
+    [Fact]
+    public void A_password_field_shows_a_dot_per_character_and_tab_hands_the_focus_on_without_its_keys()
+    {
+        var password = UIKit.InputField(canvasRect, new InputFieldSpec { place = Place.TopLeft(100, 300, 300, 50), contentType = InputField.ContentType.Password });
+        var next = UIKit.InputField(canvasRect, new InputFieldSpec { place = Place.TopLeft(100, 400, 300, 50) });
+        password.nextField = next;
+        host.Step();
+        ClickCanvas(Centre(password.GetComponent<RectTransform>()!));
+        host.TypeText("pa\U0001F600s");
+        host.Step();
+        Assert.Equal("pa\U0001F600s", password.text);
+        Assert.Equal("••••", password.textComponent!.text.TrimEnd('|'));
+
+        host.TypeText("x");
+        host.HoldKey(Key.Tab);
+        host.Step();
+        host.ReleaseKey(Key.Tab);
+        Assert.True(next.isFocused);
+        Assert.False(password.isFocused);
+        Assert.Equal("pa\U0001F600sx", password.text);
+        Assert.Equal("", next.text);
+        Assert.Equal("•••••", password.textComponent.text);
+    }
 }

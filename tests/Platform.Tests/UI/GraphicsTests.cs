@@ -123,6 +123,29 @@ public class GraphicsTests : UIFixture
         AssertRect(new Rect(400, 1334 - 140, 100, 40), Commands(host, DrawShape.Rectangle).Single().rect);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    public void A_turned_sprite_keeps_its_size_and_centre_and_turns_by_its_angle(float degrees)
+    {
+        var source = new CpuImage(20, 10);
+        source.Fill(Color.white);
+        Sprites.Register("test/turned", source);
+        var r = Rect("turned", canvasRect, new Vector2(200, 100), new Vector2(300, 300));
+        r.localScale = new Vector3(2f, 2f, 1f);
+        r.localEulerAngles = new Vector3(0f, 0f, degrees);
+        var image = With<Image>(r);
+        image.sprite = "test/turned";
+        host.Step();
+        var drawn = Commands(host, DrawShape.Sprite).Single();
+        Assert.Equal(400f, drawn.rect.width, 0.01f);
+        Assert.Equal(200f, drawn.rect.height, 0.01f);
+        Assert.Equal(RectTransformUtility.DrawBounds(r).center.X, drawn.rect.center.X, 0.01f);
+        Assert.Equal(RectTransformUtility.DrawBounds(r).center.Y, drawn.rect.center.Y, 0.01f);
+        Assert.Equal(-degrees, drawn.sprite.rotationDegrees, 0.01f);
+    }
+
     [Fact]
     public void A_sliced_sprite_keeps_its_corners_and_stretches_the_middle()
     {

@@ -1,4 +1,5 @@
 using Game.Definitions;
+using Game.Online;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.UI;
@@ -44,10 +45,9 @@ public static class BootScene
         Step<LoadGameController>(root, "TXT_BOOT_GAME", once: true);
 
         var signIn = BootScreen.Build(loader);
-        auth.requireAuthEvent.AddListener(() =>
-        {
-            if (signIn.IsLive()) signIn.Open();
-        });
+        auth.requireAuthEvent.AddListener(signIn.Open);
+        // The sign-in screen's popups: the popup database fills only after sign-in.
+        AccountTemplates.Register();
         root.SetActive(true);
     }
 

@@ -1,4 +1,5 @@
 using Game.Foundation;
+using Game.Online;
 using Game.Puzzle;
 using Platform.Engine;
 using Platform.UI;
@@ -7,7 +8,7 @@ namespace Game.AppFlow;
 
 /// <summary>
 /// What the player sees while the game boots: the title art, the status line with its periods,
-/// the progress bar, and the sign-in panel (closed until the sign-in step asks for it).
+/// the progress bar, and the sign-in screen (closed until the sign-in step asks for it).
 /// </summary>
 public static class BootScreen
 {
@@ -15,7 +16,7 @@ public static class BootScreen
     public static readonly Color Backdrop = new(0.1f, 0.14f, 0.3f);
     public static readonly Color Gold = new(1f, 0.86f, 0.35f);
 
-    public static SignInPanel Build(BootLoader loader)
+    public static SignInScreen Build(BootLoader loader)
     {
         var canvas = UIKit.Canvas("Boot Screen", null, sortingOrder: 10).rectTransform;
         UIKit.Image(canvas, new() { name = "Backdrop", color = Backdrop, raycastTarget = true });
@@ -44,23 +45,42 @@ public static class BootScreen
         return SignIn(canvas);
     }
 
-    private static SignInPanel SignIn(RectTransform canvas)
+    /// <summary>
+    /// The sign-in screen over the boot screen, closed until the sign-in step asks for it: the
+    /// sign-in node with a button per way to sign in on this platform (the store's game service,
+    /// Google, e-mail, guest) and a line that says what is going on.
+    /// </summary>
+    public static SignInScreen SignIn(RectTransform canvas)
     {
         var shade = UIKit.Image(canvas, new() { name = "Sign In", color = new Color(0f, 0f, 0f, 0.6f), raycastTarget = true });
-        var panel = shade.gameObject.AddComponent<SignInPanel>();
-        var box = UIKit.Image(shade.rectTransform, new() { name = "Panel", place = Place.Centre(0f, 0f, 600f, 460f), color = HarnessStyle.Panel, raycastTarget = true });
-        UIKit.Label(box.rectTransform, new() { name = "Title", place = Place.Top(0f, 40f, 540f, 80f), text = "Sign in", fontSize = 56f, color = Gold });
-        panel.message = UIKit.Label(box.rectTransform, new() { name = "Message", place = Place.Top(0f, 140f, 520f, 120f), fontSize = 34f });
-        panel.guestButton = UIKit.Button(box.rectTransform, HarnessStyle.ButtonSized(40f) with
-        {
-            name = "Guest Button",
-            place = Place.Bottom(0f, 50f, 400f, 110f),
-            caption = HarnessStyle.ButtonSized(40f).caption! with { text = SignInPanel.GuestCaption },
-            onClick = panel.PlayAsGuest,
-        });
-        panel.guestButton.category = "Boot";
-        panel.guestButton.buttonName = "Guest";
+        var node = shade.gameObject.AddComponent<AuthenticateNode>();
+        node.anonymousOnDevice = true;
+        node.autoLoginAnonymous = true;
+        node.autoLoginPlayGames = false;
+        var box = UIKit.Image(shade.rectTransform, new() { name = "Panel", place = Place.Centre(0f, 0f, 600f, 820f), color = HarnessStyle.Panel, raycastTarget = true });
+        UIKit.Label(box.rectTransform, new() { name = "Title", place = Place.Top(0f, 36f, 540f, 80f), text = "Sign in", fontSize = 56f, color = Gold });
+        var message = UIKit.Label(box.rectTransform, new() { name = "Message", place = Place.Top(0f, 126f, 520f, 110f), fontSize = 32f });
+        var methods = UIKit.Column(box.rectTransform, new() { name = "Sign-in Methods", place = Place.Bottom(0f, 40f, 420f, 500f), spacing = 24f, childAlignment = TextAnchor.UpperCenter, controlChildWidth = true, controlChildHeight = true });
+        node.signInMethodsNode = methods.gameObject;
+        node.playGamesButton = Method(methods.rectTransform, "Game Service", SignInScreen.GameServiceCaption);
+        node.googleButton = Method(methods.rectTransform, "Google", SignInScreen.GoogleCaption);
+        node.signInByEmailButton = Method(methods.rectTransform, "Email", SignInScreen.EmailCaption);
+        node.anonymousButton = Method(methods.rectTransform, "Guest", SignInScreen.GuestCaption);
         shade.gameObject.SetActive(false);
-        return panel;
+        return new SignInScreen(node, message);
+    }
+
+    private static Button Method(RectTransform methods, string name, string caption)
+    {
+        var look = HarnessStyle.ButtonSized(38f);
+        var button = UIKit.Button(methods, look with
+        {
+            name = name + " Button",
+            caption = look.caption! with { text = caption },
+            preferredHeight = 100f,
+        });
+        button.category = "Boot";
+        button.buttonName = name;
+        return button;
     }
 }

@@ -22,7 +22,7 @@ public class UpdatePostLogin : BootStep
         Game.Screens.PiggyManager.Connect();
         IAPManager.Ins?.Init();
         _ = ScreenManager.instance.popupDatabase;
-        GameSocial.CheckRewardByInviteLink();
+        Detached.Run(GameSocial.CheckRewardByInviteLink(), "Invite rewards");
         GameUpdator.Ins?.CheckForUpdate();
         Complete();
     }

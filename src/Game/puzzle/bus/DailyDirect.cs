@@ -20,6 +20,12 @@ public static class DailyDirect
         return m == 0 ? day : Math.Abs(day % m);
     }
 
+    /// <summary>
+    /// The stored board of calendar day <paramref name="day"/>, the one both the calendar's play
+    /// and its ad path load: level number −<see cref="PlayPathLevel"/>.
+    /// </summary>
+    public static int BoardOf(GameConfig config, int day) => -PlayPathLevel(config, day);
+
     /// <summary>Why that month has no such day, or null when it has.</summary>
     public static string? CheckDay(int day, int month, int year)
         => day < 1 || day > DateTime.DaysInMonth(year, month) ? $"{year:0000}-{month:00} has no day {day}." : null;
@@ -40,17 +46,17 @@ public static class DailyDirect
             error = wrongDay;
             return false;
         }
-        var level = PlayPathLevel(config, day);
-        if (config.GetLevel(-level) is null)
+        var board = BoardOf(config, day);
+        if (config.GetLevel(board) is null)
         {
-            error = $"Day {day} (daily level {-level}) has no configuration.";
+            error = $"Day {day} (daily level {board}) has no configuration.";
             return false;
         }
         if (!SceneManager.IsRegistered(BoardScene.Name)) SceneManager.Register(BoardScene.Name, BoardScene.Build);
         SceneManager.LoadScene(BoardScene.Name);
-        if (GameManager.Ins!.LoadBusLevel(level, month, year) is null)
+        if (GameManager.Ins!.LoadBusLevel(day, month, year) is null)
         {
-            error = $"Day {day} (daily level {-level}) could not load.";
+            error = $"Day {day} (daily level {board}) could not load.";
             return false;
         }
         if (script is not null) new GameObject("Tap Script").AddComponent<TapScriptPlayer>().script = script;

@@ -10,7 +10,8 @@ namespace Game.Puzzle;
 /// lines go to the host's input as a player's would: "&lt;frame&gt; key &lt;name&gt;" (an engine
 /// <see cref="Key"/> held for one frame), "&lt;frame&gt; click &lt;x&gt; &lt;y&gt;" (window pixels, y down),
 /// "&lt;frame&gt; click &lt;button&gt;" (a name starting with a letter: the centre of the live button of
-/// that name, pressed on the next frame), "&lt;frame&gt; scroll &lt;x&gt; &lt;y&gt; &lt;amount&gt;" (the mouse wheel turned
+/// that name, pressed on the next frame), "&lt;frame&gt; hold &lt;frames&gt; &lt;button&gt;" (that button pressed and
+/// held for the frames given), "&lt;frame&gt; scroll &lt;x&gt; &lt;y&gt; &lt;amount&gt;" (the mouse wheel turned
 /// at that window pixel, positive up) and "&lt;frame&gt; type &lt;text&gt;" (into the focused field). "&lt;frame&gt; focus off|on"
 /// takes the window's focus away or gives it back, as switching to another app does. Blank lines and lines starting with "#"
 /// are skipped. Frames are the engine's frame numbers.
@@ -29,7 +30,8 @@ public sealed class TapScript
 
     public readonly record struct ScrollLine(int frame, int x, int y, float amount);
 
-    public readonly record struct ButtonClickLine(int frame, string button);
+    /// <summary>A click on a named button, or with <paramref name="holdFrames"/> above 0 a press held that many frames.</summary>
+    public readonly record struct ButtonClickLine(int frame, string button, int holdFrames = 0);
 
     public readonly record struct FocusLine(int frame, bool focused);
 
@@ -76,7 +78,7 @@ public sealed class TapScript
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type" or "scroll")
+            if (parts.Length >= 2 && parts[1] is "key" or "click" or "type" or "hold" or "scroll")
             {
                 error = ParseInputLine(line, parts, keys, clicks, typed, buttonClicks, scrolls);
                 if (error == null) continue;
@@ -159,6 +161,12 @@ public sealed class TapScript
             case "click" when parts.Length >= 3 && char.IsLetter(parts[2][0]):
                 // A button's name starts with a letter and may hold spaces: everything after the word "click".
                 buttonClicks.Add(new ButtonClickLine(frame, TextAfter(line, parts[0], "click")));
+                return null;
+            case "hold":
+                if (parts.Length < 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var held) || held < 1 || !char.IsLetter(parts[3][0]))
+                    return $"expected \"<frame> hold <frames> <button>\" with at least one frame, found \"{line}\"";
+                var rest = TextAfter(line, parts[0], "hold");
+                buttonClicks.Add(new ButtonClickLine(frame, rest[(rest.IndexOf(parts[2], StringComparison.Ordinal) + parts[2].Length)..].Trim(), held));
                 return null;
             case "click":
                 if (parts.Length != 4

@@ -44,14 +44,14 @@ public class TapScriptPlayer : Component
         while (nextButton < script.buttonClicks.Count && script.buttonClicks[nextButton].frame <= upcoming)
         {
             var line = script.buttonClicks[nextButton++];
-            Click(NamedButtonWindowPoint(line.button), upcoming, "click " + line.button);
+            Click(NamedButtonWindowPoint(line.button), upcoming, "click " + line.button, line.holdFrames);
         }
         while (nextFocus < script.focus.Count && script.focus[nextFocus].frame <= Time.frameCount)
             GameHost.current?.Pause(!script.focus[nextFocus++].focused);
         if (script.quitFrame is { } quit && Time.frameCount >= quit) Application.Quit();
     }
 
-    private void Click(Vector2? point, int frame, string what)
+    private void Click(Vector2? point, int frame, string what, int holdFrames = 0)
     {
         if (point is not { } at || GameHost.current is not { } host)
         {
@@ -61,8 +61,9 @@ public class TapScriptPlayer : Component
         }
         // A click takes two frames (press, release); one starting sooner would merge with it.
         frame = Math.Max(frame, lastClick + 2);
-        host.scriptedInput.Click(frame, at);
-        lastClick = frame;
+        if (holdFrames > 0) host.scriptedInput.Hold(frame, at, holdFrames);
+        else host.scriptedInput.Click(frame, at);
+        lastClick = frame + Math.Max(0, holdFrames - 1);
     }
 
     /// <summary>The window pixel (y down) at the centre of a board cell as the player sees it; none without a board.</summary>

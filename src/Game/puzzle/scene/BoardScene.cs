@@ -11,7 +11,8 @@ namespace Game.Puzzle;
 /// <summary>
 /// The board scene: the board camera, the game manager with the level controller's template
 /// (markers around the board, the cell template, 7 tray and 3 inventory slots below the board),
-/// the board's input surface, the in-level and home views with the screen flow between them.
+/// the board's input surface, the in-level, home and build-map views with the screen flow between
+/// them, and the build map's place away from the board.
 /// Desktop and headless tests build the same scene.
 /// </summary>
 public static class BoardScene
@@ -51,6 +52,8 @@ public static class BoardScene
         MainScreens.Install();
         MainViewLayout.Build(ViewObject("Main View", MainView.ViewName));
         ViewObject("Home View", HomeView.ViewName).AddComponent<HomeView>();
+        ViewObject("Build Map View", BuildMapView.ViewName).AddComponent<BuildMapView>();
+        BuildMapScene.PlaceInScene(GameConfig.Ins);
         UITemplates.RegisterGame();
         PanelPopups.RegisterAll();
         FailLayouts.RegisterAll();

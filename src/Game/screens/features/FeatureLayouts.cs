@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Definitions;
 using Game.UI;
 using Platform.Engine;
 using Platform.UI;
@@ -8,16 +9,20 @@ namespace Game.Screens;
 /// <summary>The home screen's feature buttons: a round face with its icon and caption, and the piggy button with its fill.</summary>
 public static class FeatureLayouts
 {
-    public const float ButtonWidth = 160f;
-    public const float ButtonHeight = 196f;
-    public const float FaceSize = 128f;
+    public const float ButtonWidth = 136f;
+    public const float ButtonHeight = 190f;
+    public const float FaceSize = 116f;
+    public const float RowSpacing = 10f;
+
+    /// <summary>The home row's width: three buttons side by side.</summary>
+    public const float RowWidth = 3 * ButtonWidth + 2 * RowSpacing;
 
     /// <summary>The round face with the icon; the caption under it.</summary>
     private static (Button button, RectTransform icon) Face(RectTransform root, string name, string icon, string caption)
     {
         var button = UIKit.Button(root, new() { name = name, place = Place.Top(0f, 0f, FaceSize, FaceSize), sprite = PiggyArt.FeatureFace, look = TintColors.Standard });
         var face = button.GetComponent<RectTransform>()!;
-        var image = UIKit.Image(face, new() { name = "Icon", place = Place.Centre(0f, 2f, 96f, 84f), sprite = icon, preserveAspect = true });
+        var image = UIKit.Image(face, new() { name = "Icon", place = Place.Centre(0f, 2f, 86f, 76f), sprite = icon, preserveAspect = true });
         UIKit.Label(root, UIStyle.Caption with { name = "Caption", place = Place.Bottom(0f, 0f, ButtonWidth, 34f), text = caption, color = UIPalette.White });
         return (button, image.rectTransform);
     }
@@ -38,7 +43,7 @@ public static class FeatureLayouts
         piggy.fillImage = UIKit.Image(bar.rectTransform, new() { name = "Fill", place = Place.Stretch(5f, 5f, 5f, 5f), color = PiggyArt.BankPink, type = ImageType.Filled, fillAmount = 0f });
         piggy.fillText = UIKit.Label(bar.rectTransform, UIStyle.Caption with { name = "Fill Text", color = UIPalette.White, fontSize = 22f });
         var time = UIKit.Label(root, UIStyle.Caption with { name = "Countdown", place = Place.Bottom(0f, 0f, ButtonWidth, 34f), color = UIPalette.White, fontSize = 22f });
-        piggy.uiCountDownTimeExt = time.gameObject.AddComponent<UICountDownTime>();
+        piggy.uiCountDownTimeExt = time.gameObject.AddComponent<UICountDownTimeExt>();
         piggy.uiCountDownTimeExt.timeText = time;
         var badge = UIKit.Image(root, new() { name = "Full Badge", place = Place.TopRight(-12f, -6f, 84f, 38f), sprite = PiggyArt.FullBadge, active = false });
         UIKit.Label(badge.rectTransform, UIStyle.Caption with { name = "Full", text = "FULL", color = UIPalette.White, fontSize = 22f });
@@ -53,5 +58,65 @@ public static class FeatureLayouts
             piggy.movePoints.Add(UIKit.Rect(coins, new() { name = "Path", place = Place.Centre(x, y, 4f, 4f) }));
         root.gameObject.SetActive(true);
         return piggy;
+    }
+
+    /// <summary>The offers the home offer button picks from: the starter pack, then the weekend deal.</summary>
+    public static readonly int[] HomeOffers = [6104, 6106];
+
+    /// <summary>
+    /// The home row of feature buttons, each under its feature's lock (shown locked until its
+    /// unlock has played): the piggy bank, an offer opened in the special-offer popup, and the
+    /// fortune paths' play popup.
+    /// </summary>
+    public static RectTransform HomeRow(Transform parent, Place place)
+    {
+        PiggyArt.Register();
+        var row = UIKit.Row(parent, new() { name = "Feature Row", place = place, spacing = RowSpacing, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = false, controlChildHeight = false, expandChildWidth = false, expandChildHeight = false });
+        var rows = row.rectTransform;
+        Locked(rows, GameFeatures.kPiggyId, "Piggy Lock", item => PiggyButton(item, Place.Stretch()).gameObject);
+        Locked(rows, GameFeatures.kFreeAdsRewardId, "Offer Lock", OfferButton);
+        Locked(rows, GameFeatures.kLuckyBoxId, "Fortune Lock", item =>
+        {
+            var root = UIKit.Rect(item, new() { name = "Fortune" });
+            var handler = root.gameObject.AddComponent<UIFeatureHandler>();
+            var (button, _) = Face(root, "Fortune Button", PiggyArt.Fortune, "Fortune");
+            button.onClick.AddListener(handler.ShowForturn);
+            return root.gameObject;
+        });
+        return rows;
+    }
+
+    /// <summary>One button of the row under its feature's lock: the button is the unlocked look, the padlock and its description the locked one.</summary>
+    private static UIFeatureInfoExt Locked(RectTransform row, int featureId, string name, Func<RectTransform, GameObject> button)
+    {
+        // Built inactive: the lock reads its parts when it is enabled.
+        var item = UIKit.Rect(row, new() { name = name, place = Place.Centre(ButtonWidth, ButtonHeight), preferredWidth = ButtonWidth, preferredHeight = ButtonHeight, active = false });
+        var info = item.gameObject.AddComponent<UIFeatureInfoExt>();
+        info.featureId = featureId;
+        info.hideOnLocked = true;
+        info.uiNode = button(item);
+        var padlock = UIKit.Rect(item, new() { name = "Lock" });
+        UIKit.Image(padlock, new() { name = "Padlock", place = Place.Top(0f, 0f, FaceSize, FaceSize), sprite = PiggyArt.LockOverlay, raycastTarget = true });
+        info.lockDescriptionText = UIKit.Label(padlock, UIStyle.Caption with { name = "Description", place = Place.Bottom(0f, 0f, ButtonWidth + 20f, 60f), color = UIPalette.White, fontSize = 22f });
+        info.lockNode = padlock.gameObject;
+        item.gameObject.SetActive(true);
+        return info;
+    }
+
+    /// <summary>The offer button: the gift face with the chosen offer's price under it; hidden while no offer is in stock.</summary>
+    private static GameObject OfferButton(RectTransform item)
+    {
+        var root = UIKit.Rect(item, new() { name = "Offer", active = false });
+        var feature = root.gameObject.AddComponent<UIIAPFeature>();
+        feature.packageIds = HomeOffers.Select(id => new IAPPackageId(id)).ToList();
+        var shown = UIKit.Rect(root, new() { name = "Offer Package", active = false });
+        var package = shown.gameObject.AddComponent<UICustomIAPPackage>();
+        var (button, _) = Face(shown, "Offer Button", PiggyArt.Offer, "");
+        button.onClick.AddListener(feature.Click);
+        package.priceText = UIKit.Label(shown, UIStyle.Caption with { name = "Price", place = Place.Bottom(0f, 0f, ButtonWidth, 34f), color = UIPalette.White });
+        feature.uIIAPPackage = package;
+        shown.gameObject.SetActive(true);
+        root.gameObject.SetActive(true);
+        return root.gameObject;
     }
 }

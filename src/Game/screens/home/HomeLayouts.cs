@@ -72,6 +72,8 @@ public static class HomeLayouts
 
         var hearts = WidgetLayouts.Counter<UICustomHealth>(bar, Place.Left(250f, 0f, 250f, WidgetLayouts.BarHeight), GameDefinitionAsset.kHeartId, refill: true);
         hearts.buttonNode = Plus(hearts.transform, "Add Hearts", handler.ShowShopHeartPopup).gameObject;
+        // The time to the next heart stands left of the refill button, not under it.
+        if (hearts.growCountdown?.transform is RectTransform refill) Place.StretchRight(44f, 100f, 6f, 6f).ApplyTo(refill);
 
         var stars = UIKit.Image(bar, UIStyle.Panel with { name = "Stars", place = Place.Right(0f, 0f, 170f, WidgetLayouts.BarHeight), raycastTarget = false });
         var starIcon = UIKit.Image(stars.rectTransform, new() { name = "Icon", place = Place.Left(6f, 0f, 60f, 60f), sprite = UIArt.StarLit, preserveAspect = true });
@@ -98,7 +100,7 @@ public static class HomeLayouts
         return handler;
     }
 
-    /// <summary>The home page: title, the level and star bars, play, and the round buttons down both sides.</summary>
+    /// <summary>The home page: title, the level and star bars, play, the round buttons down both sides and the feature row between them.</summary>
     private static (HomeTabContent tab, Text txtLevel, UIGameUpdateProgressor updateBar) HomePage(RectTransform page)
     {
         page.gameObject.SetActive(false);
@@ -119,6 +121,12 @@ public static class HomeLayouts
         (tab.rectCountDownDailyPuzzle, tab.uiCountDownTimeDailyBus) = Countdown<UICountDownTimeExt>(tab.btnPlayBus.transform, "Puzzle Countdown");
         tab.AdsRect = UIKit.Rect(page, new() { name = "Ads Area", place = Place.TopLeft(30f, 630f, 130f, 160f) });
         tab.btnAds = Round(tab.AdsRect, "No Ads Button", HomeArt.NoAds, "No Ads", Place.Stretch());
+        // Between the side buttons: the piggy bank, an offer and the fortune paths, each shown locked until its unlock has played.
+        FeatureLayouts.HomeRow(page, Place.Top(0f, 470f, FeatureLayouts.RowWidth, FeatureLayouts.ButtonHeight));
+        SpinArt.Register();
+        BuildMapArt.Register();
+        tab.btnSpin = Round(page, "Spin Wheel Button", SpinArt.Face, "Spin", Place.TopLeft(30f, 810f, 130f, 160f));
+        tab.btnBuildMap = Round(page, "Build Map Button", BuildMapArt.House(0), "Build", Place.TopRight(30f, 810f, 130f, 160f));
 
         // An in-app update's download; hidden unless one downloads.
         var updateBar = ProgressLayouts.UpdateBar(page, Place.Bottom(0f, 290f, 560f, 64f));

@@ -9,7 +9,7 @@ namespace Game.Screens;
 
 /// <summary>
 /// The home page: play, the level and star bars, the daily gift and daily puzzle buttons with their countdowns,
-/// and the remove-ads button, which goes away as soon as no-ads is owned.
+/// the spin wheel and build-map buttons, and the remove-ads button, which goes away as soon as no-ads is owned.
 /// Both countdowns run to the next UTC midnight, because the gift and the puzzle count UTC days; whenever one ends,
 /// the button it belongs to is checked again, so a player sitting on home at midnight sees the new day.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class HomeTabContent : Component
     public Button? btnPlayBus;
     public UICountDownTime? uiCountDownTimeDailyBus;
     public RectTransform? rectCountDownDailyPuzzle;
+    public Button? btnSpin, btnBuildMap;
 
     private string vipScope = "";
     private bool listening;
@@ -40,6 +41,8 @@ public sealed class HomeTabContent : Component
         btnPlay?.onClick.AddListener(OnClickPlay);
         btnDailyReward?.onClick.AddListener(OnClickDailyReward);
         btnPlayBus?.onClick.AddListener(OnClickPlayBus);
+        btnSpin?.onClick.AddListener(OnClickSpin);
+        btnBuildMap?.onClick.AddListener(OnClickBuildMap);
         vipScope = UserData.StatScope(UserProperty.kVip);
     }
 
@@ -100,6 +103,10 @@ public sealed class HomeTabContent : Component
     public void OnClickPlayBus() => DailyPuzzlePopup.Show();
 
     public void OnClickSetting() => SettingPopup.Show();
+
+    public void OnClickSpin() => HomeView.Instance?.OpenSpinPopup();
+
+    public void OnClickBuildMap() => Game.AppFlow.GameManager.Ins?.GoToBuildMap();
 
     public void OnClickAds() => RemoveAdsPopup.Show();
 

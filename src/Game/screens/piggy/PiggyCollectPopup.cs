@@ -29,7 +29,7 @@ public sealed class PiggyCollectPopup : BasePopupExt
     public UIProgressBar? unlockProgressor;
     public Transform? piggyIconGroup;
     public UINode? minNode, maxNode, unlockNode;
-    public UICountDownTime? piggyTime;
+    public UICountDownTimeExt? piggyTime;
     public RectTransform? rectParent;
     public Color textValueNormalColor = new(1f, 1f, 1f, 1f);
     public Color textValueFullColor = new(1f, 0f, 0f, 1f);

@@ -10,7 +10,7 @@ public static class PiggyLayouts
 {
     public const float CollectWidth = 600f;
     public const float CollectHeight = 720f;
-    public const float BuyWidth = 720f;
+    public const float BuyWidth = 700f;
     public const float BuyHeight = 1020f;
     public const float BarWidth = 480f;
     public const int CoinCount = 9;
@@ -75,12 +75,12 @@ public static class PiggyLayouts
         return (pool, points);
     }
 
-    private static Text Countdown(RectTransform parent, Place place, out UICountDownTime countdown)
+    private static Text Countdown(RectTransform parent, Place place, out UICountDownTimeExt countdown)
     {
         var root = UIKit.Rect(parent, new() { name = "Countdown", place = place });
         ScreenPieces.Term(root, UIStyle.Caption with { name = "Caption", place = Place.StretchLeft(0f, 200f), alignment = TextAnchor.MiddleRight, color = UIPalette.InkSoft }, "TXT_PIGGY_ENDS");
         var time = UIKit.Label(root, UIStyle.Body with { name = "Time", place = Place.Stretch(214f, 0f, 0f, 0f), alignment = TextAnchor.MiddleLeft, color = UIPalette.Ink });
-        countdown = root.gameObject.AddComponent<UICountDownTime>();
+        countdown = root.gameObject.AddComponent<UICountDownTimeExt>();
         countdown.timeText = time;
         return time;
     }
@@ -128,7 +128,14 @@ public static class PiggyLayouts
         popup.piggyDescriptionText = UIKit.Label(frame, UIStyle.Caption with { name = "Description", place = Place.Top(0f, 656f, 620f, 44f), color = UIPalette.InkSoft });
         Countdown(frame, Place.Top(0f, 704f, 460f, 44f), out var countdown);
         popup.piggyTime = countdown;
-        popup.uiIAPPackage = IAPLayouts.Package(frame, Place.Top(0f, 770f, IAPLayouts.CellWidth - 20f, IAPLayouts.CellHeight));
+        var cell = IAPLayouts.Package(frame, Place.Top(0f, 770f, IAPLayouts.CellWidth - 20f, IAPLayouts.CellHeight));
+        // The package's grant is the bank's coins, shown above: the cell lists no rewards of its own.
+        if (cell.rewards != null)
+        {
+            GameObject.DestroyImmediate(cell.rewards.gameObject);
+            cell.rewards = null;
+        }
+        popup.uiIAPPackage = cell;
         return popup.gameObject;
     }
 }

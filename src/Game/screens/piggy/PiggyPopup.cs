@@ -25,7 +25,7 @@ public sealed class PiggyPopup : BasePopupExt
     public Text? descriptionText;
     public Text? piggyDescriptionText;
     public Text? piggyValueText;
-    public UICountDownTime? piggyTime;
+    public UICountDownTimeExt? piggyTime;
     public UIIAPPackage? uiIAPPackage;
     public UIProgressBar? piggyProgressor;
     public UIProgressBar? unlockProgressor;

@@ -22,7 +22,7 @@ public sealed class UIPiggyButton : UIBaseFeatureButton
     public const string ObjectName = "UIPiggyButton";
     public const string FillFormat = "{0}/{1}";
 
-    public UICountDownTime? uiCountDownTimeExt;
+    public UICountDownTimeExt? uiCountDownTimeExt;
     public RectTransform? iconRectt;
     public Animator? iconAnimator;
     public UIPoolingObjects? uiPoolingObjects;
@@ -42,6 +42,7 @@ public sealed class UIPiggyButton : UIBaseFeatureButton
 
     private PiggyManager? subscribed;
     private bool pooled;
+    private bool animateOnFrame;
 
     /// <summary>The fill animation under way, if any.</summary>
     public Sequence? progressAnimation { get; private set; }
@@ -78,6 +79,18 @@ public sealed class UIPiggyButton : UIBaseFeatureButton
         bank.CheckPiggyTime();
         if (data.piggyTime is { } deadline) uiCountDownTimeExt?.StartWithDuration((float)deadline.DiffSeconds);
         claimGroup?.gameObject.SetActive(IsPiggyFull);
+        // Enabled on a home already on show (its unlock animation held it back), it has missed home's
+        // call to animate, so it animates on its next frame (a routine started while enabling would not
+        // run); a second call finds nothing new and does nothing.
+        animateOnFrame = HomeView.Instance != null;
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (!animateOnFrame) return;
+        animateOnFrame = false;
+        UpdateProgressAnim();
     }
 
     protected override void OnDisabled()

@@ -9,7 +9,8 @@ namespace Game.Screens;
 
 /// <summary>
 /// The home screen's settings: the display name, the three switches (sliding into place as it
-/// opens), the profile button, support and privacy, and the player id with a button that copies it.
+/// opens), the profile button, support and privacy, "Invite friends" (while invitations can earn
+/// rewards and a backend player is signed in), and the player id with a button that copies it.
 /// </summary>
 public sealed class SettingPopup : BaseSettingPopup
 {
@@ -23,6 +24,7 @@ public sealed class SettingPopup : BaseSettingPopup
     public Button? restartButton;
     public Button? privacyButton;
     public Button? copyIdButton;
+    public Button? inviteButton;
 
     protected override string PlayerId => UserData.UserId ?? "";
 
@@ -47,12 +49,14 @@ public sealed class SettingPopup : BaseSettingPopup
         base.OnCreated();
         restorePurchaseButton?.gameObject.SetActive(false);
         copyIdButton?.onClick.AddListener(CopyPlayerIdButton);
+        inviteButton?.onClick.AddListener(OnClickInvite);
     }
 
     protected override void OnShow()
     {
         base.OnShow();
         if (ipfDisplayName != null) ipfDisplayName.text = UserData.UserName ?? "";
+        inviteButton?.gameObject.SetActive(InvitePopup.IsAvailable);
     }
 
     protected override void OnFirstFrame()
@@ -64,6 +68,12 @@ public sealed class SettingPopup : BaseSettingPopup
     public void OnClickProfile()
     {
         ProfilePopup.Show(null);
+        Hide();
+    }
+
+    public void OnClickInvite()
+    {
+        InvitePopup.Show();
         Hide();
     }
 

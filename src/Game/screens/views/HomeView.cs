@@ -133,6 +133,8 @@ public class HomeView : BaseView
 
     public void OpenLuckyWheelPopup() => LuckyWheelPopup.Show(1);
 
+    public void OpenSpinPopup() => SpinPopup.Show();
+
     /// <summary>
     /// Home is ready: the queued actions run in order, then today's (UTC) daily gift opens when it is still unclaimed,
     /// queued behind whatever those actions showed.

@@ -135,9 +135,9 @@ public class MainView : BaseView
     {
         if (isBus)
         {
-            // Daily levels are kept under negative numbers; one without a configuration keeps the caption.
-            if (GameConfig.Ins?.GetLevel(level) is { } config && txtLevel != null)
-                txtLevel.text = prefixDay + Math.Abs(config.level).ToString(CultureInfo.InvariantCulture);
+            // The caption is the calendar day, not the board (days can share one); a board without a configuration keeps the caption.
+            if (GameConfig.Ins?.GetLevel(level) is not null && txtLevel != null)
+                txtLevel.text = prefixDay + Math.Abs(Manager()?.currentLevel ?? level).ToString(CultureInfo.InvariantCulture);
             rectMagnet?.gameObject.SetActive(false);
         }
         else

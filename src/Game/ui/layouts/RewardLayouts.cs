@@ -82,7 +82,12 @@ public static class RewardLayouts
     public static T Node<T>(Transform parent, Place place) where T : UIBaseRewardNode, new()
     {
         var root = UIKit.Rect(parent, new() { name = "Reward Node", place = place });
-        var node = root.gameObject.AddComponent<T>();
+        return NodePieces(root.gameObject.AddComponent<T>(), root);
+    }
+
+    /// <summary>A reward node's pieces under <paramref name="root"/>, for a node component that sits on a larger entry around them.</summary>
+    public static T NodePieces<T>(T node, RectTransform root) where T : UIBaseRewardNode
+    {
         node.reward = List(root, Place.Top(0f, 0f, ItemSize.width, ItemSize.height));
         node.lockedNode = UIKit.Image(root, new() { name = "Locked", place = Place.Top(0f, 0f, ItemSize.width, ItemSize.height), color = new Color(UIPalette.Ink.r, UIPalette.Ink.g, UIPalette.Ink.b, 0.55f) }).gameObject;
         UIKit.Image(node.lockedNode.transform, new() { name = "Lock", place = Place.Centre(64f, 64f), sprite = UIArt.Lock });

@@ -17,6 +17,8 @@ public static class UITemplates
         (FeaturePanelPopup.QuestPanel, true, QuestPanelLayout.Build),
         (FeaturePanelPopup.AchievementPanel, true, AchievementPanelLayout.Build),
         (FeaturePanelPopup.ShopPanel, true, ShopPanelLayout.Build),
+        (FeaturePanelPopup.BattlePassPanel, true, BattlePassLayout.Build),
+        (FeaturePanelPopup.OnlineRewardPanel, true, OnlineRewardLayout.Build),
         (FeaturePanelPopup.GatchaPanel, true, GatchaPanelLayout.Build),
         (FeaturePanelPopup.ProgressTrackPanel, true, ProgressTrackPanelLayout.Build),
     ];

@@ -12,6 +12,8 @@ public class FeaturePanelPopup : BasePopup
     public const string QuestPanel = "QuestPanel";
     public const string AchievementPanel = "AchievementPanel";
     public const string ShopPanel = "ShopPanel";
+    public const string BattlePassPanel = "BattlePassPanel";
+    public const string OnlineRewardPanel = "OnlineRewardPanel";
     public const string GatchaPanel = "GatchaPanel";
     public const string ProgressTrackPanel = "ProgressTrackPanel";
 

@@ -16,7 +16,10 @@ public class UIProgress : Component
         SetText(string.Format(CultureInfo.InvariantCulture, "{0} / {1}", progress, require));
         if (progressBar == null) return;
         var fraction = require > 0 ? (float)progress / require : progress >= 0 ? 1f : 0f;
-        progressBar.SetPercent(fraction, duration);
+        // No duration sets the bar at once: a 0-second animation waits a frame, and a count shown frame
+        // by frame (from a tween) would kill each one before it ran, leaving the bar behind its text.
+        if (duration <= 0f) progressBar.SetPercent(fraction);
+        else progressBar.SetPercent(fraction, duration);
     }
 
     public void SetText(string content)

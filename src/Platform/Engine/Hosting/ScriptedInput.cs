@@ -37,6 +37,17 @@ public sealed class ScriptedInput
         if (release.pointer is not { held: true }) release.pointer = (windowPosition, false);
     }
 
+    /// <summary>
+    /// Presses the pointer at <paramref name="windowPosition"/> on <paramref name="frame"/>, holds it
+    /// there for <paramref name="frames"/> frames in all, and releases it on the frame after.
+    /// </summary>
+    public void Hold(int frame, Vector2 windowPosition, int frames)
+    {
+        if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "a hold lasts at least one frame");
+        for (var i = 0; i < frames; i++) At(frame + i).pointer = (windowPosition, true);
+        At(frame + frames).pointer = (windowPosition, false);
+    }
+
     /// <summary>Turns the mouse wheel by <paramref name="amount"/> (positive scrolls up) with the pointer at <paramref name="windowPosition"/>, not pressed.</summary>
     public void Scroll(int frame, Vector2 windowPosition, float amount)
     {

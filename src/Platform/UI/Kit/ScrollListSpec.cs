@@ -18,4 +18,7 @@ public record ScrollListSpec : ImageSpec
     public RectOffset? padding { get; init; }
     public ScrollRect.MovementType movementType { get; init; } = ScrollRect.MovementType.Elastic;
     public bool inertia { get; init; } = true;
+
+    /// <summary>Off: the content is a plain rect with no layout group, for a recycling list that places its own items.</summary>
+    public bool stacked { get; init; } = true;
 }

@@ -169,7 +169,8 @@ public static class UIKit
             fitWidth = recipe.horizontal ? ContentSizeFitter.FitMode.PreferredSize : ContentSizeFitter.FitMode.Unconstrained,
             fitHeight = recipe.horizontal ? ContentSizeFitter.FitMode.Unconstrained : ContentSizeFitter.FitMode.PreferredSize,
         };
-        scroll.content = recipe.horizontal ? Row(rect, contentSpec).rectTransform : Column(rect, contentSpec).rectTransform;
+        scroll.content = !recipe.stacked ? Rect(rect, contentSpec)
+            : recipe.horizontal ? Row(rect, contentSpec).rectTransform : Column(rect, contentSpec).rectTransform;
         Finish(rect, recipe);
         return scroll;
     }

@@ -16,13 +16,23 @@ namespace Game.Tests.AppFlow.Boot;
 /// </summary>
 internal sealed class SignInRun : IDisposable
 {
-    public readonly GameRecordWorld Record = new();
+    public readonly GameRecordWorld Record;
     public readonly RecordingAnalytics Analytics = new();
-    public readonly string BackendFolder = Path.Combine(Path.GetTempPath(), "signin-" + Guid.NewGuid().ToString("N"));
+    public readonly OffsetClock Clock = new();
+    public readonly string BackendFolder;
+    private readonly bool ownsBackendFolder;
+    private readonly string? startLink;
     public LocalBackend Backend { get; private set; }
 
-    public SignInRun(bool backendSignIn = false)
+    /// <param name="root">The installation's folder, kept by the test; a fresh one without.</param>
+    /// <param name="backendFolder">A backend the test shares between installations; a fresh one without.</param>
+    /// <param name="startLink">The link the app is opened with.</param>
+    public SignInRun(bool backendSignIn = false, string? root = null, string? backendFolder = null, string? startLink = null)
     {
+        Record = new GameRecordWorld(root: root);
+        ownsBackendFolder = backendFolder == null;
+        BackendFolder = backendFolder ?? Path.Combine(Path.GetTempPath(), "signin-" + Guid.NewGuid().ToString("N"));
+        this.startLink = startLink;
         Analytics.Attach();
         MainThreadDispatcher.Install();
         Backend = OpenBackend();
@@ -77,8 +87,9 @@ internal sealed class SignInRun : IDisposable
     {
         Backend.Dispose();
         Record.Dispose();
+        if (!ownsBackendFolder) return;
         try { Directory.Delete(BackendFolder, recursive: true); } catch (IOException) { }
     }
 
-    private LocalBackend OpenBackend() => new(new LocalBackendSettings { Folder = BackendFolder });
+    private LocalBackend OpenBackend() => new(new LocalBackendSettings { Folder = BackendFolder, StartLink = startLink, Clock = Clock });
 }

@@ -23,6 +23,8 @@ internal sealed class AuthRun : IDisposable
 
     public LocalBackend Backend => run.Backend;
 
+    public OffsetClock Clock => run.Clock;
+
     public HeadlessHost Host => run.Host;
 
     public LogCapture Logs => run.Record.Logs;

@@ -15,9 +15,9 @@ internal sealed class GameRecordWorld : IDisposable
 {
     private static readonly GameAssetStore Shipped = new(AppContext.BaseDirectory);
 
-    public GameRecordWorld(GameConfig? config = null, Action<GameDefinitionAsset>? editDefinitions = null)
+    public GameRecordWorld(GameConfig? config = null, Action<GameDefinitionAsset>? editDefinitions = null, string? root = null)
     {
-        World = new PlayerStateWorld();
+        World = new PlayerStateWorld(root: root);
         World.Schema = (UserPropertyAsset)Shipped.Load("GameAssets/UserPropertyAsset")!;
         var definitions = (GameDefinitionAsset)Shipped.Load("GameAssets/GameDefinitionAsset")!;
         editDefinitions?.Invoke(definitions);

@@ -110,7 +110,7 @@ public sealed class BattlePassPanelTests : IDisposable
         var button = go.AddComponent<UIBattlePassButton>();
         button.levelText = levelText;
         button.progress = progress;
-        button.hasTokenCollect = true;
+        button.tokenCollect = go.AddComponent<Game.AppFlow.Collect.CollectStatHandler>();
         Host.Step();
         return (button, levelText, barText);
     }
@@ -161,7 +161,7 @@ public sealed class BattlePassPanelTests : IDisposable
     public void Without_a_token_animation_the_button_shows_the_record_at_once()
     {
         var (button, level, bar) = Button(2, 40);
-        button.hasTokenCollect = false;
+        button.tokenCollect = null;
         Return(3, 10);
         Assert.Equal(("3", "10 / 50"), (level.text, bar.text));
     }

@@ -73,6 +73,8 @@ public sealed class FeaturePanelPopupTests : IDisposable
         game.host.Step(30);
         var cells = track.gameObject.GetComponentsInChildren<UIStatProgress>().Where(c => c.Detail != null).ToList();
         Assert.InRange(cells.Count, 4, 7);
-        Assert.Equal(1, cells.Min(c => c.RequireValue));
+        // The track opens on the player's level.
+        int level = UserData.Stat(ProgressTrackPanelLayout.LevelTrack);
+        Assert.Contains(cells, c => c.RequireValue == Math.Clamp(level, 1, 10));
     }
 }

@@ -84,6 +84,11 @@ public sealed class GatchaPanelTests : IDisposable
         return controller;
     }
 
+    // Its first two wheel draws land on different segments.
+    private const int SeedDrawingTwoSegments = 7;
+
+    private static UISpinItem SegmentOf(UISpin spin, RewardDetail reward) => spin.spinItems.Single(s => ReferenceEquals(s.Config?.reward, reward));
+
     private static UILuckyBox[] Boxes(UILuckyBoxesController controller) => controller.listContainer.UIList.ToArray();
 
     [Fact]
@@ -228,11 +233,20 @@ public sealed class GatchaPanelTests : IDisposable
         Assert.Equal(9, Cash);
 
         spin.rotator = null;
+        Random.InitState(SeedDrawingTwoSegments);
         UserCurrency.Get(MetaWorld.CashId)!.SetValue(100);
         Assert.True(spin.spinButton.interactable && spin.multiSpinButton!.interactable);
         spin.Spin();
         Assert.Contains(UISpin.RotatorMissing, world.World.Logs.Errors);
         Assert.False(spin.spining);
+        // A rotator put back shows the next spin's own segment, not one left over.
+        spin.rotator = spin.transform;
+        UISpinItem? shown = null;
+        spin.onSpinStop.AddListener(s => shown = s);
+        granted.Clear();
+        spin.Spin();
+        Host.Step(320);
+        Assert.Same(SegmentOf(spin, Assert.Single(granted)), shown);
     }
 
     [Fact]

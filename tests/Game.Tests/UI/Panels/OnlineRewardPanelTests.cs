@@ -81,6 +81,21 @@ public sealed class OnlineRewardPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_zero_minute_slot_is_due_at_once_and_claims_on_the_second_press()
+    {
+        world.OnlineRewards.onlineRewards[0].minutes = 0;
+        var (button, countdown, highlight) = Button();
+        var group = UserOnlineReward.Ins;
+        Assert.Equal(0, button.MaxSeconds);
+        Assert.True(highlight.activeSelf);
+        Assert.False(countdown.gameObject.activeSelf);
+        button.OnClick();
+        Assert.False(group.Rewards[0].Claimed);
+        button.OnClick();
+        Assert.True(group.Rewards[0].Claimed);
+    }
+
+    [Fact]
     public void The_list_counts_every_row_from_the_current_slot_and_only_the_current_row_turns_claimable()
     {
         world.World.Run(UserOnlineReward.Ins.UpdateNewDayLogin());

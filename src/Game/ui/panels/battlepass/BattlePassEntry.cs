@@ -70,6 +70,21 @@ public sealed class BattlePassEntry : IInstanceCopy
         foreach (var animation in showAnimations) animation.Restart();
     }
 
+    /// <summary>
+    /// Draws the final reward's node and says whether it can be claimed: open from the final level on,
+    /// claimable once that level's experience is full. It is never "claimed": a claim starts the count again.
+    /// </summary>
+    public static bool DrawFinal(UIBaseRewardNode? node)
+    {
+        var arena = LocalData.Get<UserArena>();
+        var can = arena?.CanClaimFinalReward ?? false;
+        if (node == null) return can;
+        node.Unlocked = arena?.IsMaxLevel ?? false;
+        node.CanClaim = can;
+        node.Claimed = false;
+        return can;
+    }
+
     private static void Draw(UIBattlePassReward? node, UserArena arena, BattlePassLevel level, bool reached, bool premium)
     {
         if (node == null) return;

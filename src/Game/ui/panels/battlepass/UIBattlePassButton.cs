@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.AppFlow.Collect;
 using Game.Definitions;
 using Game.Foundation;
 using Game.PlayerState;
@@ -27,15 +28,15 @@ public class UIBattlePassButton : Component, IObserver
     private int lastLevel = -1;
     private int lastRequire = -1;
 
-    /// <summary>Set by the token-collect animation this button listens to; without one it shows the record at once.</summary>
-    public bool hasTokenCollect { get; set; }
+    /// <summary>The token flight into this button; without one it shows the record at once.</summary>
+    public CollectStatHandler? tokenCollect;
 
     public bool PlayingAnim => playingAnim;
 
     public virtual void OnNotify(IObservable data, string[] scopes)
     {
         if (LocalData.Get<UserArena>() is not { } arena) return;
-        if (lastLevel == -1 || !hasTokenCollect) { Remember(arena); ShowLast(); }
+        if (lastLevel == -1 || tokenCollect == null) { Remember(arena); ShowLast(); }
         else ShowLast();
         highlightNode?.SetActive(arena.HaveRewardCanClaim);
     }
@@ -60,6 +61,11 @@ public class UIBattlePassButton : Component, IObserver
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
+        if (tokenCollect != null)
+        {
+            tokenCollect.OnStart += OnCollectStart;
+            tokenCollect.OnProcess += OnCollectProccess;
+        }
         LocalData.Get<UserArena>()?.Subscribe(this);
         playingAnim = false;
     }
@@ -73,6 +79,11 @@ public class UIBattlePassButton : Component, IObserver
 
     protected override void OnDestroyed()
     {
+        if (tokenCollect != null)
+        {
+            tokenCollect.OnStart -= OnCollectStart;
+            tokenCollect.OnProcess -= OnCollectProccess;
+        }
         LocalData.Get<UserArena>()?.Unsubscribe(this);
         base.OnDestroyed();
     }

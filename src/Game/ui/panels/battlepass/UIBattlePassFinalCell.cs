@@ -7,7 +7,7 @@ using Platform.UI;
 
 namespace Game.UI;
 
-/// <summary>The final entry of the battle-pass scroller: the final reward, lit while it can be claimed.</summary>
+/// <summary>The final entry of the battle-pass scroller: the final reward, lit while it can be claimed, claimed from its node.</summary>
 public class UIBattlePassFinalCell : RecyclingCell, IBattlePassCell, IObserver
 {
     public UIBattlePassReward? reward;
@@ -34,9 +34,28 @@ public class UIBattlePassFinalCell : RecyclingCell, IBattlePassCell, IObserver
         watch?.LateFrame();
     }
 
+    /// <summary>The node's claim: the record gives the final reward only when it is due.</summary>
+    public virtual void OnClaimClicked()
+    {
+        UserArena.Ins.ClaimFinalReward();
+        Draw();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (reward != null) reward.onClaimClicked += OnClaimClicked;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (reward != null) reward.onClaimClicked -= OnClaimClicked;
+        base.OnDestroyed();
+    }
+
     private void Draw()
     {
-        CanClaimed = LocalData.Get<UserArena>()?.CanClaimFinalReward ?? false;
+        CanClaimed = BattlePassEntry.DrawFinal(reward);
         highlightNode?.SetActive(CanClaimed);
     }
 

@@ -50,7 +50,7 @@ public class UIBattlePassFinalReward : UIBaseRewardNode, IObserver
 
     private void Draw()
     {
-        CanClaimed = LocalData.Get<UserArena>()?.CanClaimFinalReward ?? false;
+        CanClaimed = BattlePassEntry.DrawFinal(this);
         highlightNode?.SetActive(CanClaimed);
     }
 }

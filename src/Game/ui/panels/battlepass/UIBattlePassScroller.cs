@@ -15,6 +15,8 @@ public class UIBattlePassScroller : RecyclingScroller, IRecyclingDataSource, IOb
     public UIBattlePassCell? prefab;
     public UIBattlePassFinalCell? finalCell;
 
+    private const int FinalKey = int.MinValue;
+
     private readonly Dictionary<int, bool> animateds = new();
 
     public List<BattlePassLevel> levels { get; private set; } = new();
@@ -71,7 +73,8 @@ public class UIBattlePassScroller : RecyclingScroller, IRecyclingDataSource, IOb
     private void OnCellVisibilityChanged(RecyclingCell cell, bool visible)
     {
         if (!visible || cell is not IBattlePassCell entry) return;
-        var number = (cell.data as BattlePassLevel)?.level ?? -1;
+        // The final entry may carry the last level's number; it animates on its own key.
+        var number = cell is UIBattlePassFinalCell ? FinalKey : (cell.data as BattlePassLevel)?.level ?? -1;
         if (!animateds.TryAdd(number, true)) return;
         entry.PlayShowAnimation();
     }

@@ -192,7 +192,10 @@ public class UISpin : Component, IObserver
     {
         if (rotator == null)
         {
+            // Nothing can be shown: what was drawn is granted already, so nothing waits to be shown later.
             Log.Error(RotatorMissing);
+            drawn.Clear();
+            multiSpinCount = 0;
             return;
         }
         if (!drawn.TryDequeue(out var segment)) return;
