@@ -80,13 +80,7 @@ public class UILeaderboardRankUpList : HolderList<RankUpLeaderboardParams, Leade
         if (initialized) OnReady();
     }
 
-    protected override LeaderboardViewHolder CreateViewsHolder(int index)
-    {
-        var template = parameters.itemTemplate ?? throw new InvalidOperationException(gameObject.name + " has no row template");
-        var holder = new LeaderboardViewHolder();
-        holder.Init(template, content!, index);
-        return holder;
-    }
+    protected override LeaderboardViewHolder CreateViewsHolder(int index) => LeaderboardViewHolder.Create(parameters, content!, index, gameObject.name);
 
     protected override void UpdateViewsHolder(LeaderboardViewHolder holder)
     {

@@ -19,6 +19,8 @@ public static class RankUpPanelLayout
     public const float RowHeight = 96f;
     public const float RowSpacing = 8f;
     public const int VisibleRows = 4;
+    /// <summary>The side inset of the list's rows, which the own row matches so it covers them exactly.</summary>
+    private const float RowInset = 12f;
     public const string StartSound = "rankUpStart";
     public const string StepSound = "rankStep";
     public const string EndSound = "rankUpEnd";
@@ -53,14 +55,13 @@ public static class RankUpPanelLayout
         list.spacing = RowSpacing;
         list.leaderboardId = leaderboardId;
         list.timeSpan = timeSpan;
-        var template = ScreenTemplates.PlayerRow(root, Place.StretchTop(0f, RowHeight));
-        template.gameObject.AddComponent<CanvasGroup>();
+        var template = LeaderboardLayouts.Row(root, RowHeight);
         template.gameObject.SetActive(false);
         list.parameters.itemTemplate = template.gameObject;
         list.parameters.defaultItemSize = RowHeight;
         controller.rankUpList = list;
 
-        var me = ScreenTemplates.PlayerRow(root, Place.StretchBottom(0f, RowHeight));
+        var me = ScreenTemplates.PlayerRow(root, Place.StretchBottom(0f, RowHeight, RowInset, RowInset));
         me.gameObject.name = "My Rank";
         controller.myScore = me;
         var start = Pop(me.gameObject, "start", 0.06f, 0.3f);
