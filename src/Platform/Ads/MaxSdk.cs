@@ -34,6 +34,7 @@ public sealed class MaxSdk : TestAdsSdk
     private readonly List<TestAdUnit> units = new();
     private readonly Dictionary<string, Dictionary<string, string>> bannerParameters = new(StringComparer.Ordinal);
     private readonly HashSet<TestAdUnit> bannersWanted = new();
+    private readonly Dictionary<string, int> loadRequests = new(StringComparer.Ordinal);
     private bool initializing;
 
     private MaxSdk(TestAds ads) : base(ads) { }
@@ -159,9 +160,14 @@ public sealed class MaxSdk : TestAdsSdk
         return false;
     }
 
+    /// <summary>How many loads the game has asked of the unit (an ad already loading or loaded is not loaded again).</summary>
+    public int LoadRequests(string adUnit) => loadRequests.GetValueOrDefault(adUnit);
+
     private void Load(string adUnit, TestAdFormat format)
     {
-        if (Started("a load")) ads.Load(UnitOf(adUnit, format));
+        if (!Started("a load")) return;
+        loadRequests[adUnit] = LoadRequests(adUnit) + 1;
+        ads.Load(UnitOf(adUnit, format));
     }
 
     private bool IsReady(string adUnit, TestAdFormat format)

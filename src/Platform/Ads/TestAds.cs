@@ -145,6 +145,12 @@ public sealed class TestAds
         unit.state = TestAdUnitState.Ready;
     }
 
+    /// <summary>Drops a loaded full-window ad unannounced, as a network does with an ad kept too long: the unit is empty again.</summary>
+    public void Expire(TestAdUnit unit)
+    {
+        if (unit.isFullWindow && unit.state == TestAdUnitState.Ready) unit.state = TestAdUnitState.Empty;
+    }
+
     /// <summary>A tap on the ad's body: reported as a click; nothing is opened.</summary>
     public void Click(TestAdUnit unit)
     {

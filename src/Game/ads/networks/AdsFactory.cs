@@ -13,6 +13,7 @@ public static class AdsFactory
         public readonly Dictionary<AdsNetworkID, Type> networks = new()
         {
             [AdsNetworkID.IRONSRC] = typeof(IronSourceAds),
+            [AdsNetworkID.APPLOVIN] = typeof(AppLovinAds),
             [AdsNetworkID.ENGINE_ADS] = typeof(EngineVendorAds),
             [AdsNetworkID.FB_INSTANT] = typeof(FBInstantAds),
         };
