@@ -15,7 +15,7 @@ public sealed class MaxSdk : TestAdsSdk
 {
     /// <summary>The mediated network every ad reports: the test ads themselves.</summary>
     public const string NetworkName = "TestNetwork";
-    public const string MediationDebuggerTitle = "MAX mediation debugger";
+    public const string MediationDebuggerTitle = "Mediation debugger";
     public const string AdaptiveBannerKey = "adaptive_banner";
 
     /// <summary>The adaptive banner's height on a phone, in dp.</summary>
