@@ -14,6 +14,7 @@ public static class AdsFactory
         {
             [AdsNetworkID.IRONSRC] = typeof(IronSourceAds),
             [AdsNetworkID.ADMOB] = typeof(AdmobAds),
+            [AdsNetworkID.APPLOVIN] = typeof(AppLovinAds),
             [AdsNetworkID.ENGINE_ADS] = typeof(EngineVendorAds),
             [AdsNetworkID.FB_INSTANT] = typeof(FBInstantAds),
         };

@@ -23,6 +23,10 @@ public class AdsConfig
     public bool simulateNoRewardInterAds;
     /// <summary>Launches the ironSource test suite in debug mode.</summary>
     public bool showTestSuite;
+    /// <summary>Our Android helper class behind the AppLovin native ads.</summary>
+    public string appLovinNativeClass = "net.tilewalkers.app.AppLovinAdsHelper";
+    /// <summary>The object name the AppLovin native helper addresses its messages to.</summary>
+    public string appLovinNativeReceiver = "NativeAppLovin";
     public BannerConfig banner = new();
     public AppOpenAdsConfig appOpenAds = new();
     public NativeAdsConfig nativeAds = new();
