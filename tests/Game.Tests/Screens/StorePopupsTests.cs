@@ -190,4 +190,15 @@ public sealed class StorePopupsTests : IDisposable
         Assert.Equal(shown ? 1 : 0, Shown(SpecialOfferPopup.Name));
         if (logged != null) Assert.Contains(game.log.Entries, e => e.Message == logged);
     }
+
+    [Fact]
+    public void A_triggered_offer_of_a_package_already_waiting_in_the_queue_is_not_queued_again()
+    {
+        SpecialOfferPopup.Show(InitHandler.StarterPackId);
+        var listener = new GameObject("Offer Trigger Listener").AddComponent<OfferTriggerListener>();
+        listener.OnIAPTrigger(InitHandler.StarterPackId);
+        listener.OnIAPTrigger(6101);
+        Settle();
+        Assert.Equal([InitHandler.StarterPackId, 6101], ScreenManager.instance.popupQueue.Select(p => p.GetComponent<SpecialOfferPopup>()!.package!.packageId));
+    }
 }
