@@ -47,6 +47,8 @@ public static class HomeLayouts
                     case ShopTab: ShopPage(page); break;
                     default: board = LeaderboardPage(page); break;
                 }
+                // Offers bound to home or the shop are made when their page turns in.
+                if (name is HomeTab or ShopTab) page.gameObject.AddComponent<UILocation>().location = name == HomeTab ? LocationDefinition.kHome : LocationDefinition.kShop;
             },
             configure: p =>
             {
@@ -105,7 +107,6 @@ public static class HomeLayouts
     {
         page.gameObject.SetActive(false);
         var tab = page.gameObject.AddComponent<HomeTabContent>();
-        page.gameObject.AddComponent<UILocation>().location = LocationDefinition.kHome;
         UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 20f, 640f, 100f), text = "Tile Walkers", fontSize = 80f, color = UIPalette.TitleDark });
         var walkers = UIKit.Row(page, new() { name = "Walkers", place = Place.Top(0f, 128f, 480f, 90f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
         for (var colour = 0; colour < 5; colour++)
@@ -191,7 +192,6 @@ public static class HomeLayouts
     /// <summary>The shop page: the coin packs and the no-ads package.</summary>
     private static void ShopPage(RectTransform page)
     {
-        page.gameObject.AddComponent<UILocation>().location = LocationDefinition.kShop;
         UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 600f, 80f), text = "Shop" });
         var y = 110f;
         foreach (var id in StoreLayouts.CoinPacks.Append(StoreLayouts.NoAdsPack))
