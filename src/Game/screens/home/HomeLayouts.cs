@@ -47,6 +47,8 @@ public static class HomeLayouts
                     case ShopTab: ShopPage(page); break;
                     default: board = (RectTransform)LeaderboardPageLayout.Build(page).transform; break;
                 }
+                // Offers bound to home or the shop are made when their page turns in.
+                if (name is HomeTab or ShopTab) page.gameObject.AddComponent<UILocation>().location = name == HomeTab ? LocationDefinition.kHome : LocationDefinition.kShop;
             },
             configure: p =>
             {
@@ -131,7 +133,6 @@ public static class HomeLayouts
     {
         page.gameObject.SetActive(false);
         var tab = page.gameObject.AddComponent<HomeTabContent>();
-        page.gameObject.AddComponent<UILocation>().location = LocationDefinition.kHome;
         UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 6f, 640f, 84f), text = "Tile Walkers", fontSize = 68f, color = UIPalette.TitleDark });
         var walkers = UIKit.Row(page, new() { name = "Walkers", place = Place.Top(0f, 94f, 420f, 68f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
         for (var colour = 0; colour < 5; colour++)
@@ -259,7 +260,6 @@ public static class HomeLayouts
     /// <summary>The shop page: the coin packs and the no-ads package, and the way to the item shop's panel beside the title.</summary>
     private static void ShopPage(RectTransform page)
     {
-        page.gameObject.AddComponent<UILocation>().location = LocationDefinition.kShop;
         UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 300f, 80f), text = "Shop" });
         UIKit.Button(page, UIStyle.Button.Captioned("Item shop") with
         {
