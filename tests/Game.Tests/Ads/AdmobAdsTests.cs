@@ -236,6 +236,8 @@ public sealed class AdmobAdsTests : IDisposable
         Assert.All(lists, list => Assert.Equal([AdmobAds.SampleNativeUnit], list));
 
         Assert.True(Game.Ads.Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
+        var paid = new List<(string, double)>();
+        NativeAdsEvent.onAdsPaidEvent += v => paid.Add((v.AdsSourceName, v.ValueMicros));
         var text = Color.FromBytes(0x12, 0x34, 0x56);
         var action = Color.FromBytes(0xF0, 0xC0, 0x30);
         Game.Ads.Ads.ShowNative(new NativeAdsData(NativeAdsType.MEDIUM, new AdsRect(40f, 300f, 600f, 500f), text, action));
@@ -250,5 +252,10 @@ public sealed class AdmobAdsTests : IDisposable
         Assert.False(Game.Ads.Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
         Seconds(31f);
         Assert.True(Game.Ads.Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
+
+        // The second impression's revenue text writes its decimal mark as ','.
+        Game.Ads.Ads.ShowNative(new NativeAdsData(NativeAdsType.MEDIUM, new AdsRect(40f, 300f, 600f, 500f), text, action));
+        game.host.Step(2);
+        Assert.Equal([(AdmobBridge.SourceName, 0.0025), (AdmobBridge.SourceName, 0.0025)], paid);
     }
 }
