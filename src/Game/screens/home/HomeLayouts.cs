@@ -45,7 +45,7 @@ public static class HomeLayouts
                 {
                     case HomeTab: (tab, txtLevel, updateBar) = HomePage(page); break;
                     case ShopTab: ShopPage(page); break;
-                    default: board = LeaderboardPage(page); break;
+                    default: board = (RectTransform)LeaderboardPageLayout.Build(page).transform; break;
                 }
             },
             configure: p =>
@@ -197,17 +197,6 @@ public static class HomeLayouts
             IAPLayouts.Package(page, Place.Top(0f, y, IAPLayouts.CellWidth, IAPLayouts.CellHeight), id);
             y += IAPLayouts.CellHeight + 14f;
         }
-    }
-
-    /// <summary>The leaderboard page: the player's own row under the title; it stays hidden until the player has a display name.</summary>
-    private static RectTransform LeaderboardPage(RectTransform page)
-    {
-        var board = UIKit.Rect(page, new() { name = "Leaderboard Content", active = false });
-        UIKit.Label(board, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 600f, 80f), text = "Leaderboard" });
-        UIKit.Image(board, new() { name = "Cup", place = Place.Top(0f, 110f, 160f, 160f), sprite = LevelEndArt.Cup, preserveAspect = true });
-        var content = board.gameObject.AddComponent<LeaderboardTabContent>();
-        content.myRecord = ScreenTemplates.PlayerRow(board, Place.Top(0f, 300f, 680f, 110f));
-        return board;
     }
 
     /// <summary>
