@@ -68,7 +68,8 @@ public sealed class RankUpAnimControllerTests : IDisposable
             c.OnRankStep += () => events.Add("step");
             c.OnEnded += () => events.Add("ended");
             configure?.Invoke(c);
-        });
+        }, shown: false);
+        panel.gameObject.SetActive(true);
         host.StepUntilRealTime(() => events.Contains("ready"), what: "the rank-up data");
         host.stepSeconds = 1f / 60f;
     }
@@ -185,6 +186,36 @@ public sealed class RankUpAnimControllerTests : IDisposable
         Show();
         Assert.Equal("MyScoreData.Rank: 5 - lastRank: 30", infos[0]);
         Assert.Equal(1, world.service.Top.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_closer_puts_the_panel_away_a_second_after_the_end_or_at_once_without_a_climb(bool climbs)
+    {
+        var bots = Board(30);
+        Climb(bots, climbs ? 28 : 1, climbs ? 10 : 1);
+        var closed = 0;
+        Show(c =>
+        {
+            var closer = c.gameObject.transform.parent!.gameObject.AddComponent<RankUpPanelCloser>();
+            closer.rankUp = c;
+            closer.panel = c.gameObject;
+            closer.closed += () => closed++;
+        });
+        if (!climbs)
+        {
+            Assert.False(panel.gameObject.activeSelf);
+            PlayFor(2f);
+            Assert.Equal(0, closed);
+            return;
+        }
+        host.StepUntil(() => events.Contains("ended"), 400, "the end");
+        PlayFor(0.9f);
+        Assert.True(panel.gameObject.activeSelf);
+        PlayFor(0.2f);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Equal(1, closed);
     }
 
     [Fact]

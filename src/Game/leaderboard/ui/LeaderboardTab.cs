@@ -42,8 +42,6 @@ public class LeaderboardTab : Component
     public Toggle? upRankAnimToggle;
     /// <summary>The rank-up "Rank-up" plays (in test mode) over the lists.</summary>
     public RankUpAnimController? rankUp;
-    /// <summary>Shown with the rank-up: the frame it plays in.</summary>
-    public GameObject? rankUpCover;
 
     private static readonly RunLocal<int> scores = new(() => StartScore);
 
@@ -116,7 +114,6 @@ public class LeaderboardTab : Component
     {
         if (rankUp == null) return;
         rankUp.gameObject.SetActive(false);
-        rankUpCover?.SetActive(true);
         rankUp.gameObject.SetActive(true);
     }
 

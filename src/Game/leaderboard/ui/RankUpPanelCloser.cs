@@ -5,8 +5,8 @@ namespace Game.Leaderboard;
 
 /// <summary>
 /// Puts a rank-up panel away: <see cref="lingerSeconds"/> of real time after its animation ends,
-/// or at once when a run has no climb to show, <see cref="panel"/> is hidden and
-/// <see cref="closed"/> raised (a screen reloads its board then).
+/// or at once when a run has no climb to show, <see cref="panel"/> is hidden; after an animation
+/// <see cref="closed"/> is raised too (a screen reloads the board the climb changed).
 /// </summary>
 public sealed class RankUpPanelCloser : Component
 {
@@ -19,9 +19,10 @@ public sealed class RankUpPanelCloser : Component
 
     private Tween? pending;
 
-    protected override void OnCreated()
+    /// <summary>No run ends before a frame has passed, so fields set in the frame the closer is made still count.</summary>
+    protected override void OnFirstFrame()
     {
-        base.OnCreated();
+        base.OnFirstFrame();
         if (rankUp == null) return;
         rankUp.OnEnded += Linger;
         rankUp.OnReadyDone += CloseWithoutClimb;
@@ -46,7 +47,7 @@ public sealed class RankUpPanelCloser : Component
 
     private void CloseWithoutClimb()
     {
-        if (rankUp is { HaveRankUp: false }) Close();
+        if (rankUp is { HaveRankUp: false }) panel?.SetActive(false);
     }
 
     private void Close()

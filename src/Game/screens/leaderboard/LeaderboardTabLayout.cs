@@ -61,17 +61,15 @@ public static class LeaderboardTabLayout
         tab.centerLeaderboard = Center(root, lists, id);
         tab.myLeaderboard = OwnRow(root, id);
 
-        var cover = UIKit.Image(root, UIStyle.Panel with { name = "Rank Up Cover", place = Place.Top(0f, ListsTop, Width, RankUpPanelLayout.Height + 60f), active = false });
-        tab.rankUp = RankUpPanelLayout.Build(cover.rectTransform, Place.Stretch(20f, 30f, 20f, 30f), id, LeaderboardTimespan.Weekly, rankUp =>
+        tab.rankUp = RankUpPanelLayout.Build(root, Place.Top(0f, ListsTop, Width, RankUpPanelLayout.Height), id, LeaderboardTimespan.Weekly, rankUp =>
         {
             rankUp.testModeEnabled = true;
             rankUp.fakeRank = RankUpFakeRank;
             rankUp.offset = RankUpOffset;
-        });
-        tab.rankUpCover = cover.gameObject;
+        }, shown: false);
         var closer = root.gameObject.AddComponent<RankUpPanelCloser>();
         closer.rankUp = tab.rankUp;
-        closer.panel = cover.gameObject;
+        closer.panel = tab.rankUp.gameObject;
         closer.lingerSeconds = RankUpLingerSeconds;
 
         root.gameObject.SetActive(true);
