@@ -40,7 +40,7 @@ public class LeaderboardTab : Component
     public UIRadioButton? timeTypeButton;
     /// <summary>Read by nothing.</summary>
     public Toggle? upRankAnimToggle;
-    /// <summary>The rank-up "Rank-up" plays (in test mode) over the lists.</summary>
+    /// <summary>The rank-up "Rank-up" plays (in test mode) over the lists, until a list is shown.</summary>
     public RankUpAnimController? rankUp;
 
     private static readonly RunLocal<int> scores = new(() => StartScore);
@@ -64,14 +64,17 @@ public class LeaderboardTab : Component
         ShowUserId();
     }
 
+    /// <summary>A shown list puts a played rank-up away.</summary>
     public void ShowTopLeaderboard()
     {
+        rankUp?.gameObject.SetActive(false);
         centerLeaderboard?.gameObject.SetActive(false);
         topLeaderboard?.gameObject.SetActive(true);
     }
 
     public void ShowCenterLeaderboard()
     {
+        rankUp?.gameObject.SetActive(false);
         topLeaderboard?.gameObject.SetActive(false);
         centerLeaderboard?.gameObject.SetActive(true);
     }
