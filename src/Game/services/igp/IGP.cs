@@ -24,6 +24,7 @@ public static class IGP
     {
         public List<IGPGameInfo>? gameSelectionInfos;
         public bool fetching;
+        public Task precaching = Task.CompletedTask;
         public Action? onFetchDone = () => { };
         public readonly Dictionary<string, Texture2D> imageCacheds = new(StringComparer.Ordinal);
         public readonly Dictionary<string, Texture2D> iconCacheds = new(StringComparer.Ordinal);
@@ -40,6 +41,9 @@ public static class IGP
 
     /// <summary>A fetch is under way.</summary>
     public static bool Fetching => state.fetching;
+
+    /// <summary>The pictures' precache that the latest fetch started; it ends by itself and never fails.</summary>
+    public static Task Precaching => state.precaching;
 
     /// <summary>Raised when a fetch ends, whether it got a list or not.</summary>
     public static event Action OnFetchDone { add => state.onFetchDone += value; remove => state.onFetchDone -= value; }
@@ -84,7 +88,7 @@ public static class IGP
         {
             Log.Error("IGP: the game selections could not be fetched: " + e.Message);
         }
-        _ = Precache(run);
+        run.precaching = Precache(run);
         run.fetching = false;
         run.onFetchDone?.Invoke();
     }
@@ -97,7 +101,7 @@ public static class IGP
         {
             foreach (var game in games.ToList())
             {
-                if (IGPResourceManager.IsAvailableCached(game, IGPResourceManager.Image)) continue;
+                if (await IGPResourceManager.IsAvailableCachedAsync(game, IGPResourceManager.Image)) continue;
                 await Task.WhenAll(IGPResourceManager.LoadTextureAsync(game, IGPResourceManager.Image), IGPResourceManager.LoadTextureAsync(game, IGPResourceManager.Icon));
             }
         }

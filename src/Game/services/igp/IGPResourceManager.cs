@@ -11,9 +11,10 @@ namespace Game.Services;
 /// <summary>
 /// The promoted games' pictures: read from their save files ("igp_img_&lt;id&gt;" for a banner,
 /// "igp_ic_&lt;id&gt;" for an icon, raw pixels in Base64, no password), else downloaded and saved
-/// with an expiry 7 days on. Requests for a key while its download runs wait for that download.
-/// A file that does not hold a whole picture is deleted, so the picture is downloaded again.
-/// Main thread only.
+/// with an expiry 7 days on. Requests for a key while its load runs wait for that load. A file
+/// that does not hold a whole picture is deleted, so the picture is downloaded again. Requests
+/// and waiters live on the main thread; the loads and saves of files (several milliseconds for
+/// a banner) run on worker threads, one at a time.
 /// </summary>
 public static class IGPResourceManager
 {
@@ -33,10 +34,11 @@ public static class IGPResourceManager
 
     private static State state => perRun.Value;
 
-    // The caches are not the player's progress: no password, the SHA-256 check alone.
+    // The caches are not the player's progress: no password, the SHA-256 check alone. Every use
+    // locks the instance, since it serves one thread at a time.
     private static SaveFiles Files => state.files ??= new SaveFiles(new SaveFileSettings { RootFolder = Application.persistentDataPath });
 
-    /// <summary>The keys of downloads under way, each with the requests waiting for it.</summary>
+    /// <summary>The keys of loads under way, each with the requests waiting for it.</summary>
     public static IReadOnlyDictionary<string, List<TaskCompletionSource<Texture2D?>>> textureCachings => state.textureCachings;
 
     /// <summary>"img_12" for the banner of game 12.</summary>
@@ -46,52 +48,62 @@ public static class IGPResourceManager
     public static string FileOf(string key) => FilePrefix + key;
 
     /// <summary>True when the picture's file exists and has not expired; an expired or damaged file is deleted.</summary>
-    public static bool IsAvailableCached(IGPGameInfo gameInfo, string type)
+    public static bool IsAvailableCached(IGPGameInfo gameInfo, string type) => IsAvailable(Files, FileOf(KeyOf(gameInfo, type)), WallClock.Now);
+
+    /// <summary><see cref="IsAvailableCached"/> on a worker thread.</summary>
+    public static Task<bool> IsAvailableCachedAsync(IGPGameInfo gameInfo, string type)
     {
+        var files = Files;
         var id = FileOf(KeyOf(gameInfo, type));
-        if (!Files.Exists(id, null)) return false;
-        TextureData? data;
-        try { data = Files.Load<TextureData>(id, null); }
-        catch (SaveFileDamagedException e)
-        {
-            Discard(id, e.Message);
-            return false;
-        }
-        if (data != null && data.expiredTime > WallClock.Now) return true;
-        Files.Delete(id);
-        return false;
+        var now = WallClock.Now;
+        return Task.Run(() => IsAvailable(files, id, now));
     }
 
-    /// <summary>The game's banner ("img") or icon ("ic"): joins the key's running download, else <see cref="LoadTextureFromCached"/>.</summary>
+    /// <summary>The game's banner ("img") or icon ("ic"), by <see cref="LoadTextureFromCached"/> with its address.</summary>
     public static Task<Texture2D?> LoadTextureAsync(IGPGameInfo gameInfo, string type)
-    {
-        var key = KeyOf(gameInfo, type);
-        if (state.textureCachings.TryGetValue(key, out var waiters))
-        {
-            var waiter = new TaskCompletionSource<Texture2D?>();
-            waiters.Add(waiter);
-            return waiter.Task;
-        }
-        return LoadTextureFromCached(key, type == Image ? gameInfo.ImageUrl : gameInfo.IconUrl);
-    }
+        => LoadTextureFromCached(KeyOf(gameInfo, type), type == Image ? gameInfo.ImageUrl : gameInfo.IconUrl);
 
     /// <summary>
-    /// The picture of the key's file (its expiry is not tested here), else the download of an
-    /// absolute http(s) <paramref name="imageUrl"/>, saved when it came; none for any other address,
-    /// without a request. Every request that joined the download gets its result, none included.
+    /// While a load of the key runs, waits for its result. Otherwise the picture of the key's file
+    /// (its expiry is not tested here), else the download of an absolute http(s)
+    /// <paramref name="imageUrl"/>, saved before it is handed out. Without a file and such an
+    /// address: none at once, without a request. Every request that joined gets the result, none included.
     /// </summary>
-    public static async Task<Texture2D?> LoadTextureFromCached(string key, string? imageUrl)
+    public static Task<Texture2D?> LoadTextureFromCached(string key, string? imageUrl)
     {
-        if (TryReadFromFile(key, out var cached)) return cached;
-        if (imageUrl == null || !UrlOpener.IsWebLink(imageUrl)) return null;
         var run = state;
+        if (run.textureCachings.TryGetValue(key, out var running))
+        {
+            var waiter = new TaskCompletionSource<Texture2D?>();
+            running.Add(waiter);
+            return waiter.Task;
+        }
+        var files = Files;
+        var id = FileOf(key);
+        var download = imageUrl != null && UrlOpener.IsWebLink(imageUrl) ? imageUrl : null;
+        bool saved;
+        lock (files) saved = files.Exists(id, null);
+        if (!saved && download == null) return Task.FromResult<Texture2D?>(null);
         var waiters = new List<TaskCompletionSource<Texture2D?>>();
         run.textureCachings[key] = waiters;
+        return Load(run, files, key, saved, download, waiters);
+    }
+
+    private static async Task<Texture2D?> Load(State run, SaveFiles files, string key, bool saved, string? download, List<TaskCompletionSource<Texture2D?>> waiters)
+    {
         Texture2D? texture = null;
         try
         {
-            texture = await TextureExt.CreateFromURL(imageUrl);
-            if (texture != null) Keep(key, texture);
+            if (saved) texture = await Task.Run(() => Read(files, key));
+            if (texture == null && download != null)
+            {
+                texture = await TextureExt.CreateFromURL(download);
+                if (texture is { } fresh)
+                {
+                    var expires = WallClock.Now + Lifetime;
+                    await Task.Run(() => Keep(files, key, fresh, expires));
+                }
+            }
         }
         finally
         {
@@ -102,18 +114,7 @@ public static class IGPResourceManager
     }
 
     /// <summary>Saves the picture's raw pixels under "igp_" + key, expiring 7 days from now, in place of an older file.</summary>
-    public static void SaveToFile(string key, Texture2D texture)
-    {
-        var data = new TextureData
-        {
-            base64 = Convert.ToBase64String(texture.GetRawTextureData()),
-            expiredTime = WallClock.Now + Lifetime,
-            width = texture.width,
-            height = texture.height,
-            format = (int)texture.format,
-        };
-        Files.Save(FileOf(key), data, null);
-    }
+    public static void SaveToFile(string key, Texture2D texture) => Save(Files, key, texture, WallClock.Now + Lifetime);
 
     /// <summary>
     /// The picture saved under "igp_" + key. A file that does not load, names an unknown pixel
@@ -122,25 +123,65 @@ public static class IGPResourceManager
     /// </summary>
     public static bool TryReadFromFile(string key, out Texture2D? texture)
     {
-        texture = null;
-        var id = FileOf(key);
-        if (!Files.Exists(id, null)) return false;
-        string? problem;
-        try
-        {
-            var data = Files.Load<TextureData>(id, null);
-            problem = data == null ? "it holds no picture" : Read(data, out texture);
-        }
-        catch (SaveFileDamagedException e)
-        {
-            problem = e.Message;
-        }
-        if (problem == null) return true;
-        Discard(id, problem);
-        return false;
+        texture = Read(Files, key);
+        return texture != null;
     }
 
-    private static string? Read(TextureData data, out Texture2D? texture)
+    private static bool IsAvailable(SaveFiles files, string id, DateTime now)
+    {
+        lock (files)
+        {
+            if (!files.Exists(id, null)) return false;
+            TextureData? data;
+            try { data = files.Load<TextureData>(id, null); }
+            catch (SaveFileDamagedException e)
+            {
+                Discard(files, id, e.Message);
+                return false;
+            }
+            if (data != null && data.expiredTime > now) return true;
+            files.Delete(id);
+            return false;
+        }
+    }
+
+    private static void Save(SaveFiles files, string key, Texture2D texture, DateTime expires)
+    {
+        var data = new TextureData
+        {
+            base64 = Convert.ToBase64String(texture.GetRawTextureData()),
+            expiredTime = expires,
+            width = texture.width,
+            height = texture.height,
+            format = (int)texture.format,
+        };
+        lock (files) files.Save(FileOf(key), data, null);
+    }
+
+    private static Texture2D? Read(SaveFiles files, string key)
+    {
+        var id = FileOf(key);
+        lock (files)
+        {
+            if (!files.Exists(id, null)) return null;
+            string? problem;
+            Texture2D? texture = null;
+            try
+            {
+                var data = files.Load<TextureData>(id, null);
+                problem = data == null ? "it holds no picture" : Unpack(data, out texture);
+            }
+            catch (SaveFileDamagedException e)
+            {
+                problem = e.Message;
+            }
+            if (problem == null) return texture;
+            Discard(files, id, problem);
+            return null;
+        }
+    }
+
+    private static string? Unpack(TextureData data, out Texture2D? texture)
     {
         texture = null;
         if (!Enum.IsDefined((TextureFormat)data.format)) return $"the pixel format {data.format} is unknown";
@@ -159,15 +200,15 @@ public static class IGPResourceManager
         return null;
     }
 
-    private static void Discard(string id, string problem)
+    private static void Discard(SaveFiles files, string id, string problem)
     {
-        Files.Delete(id);
+        files.Delete(id);
         Log.Warning($"IGP: the cached picture \"{id}\" is damaged ({problem}); it is deleted and will be downloaded again");
     }
 
-    private static void Keep(string key, Texture2D texture)
+    private static void Keep(SaveFiles files, string key, Texture2D texture, DateTime expires)
     {
-        try { SaveToFile(key, texture); }
+        try { Save(files, key, texture, expires); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"IGP: the picture \"{key}\" could not be cached: {e.Message}");

@@ -45,11 +45,8 @@ internal sealed class PromotionWorld : IDisposable
         Host.StepUntilRealTime(() => !IGP.Fetching, what: "the fetch to end");
     }
 
-    /// <summary>Runs until every listed game's banner and icon is saved and no download runs.</summary>
-    public void StepUntilPrecached()
-        => Host.StepUntilRealTime(() => IGPResourceManager.textureCachings.Count == 0
-            && (IGP.GameSelectionInfos ?? []).All(g => Files.Exists(FileOf(g, IGPResourceManager.Image), null) && Files.Exists(FileOf(g, IGPResourceManager.Icon), null)),
-            what: "the precache");
+    /// <summary>Runs until the latest fetch's precache has ended.</summary>
+    public void StepUntilPrecached() => Host.Await(IGP.Precaching);
 
     /// <summary>The list answers these games of the host's (by index into its three).</summary>
     public void List(params int[] games)
