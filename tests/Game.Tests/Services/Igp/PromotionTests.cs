@@ -1,5 +1,6 @@
 using Game.Services;
 using Game.Tests.Definitions;
+using Game.Tests.Screens;
 using Platform.Native;
 using Platform.Rendering;
 using Platform.Services;
@@ -158,6 +159,25 @@ public sealed class PromotionTests
         Assert.Same(IGP.imageCacheds[game.Id], world.Host.Await(IGP.GetGameImageAsync(game)));
     }
 
+    [Fact]
+    public void A_card_given_another_game_before_its_pictures_came_shows_only_the_later_games_pictures()
+    {
+        using var world = new PromotionWorld();
+        var card = PromotionWorld.Card();
+        world.Host.Step();
+        var first = world.Game(0);
+        var second = world.Game(1);
+        world.Promotion.BannerOf(first.Id).DelaySeconds = 0.3;
+
+        card.SetData(first);
+        card.SetData(second);
+        world.Host.StepUntilRealTime(() => IGP.imageCacheds.ContainsKey(first.Id) && IGP.imageCacheds.ContainsKey(second.Id), what: "both banners");
+        world.Host.Step();
+
+        Assert.Equal(IGP.SpriteOf(second, IGPResourceManager.Image, IGP.imageCacheds[second.Id]), card.gameImage!.sprite);
+        Assert.Equal("Harbor Hop", card.nameText!.text);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("/igp/banner/701.png")]
@@ -287,6 +307,24 @@ public sealed class PromotionTests
         Assert.False(card.iOSNode!.activeSelf);
         Assert.Equal([1f, 1f, 1f, 1f, 0.5f], card.rankPoint!.stars.Select(s => s.fillAmount));
         Assert.Equal(["market://details?id=com.tilewalkers.gemgarden"], NativeServices.current.urlOpener.opened);
+    }
+
+    [Fact]
+    public void The_settings_popup_shows_two_promoted_games_and_a_tap_on_a_cards_store_button_opens_its_store_page()
+    {
+        using var world = new PromotionWorld();
+        world.Fetch();
+        var settings = Game.Screens.SettingPopup.Show()!;
+        world.Host.StepSeconds(1f);
+        var strip = settings.moreGames!;
+        Assert.True(strip.game1!.gameObject.activeInHierarchy && strip.game2!.gameObject.activeInHierarchy);
+        Assert.NotEqual(strip.game1.gameInfo!.Id, strip.game2.gameInfo!.Id);
+        world.Host.StepUntilRealTime(() => strip.game2.gameImage!.gameObject.activeSelf, what: "the second banner");
+
+        var bounds = Platform.UI.RectTransformUtility.DrawBounds((Platform.Engine.RectTransform)strip.game2.openButton!.transform);
+        world.Host.Tap(Platform.Engine.CanvasFit.For(Platform.Engine.Screen.width, Platform.Engine.Screen.height).CanvasToWindow(bounds.center));
+
+        Assert.Equal(["market://details?id=" + strip.game2.gameInfo.Identifier], NativeServices.current.urlOpener.opened);
     }
 
     [Theory]
