@@ -21,8 +21,9 @@ public static class GameSelectionLayouts
     {
         UIArt.Register();
         var root = UIKit.Rect(parent, new() { name = "More Games", place = place, active = false });
-        UIKit.Label(root, UIStyle.Heading with { name = "Heading", place = Place.StretchTop(0f, 40f), text = Heading, alignment = TextAnchor.MiddleLeft, richText = false });
+        var heading = UIKit.Label(root, UIStyle.Heading with { name = "Heading", place = Place.StretchTop(0f, 40f), text = Heading, alignment = TextAnchor.MiddleLeft, richText = false });
         var strip = root.gameObject.AddComponent<UIGameSelection>();
+        strip.heading = heading.gameObject;
         strip.game1 = Card(root, "Game 1", Place.TopLeft(0f, 44f, CardWidth, CardHeight));
         strip.game2 = Card(root, "Game 2", Place.TopRight(0f, 44f, CardWidth, CardHeight));
         root.gameObject.SetActive(true);

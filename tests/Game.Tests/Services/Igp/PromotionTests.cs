@@ -66,7 +66,7 @@ public sealed class PromotionTests
         var strip = PromotionWorld.Strip();
         world.Host.Step();
         Assert.False(IGP.HaveGameSelection);
-        Assert.False(strip.game1!.gameObject.activeSelf || strip.game2!.gameObject.activeSelf);
+        Assert.False(strip.game1!.gameObject.activeSelf || strip.game2!.gameObject.activeSelf || strip.heading!.activeSelf);
 
         world.List(0, 1, 2);
         world.Fetch();
@@ -76,7 +76,7 @@ public sealed class PromotionTests
             Platform.Engine.Random.InitState(seed);
             strip.gameObject.SetActive(false);
             strip.gameObject.SetActive(true);
-            Assert.True(strip.game1.gameObject.activeSelf && strip.game2!.gameObject.activeSelf);
+            Assert.True(strip.game1.gameObject.activeSelf && strip.game2!.gameObject.activeSelf && strip.heading.activeSelf);
             Assert.NotEqual(strip.game1.gameInfo!.Id, strip.game2.gameInfo!.Id);
             seen.Add(strip.game1.gameInfo.Id);
             seen.Add(strip.game2.gameInfo.Id);

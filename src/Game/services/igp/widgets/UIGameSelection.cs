@@ -11,6 +11,8 @@ public sealed class UIGameSelection : Component
 {
     public UIGameSelectionInfo? game1;
     public UIGameSelectionInfo? game2;
+    /// <summary>Shown and hidden with the two views, so no heading stands over an empty strip.</summary>
+    public GameObject? heading;
     /// <summary>It waits for <see cref="IGP.OnFetchDone"/>.</summary>
     public bool fechtDoneListenning;
 
@@ -61,5 +63,6 @@ public sealed class UIGameSelection : Component
     {
         game1?.gameObject.SetActive(shown);
         game2?.gameObject.SetActive(shown);
+        heading?.SetActive(shown);
     }
 }
