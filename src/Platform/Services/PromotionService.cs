@@ -9,7 +9,7 @@ namespace Platform.Services;
 /// The game service's cross-promotion on the local service host: "/igp/game-selections" lists
 /// <see cref="Games"/>, each with its banner ("/igp/banner/&lt;id&gt;.png"), its icon
 /// ("/igp/icon/&lt;id&gt;.png") and its privacy-policy page ("/igp/policy/&lt;id&gt;") served here.
-/// The pictures are painted on their first request. Each route is a <see cref="LoopbackRoute"/>
+/// The pictures are painted on their first request in the process. Each route is a <see cref="LoopbackRoute"/>
 /// that tests can make fail or answer otherwise.
 /// </summary>
 public sealed class PromotionService
@@ -24,6 +24,11 @@ public sealed class PromotionService
         new("703", "Comet Courier", "com.tilewalkers.cometcourier", 4.2f, PromotedGameLook.Comet),
     ];
 
+    // Painted once per process: the pictures are the same for every host.
+    private static readonly Dictionary<PromotedGameLook, (Lazy<byte[]> banner, Lazy<byte[]> icon)> pictures = Enum.GetValues<PromotedGameLook>().ToDictionary(
+        look => look,
+        look => (new Lazy<byte[]>(() => PngEncoder.Encode(PromotedGameArt.Banner(look))), new Lazy<byte[]>(() => PngEncoder.Encode(PromotedGameArt.Icon(look)))));
+
     private readonly string baseUrl;
     private readonly Dictionary<string, (LoopbackRoute banner, LoopbackRoute icon, LoopbackRoute policy)> routes = new(StringComparer.Ordinal);
 
@@ -33,8 +38,7 @@ public sealed class PromotionService
         baseUrl = http.BaseUrl;
         foreach (var game in Games)
         {
-            var banner = new Lazy<byte[]>(() => PngEncoder.Encode(PromotedGameArt.Banner(game.Look)));
-            var icon = new Lazy<byte[]>(() => PngEncoder.Encode(PromotedGameArt.Icon(game.Look)));
+            var (banner, icon) = pictures[game.Look];
             routes[game.Id] = (
                 http.MapGet(BannerPath(game.Id)).Returns(_ => new LoopbackReply(200, banner.Value, "image/png")),
                 http.MapGet(IconPath(game.Id)).Returns(_ => new LoopbackReply(200, icon.Value, "image/png")),
