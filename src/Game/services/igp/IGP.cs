@@ -82,11 +82,13 @@ public static class IGP
         {
             var reply = await Get<IGPGameInfos>(GameSelections);
             if (reply?.data is { } games) run.gameSelectionInfos = games.Where(g => g != null).ToList();
-            else Log.Error("IGP: the game selections came back without a list");
+            else Log.Warning("IGP: the game selections came back without a list");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("IGP: the game selections could not be fetched: " + e.Message);
+            // A warning, not an error: without a reachable game service (the release profile has
+            // none) the strip stays hidden and nothing of the player's is at stake.
+            Log.Warning("IGP: the game selections could not be fetched: " + e.Message);
         }
         run.precaching = Precache(run);
         run.fetching = false;

@@ -33,7 +33,7 @@ public sealed class PromotionTests
 
     [Theory]
     [MemberData(nameof(FailedFetches))]
-    public void A_failed_fetch_logs_an_error_keeps_the_old_list_and_still_raises_fetch_done(string failure)
+    public void A_failed_fetch_is_logged_keeps_the_old_list_and_still_raises_fetch_done(string failure)
     {
         using var world = new PromotionWorld();
         world.Fetch();
@@ -54,7 +54,7 @@ public sealed class PromotionTests
 
         Assert.Equal(1, done);
         Assert.Same(before, IGP.GameSelectionInfos);
-        Assert.Contains(log.Errors, e => e.StartsWith("IGP: "));
+        Assert.Contains(log.Warnings, e => e.StartsWith("IGP: the game selections"));
     }
 
     [Fact]
