@@ -15,7 +15,7 @@ public static class GameSelectionLayouts
     public const float StripHeight = 344f;
     public const float CardWidth = 262f;
     public const float CardHeight = 296f;
-    public const float StarSize = 24f;
+    public const float StarSize = 28f;
 
     public static UIGameSelection Strip(Transform parent, Place place)
     {
@@ -46,7 +46,7 @@ public static class GameSelectionLayouts
         var ios = UIKit.Rect(body, new() { name = "iOS", place = Place.TopLeft(82f, 170f, 172f, 24f), active = false });
         card.iOSNode = ios.gameObject;
         UIKit.Label(ios, UIStyle.Caption with { name = "Store", place = Place.Stretch(), text = "App Store", fontSize = UIType.Small, alignment = TextAnchor.MiddleLeft, wrap = false, richText = false });
-        card.rankPoint = Stars(body, Place.TopLeft(12f, 208f, 5 * (StarSize + 2f), StarSize));
+        card.rankPoint = Stars(body, Place.TopLeft(12f, 203f, 5 * (StarSize + 2f), StarSize));
         card.openButton = SmallButton(body, "Get", "Store Button", Place.BottomLeft(10f, 10f, 116f, 52f));
         card.policyButton = SmallButton(body, "Policy", "Policy Button", Place.BottomRight(10f, 10f, 116f, 52f));
         return card;
