@@ -180,8 +180,8 @@ public static class HomeLayouts
         tab.btnPlay.buttonName = "Play";
         tab.btnSetting.category = "Home";
         tab.btnSetting.buttonName = "Settings";
-        // The testers' way to the cheat popup; it hides itself when cheats are off.
-        Game.Tools.CustomCheatButton.AddTo(page, Place.BottomRight(20f, 60f, 150f, 70f));
+        // The testers' way to the cheat popup, in the corner left of the title; it hides itself when cheats are off.
+        Game.Tools.CustomCheatButton.AddTo(page, Place.TopLeft(10f, 10f, 140f, 64f));
         page.gameObject.SetActive(true);
         return (tab, txtLevel, updateBar);
     }
