@@ -107,6 +107,12 @@ public static class HomeLayouts
     /// <summary>The round buttons down each side: their size and the top of the first.</summary>
     private const float RoundWidth = 130f, RoundHeight = 160f, SideInset = 30f, SideTop = 170f, SidePitch = 164f;
 
+    /// <summary>The round face's size, the part of a round button above its caption.</summary>
+    private const float RoundFace = 120f;
+
+    /// <summary>The online gift button's own size (it is drawn scaled into the row) and the battle pass button's height.</summary>
+    private const float GiftButtonWidth = 180f, GiftButtonHeight = 270f, PassHeight = 112f;
+
     /// <summary>The bars leave room for the countdowns hanging under the side buttons.</summary>
     private const float BarWidth = 396f;
 
@@ -186,9 +192,6 @@ public static class HomeLayouts
         return (tab, txtLevel, updateBar);
     }
 
-    /// <summary>The round face's size, the part of a round button above its caption.</summary>
-    private const float RoundFace = 120f;
-
     /// <summary>
     /// The centre's last row: the next online gift (its button drawn smaller to fit the row; it opens the gifts'
     /// panel on a press that does not claim) and the battle pass, each under its feature's lock.
@@ -211,9 +214,6 @@ public static class HomeLayouts
         FeatureLayouts.Gated(pass, FeatureConfig.kArenaId, home.gameObject);
         pass.gameObject.SetActive(true);
     }
-
-    /// <summary>The online gift button's own size (it is drawn scaled into the row) and the battle pass button's height.</summary>
-    private const float GiftButtonWidth = 180f, GiftButtonHeight = 270f, PassHeight = 112f;
 
     /// <summary>A chest at the end of a bar that fills towards its next reward, its "n/m" on the bar.</summary>
     private static (Text text, Image fill) ProgressBar(RectTransform page, string name, Place place, string chest)
