@@ -164,7 +164,8 @@ public static class HomeLayouts
             item => (tab.btnAchievements = Round(item, "Achievements Button", LevelEndArt.Cup, "Awards", Place.Stretch())).gameObject);
         FeatureLayouts.Locked(page, FeatureConfig.kGatchaId, "Lucky Lock", Side(left: false, 4), RoundFace, item =>
         {
-            var entry = GatchaPanelLayout.EntryButton(item, Place.Top(0f, 0f, RoundWidth, RoundFace));
+            // As wide as the captions, so the offer's time left stays on one line.
+            var entry = GatchaPanelLayout.EntryButton(item, Place.Top(0f, 0f, RoundWidth + 20f, RoundFace));
             UIKit.Label(entry.transform, UIStyle.Heading with { name = "Caption", place = Place.Bottom(0f, -(RoundHeight - RoundFace), 150f, 40f), text = "Lucky", color = UIPalette.White, wrap = false });
             return entry.gameObject;
         });
