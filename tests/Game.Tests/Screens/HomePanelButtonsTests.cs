@@ -75,6 +75,8 @@ public sealed class HomePanelButtonsTests : IDisposable
 
         var controls = Controls(home.homeTab!);
         Assert.Contains(controls, c => c.name == UIGatchaButton.ObjectName);
+        // The update bar's place, kept free though the bar shows only while an update downloads.
+        controls.Add(("Update Bar", RectTransformUtility.DrawBounds((RectTransform)home.updateBar!.transform)));
         var overlapping = controls.SelectMany((a, i) => controls.Skip(i + 1).Where(b => Overlap(a.rect, b.rect)).Select(b => a.name + " / " + b.name));
         Assert.Empty(overlapping);
         // The tab labels too, the lowest of home's controls.

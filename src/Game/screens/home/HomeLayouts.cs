@@ -109,6 +109,12 @@ public static class HomeLayouts
     /// <summary>The round buttons down each side: their size and the top of the first.</summary>
     private const float RoundWidth = 130f, RoundHeight = 160f, SideInset = 30f, SideTop = 170f, SidePitch = 164f;
 
+    /// <summary>The round face's size, the part of a round button above its caption.</summary>
+    private const float RoundFace = 120f;
+
+    /// <summary>The online gift button's own size (it is drawn scaled into the row) and the battle pass button's height.</summary>
+    private const float GiftButtonWidth = 180f, GiftButtonHeight = 270f, PassHeight = 112f;
+
     /// <summary>The bars leave room for the countdowns hanging under the side buttons.</summary>
     private const float BarWidth = 396f;
 
@@ -160,7 +166,8 @@ public static class HomeLayouts
             item => (tab.btnAchievements = Round(item, "Achievements Button", LevelEndArt.Cup, "Awards", Place.Stretch())).gameObject);
         FeatureLayouts.Locked(page, FeatureConfig.kGatchaId, "Lucky Lock", Side(left: false, 4), RoundFace, item =>
         {
-            var entry = GatchaPanelLayout.EntryButton(item, Place.Top(0f, 0f, RoundWidth, RoundFace));
+            // As wide as the captions, so the offer's time left stays on one line.
+            var entry = GatchaPanelLayout.EntryButton(item, Place.Top(0f, 0f, RoundWidth + 20f, RoundFace));
             UIKit.Label(entry.transform, UIStyle.Heading with { name = "Caption", place = Place.Bottom(0f, -(RoundHeight - RoundFace), 150f, 40f), text = "Lucky", color = UIPalette.White, wrap = false });
             return entry.gameObject;
         });
@@ -182,14 +189,11 @@ public static class HomeLayouts
         tab.btnPlay.buttonName = "Play";
         tab.btnSetting.category = "Home";
         tab.btnSetting.buttonName = "Settings";
-        // The testers' way to the cheat popup; it hides itself when cheats are off.
-        Game.Tools.CustomCheatButton.AddTo(page, Place.BottomRight(20f, 60f, 150f, 70f));
+        // The testers' way to the cheat popup, in the corner left of the title; it hides itself when cheats are off.
+        Game.Tools.CustomCheatButton.AddTo(page, Place.TopLeft(10f, 10f, 140f, 64f));
         page.gameObject.SetActive(true);
         return (tab, txtLevel, updateBar);
     }
-
-    /// <summary>The round face's size, the part of a round button above its caption.</summary>
-    private const float RoundFace = 120f;
 
     /// <summary>
     /// The centre's last row: the next online gift (its button drawn smaller to fit the row; it opens the gifts'
@@ -213,9 +217,6 @@ public static class HomeLayouts
         FeatureLayouts.Gated(pass, FeatureConfig.kArenaId, home.gameObject);
         pass.gameObject.SetActive(true);
     }
-
-    /// <summary>The online gift button's own size (it is drawn scaled into the row) and the battle pass button's height.</summary>
-    private const float GiftButtonWidth = 180f, GiftButtonHeight = 270f, PassHeight = 112f;
 
     /// <summary>A chest at the end of a bar that fills towards its next reward, its "n/m" on the bar.</summary>
     private static (Text text, Image fill) ProgressBar(RectTransform page, string name, Place place, string chest)
