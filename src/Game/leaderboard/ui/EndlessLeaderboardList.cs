@@ -86,6 +86,8 @@ public abstract class EndlessLeaderboardList : HolderList<TopLeaderboardParams, 
 
     private async Task Reload()
     {
+        // Before the first frame there is no store yet; the first frame loads.
+        if (items == null) return;
         PrepareReload();
         if (!CanReload()) return;
         var load = reloads.Begin();
@@ -94,8 +96,11 @@ public abstract class EndlessLeaderboardList : HolderList<TopLeaderboardParams, 
         var rows = await LoadFirstPage();
         OnScoresLoaded();
         if (!reloads.IsLatest(load) || state == ComponentState.Destroyed) return;
+        var another = board != shownBoard;
         shownBoard = board;
         items!.ResetItems(rows);
+        // Another board or period starts at its top; the same one keeps the place the player scrolled to.
+        if (another) scrollPosition = 0;
         emptyNotice?.SetActive(items.Count == 0);
     }
 
