@@ -112,6 +112,26 @@ public sealed class LeaderboardListTests : IDisposable
     }
 
     [Fact]
+    public void Another_period_starts_at_its_top_and_a_reload_of_the_same_keeps_the_place()
+    {
+        Seeded(60);
+        var list = List<UITopLeaderboardList>();
+        Until(() => list.scoreCount > 0, "the first page");
+        var loaded = 0;
+        list.OnScoresLoaded += () => loaded++;
+        ToTheEnd(list);
+        var place = list.scrollPosition;
+        list.gameObject.SetActive(false);
+        list.gameObject.SetActive(true);
+        Until(() => loaded == 1, "the reload");
+        Assert.Equal(place, list.scrollPosition);
+
+        list.SetTimeForm(LeaderboardTimeForm.Last);
+        Until(() => loaded == 2, "last week's rows");
+        Assert.Equal(0f, list.scrollPosition);
+    }
+
+    [Fact]
     public void A_country_list_without_a_country_shows_its_notice_asks_nothing_and_takes_the_country_found_by_a_later_reload()
     {
         world.UseShippedSchema();
@@ -140,8 +160,10 @@ public sealed class LeaderboardListTests : IDisposable
     {
         for (var other = 1; other <= 6; other++) world.Report("p" + other, 2000ul + (ulong)other);
         var record = OwnRow();
-        Until(() => service.Center.Count == 1, "the own row's load");
-        Assert.False(record.gameObject.activeSelf);
+        // The record's own load shares this request; both end together.
+        Assert.Null(world.Run(Game.Leaderboard.Leaderboard.LoadMyScore("World", Weekly.Weekly)));
+        host.Step(2);
+        Assert.Equal((1, false), (service.Center.Count, record.gameObject.activeSelf));
 
         world.Run(Game.Leaderboard.Leaderboard.SubmitScoreAsync("World", 1200, null, false));
         record.ReloadScore();

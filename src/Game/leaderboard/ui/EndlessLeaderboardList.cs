@@ -94,8 +94,11 @@ public abstract class EndlessLeaderboardList : HolderList<TopLeaderboardParams, 
         var rows = await LoadFirstPage();
         OnScoresLoaded();
         if (!reloads.IsLatest(load) || state == ComponentState.Destroyed) return;
+        var another = board != shownBoard;
         shownBoard = board;
         items!.ResetItems(rows);
+        // Another board or period starts at its top; the same one keeps the place the player scrolled to.
+        if (another) scrollPosition = 0;
         emptyNotice?.SetActive(items.Count == 0);
     }
 

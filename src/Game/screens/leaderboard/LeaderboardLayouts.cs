@@ -10,6 +10,8 @@ public static class LeaderboardLayouts
 {
     public const float RowHeight = 80f;
     public const float RowSpacing = 6f;
+    /// <summary>The gap between a row and each side of its list.</summary>
+    public const float RowInset = 12f;
 
     /// <summary>A list of type <typeparamref name="T"/> over <paramref name="place"/>; its row template waits hidden under it.</summary>
     public static T List<T>(Transform parent, Place place, float rowHeight = RowHeight, float spacing = RowSpacing) where T : EndlessLeaderboardList, new()
@@ -33,7 +35,7 @@ public static class LeaderboardLayouts
     /// <summary>The player row as a list row: full width, with the group that lets the list empty it.</summary>
     public static UILeaderboardPlayerRecord Row(Transform parent, float rowHeight = RowHeight)
     {
-        var row = ScreenTemplates.PlayerRow(parent, Place.StretchTop(0f, rowHeight, 12f, 12f));
+        var row = ScreenTemplates.PlayerRow(parent, Place.StretchTop(0f, rowHeight, RowInset, RowInset));
         row.gameObject.AddComponent<CanvasGroup>();
         return row;
     }

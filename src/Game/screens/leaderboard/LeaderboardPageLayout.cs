@@ -21,12 +21,16 @@ public static class LeaderboardPageLayout
     /// <summary>Room above the lists (inside a tab's panel) for the week switch.</summary>
     public const float SwitchRoom = 76f;
     public const string EmptyText = "No scores on this board yet";
+    public const string UnrankedText = "You have no score on this board for that week";
 
     public static LeaderboardTabContent Build(RectTransform page)
     {
         var board = UIKit.Rect(page, new() { name = "Leaderboard Content", active = false });
         var content = board.gameObject.AddComponent<LeaderboardTabContent>();
-        // Drawn first: the pinned row of the board covers it whenever the board has the player's row.
+        // Drawn first, each covered by the next: the note that the player is not on the board, the row the
+        // record counts (this week only), and the pinned row of the board when it has the player's row.
+        var unranked = UIKit.Image(board, UIStyle.Panel with { name = "Unranked", place = OwnRowPlace(), raycastTarget = false });
+        UIKit.Label(unranked.rectTransform, UIStyle.Body with { name = "Text", place = Place.Stretch(20f, 0f, 20f, 0f), text = UnrankedText, color = UIPalette.InkSoft });
         content.myRecord = ScreenTemplates.PlayerRow(board, OwnRowPlace());
         content.myRecord.gameObject.name = "Own Record";
         content.boards = TabLayouts.Build<UITab>(board, Place.Stretch(), [World, Country], fillPage: (name, panel) =>

@@ -120,9 +120,22 @@ public sealed class RoadTests
         Assert.Equal(score.ToString(), page.myRecord!.txtScore!.text);
         Assert.True(world.visibleHolders.Count >= 8, "rows on show: " + world.visibleHolders.Count);
 
-        Assert.Equal("VN", page.countryCaption!.text);
         var pages = SceneManager.FindFirstObjectOfType<UICustomPagePopup>()!;
         run.host.StepUntilRealTime(() => !pages.IsSliding, 10, "the page turn");
+        // A finger drags the list up: the list scrolls, the home pages stay on the leaderboard.
+        var fit = CanvasFit.For(Screen.width, Screen.height);
+        var middle = RectTransformUtility.DrawBounds((RectTransform)world.transform).center;
+        for (var step = 0; step <= 10; step++)
+        {
+            run.host.SetPointer(fit.CanvasToWindow(middle - new System.Numerics.Vector2(0f, 30f * step)), held: true);
+            run.host.Step();
+        }
+        run.host.SetPointer(fit.CanvasToWindow(middle - new System.Numerics.Vector2(0f, 300f)), held: false);
+        run.host.Step(10);
+        Assert.True(world.scrollPosition > 100f, "scrolled " + world.scrollPosition);
+        Assert.Equal(UICustomPagePopup.LeaderboardPage, pages.CurrTabIndex);
+
+        Assert.Equal("VN", page.countryCaption!.text);
         run.Click(LeaderboardPageLayout.Country);
         var country = page.countryList!;
         run.host.StepUntilRealTime(() => country.scoreCount > 0 && page.countryOwnRow!.gameObject.activeSelf, 30, "the country board");
