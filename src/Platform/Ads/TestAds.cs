@@ -94,12 +94,11 @@ public sealed class TestAds
         unit.since = Time.realtimeSinceStartup + Math.Max(0f, seconds);
     }
 
-    /// <summary>Drops a banner's or card's ad (on screen or not) and loads a new one.</summary>
-    public void Reload(TestAdUnit unit)
+    /// <summary>Drops a banner's or card's ad (on screen or not) and loads a new one, <paramref name="afterSeconds"/> of real time from now.</summary>
+    public void Reload(TestAdUnit unit, float afterSeconds = 0f)
     {
-        if (unit.isFullWindow) { Load(unit); return; }
-        unit.state = TestAdUnitState.Empty;
-        Load(unit);
+        if (!unit.isFullWindow) unit.state = TestAdUnitState.Empty;
+        LoadAfter(unit, afterSeconds);
     }
 
     /// <summary>Shows a unit's ad over the window, or reports why it cannot (a silent fault reports nothing).</summary>

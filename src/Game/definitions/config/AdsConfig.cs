@@ -13,6 +13,10 @@ public class AdsConfig
     public bool genAdmobId;
     /// <summary>Serves the AdMob network's public sample ad units.</summary>
     public bool simulateAdsTest;
+    /// <summary>The game's AdMob helper class on the Java bridge.</summary>
+    public string admobHelperClass = Platform.Ads.AdmobBridge.DefaultClassName;
+    /// <summary>The scene object the AdMob helper's messages are addressed to.</summary>
+    public string admobReceiver = Platform.Ads.AdmobBridge.DefaultReceiver;
     public bool simulateShowFailed;
     public bool simulateNoInterstitial;
     public bool simulateNoRewardAds;
