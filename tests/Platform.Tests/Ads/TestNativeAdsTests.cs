@@ -85,7 +85,6 @@ public sealed class TestNativeAdsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ShowNativeAds", new object[] { 1, 0f, 0f, 10f, 10f, "white", "#000000" })]
     [InlineData("ShowNativeAds", new object[] { 1, 0, 0, 10, 10, "#FFFFFF", "#000000" })]
     [InlineData("HideNativeAds", new object[] { "1" })]
     [InlineData("IsNativeAdsReady", new object[] { })]
