@@ -49,7 +49,7 @@ public sealed class AdmobBridge : IFrameSystem
         this.ads = ads;
         this.messages = messages;
         this.receiver = receiver;
-        natives = new TestNativeAds(ads, "AdMob", Send, RevenueText);
+        natives = new TestNativeAds(ads, "AdMob", Send, RevenueText) { refreshDelay = () => delayRefresh ? delayRefreshSeconds : 0f };
         ads.loaded += OnLoaded;
         ads.loadFailed += (unit, _, _) => OnLoadFailed(unit);
         ads.opened += OnOpened;
@@ -113,14 +113,12 @@ public sealed class AdmobBridge : IFrameSystem
             JavaSignature.Expect(args, "Init", typeof(bool), typeof(int));
             delayRefresh = (bool)args[0]!;
             delayRefreshSeconds = Math.Max(0, (int)args[1]!);
-            natives.refreshSeconds = delayRefresh ? delayRefreshSeconds : 0f;
             if (!initialized && initDueAt < 0f) initDueAt = Time.realtimeSinceStartup + ads.settings.loadDelay;
         });
         bridge.Register(className, "SetDelayRefresh", args =>
         {
             JavaSignature.Expect(args, "SetDelayRefresh", typeof(int));
             delayRefreshSeconds = Math.Max(0, (int)args[0]!);
-            natives.refreshSeconds = delayRefresh ? delayRefreshSeconds : 0f;
         });
         bridge.Register(className, "InitAppOpenAd", args =>
         {

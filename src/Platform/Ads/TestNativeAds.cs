@@ -10,7 +10,7 @@ namespace Platform.Ads;
 /// <c>HideNativeAds</c>, two sizes (0 small, 1 medium). The first list of units serves the medium
 /// size and the second the small one, each trying its units in turn; a unit that failed is
 /// followed by the next after <see cref="RetrySeconds"/>. An ad that has been on screen is dropped
-/// when hidden and another loads after <see cref="refreshSeconds"/>. Loads, failures and paid
+/// when hidden and another loads after <see cref="refreshDelay"/>. Loads, failures and paid
 /// impressions go out as "OnNativeAdLoaded" (the size key), "OnNativeLoadedAdFailed"
 /// (key_unit) and "OnNativeAdPaid" (the revenue text) through the helper's sender.
 /// </summary>
@@ -49,8 +49,8 @@ public sealed class TestNativeAds : TestAdsSdk
         this.revenueText = revenueText;
     }
 
-    /// <summary>Real seconds before a hidden ad's replacement loads.</summary>
-    public float refreshSeconds { get; set; }
+    /// <summary>Real seconds before a hidden ad's replacement loads, asked at each hide.</summary>
+    public Func<float> refreshDelay { get; init; } = static () => 0f;
 
     /// <summary>The test unit serving a size (0 small, 1 medium), if any.</summary>
     public TestAdUnit? Unit(int size) => Slot(size)?.unit;
@@ -81,7 +81,7 @@ public sealed class TestNativeAds : TestAdsSdk
             JavaSignature.Expect(args, "HideNativeAds", typeof(int));
             if (Slot((int)args[0]!)?.unit is not { state: TestAdUnitState.Showing } unit) return;
             ads.Hide(unit);
-            ads.Reload(unit, refreshSeconds);
+            ads.Reload(unit, refreshDelay());
         });
     }
 
