@@ -1,35 +1,90 @@
-using System.Globalization;
+using System.Collections;
+using System.Text.Json;
+using Game.Definitions;
+using Game.Foundation;
+using Game.PlayerState;
 using Game.Puzzle;
 using Platform.Engine;
+using Platform.Net;
 
 namespace Game.Leaderboard;
 
 /// <summary>
-/// Finds the player's country board when created. Until the leaderboard service is connected the
-/// country is the machine's region, and a board already stored is kept.
+/// Looks up the player's country once per run, on its first frame: a plain GET of the profile's
+/// geolocation address. The player's data is sent before the answer is applied, so it goes to
+/// the country found in an earlier run (or to "World" alone on the first).
 /// </summary>
 public sealed class GetCountryLeaderboardId : Component
 {
-    public const string BoardPrefix = "C:";
-
-    protected override void OnCreated()
+    /// <summary>Started on the first frame: a routine cannot run before the component is enabled.</summary>
+    protected override void OnFirstFrame()
     {
-        base.OnCreated();
-        if (!string.IsNullOrEmpty(UserProperty.CountryLeaderboardId)) return;
-        UserProperty.CountryLeaderboardId = BoardPrefix + MachineCountry();
+        base.OnFirstFrame();
+        StartRoutine(GetCounty());
     }
 
-    /// <summary>The two-letter region of the machine; "US" where it has none.</summary>
-    public static string MachineCountry()
+    private IEnumerator GetCounty()
     {
+        var config = GlobalConfig.Ins;
+        var request = WebRequest.Get(config?.GeolocationUrl ?? "");
+        request.timeoutSeconds = config?.RequestTimeoutSeconds ?? ProfileConfig.DefaultRequestTimeoutSeconds;
+        var sent = request.SendWebRequest();
+        yield return Wait.Until(() => sent.isDone);
+        Detached.Run(LeaderboardHandler.SubmitPlayerData(), "Leaderboard player data");
+        yield return Wait.NextFrame;
+        Apply(request);
+    }
+
+    /// <summary>Stores the country the finished request names; any failure only logs and keeps the stored id.</summary>
+    public static void Apply(WebRequest request)
+    {
+        switch (request.result)
+        {
+            case HttpResultKind.Success:
+                var code = ParseCountryCode(request.text, out var problem);
+                if (code == null)
+                {
+                    Log.Info("------ DataProcessingError: " + problem + " ------");
+                    return;
+                }
+                UserProperty.CountryLeaderboardId = code;
+                Log.Info("------ Get Leaderboard Id: " + code + " ------");
+                break;
+            case HttpResultKind.ProtocolError:
+                Log.Info("------ ProtocolError: " + request.error + " ------");
+                break;
+            case HttpResultKind.ConnectionError:
+                Log.Info("------ ConnectionError: " + request.error + " ------");
+                break;
+            default:
+                Log.Info("------ DataProcessingError: " + request.error + " ------");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The reply's "countryCode" upper-cased, when it is two ASCII letters; otherwise none and why.
+    /// An empty or odd code would name a board that is not a country's.
+    /// </summary>
+    public static string? ParseCountryCode(string body, out string problem)
+    {
+        Country? reply;
         try
         {
-            var code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
-            return code.Length == 2 && code != "IV" ? code : "US";
+            reply = SerializeHelper.Deserialize<Country>(body);
         }
-        catch (ArgumentException)
+        catch (JsonException e)
         {
-            return "US";
+            problem = e.Message;
+            return null;
         }
+        var code = reply?.countryCode;
+        if (code is not { Length: 2 } || !char.IsAsciiLetter(code[0]) || !char.IsAsciiLetter(code[1]))
+        {
+            problem = "no two-letter countryCode in the reply";
+            return null;
+        }
+        problem = "";
+        return code.ToUpperInvariant();
     }
 }

@@ -38,10 +38,24 @@ public abstract class HolderList<TParams, THolder> : RecyclingView<THolder>
         base.ResetItems(count);
     }
 
+    /// <summary>A store of items whose every change sets this list's row count, keeping the scroll position.</summary>
+    protected HolderItemStore<T> BindItemStore<T>() => new(count => ResetItems(count));
+
+    /// <summary>The number of holders on screen.</summary>
+    public int VisibleItemsCount => activeItems.Count;
+
+    /// <summary>The holder at <paramref name="visibleIndex"/> among those on screen (0 the first shown); none outside them.</summary>
+    public THolder? GetItemViewsHolder(int visibleIndex)
+        => visibleIndex >= 0 && visibleIndex < activeItems.Count ? activeItems[visibleIndex] : null;
+
     /// <summary>Glides until the point <paramref name="itemPivot"/> of item <paramref name="index"/> sits at
     /// <paramref name="viewportOffset"/> of the viewport; a duration of 0 jumps at once.</summary>
     public void SmoothScrollTo(int index, float duration, float viewportOffset = 0.5f, float itemPivot = 0f)
         => ScrollTo(index, viewportOffset, itemPivot, duration, Ease.OutQuad);
+
+    /// <summary>The same glide on real time with a progress call (0 to 1) that answers whether to go on; see <see cref="RecyclingView{TItem}.GlideTo"/>.</summary>
+    public bool SmoothScrollTo(int index, float duration, float viewportOffset, float itemPivot, Func<float, bool> onProgress, bool overrideCurrentScrollingAnimation = true)
+        => GlideTo(index, viewportOffset, itemPivot, duration, Ease.OutQuad, onProgress, overrideCurrentScrollingAnimation);
 
     /// <summary>A new holder for <paramref name="index"/> (call <see cref="ItemHolder.Init"/> on it).</summary>
     protected abstract THolder CreateViewsHolder(int index);

@@ -81,14 +81,42 @@ public abstract class RecyclingView<TItem> : Component where TItem : class
 
     /// <summary>Scrolls to an item; with a duration above 0 it glides there (the glide dies with this object).</summary>
     public void ScrollTo(int index, float viewOffset, float itemOffset, float duration = 0, Ease ease = Ease.OutQuad)
+        => GlideTo(index, viewOffset, itemOffset, duration, ease, null, replaceRunning: true);
+
+    /// <summary>True while a glide started by <see cref="ScrollTo"/> or <see cref="GlideTo"/> runs.</summary>
+    public bool isGliding => scrollTween?.IsActive() == true && !scrollTween.IsComplete();
+
+    /// <summary>
+    /// Glides to an item on real time (a paused game does not hold it), calling
+    /// <paramref name="onProgress"/> with 0 to 1 at each step; a false answer stops the glide where
+    /// it is. A running glide is replaced, or kept and this one not started when
+    /// <paramref name="replaceRunning"/> is false. True when this glide started.
+    /// </summary>
+    public bool GlideTo(int index, float viewOffset, float itemOffset, float duration, Ease ease, Func<float, bool>? onProgress, bool replaceRunning)
     {
-        if (strip.count == 0) return;
+        if (strip.count == 0) return false;
+        if (!replaceRunning && isGliding) return false;
         index = Math.Clamp(index, 0, strip.count - 1);
         StopScrolling();
         scrollRect?.StopMovement();
         var target = ScrollPositionFor(index, viewOffset, itemOffset);
-        if (duration <= 0) { scrollPosition = target; return; }
-        scrollTween = Tweens.To(() => scrollPosition, v => scrollPosition = v, target, duration).SetEase(ease).SetLink(gameObject);
+        if (duration <= 0)
+        {
+            scrollPosition = target;
+            onProgress?.Invoke(1f);
+            return true;
+        }
+        var tween = Tweens.To(() => scrollPosition, v => scrollPosition = v, target, duration).SetEase(ease).SetLink(gameObject);
+        if (onProgress != null)
+        {
+            tween.SetUpdate(true);
+            tween.OnUpdate(() =>
+            {
+                if (!onProgress(Math.Clamp(tween.Elapsed() / duration, 0f, 1f)) && scrollTween == tween) StopScrolling();
+            });
+        }
+        scrollTween = tween;
+        return true;
     }
 
     public void StopScrolling()

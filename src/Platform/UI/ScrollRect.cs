@@ -28,6 +28,12 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public bool vertical { get; set; } = true;
 
+    /// <summary>Off: a drag does not move the content (code may still scroll it).</summary>
+    public bool dragEnabled { get; set; } = true;
+
+    /// <summary>Off: the wheel does not move the content.</summary>
+    public bool scrollEnabled { get; set; } = true;
+
     public MovementType movementType { get; set; } = MovementType.Elastic;
 
     /// <summary>Seconds the elastic spring takes to bring the content back.</summary>
@@ -83,7 +89,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        if (content == null || !isActiveAndEnabled) return;
+        if (content == null || !isActiveAndEnabled || !dragEnabled) return;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.pressPosition, null, out pointerStartLocal);
         contentStart = content.anchoredPosition;
         dragging = true;
@@ -109,7 +115,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnScroll(PointerEventData eventData)
     {
-        if (content == null) return;
+        if (content == null || !scrollEnabled) return;
         var delta = eventData.scrollDelta;
         // Wheel away from the player shows what is above: the content moves down.
         if (vertical && !horizontal) delta = new Vector2(0, delta.Y);

@@ -20,19 +20,42 @@ internal sealed class LeaderboardWorld : IDisposable
     public const string Me = "me";
 
 
-    public LeaderboardWorld(LeaderboardSeeding? seeding = null, double timeoutSeconds = 5)
+    /// <summary>The geolocation page names <paramref name="country"/> (the machine's region when none).</summary>
+    public LeaderboardWorld(LeaderboardSeeding? seeding = null, double timeoutSeconds = 5, string? country = null)
     {
         world = new PlayerStateWorld();
         server = new LocalServiceHost(new LocalServiceHostSettings
         {
+            Country = country,
             Leaderboard = new LeaderboardServiceSettings { XxteaKey = Key, UtcNow = () => now, Seeding = seeding },
         });
+        this.timeoutSeconds = timeoutSeconds;
+        Connect();
+    }
+
+    private readonly double timeoutSeconds;
+
+    private void Connect()
+    {
         world.Config.gameId = "G";
-        world.Config.SelectedProfile = new ProfileConfig { leaderboardUrl = server.BaseUrl, requestTimeoutSeconds = timeoutSeconds };
+        world.Config.SelectedProfile = new ProfileConfig
+        {
+            leaderboardUrl = server.BaseUrl, geolocationUrl = server.BaseUrl + "/geo", requestTimeoutSeconds = timeoutSeconds,
+        };
         RestSettings.Current = RestSettings.From(Key);
         UserData.UserId = Me;
         UserData.UserName = "Ann";
     }
+
+    /// <summary>A new run over the game's own player schema, so every player property can be stored.</summary>
+    public void UseShippedSchema()
+    {
+        world.Schema = (UserPropertyAsset)Shipped.Load("GameAssets/UserPropertyAsset")!;
+        world.Restart(quit: false);
+        Connect();
+    }
+
+    private static readonly GameAssetStore Shipped = new(AppContext.BaseDirectory);
 
     public readonly PlayerStateWorld world;
     public readonly LocalServiceHost server;

@@ -35,6 +35,7 @@ public class RecyclingListTests : UIFixture
             if (grown.TryGetValue(holder.itemIndex, out var size)) holder.RequestSizeUpdate(holder.root.sizeDelta with { Y = size });
         }
         public void Fill(int count) => ResetItems(count);
+        public HolderItemStore<string> Store() => BindItemStore<string>();
     }
 
     private (ScrollRect scroll, RectTransform view) View()
@@ -47,6 +48,17 @@ public class RecyclingListTests : UIFixture
         scroll.inertia = false;
         scroll.content = Rect("content", view, new Vector2(300, 0), Vector2.Zero, anchor: new Vector2(0, 1), pivot: new Vector2(0, 1));
         return (scroll, view);
+    }
+
+    /// <summary>A holder list of 50-high rows over the view, not yet started.</summary>
+    private Rows RowList(out RectTransform view)
+    {
+        var (scroll, v) = View();
+        view = v;
+        var list = v.gameObject.AddComponent<Rows>();
+        list.scrollRect = scroll;
+        list.parameters.itemTemplate = Rect("row", canvasRect, new Vector2(300, 50), Vector2.Zero).gameObject;
+        return list;
     }
 
     private RecyclingScroller Scroller(out RectTransform view, out List<(int index, bool shown)> events)
@@ -118,11 +130,7 @@ public class RecyclingListTests : UIFixture
     [Fact]
     public void A_holder_size_update_lays_the_rows_out_again_in_a_second_pass()
     {
-        var (scroll, view) = View();
-        var template = Rect("row", canvasRect, new Vector2(300, 50), Vector2.Zero).gameObject;
-        var list = view.gameObject.AddComponent<Rows>();
-        list.scrollRect = scroll;
-        list.parameters.itemTemplate = template;
+        var list = RowList(out var view);
         list.grown[2] = 200;
         host.Step();
         list.Fill(20);
@@ -136,11 +144,7 @@ public class RecyclingListTests : UIFixture
     [Fact]
     public void A_smooth_scroll_ends_exactly_on_the_item_and_dies_with_the_list()
     {
-        var (scroll, view) = View();
-        var template = Rect("row", canvasRect, new Vector2(300, 50), Vector2.Zero).gameObject;
-        var list = view.gameObject.AddComponent<Rows>();
-        list.scrollRect = scroll;
-        list.parameters.itemTemplate = template;
+        var list = RowList(out var view);
         host.Step();
         list.Fill(Count);
         list.SmoothScrollTo(600, 0.5f);
@@ -154,5 +158,75 @@ public class RecyclingListTests : UIFixture
         host.Step(2, 0.02f);
         GameObject.Destroy(view.gameObject);
         host.Step(40, 0.02f);
+    }
+
+    [Fact]
+    public void A_glide_reports_its_progress_on_real_time_stops_when_told_and_a_second_one_may_wait_its_turn()
+    {
+        var list = RowList(out var view);
+        host.Step();
+        list.Fill(Count);
+        Assert.Equal(list.VisibleItemsCount - 1, list.GetItemViewsHolder(list.VisibleItemsCount - 1)!.itemIndex);
+        Assert.Null(list.GetItemViewsHolder(list.VisibleItemsCount));
+
+        var seen = new List<float>();
+        Time.timeScale = 0;
+        try
+        {
+            Assert.True(list.SmoothScrollTo(600, 1f, 0.5f, 0.5f, t => { seen.Add(t); return t < 0.5f; }));
+            Assert.False(list.SmoothScrollTo(10, 1f, 0.5f, 0.5f, _ => true, overrideCurrentScrollingAnimation: false));
+            host.Step(100, 0.02f);
+        }
+        finally
+        {
+            Time.timeScale = 1;
+        }
+
+        Assert.Equal(seen.OrderBy(t => t), seen);
+        Assert.InRange(seen[^1], 0.5f, 0.6f);
+        Assert.InRange(list.scrollPosition, 1f, list.ScrollPositionFor(600, 0.5f, 0.5f) - 1f);
+        Assert.False(list.isGliding);
+    }
+
+    [Fact]
+    public void An_item_store_keeps_its_own_copy_and_each_change_sets_the_row_count()
+    {
+        var list = RowList(out _);
+        host.Step();
+        var store = list.Store();
+        var names = new List<string> { "a", "b" };
+
+        store.ResetItems(names);
+        names.Add("c");
+        Assert.Equal((2, 2), (store.Count, list.itemCount));
+
+        store.InsertItemsAtEnd(["c", "d", "e"]);
+        Assert.Equal((5, 5, "d"), (store.Count, list.itemCount, store[3]));
+
+        store.ResetItems([]);
+        Assert.Equal((0, 0), (store.Count, list.itemCount));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_drag_and_wheel_switches_each_stop_only_their_own_input(bool drag, bool wheel)
+    {
+        var list = RowList(out var view);
+        host.Step();
+        list.Fill(Count);
+        var scroll = list.scrollRect!;
+        (scroll.dragEnabled, scroll.scrollEnabled) = (drag, wheel);
+        var centre = view.TransformPoint(new Vector3(view.rect.center, 0));
+        var middle = new Vector2(centre.X, centre.Y);
+
+        scroll.OnScroll(new PointerEventData(0) { scrollDelta = new Vector2(0, -1) });
+        var wheeled = list.scrollPosition;
+        scroll.OnBeginDrag(new PointerEventData(0) { pressPosition = middle, position = middle });
+        scroll.OnDrag(new PointerEventData(0) { position = middle + new Vector2(0, 100) });
+        scroll.OnEndDrag(new PointerEventData(0));
+
+        Assert.Equal((wheel, drag), (wheeled > 0, list.scrollPosition != wheeled));
     }
 }

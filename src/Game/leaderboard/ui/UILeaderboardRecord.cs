@@ -7,8 +7,9 @@ namespace Game.Leaderboard;
 
 /// <summary>
 /// One leaderboard row: keeps the score it shows and fills whichever of its labels are set
-/// (user id, name, score, rank). Names come from other players, so a label showing one must
-/// have rich text off; the name labels are switched off here in case a template forgot.
+/// (user id, name, score, rank). Ids and names come from other players: a plain label shows
+/// them as they are, a rich one shows them literally, so markup in a name cannot restyle or
+/// hide the row.
 /// </summary>
 public class UILeaderboardRecord : BaseUIData<LeaderboardScore>
 {
@@ -28,18 +29,34 @@ public class UILeaderboardRecord : BaseUIData<LeaderboardScore>
     public override void SetData(LeaderboardScore data)
     {
         LeaderboardScore = data;
-        if (userIdText != null) userIdText.text = data.UserId;
-        ShowName(nameText, data.UserName);
-        ShowName(nameNormalText, data.UserName);
+        ShowPlayerText(userIdText, data.UserId);
+        ShowPlayerText(nameText, data.UserName);
+        ShowPlayerText(nameNormalText, data.UserName);
         if (scoreText != null) scoreText.text = data.Value.ToString(CultureInfo.InvariantCulture);
         if (rankText != null) rankText.text = data.Rank.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A player's name exactly as typed: tags in it show as text.</summary>
+    /// <summary>A player's name on a label switched to plain text: exactly as typed.</summary>
     protected static void ShowName(Text? label, string name)
     {
         if (label == null) return;
         label.richText = false;
-        label.text = name;
+        ShowPlayerText(label, name);
+    }
+
+    /// <summary>Text from another player: as is on a plain label; on a rich one control characters become blanks and tags show literally.</summary>
+    protected static void ShowPlayerText(Text? label, string text)
+    {
+        if (label == null) return;
+        label.text = label.richText ? RichText.Escape(Blanked(text)) : text;
+    }
+
+    private static string Blanked(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        return string.Create(text.Length, text, (into, from) =>
+        {
+            for (var i = 0; i < from.Length; i++) into[i] = char.IsControl(from[i]) ? ' ' : from[i];
+        });
     }
 }

@@ -19,7 +19,7 @@ public sealed class LeaderboardTabContent : Component
         base.OnEnabled();
         if (myRecord == null || LocalData.Get<UserData>() is null) return;
         var record = GameRecord.current;
-        var metadata = SerializeHelper.Serialize(new PlayerMetadata { avatarId = UserProperty.PlayerAvatarId ?? "" });
+        var metadata = new PlayerMetadata { avatarId = UserProperty.PlayerAvatarId ?? "" }.ToJson();
         var score = (ulong)Math.Max(0, record.CurGemsLevel + record.curLeaderboardLevel);
         myRecord.SetData(new LeaderboardScore(UserData.UserId ?? "", UserData.UserName ?? "", score, metadata));
         myRecord.txtRank?.gameObject.SetActive(false);

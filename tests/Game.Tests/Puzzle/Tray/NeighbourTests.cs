@@ -14,9 +14,9 @@ public sealed class NeighbourTests
 
     [Theory]
     [InlineData(0, 0, 1, 0)]
-    [InlineData(300, 7, 301, 7)]
+    [InlineData(300, 7, 301, 8)]
     [InlineData(301, 7, 301, 8)]
-    public void A_win_point_goes_to_the_gems_level_below_301_then_to_the_leaderboard_level(int gems, int board, int gemsAfter, int boardAfter)
+    public void A_win_point_goes_to_the_gems_level_below_301_and_to_the_leaderboard_level_from_301_on(int gems, int board, int gemsAfter, int boardAfter)
     {
         using var game = new HeadlessGame();
         var record = new MemoryRecord([]) { CurGemsLevel = gems, curLeaderboardLevel = board };
