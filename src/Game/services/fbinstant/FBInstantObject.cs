@@ -76,7 +76,7 @@ public sealed class FBInstantObject : Component
     private static void RetrieveProducts(string text)
     {
         if (Read<RetrieveProductObject>("RetrieveProducts", text) is not { } answer) return;
-        // A list the page left null is empty, and so is a null entry's place.
+        // A list the page left null counts as empty, and null entries are skipped.
         var catalog = answer.catalog?.FindAll(p => p != null) ?? [];
         var purchases = answer.purchases?.FindAll(p => p != null) ?? [];
         FBInstantPlugin.onProductsRetrieved?.Invoke(catalog, purchases);
