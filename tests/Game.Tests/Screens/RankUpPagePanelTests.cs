@@ -30,7 +30,8 @@ public sealed class RankUpPagePanelTests : IDisposable
         page.worldList!.OnScoresLoaded += () => loads++;
 
         page.gameObject.SetActive(true);
-        host.StepUntilRealTime(() => events.Contains("ready"), what: "the climb's rows");
+        // The list's own first page too, so the only load after the climb is the reload it asks for.
+        host.StepUntilRealTime(() => events.Contains("ready") && loads == 1, what: "the climb's rows and the list's first page");
         host.stepSeconds = 1f / 60f;
         Assert.True(rankUp.HaveRankUp);
         Assert.True(rankUp.gameObject.activeInHierarchy);

@@ -42,7 +42,7 @@ public static class RankUpPanelLayout
         controller.maxVisibleRow = VisibleRows;
         UIKit.Image(root, UIStyle.Panel with { name = "Paper", place = Place.Stretch(-10f, -10f, -10f, -10f) });
 
-        var scroll = UIKit.ScrollList(root, new ScrollListSpec
+        var scroll = UIKit.ScrollList(root, new()
         {
             name = "Rank Up List",
             place = Place.StretchBottom(0f, Height),
