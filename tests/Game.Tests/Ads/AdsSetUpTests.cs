@@ -154,4 +154,27 @@ public sealed class AdsRemoteSwitchTests
         Assert.Equal([AdsType.BANNER, AdsType.REWARDED], AdsStage.Network(AdsNetworkID.ADMOB).displayers.Keys.Order());
         Assert.Contains("INTERSTITIAL is disabled by Remote Config", run.Game.log.Warnings);
     }
+
+    [Theory]
+    [InlineData("{}", AdsNetworkID.ADMOB, AdsNetworkID.ADMOB)]
+    [InlineData("{\"applovin_native_ad\": true}", AdsNetworkID.APPLOVIN, AdsNetworkID.ADMOB)]
+    [InlineData("{\"applovin_native_ad\": \"false\", \"applovin_app_open_ad\": \"true\"}", AdsNetworkID.ADMOB, AdsNetworkID.APPLOVIN)]
+    public void The_native_and_app_open_networks_follow_the_remote_values_file_when_the_settings_ask(string values, AdsNetworkID native, AdsNetworkID appOpen)
+    {
+        using var run = new ServicesRun(new DateTime(2026, 12, 28), localBackend: true);
+        File.WriteAllText(Path.Combine(run.Folder, "remote-config.json"), values);
+        var fetched = false;
+        BackendServices.OnRemoteConfigFetchedCompleted += _ => fetched = true;
+        RemoteConfig.Init();
+        BackendServices.Init();
+        run.Host.StepUntilRealTime(() => fetched, what: "the remote values");
+        var stage = new AdsStage()
+            .Format(AdsType.APP_OPEN, (AdsNetworkID.APPLOVIN, 1), (AdsNetworkID.ADMOB, 1))
+            .Format(AdsType.NATIVE, (AdsNetworkID.APPLOVIN, 1), (AdsNetworkID.ADMOB, 1));
+        stage.config.nativeAds.useRUConfig = true;
+        stage.config.appOpenAds.useRUConfig = true;
+        stage.Init();
+        Assert.Equal(native, ((NativeAdsController)Game.Ads.Ads.GetAdsController(AdsType.NATIVE)!).nativeAd!.NetworkID);
+        Assert.Equal(appOpen, ((AppOpenAdsController)Game.Ads.Ads.GetAdsController(AdsType.APP_OPEN)!).appOpenAd!.NetworkID);
+    }
 }

@@ -83,4 +83,16 @@ public sealed class AppLovinNativeTests : IDisposable
             .Select(e => string.Join(' ', new[] { e.Name }.Concat(e.Values.Values.Select(v => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)))));
         Assert.Equal(reported.Length == 0 ? [] : [reported], heard);
     }
+
+    [Fact]
+    public void The_receiver_answers_by_its_name_from_its_first_frame_and_leaves_the_route_when_destroyed()
+    {
+        game.host.Step(2);
+        var receiver = NativeAppLovin.Ins!;
+        Assert.Equal(NativeAppLovin.ObjectName, receiver.gameObject.name);
+        Assert.True(NativeServices.current.messages.Has(NativeAppLovin.ObjectName));
+        GameObject.Destroy(receiver.gameObject);
+        game.host.Step();
+        Assert.False(NativeServices.current.messages.Has(NativeAppLovin.ObjectName));
+    }
 }
