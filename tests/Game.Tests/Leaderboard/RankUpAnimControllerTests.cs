@@ -1,7 +1,6 @@
 using Game.Leaderboard;
 using Game.Screens;
 using Platform.Engine;
-using Platform.Services;
 using Platform.UI;
 using Weekly = Game.Leaderboard.LeaderboardTimespan;
 
@@ -25,36 +24,13 @@ public sealed class RankUpAnimControllerTests : IDisposable
 
     private HeadlessHost host => world.world.Host;
 
-    /// <summary>A board of <paramref name="bots"/> other players with well-spaced scores (and the player's row, once placed).</summary>
-    private List<ulong> Board(int bots)
+    /// <summary>A fresh world whose board has <paramref name="bots"/> other players.</summary>
+    private ClimbBoard Board(int bots)
     {
         world.Dispose();
-        world = new LeaderboardWorld(new LeaderboardSeeding { RowsFor = _ => bots, Names = ["Bot"], MaxScore = 1_000_000 });
-        var values = new List<ulong>();
-        while (values.Count < bots)
-        {
-            var page = world.Run(Game.Leaderboard.Leaderboard.LoadScores("World", Weekly.Weekly, values.Count, 200));
-            Assert.NotEmpty(page);
-            values.AddRange(page.Select(r => r.Value));
-        }
-        return values;
-    }
-
-    /// <summary>The score that puts the player at <paramref name="rank"/> among <paramref name="bots"/>, strictly between two of them.</summary>
-    private static ulong ScoreFor(List<ulong> bots, int rank)
-    {
-        var above = rank == 1 ? bots[0] + 10 : bots[rank - 2];
-        var below = rank - 1 < bots.Count ? bots[rank - 1] : 0;
-        Assert.True(above - below >= 2, $"no room for rank {rank}");
-        return (above + below) / 2;
-    }
-
-    /// <summary>The player reaches <paramref name="from"/> (seen by the cache), then submits a score that ranks <paramref name="to"/>.</summary>
-    private void Climb(List<ulong> bots, int from, int to)
-    {
-        world.Report(LeaderboardWorld.Me, ScoreFor(bots, from));
-        Assert.Equal(from, world.Run(Game.Leaderboard.Leaderboard.LoadMyScore("World", Weekly.Weekly))!.Rank);
-        world.Run(Game.Leaderboard.Leaderboard.SubmitScoreAsync("World", ScoreFor(bots, to), null, false));
+        var board = new ClimbBoard(bots);
+        world = board.world;
+        return board;
     }
 
     /// <summary>Shows the panel and waits for its run's data.</summary>
@@ -68,7 +44,8 @@ public sealed class RankUpAnimControllerTests : IDisposable
             c.OnRankStep += () => events.Add("step");
             c.OnEnded += () => events.Add("ended");
             configure?.Invoke(c);
-        });
+        }, shown: false);
+        panel.gameObject.SetActive(true);
         host.StepUntilRealTime(() => events.Contains("ready"), what: "the rank-up data");
         host.stepSeconds = 1f / 60f;
     }
@@ -87,7 +64,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
     public void A_climb_from_5_to_2_on_a_board_of_5_moves_the_rows_and_the_overlay_turns_4_into_2_at_half_the_move()
     {
         var bots = Board(4);
-        Climb(bots, 5, 2);
+        bots.Climb(5, 2);
         Show();
         Assert.Equal(["MyScoreData.Rank: 2 - lastRank: 5", "diff: 2 - lastRank: 4", "myScoreIndex: 1 - myLastScoreIndex: 3"], infos);
         Assert.True(panel.HaveRankUp);
@@ -123,7 +100,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
     public void A_climb_from_100_to_10_scrolls_93_rows_counting_down_once_per_change_and_a_paused_game_does_not_hold_it(float timeScale)
     {
         var bots = Board(120);
-        Climb(bots, 100, 10);
+        bots.Climb(100, 10);
         Show();
         Time.timeScale = timeScale;
         Assert.Equal(["MyScoreData.Rank: 10 - lastRank: 100", "diff: 90 - lastRank: 100", "myScoreIndex: 2 - myLastScoreIndex: 92"], infos);
@@ -170,7 +147,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
     public void A_climb_of_more_than_197_places_loads_200_rows_and_shows_197()
     {
         var bots = Board(250);
-        Climb(bots, 240, 10);
+        bots.Climb(240, 10);
         Show();
         Assert.Equal(["MyScoreData.Rank: 10 - lastRank: 240", "diff: 197 - lastRank: 207", "myScoreIndex: 2 - myLastScoreIndex: 199"], infos);
         Assert.Contains("maxRow=200", world.service.Scores.LastRequest!.Query);
@@ -181,7 +158,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
     public void Without_a_cached_last_rank_the_old_rank_is_the_first_pages_total()
     {
         var bots = Board(29);
-        world.Report(LeaderboardWorld.Me, ScoreFor(bots, 5));
+        world.Report(LeaderboardWorld.Me, bots.ScoreFor(5));
         Show();
         Assert.Equal("MyScoreData.Rank: 5 - lastRank: 30", infos[0]);
         Assert.Equal(1, world.service.Top.Count);
@@ -191,7 +168,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
     public void With_manual_play_the_data_come_first_and_nothing_moves_until_played_once()
     {
         var bots = Board(30);
-        Climb(bots, 28, 10);
+        bots.Climb(28, 10);
         Show(c => c.manualPlay = true);
         Assert.Equal(["ready"], events);
         Assert.True(panel.HaveRankUp);
@@ -220,13 +197,13 @@ public sealed class RankUpAnimControllerTests : IDisposable
         switch (name)
         {
             case "first before and after":
-                Climb(bots, 1, 1);
+                bots.Climb(1, 1);
                 break;
             case "no row in test mode":
             case "no row":
                 break;
             case "a tie hides the old rank":
-                Climb(bots, 7, 2);
+                bots.Climb(7, 2);
                 // The server ranks a tie alike, so the page has no row with the shown old rank (4).
                 world.service.Scores.Returns(
                     "{\"code\":0,\"maxRange\":7,\"playerScore\":null,\"scores\":[" + string.Join(",", new[] { 1, 2, 3, 3, 5 }.Select((rank, i) =>
@@ -235,7 +212,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
                 break;
             case "short page in test mode":
             case "empty page in test mode":
-                world.Report(LeaderboardWorld.Me, ScoreFor(bots, 3));
+                world.Report(LeaderboardWorld.Me, bots.ScoreFor(3));
                 break;
         }
         Show(c =>
@@ -266,7 +243,7 @@ public sealed class RankUpAnimControllerTests : IDisposable
     public void The_list_switches_reach_its_scroll_view_before_and_after_it_binds_it()
     {
         var bots = Board(30);
-        Climb(bots, 28, 10);
+        bots.Climb(28, 10);
         Show(c => c.rankUpList!.parameters.SetScrollEnable(false));
         var view = list.scrollRect!;
         // The panel turns drag off at its first frame and scroll on when shown; a scroll climb keeps it on.

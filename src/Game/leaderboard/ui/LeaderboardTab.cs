@@ -40,10 +40,8 @@ public class LeaderboardTab : Component
     public UIRadioButton? timeTypeButton;
     /// <summary>Read by nothing.</summary>
     public Toggle? upRankAnimToggle;
-    /// <summary>The rank-up "Rank-up" plays (in test mode) over the lists.</summary>
+    /// <summary>The rank-up "Rank-up" plays (in test mode) over the lists, until a list is shown.</summary>
     public RankUpAnimController? rankUp;
-    /// <summary>Shown with the rank-up: the frame it plays in.</summary>
-    public GameObject? rankUpCover;
 
     private static readonly RunLocal<int> scores = new(() => StartScore);
 
@@ -66,14 +64,17 @@ public class LeaderboardTab : Component
         ShowUserId();
     }
 
+    /// <summary>A shown list puts a played rank-up away.</summary>
     public void ShowTopLeaderboard()
     {
+        rankUp?.gameObject.SetActive(false);
         centerLeaderboard?.gameObject.SetActive(false);
         topLeaderboard?.gameObject.SetActive(true);
     }
 
     public void ShowCenterLeaderboard()
     {
+        rankUp?.gameObject.SetActive(false);
         topLeaderboard?.gameObject.SetActive(false);
         centerLeaderboard?.gameObject.SetActive(true);
     }
@@ -116,7 +117,6 @@ public class LeaderboardTab : Component
     {
         if (rankUp == null) return;
         rankUp.gameObject.SetActive(false);
-        rankUpCover?.SetActive(true);
         rankUp.gameObject.SetActive(true);
     }
 

@@ -10,15 +10,14 @@ namespace Game.Screens;
 /// The leaderboard test panel on a canvas: the score with Add and Submit, Top and Center, the
 /// period and time-form radio buttons, Change user id and Rank-up; below them the board's lists
 /// (top or around the player) with the player's own row pinned under them, and the rank-up panel
-/// (test mode, new rank 10, two places climbed) shown over the lists when Rank-up is pressed.
+/// (test mode, new rank 10, two places climbed) shown over the lists when Rank-up is pressed,
+/// until a list is shown again.
 /// </summary>
 public static class LeaderboardTabLayout
 {
     public const string Refusal = "The leaderboard test panel changes the player's identity; it needs a build profile with cheats on (--profile Local).";
     public const int RankUpFakeRank = 10;
     public const int RankUpOffset = 2;
-    /// <summary>The rank-up panel goes this long after it ends.</summary>
-    public const float RankUpLingerSeconds = 1f;
 
     private const float Width = 690f;
     private const float ListsTop = 400f;
@@ -61,18 +60,12 @@ public static class LeaderboardTabLayout
         tab.centerLeaderboard = Center(root, lists, id);
         tab.myLeaderboard = OwnRow(root, id);
 
-        var cover = UIKit.Image(root, UIStyle.Panel with { name = "Rank Up Cover", place = Place.Top(0f, ListsTop, Width, RankUpPanelLayout.Height + 60f), active = false });
-        tab.rankUp = RankUpPanelLayout.Build(cover.rectTransform, Place.Stretch(20f, 30f, 20f, 30f), id, LeaderboardTimespan.Weekly, rankUp =>
+        tab.rankUp = RankUpPanelLayout.Build(root, Place.Top(0f, ListsTop, Width, RankUpPanelLayout.Height), id, LeaderboardTimespan.Weekly, rankUp =>
         {
             rankUp.testModeEnabled = true;
             rankUp.fakeRank = RankUpFakeRank;
             rankUp.offset = RankUpOffset;
-        });
-        tab.rankUpCover = cover.gameObject;
-        var closer = root.gameObject.AddComponent<RankUpPanelCloser>();
-        closer.rankUp = tab.rankUp;
-        closer.panel = cover.gameObject;
-        closer.lingerSeconds = RankUpLingerSeconds;
+        }, shown: false);
 
         root.gameObject.SetActive(true);
         return tab;

@@ -9,15 +9,15 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>
-/// The rank-up panel: a short clipped list of board rows and, over its bottom edge, the player's
-/// own row that travels up while its rank counts down. The own row pops ("start") as it sets off
+/// The rank-up panel: on the lists' paper, a short clipped list of board rows (the lists' rows)
+/// and, over its bottom edge, the player's own row that travels up while its rank counts down. The own row pops ("start") as it sets off
 /// and again ("end") when it lands, with a burst of stars each time; four sounds mark the start,
 /// each place climbed, the scroll settling and the end.
 /// </summary>
 public static class RankUpPanelLayout
 {
-    public const float RowHeight = 96f;
-    public const float RowSpacing = 8f;
+    public const float RowHeight = LeaderboardLayouts.RowHeight;
+    public const float RowSpacing = LeaderboardLayouts.RowSpacing;
     public const int VisibleRows = 4;
     /// <summary>The side inset of the list's rows, which the own row matches so it covers them exactly.</summary>
     private const float RowInset = 12f;
@@ -31,15 +31,18 @@ public static class RankUpPanelLayout
 
     /// <summary>
     /// The panel over <paramref name="leaderboardId"/>; <paramref name="configure"/> sets the
-    /// controller's switches before the panel first shows (it runs its first load when it does).
+    /// controller's switches before the panel first shows (each showing runs a climb), at once
+    /// unless <paramref name="shown"/> is false.
     /// </summary>
-    public static RankUpAnimController Build(Transform parent, Place place, string leaderboardId, LeaderboardTimespan timeSpan, Action<RankUpAnimController>? configure = null)
+    public static RankUpAnimController Build(Transform parent, Place place, string leaderboardId, LeaderboardTimespan timeSpan,
+        Action<RankUpAnimController>? configure = null, bool shown = true)
     {
         var root = UIKit.Rect(parent, new() { name = "Rank Up", place = place, active = false });
         var controller = root.gameObject.AddComponent<RankUpAnimController>();
         controller.leaderboardId = leaderboardId;
         controller.timeSpan = timeSpan;
         controller.maxVisibleRow = VisibleRows;
+        UIKit.Image(root, UIStyle.Panel with { name = "Paper", place = Place.Stretch(-10f, -10f, -10f, -10f) });
 
         var scroll = UIKit.ScrollList(root, new ScrollListSpec
         {
@@ -81,7 +84,7 @@ public static class RankUpPanelLayout
         controller.endSfx = Sound(root.gameObject, EndSound);
 
         configure?.Invoke(controller);
-        root.gameObject.SetActive(true);
+        root.gameObject.SetActive(shown);
         return controller;
     }
 
