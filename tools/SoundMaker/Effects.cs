@@ -29,6 +29,10 @@ public static class Effects
         ["PassFill"] = PassFill,
         ["spinSfx"] = SpinTicks,
         ["bigWinSfx"] = BigWin,
+        ["rankUpStart"] = RankUpStart,
+        ["rankStep"] = RankStep,
+        ["rankUpEnd"] = RankUpEnd,
+        ["rankScrollEnd"] = RankScrollEnd,
         [MusicName] = Music,
     };
 
@@ -114,6 +118,43 @@ public static class Effects
         for (var i = 0; i < run.Length; i++) Note(b, Wave.Square, Hz(run[i]), i * 0.09f, 0.2f, 0.22f, 9f);
         foreach (var n in new[] { 84, 88, 91 }) Note(b, Wave.Triangle, Hz(n), 0.36f, 0.8f, 0.3f, 3f);
         Noise(b, new System.Random(36), 0.36f, 0.6f, 0.12f, 9000f, 6000f, 5f);
+        return Normalise(b);
+    }
+
+    /// <summary>The own row lifting off a board: a soft upward sweep under a rising hiss.</summary>
+    private static float[] RankUpStart()
+    {
+        var b = Buffer(0.45f);
+        Note(b, Wave.Triangle, Hz(67), 0f, 0.45f, 0.45f, 4f, Hz(79), 0.02f);
+        Noise(b, new System.Random(41), 0f, 0.4f, 0.12f, 1200f, 5000f, 3f, 0.05f);
+        return Normalise(b, 0.7f);
+    }
+
+    /// <summary>One place climbed: a tiny high blip, short enough to fire many times a second.</summary>
+    private static float[] RankStep()
+    {
+        var b = Buffer(0.06f);
+        Note(b, Wave.Sine, Hz(96), 0f, 0.06f, 0.5f, 60f, 0f, 0.001f);
+        return Normalise(b, 0.5f);
+    }
+
+    /// <summary>The new rank reached: a bright major third with a sparkle tail.</summary>
+    private static float[] RankUpEnd()
+    {
+        var b = Buffer(0.7f);
+        Note(b, Wave.Square, Hz(79), 0f, 0.15f, 0.2f, 12f);
+        Note(b, Wave.Triangle, Hz(84), 0.1f, 0.6f, 0.4f, 4f);
+        Note(b, Wave.Triangle, Hz(88), 0.1f, 0.6f, 0.3f, 4f);
+        Noise(b, new System.Random(42), 0.1f, 0.5f, 0.08f, 8000f, 6000f, 6f);
+        return Normalise(b);
+    }
+
+    /// <summary>The scrolling list settling: a low wooden knock.</summary>
+    private static float[] RankScrollEnd()
+    {
+        var b = Buffer(0.14f);
+        Note(b, Wave.Sine, 330f, 0f, 0.14f, 0.7f, 30f, 180f, 0.001f);
+        Noise(b, new System.Random(43), 0f, 0.02f, 0.3f, 3000f, 1200f, 100f, 0.0005f);
         return Normalise(b);
     }
 

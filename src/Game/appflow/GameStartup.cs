@@ -93,6 +93,8 @@ public static class GameStartup
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
             if (options.LocalBackend) OpenBackend(run, claim, options.BackendArguments);
             TestAds.current.settings = TestAdsSettings.Read(Application.persistentDataPath, options.AdsArguments);
+            // The device's AdMob helper class, under the name the shipped ads settings give it.
+            AdmobBridge.Install();
             if (options.ContentFolder != null) OpenRecord();
             return run;
         }

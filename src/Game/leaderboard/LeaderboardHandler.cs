@@ -38,7 +38,10 @@ public sealed class LeaderboardHandler : SingletonMono<LeaderboardHandler>
     }
 
     /// <summary>The score both boards rank by: the gems level less one, plus <paramref name="score"/>.</summary>
-    public int GetPlayerScore(int score) => GameRecord.current.CurGemsLevel - 1 + score;
+    public int GetPlayerScore(int score) => PlayerScore(score);
+
+    /// <summary>The same score without the instance, for screens that show it.</summary>
+    public static int PlayerScore(int score) => GameRecord.current.CurGemsLevel - 1 + score;
 
     /// <summary>Sends the player's metadata (avatar) and name to the board pair.</summary>
     public static Task SubmitPlayerData()

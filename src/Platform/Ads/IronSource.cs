@@ -9,7 +9,7 @@ namespace Platform.Ads;
 /// thread in a later frame, as the SDK's engine plugin delivers them. The rewarded video loads
 /// itself after init, after each close and, a while after, after a failed load. Made fresh per run; reach it through <see cref="Agent"/>.
 /// </summary>
-public sealed class IronSource
+public sealed class IronSource : TestAdsSdk
 {
     public const string NetworkName = "ironSource";
     public const string DefaultPlacement = "DefaultRewardedVideo";
@@ -20,24 +20,12 @@ public sealed class IronSource
 
     private static readonly RunLocal<IronSource> instance = new(() => new IronSource(TestAds.current));
 
-    private readonly TestAds ads;
     private readonly Dictionary<string, string> metadata = new(StringComparer.Ordinal);
     private TestAdUnit? banner, interstitial, rewardedVideo;
     private string lastPlacement = DefaultPlacement;
     private bool bannerHidden;
 
-    private IronSource(TestAds ads)
-    {
-        this.ads = ads;
-        ads.loaded += OnLoaded;
-        ads.loadFailed += OnLoadFailed;
-        ads.opened += OnOpened;
-        ads.showFailed += OnShowFailed;
-        ads.clicked += OnClicked;
-        ads.rewarded += OnRewarded;
-        ads.closed += OnClosed;
-        ads.impression += OnImpression;
-    }
+    private IronSource(TestAds ads) : base(ads) { }
 
     public static IronSource Agent => instance.Value;
 
@@ -180,7 +168,7 @@ public sealed class IronSource
 
     private IronSourcePlacement Placement() => new(lastPlacement, "Reward", 1);
 
-    private void OnLoaded(TestAdUnit unit)
+    protected override void OnLoaded(TestAdUnit unit)
     {
         if (unit == banner)
         {
@@ -191,7 +179,7 @@ public sealed class IronSource
         else if (unit == rewardedVideo) onRewardedVideoAdReadyEvent?.Invoke(Info(unit));
     }
 
-    private void OnLoadFailed(TestAdUnit unit, int code, string message)
+    protected override void OnLoadFailed(TestAdUnit unit, int code, string message)
     {
         var error = new IronSourceError(code, message);
         if (unit == banner) onBannerAdLoadFailedEvent?.Invoke(error);
@@ -200,7 +188,7 @@ public sealed class IronSource
         else if (unit == rewardedVideo) ads.LoadAfter(unit, RewardedRetrySeconds);
     }
 
-    private void OnOpened(TestAdUnit unit)
+    protected override void OnOpened(TestAdUnit unit)
     {
         if (unit == interstitial)
         {
@@ -210,14 +198,14 @@ public sealed class IronSource
         else if (unit == rewardedVideo) onRewardedVideoAdOpenedEvent?.Invoke(Info(unit));
     }
 
-    private void OnShowFailed(TestAdUnit unit, int code, string message)
+    protected override void OnShowFailed(TestAdUnit unit, int code, string message)
     {
         var error = new IronSourceError(code, message);
         if (unit == interstitial) onInterstitialAdShowFailedEvent?.Invoke(error, Info(unit));
         else if (unit == rewardedVideo) onRewardedVideoAdShowFailedEvent?.Invoke(error, Info(unit));
     }
 
-    private void OnClicked(TestAdUnit unit)
+    protected override void OnClicked(TestAdUnit unit)
     {
         if (unit == banner)
         {
@@ -230,12 +218,12 @@ public sealed class IronSource
         else if (unit == rewardedVideo) onRewardedVideoAdClickedEvent?.Invoke(Placement(), Info(unit));
     }
 
-    private void OnRewarded(TestAdUnit unit)
+    protected override void OnRewarded(TestAdUnit unit)
     {
         if (unit == rewardedVideo) onRewardedVideoAdRewardedEvent?.Invoke(Placement(), Info(unit));
     }
 
-    private void OnClosed(TestAdUnit unit)
+    protected override void OnClosed(TestAdUnit unit)
     {
         if (unit == interstitial) onInterstitialAdClosedEvent?.Invoke(Info(unit));
         else if (unit == rewardedVideo)
@@ -245,7 +233,7 @@ public sealed class IronSource
         }
     }
 
-    private void OnImpression(TestAdUnit unit, double revenue)
+    protected override void OnImpression(TestAdUnit unit, double revenue)
     {
         if (unit == banner || unit == interstitial || unit == rewardedVideo)
             onImpressionDataReadyEvent?.Invoke(new IronSourceImpressionData(NetworkName, unit.id, AdUnitName(unit), revenue));

@@ -17,6 +17,9 @@ public sealed class TestAdUnit(string id, TestAdFormat format)
     /// <summary>A banner's size in device pixels as its SDK reports it; width 0 spans the window.</summary>
     public System.Numerics.Vector2 bannerSize { get; set; }
 
+    /// <summary>What fills the window's width beside a banner narrower than the window; none leaves the game visible.</summary>
+    public Color? bannerBackground { get; set; }
+
     /// <summary>Where a native card is drawn, in device pixels from the top-left.</summary>
     public Rect cardRect { get; internal set; }
 

@@ -15,6 +15,7 @@ public sealed class TestAds
 {
     public const string NotReadyMessage = "No ad is loaded";
     public const string BusyMessage = "Another ad is showing";
+    public const string TestSuiteTitle = "Test suite";
 
     private static readonly RunLocal<TestAds> instance = new(() =>
     {
@@ -42,6 +43,12 @@ public sealed class TestAds
 
     /// <summary>The full-window list of units and their states is up.</summary>
     public bool isTestSuiteOpen { get; private set; }
+
+    /// <summary>The heading of the unit list on screen: the test suite or an SDK's own debugger.</summary>
+    public string testSuiteTitle { get; private set; } = TestSuiteTitle;
+
+    /// <summary>The units the list on screen shows.</summary>
+    public IReadOnlyList<TestAdUnit> testSuiteUnits { get; private set; } = [];
 
     public event Action<TestAdUnit>? loaded;
     public event Action<TestAdUnit, int, string>? loadFailed;
@@ -87,12 +94,11 @@ public sealed class TestAds
         unit.since = Time.realtimeSinceStartup + Math.Max(0f, seconds);
     }
 
-    /// <summary>Drops a banner's or card's ad (on screen or not) and loads a new one.</summary>
-    public void Reload(TestAdUnit unit)
+    /// <summary>Drops a banner's or card's ad (on screen or not) and loads a new one, <paramref name="afterSeconds"/> of real time from now.</summary>
+    public void Reload(TestAdUnit unit, float afterSeconds = 0f)
     {
-        if (unit.isFullWindow) { Load(unit); return; }
-        unit.state = TestAdUnitState.Empty;
-        Load(unit);
+        if (!unit.isFullWindow) unit.state = TestAdUnitState.Empty;
+        LoadAfter(unit, afterSeconds);
     }
 
     /// <summary>Shows a unit's ad over the window, or reports why it cannot (a silent fault reports nothing).</summary>
@@ -138,6 +144,12 @@ public sealed class TestAds
         unit.state = TestAdUnitState.Ready;
     }
 
+    /// <summary>Drops a loaded full-window ad unannounced, as a network does with an ad kept too long: the unit is empty again.</summary>
+    public void Expire(TestAdUnit unit)
+    {
+        if (unit.isFullWindow && unit.state == TestAdUnitState.Ready) unit.state = TestAdUnitState.Empty;
+    }
+
     /// <summary>A tap on the ad's body: reported as a click; nothing is opened.</summary>
     public void Click(TestAdUnit unit)
     {
@@ -166,7 +178,18 @@ public sealed class TestAds
         });
     }
 
-    public void OpenTestSuite() => isTestSuiteOpen = true;
+    /// <summary>Opens the full-window list of every unit.</summary>
+    public void OpenTestSuite() => OpenTestSuite(TestSuiteTitle, order);
+
+    /// <summary>Opens the full-window list of <paramref name="shown"/> under <paramref name="title"/> (an SDK's debugger shows only its own units).</summary>
+    public void OpenTestSuite(string title, IReadOnlyList<TestAdUnit> shown)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(title);
+        ArgumentNullException.ThrowIfNull(shown);
+        testSuiteTitle = title;
+        testSuiteUnits = shown;
+        isTestSuiteOpen = true;
+    }
 
     public void CloseTestSuite() => isTestSuiteOpen = false;
 

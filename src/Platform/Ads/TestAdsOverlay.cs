@@ -15,11 +15,10 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
     public const string RewardedTitle = "Test rewarded ad";
     public const string RewardedInterstitialTitle = "Test rewarded interstitial";
     public const string AppOpenTitle = "Welcome back · test app-open ad";
-    public const string ContinueCaption = "Continue to app ›";
+    public const string ContinueCaption = "Continue to app";
     public const string RewardEarned = "Reward earned";
     public const string CloseCaption = "×";
     public const string SkipCaption = "Skip";
-    public const string TestSuiteTitle = "Test suite";
     public const string CardTitle = "Test native ad";
     public const string CardBody = "An ad card drawn by the test ads.";
     public const string CardAction = "Install";
@@ -143,6 +142,7 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
     private static void DrawBanner(DrawList draw, TestAdUnit unit)
     {
         var place = PlaceOf(unit);
+        if (unit.bannerBackground is { } background) draw.FillRect(new Rect(0, place.y, CanvasFit.design.X, place.height), background);
         draw.FillRect(place, Strip);
         draw.FillRect(new Rect(place.x, place.y, place.width, 2), Accent);
         var size = Math.Clamp(place.height * 0.4f, 12f, 30f);
@@ -152,7 +152,9 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
     private static void DrawCard(DrawList draw, TestAdUnit unit)
     {
         var place = PlaceOf(unit);
-        draw.FillRect(place, Panel);
+        // A light card, as native templates are: the game's text colours are chosen for its light frames.
+        draw.FillRect(place, Strip);
+        draw.FillRect(new Rect(place.x, place.y, place.width, 2), Accent);
         draw.DrawText(CardTitle, new Vector2(place.x + 20, place.y + 16), 34, unit.cardTextColor);
         draw.DrawText(CardBody, new Vector2(place.x + 20, place.y + 64), 24, unit.cardTextColor);
         var action = new Rect(place.x + 20, place.y + place.height - 76, Math.Min(240, place.width - 40), 56);
@@ -195,9 +197,9 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
     private void DrawTestSuite(DrawList draw)
     {
         draw.FillRect(new Rect(0, 0, CanvasFit.design.X, CanvasFit.design.Y), Strip);
-        draw.DrawText(TestSuiteTitle, new Vector2(40, 50), 56, Ink);
+        draw.DrawText(ads.testSuiteTitle, new Vector2(40, 50), 56, Ink);
         DrawButton(draw, CloseButton, CloseCaption, 56);
-        var units = ads.allUnits;
+        var units = ads.testSuiteUnits;
         for (var i = 0; i < units.Count; i++) draw.DrawText(units[i].suiteLine, new Vector2(40, 170 + i * 50), 30, Ink);
     }
 

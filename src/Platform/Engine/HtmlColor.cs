@@ -31,4 +31,7 @@ public static class HtmlColor
         color = Color.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
         return true;
     }
+
+    /// <summary>"#RRGGBB": the colour's red, green and blue in two upper-case hexadecimal digits each.</summary>
+    public static string ToRGB(Color color) => string.Create(CultureInfo.InvariantCulture, $"#{color.R8:X2}{color.G8:X2}{color.B8:X2}");
 }

@@ -40,6 +40,11 @@ public sealed class JavaBridge
     public void Register(string className, string method, Action<object?[]> body)
         => Register(className, method, args => { body(args); return null; });
 
+    public bool HasClass(string className)
+    {
+        lock (gate) return classes.ContainsKey(className);
+    }
+
     /// <summary>A handle of <paramref name="className"/>; an unknown class raises.</summary>
     public JavaClass FindClass(string className)
     {

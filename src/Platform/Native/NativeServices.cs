@@ -4,7 +4,7 @@ namespace Platform.Native;
 
 /// <summary>
 /// The Android-side stand-ins of one run: the Java bridge with the game's native class, the
-/// vibrator, the review service, the URL opener, local notifications, the store's update service
+/// message route to scene objects by name, the vibrator, the review service, the URL opener, local notifications, the store's update service
 /// and the heads-up cards they show. A new host gets a fresh set (made on first use), a frame
 /// system that ages the cards and fires what falls due, and an overlay that draws the vibrator
 /// indicator, the review card, the heads-up cards and the update card; tests configure the set
@@ -20,6 +20,7 @@ public sealed class NativeServices
         GameHost.current?.AddSystem(new NativeTicker(services));
         GameHost.current?.AddSystem(new NativeOverlay(services));
         GameHost.current?.AddSystem(services.shareSheet);
+        GameHost.current?.AddSystem(new NativeMessageFlush(services.messages));
         return services;
     });
 
@@ -34,6 +35,9 @@ public sealed class NativeServices
     public static NativeServices current => instance.Value;
 
     public JavaBridge bridge { get; }
+
+    /// <summary>Messages from the Java side to scene objects by name.</summary>
+    public NativeMessageRoute messages { get; } = new();
 
     public NativeClass nativeClass { get; }
 

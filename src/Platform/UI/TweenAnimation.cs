@@ -19,6 +19,9 @@ public sealed class TweenAnimation : Component
     private Vector3 startScale;
     private Vector2 startPosition;
 
+    /// <summary>The name <see cref="RestartById"/> finds it by; several animations of one object may share it.</summary>
+    public string id { get; set; } = "";
+
     public TweenAnimationKind kind { get; set; } = TweenAnimationKind.ScalePunch;
     public float duration { get; set; } = 0.4f;
     public float delay { get; set; }
@@ -71,6 +74,20 @@ public sealed class TweenAnimation : Component
             t.Pause();
         }
         if (captured) ShowStart();
+    }
+
+    /// <summary>Restarts every animation on <paramref name="target"/> whose <see cref="id"/> is <paramref name="animationId"/>; how many there were.</summary>
+    public static int RestartById(GameObject target, string animationId)
+    {
+        var restarted = 0;
+        var components = target.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TweenAnimation animation && animation.id == animationId)
+            {
+                animation.Restart();
+                restarted++;
+            }
+        return restarted;
     }
 
     public void Kill()

@@ -65,6 +65,12 @@ public sealed class UIParticleEffect : Graphic
         random ??= new System.Random(instanceId);
     }
 
+    /// <summary>Emits <paramref name="count"/> particles at once, playing or not: a one-off burst.</summary>
+    public void Burst(int count)
+    {
+        for (var i = 0; i < count; i++) Emit();
+    }
+
     public void Stop(bool clear = false)
     {
         isPlaying = false;

@@ -232,6 +232,7 @@ public sealed class RunStateLeakTests
     private static readonly HashSet<string> ConstantTables =
     [
         "Vibration.waveforms", "SyncDate.pushFunctions", "DeadlineIds.sources", "ArtCatalog.WalkerKeys",
+        "FBInstantObject.messages",
     ];
 
     private static readonly Type[] MutableShapes =

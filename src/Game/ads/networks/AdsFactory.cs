@@ -13,6 +13,8 @@ public static class AdsFactory
         public readonly Dictionary<AdsNetworkID, Type> networks = new()
         {
             [AdsNetworkID.IRONSRC] = typeof(IronSourceAds),
+            [AdsNetworkID.ADMOB] = typeof(AdmobAds),
+            [AdsNetworkID.APPLOVIN] = typeof(AppLovinAds),
             [AdsNetworkID.ENGINE_ADS] = typeof(EngineVendorAds),
             [AdsNetworkID.FB_INSTANT] = typeof(FBInstantAds),
         };

@@ -8,8 +8,9 @@ namespace Game.AppFlow;
 /// <summary>
 /// The desktop's stand-in for the platform's consent class: asked for the consent, it answers a
 /// frame later with the purpose-consents text kept in the preferences (the desktop's --consent),
-/// by the message "OnCompleted" to the live object named "ConsentInfoUpdator". No stored text
-/// answers empty: no consent kinds.
+/// by the message "OnCompleted" to the object named "ConsentInfoUpdator" on the native message
+/// route. It sends on the main thread, as the answer runs the consent handlers at once. No stored
+/// text answers empty: no consent kinds.
 /// </summary>
 public static class ConsentBridge
 {
@@ -21,17 +22,7 @@ public static class ConsentBridge
         => (bridge ?? NativeServices.current.bridge).Register(ConsentInfoUpdator.androidClassName, ConsentInfoUpdator.UpdateMethod, _ =>
         {
             var text = PlayerPrefs.GetString(PreferenceKey);
-            Tweens.DelayedCall(0f, () => SendToNamedObject(text));
+            var messages = NativeServices.current.messages;
+            Tweens.DelayedCall(0f, () => messages.Send(ConsentInfoUpdator.ObjectName, ConsentInfoUpdator.CompletedMethod, text));
         });
-
-    private static void SendToNamedObject(string text)
-    {
-        foreach (var receiver in SceneManager.FindObjectsOfType<ConsentInfoUpdator>())
-        {
-            if (receiver.gameObject.name != ConsentInfoUpdator.ObjectName) continue;
-            receiver.OnCompleted(text);
-            return;
-        }
-        Log.Warning("Consent answer dropped: no object named " + ConsentInfoUpdator.ObjectName);
-    }
 }

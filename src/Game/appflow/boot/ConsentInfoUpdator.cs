@@ -1,6 +1,7 @@
 using Game.Foundation;
 using Game.Services;
 using Platform.Engine;
+using Platform.Native;
 
 namespace Game.AppFlow;
 
@@ -30,11 +31,23 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
     /// <summary>The last answer; none until the first.</summary>
     public static PurposeConsents? PurposeConsentsResult { get => result.Value; private set => result.Value = value; }
 
+    public const string CompletedMethod = "OnCompleted";
+
+    private IDisposable? route;
+
     protected override void OnCreated()
     {
         base.OnCreated();
         // The platform answers by this name.
         gameObject.name = ObjectName;
+        route = NativeServices.current.messages.Join(ObjectName, new Dictionary<string, Action<string>> { [CompletedMethod] = OnCompleted });
+    }
+
+    protected override void OnDestroyed()
+    {
+        route?.Dispose();
+        route = null;
+        base.OnDestroyed();
     }
 
     public void UpdateConsentInfo() => AndroidUtil.CallJavaStaticMethod(androidClassName, UpdateMethod, []);

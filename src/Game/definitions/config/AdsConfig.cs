@@ -13,12 +13,20 @@ public class AdsConfig
     public bool genAdmobId;
     /// <summary>Serves the AdMob network's public sample ad units.</summary>
     public bool simulateAdsTest;
+    /// <summary>The game's AdMob helper class on the Java bridge.</summary>
+    public string admobHelperClass = Platform.Ads.AdmobBridge.DefaultClassName;
+    /// <summary>The scene object the AdMob helper's messages are addressed to.</summary>
+    public string admobReceiver = Platform.Ads.AdmobBridge.DefaultReceiver;
     public bool simulateShowFailed;
     public bool simulateNoInterstitial;
     public bool simulateNoRewardAds;
     public bool simulateNoRewardInterAds;
     /// <summary>Launches the ironSource test suite in debug mode.</summary>
     public bool showTestSuite;
+    /// <summary>Our Android helper class behind the AppLovin native ads.</summary>
+    public string appLovinNativeClass = "net.tilewalkers.app.AppLovinAdsHelper";
+    /// <summary>The object name the AppLovin native helper addresses its messages to.</summary>
+    public string appLovinNativeReceiver = "NativeAppLovin";
     public BannerConfig banner = new();
     public AppOpenAdsConfig appOpenAds = new();
     public NativeAdsConfig nativeAds = new();

@@ -11,6 +11,14 @@ public class LeaderboardViewHolder : ItemHolder
     public UILeaderboardRecord? UI;
     public CanvasGroup? canvasGroup;
 
+    /// <summary>A holder made from the row template of <paramref name="parameters"/> under <paramref name="content"/>, root active and views collected.</summary>
+    public static LeaderboardViewHolder Create(HolderListParams parameters, RectTransform content, int index, string listPath)
+    {
+        var holder = new LeaderboardViewHolder();
+        holder.Init(parameters.itemTemplate ?? throw new InvalidOperationException(listPath + ": the leaderboard list has no row template"), content, index);
+        return holder;
+    }
+
     public override void CollectViews()
     {
         base.CollectViews();

@@ -22,7 +22,7 @@ public static class SfxLibrary
     [
         "GrubboClickMove", "Match", "TapObject", "SolveKey", "Complete", "Fail", "Bus", "BusStart",
         "StarReward", "ChestFly", "OpenChest", "sparkleSound", "pig_bank_gold_in", "Click", "CoinColect", "CoinDrop",
-        "QuestPoint", "PassFill", "spinSfx", "bigWinSfx",
+        "QuestPoint", "PassFill", "spinSfx", "bigWinSfx", "rankUpStart", "rankStep", "rankUpEnd", "rankScrollEnd",
     ];
 
     /// <summary>Effects that play as a loop until stopped (the wheel's ratchet).</summary>

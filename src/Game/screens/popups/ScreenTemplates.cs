@@ -170,19 +170,30 @@ public static class ScreenTemplates
     /// <summary>A leaderboard row of the game: background, medal or rank number, avatar, name and score.</summary>
     public static UILeaderboardPlayerRecord PlayerRow(Transform parent, Place place)
     {
-        ScreenArt.Register();
-        var background = UIKit.Image(parent, new() { name = "Leaderboard Row", place = place, sprite = ScreenArt.RowBackground, type = ImageType.Sliced, border = ScreenArt.RowBorder });
-        var row = background.gameObject.AddComponent<UILeaderboardPlayerRecord>();
-        row.imgBG = background;
+        var parts = RowParts(parent, place, ScreenArt.RowBackground);
+        var row = parts.background.gameObject.AddComponent<UILeaderboardPlayerRecord>();
+        row.imgBG = parts.background;
         row.backgroundSprite = ScreenArt.RowBackground;
         row.myBackgroundSprite = ScreenArt.MyRowBackground;
         row.rankSprites = ScreenArt.RankMedals;
-        row.imgRank = UIKit.Image(background.rectTransform, new() { name = "Medal", place = Place.Left(14f, 0f, 56f, 64f), preserveAspect = true });
-        row.txtRank = UIKit.Label(background.rectTransform, UIStyle.Heading with { name = "Rank", place = Place.Left(10f, 0f, 64f, 60f), richText = false });
-        row.imgAvatar = UIKit.Image(background.rectTransform, new() { name = "Avatar", place = Place.Left(84f, 0f, 72f, 72f), preserveAspect = true });
-        row.txtDisplayName = UIKit.Label(background.rectTransform, UIStyle.Heading with { name = "Name", place = Place.StretchLeft(170f, 330f, 6f, 6f), alignment = TextAnchor.MiddleLeft, richText = false });
-        row.txtScore = UIKit.Label(background.rectTransform, UIStyle.Heading with { name = "Score", place = Place.StretchRight(20f, 150f, 6f, 6f), alignment = TextAnchor.MiddleRight, richText = false });
+        (row.imgRank, row.txtRank, row.imgAvatar, row.txtDisplayName, row.txtScore) = (parts.medal, parts.rank, parts.avatar, parts.name, parts.score);
         return row;
+    }
+
+    /// <summary>What a leaderboard row is drawn with, left to right; names and numbers are plain text.</summary>
+    public readonly record struct LeaderboardRowParts(Image background, Image medal, Text rank, Image avatar, Text name, Text score);
+
+    /// <summary>A leaderboard row's pieces on a <paramref name="background"/> sprite, without the component that fills them.</summary>
+    public static LeaderboardRowParts RowParts(Transform parent, Place place, string background)
+    {
+        ScreenArt.Register();
+        var row = UIKit.Image(parent, new() { name = "Leaderboard Row", place = place, sprite = background, type = ImageType.Sliced, border = ScreenArt.RowBorder });
+        var medal = UIKit.Image(row.rectTransform, new() { name = "Medal", place = Place.Left(14f, 0f, 56f, 64f), preserveAspect = true });
+        var rank = UIKit.Label(row.rectTransform, UIStyle.Heading with { name = "Rank", place = Place.Left(10f, 0f, 64f, 60f), richText = false });
+        var avatar = UIKit.Image(row.rectTransform, new() { name = "Avatar", place = Place.Left(84f, 0f, 72f, 72f), preserveAspect = true });
+        var name = UIKit.Label(row.rectTransform, UIStyle.Heading with { name = "Name", place = Place.StretchLeft(170f, 330f, 6f, 6f), alignment = TextAnchor.MiddleLeft, richText = false });
+        var score = UIKit.Label(row.rectTransform, UIStyle.Heading with { name = "Score", place = Place.StretchRight(20f, 150f, 6f, 6f), alignment = TextAnchor.MiddleRight, richText = false });
+        return new LeaderboardRowParts(row, medal, rank, avatar, name, score);
     }
 
     private static string? CurrencyIcon(int currencyId) => UISprites.KeyOf(GameDefinitionAsset.Ins?.FindCurrency(currencyId)?.icon);

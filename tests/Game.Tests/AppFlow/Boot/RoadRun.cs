@@ -29,12 +29,16 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
 
     private readonly int? seed;
     private readonly string? profile;
+    private readonly string? country;
+    private Platform.Services.LocalServiceHost? services;
 
-    public RoadRun(bool offline, int? seed = null, string? profile = null)
+    /// <param name="country">With a local-services profile: the country their geolocation answers (as the desktop's --country).</param>
+    public RoadRun(bool offline, int? seed = null, string? profile = null, string? country = null)
     {
         this.offline = offline;
         this.seed = seed;
         this.profile = profile;
+        this.country = country;
         Start();
     }
 
@@ -121,6 +125,7 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
     {
         game = new HeadlessGame(options: HeadlessGame.WithContent with { DataFolder = Folder, LocalBackend = true, Seed = seed, Profile = profile });
         Analytics.Attach();
+        StartLocalServices();
         if (offline)
         {
             // As the desktop's --offline: the backend unreachable and the network reported down.
@@ -135,10 +140,25 @@ internal sealed class RoadRun : IDisposable, IBoardPlay
         loader.requireAuthEvent.AddListener(() => signInScreens++);
     }
 
+    /// <summary>A local-services profile's host, started as the desktop starts it: seeded boards kept in the data folder.</summary>
+    private void StartLocalServices()
+    {
+        var config = GlobalConfig.Ins!;
+        if (!config.LocalServices) return;
+        services = LocalServices.Start(config.SelectedProfile!, new Platform.Services.LocalServiceHostSettings
+        {
+            Country = country,
+            Leaderboard = LocalServices.Leaderboards(Application.persistentDataPath),
+            TrackingFolder = Application.persistentDataPath,
+        });
+    }
+
     private void Stop()
     {
         if (game == null) return;
         game.Dispose();
         game = null;
+        services?.Dispose();
+        services = null;
     }
 }

@@ -1,4 +1,5 @@
 using Game.AppFlow;
+using Game.Online;
 using Game.PlayerState;
 using Game.Puzzle;
 using Game.Screens;
@@ -81,6 +82,53 @@ public sealed class RoadTests
         // Everything the level had open is gone; the way home brings only the run's special offer.
         Assert.DoesNotContain(ScreenManager.instance.visiblePopups, p => !p.isHiding && p.popupName != SpecialOfferPopup.Name);
         Assert.NotNull(HomeView.Instance);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void After_two_wins_the_leaderboard_page_lists_the_seeded_world_with_the_player_at_the_counters_score_and_the_country_board_on_its_tab()
+    {
+        using var run = new RoadRun(offline: false, profile: "Local", country: "VN");
+        run.StepToHome();
+        run.ClaimDailyGift();
+        PlayFromHome(run);
+        var pass = ClaimToThePassPopup(run.host, PlayToTheWheel(run));
+        WalkChain(run.host, pass);
+        ContinueToTheNextLevel(run.host, pass);
+        pass = ClaimToThePassPopup(run.host, PlayToTheWheel(run));
+        WalkChain(run.host, pass);
+        Click(run.host, pass.gameObject, "Home");
+        run.StepToHome();
+        var record = GameRecord.current;
+        Assert.Equal((2, 0), ((int)record.CurGemsLevel, (int)record.curLeaderboardLevel));
+        const ulong score = 1; // the gems level less one, plus the leaderboard level
+
+        // The way home brings the run's special offer; the player closes it.
+        run.host.StepUntil(() => Shown(SpecialOfferPopup.Name) is { isShowing: false }, 300, "the special offer");
+        Click(run.host, Shown(SpecialOfferPopup.Name)!.gameObject, "Close");
+        run.host.StepUntil(() => ScreenManager.instance.visiblePopups.Count == 0, 300, "the offer put away");
+        run.Click(HomeLayouts.LeaderboardTab);
+        run.host.StepUntil(() => SceneManager.FindObjectsOfType<LeaderboardTabContent>().Count > 0, 120, "the leaderboard page");
+        var page = SceneManager.FindObjectsOfType<LeaderboardTabContent>().Single();
+        var world = page.worldList!;
+        run.host.StepUntilRealTime(() => world.scoreCount > 0 && page.worldOwnRow!.gameObject.activeSelf, 30, "the world board and the own row");
+        Assert.Equal(Game.Leaderboard.Leaderboard.kMaxRow, world.scoreCount);
+        Assert.All(Enumerable.Range(0, world.scoreCount), i => Assert.NotEqual(UserData.UserId, world.ScoreAt(i).UserId));
+        var own = page.worldOwnRow!;
+        Assert.Equal((UserData.UserName, score.ToString()), (own.nameNormalText!.text, own.scoreText!.text));
+        Assert.Equal(LocalServices.WorldBots + 1, int.Parse(own.rankText!.text));
+        Assert.Equal(score.ToString(), page.myRecord!.txtScore!.text);
+        Assert.True(world.visibleHolders.Count >= 8, "rows on show: " + world.visibleHolders.Count);
+
+        Assert.Equal("VN", page.countryCaption!.text);
+        var pages = SceneManager.FindFirstObjectOfType<UICustomPagePopup>()!;
+        run.host.StepUntilRealTime(() => !pages.IsSliding, 10, "the page turn");
+        run.Click(LeaderboardPageLayout.Country);
+        var country = page.countryList!;
+        run.host.StepUntilRealTime(() => country.scoreCount > 0 && page.countryOwnRow!.gameObject.activeSelf, 30, "the country board");
+        Assert.Equal("VN", country.leaderboardId);
+        Assert.Equal(LocalServices.CountryBots + 1, country.scoreCount);
+        Assert.Equal(UserData.UserId, country.ScoreAt(country.scoreCount - 1).UserId);
         Assert.Empty(run.Errors);
     }
 

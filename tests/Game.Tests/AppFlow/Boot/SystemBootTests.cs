@@ -54,6 +54,29 @@ public sealed class SystemBootTests
     }
 
     [Fact]
+    public void The_consent_answer_travels_by_name_and_is_dropped_with_one_line_once_the_receiver_is_gone()
+    {
+        using var game = new Foundation.HeadlessGame();
+        ConsentBridge.Register();
+        PlayerPrefs.SetString(ConsentBridge.PreferenceKey, "1111");
+        try
+        {
+            var receiver = ConsentInfoUpdator.Ins!;
+            receiver.UpdateConsentInfo();
+            game.host.Step(2);
+            Assert.Equal("1111", ConsentInfoUpdator.PurposeConsentsResult!.purposeConsentsText);
+
+            PlayerPrefs.SetString(ConsentBridge.PreferenceKey, "0000");
+            receiver.UpdateConsentInfo();
+            Component.DestroyImmediate(receiver);
+            game.host.Step(2);
+            Assert.Equal("1111", ConsentInfoUpdator.PurposeConsentsResult!.purposeConsentsText);
+            Assert.Single(game.log.Warnings, w => w.Contains("no object named " + ConsentInfoUpdator.ObjectName));
+        }
+        finally { PlayerPrefs.DeleteKey(ConsentBridge.PreferenceKey); }
+    }
+
+    [Fact]
     public void The_step_completes_with_the_consent_answer_before_the_backend_is_ready_which_then_starts_remote_config_ads_and_the_promotion()
     {
         using var services = new Platform.Services.LocalServiceHost();
