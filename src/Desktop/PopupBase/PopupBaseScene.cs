@@ -10,7 +10,8 @@ namespace Desktop.PopupBase;
 /// <summary>
 /// The game popup base on one screen: a sample popup whose native-ad area shows once the popup is
 /// up, a button in it that opens a second popup over it (the area hides) and a button that sends
-/// "ShowLoadingEvent", so the leaves fall for 3 s before the game's way home.
+/// "ShowLoadingEvent", so the leaves fall for 3 s before the game's way home. The shipped ad
+/// settings serve the native area and the "Bonus ad" button's rewarded interstitial.
 /// </summary>
 [DeveloperScene]
 public static class PopupBaseScene
@@ -31,6 +32,9 @@ public static class PopupBaseScene
         var row = UIKit.Row(canvas, new() { name = "Buttons", place = Place.Bottom(0f, 60f, 690f, 96f), spacing = 24f, controlChildWidth = true, controlChildHeight = true });
         UIKit.Button(row.transform, UIStyle.Button.Captioned("Sample") with { name = "Sample Button", onClick = () => BasePopup.Show(SampleName, PopupShowMethod.NO_QUEUE) });
         UIKit.Button(row.transform, UIStyle.Button.Captioned("Leaves") with { name = "Leaves Button", onClick = () => MessageBus.current.SendGameEvent(GameManager.ShowLoadingEvent) });
+        // The boot readies the ads; here the popup's native area and the rewarded interstitial need them.
+        Game.Ads.Ads.Init();
+        UIKit.Button(row.transform, UIStyle.Button.Captioned("Bonus ad") with { name = "Bonus Ad Button" }).gameObject.AddComponent<UIRewardInterstitialButton>();
 
         var popups = ScreenManager.instance.popupDatabase;
         popups.Register(SampleName, parent => Frame<SamplePopup>(parent, SampleName, "Level 12", 640f, 760f, withAd: true));

@@ -26,6 +26,9 @@ public sealed class UIAdsBannerBackground : Component
         return background;
     }
 
+    /// <summary>The strip's height in canvas units whenever it is set: the banner's once it shows, 0 while none shows.</summary>
+    public event Action<float>? onHeightChanged;
+
     private Canvas? _canvas;
     private RectTransform? _rectTransform;
     private bool subscribed;
@@ -55,7 +58,11 @@ public sealed class UIAdsBannerBackground : Component
     {
         if (state == ComponentState.Destroyed) return;
         gameObject.SetActive(visible);
-        if (!visible) return;
+        if (!visible)
+        {
+            onHeightChanged?.Invoke(0f);
+            return;
+        }
         var scale = Math.Max(0.0001f, _canvas?.scaleFactor ?? 1f);
         var banner = Ads.BannerSize / scale;
         this.CallInNextFrame(() =>
@@ -68,6 +75,7 @@ public sealed class UIAdsBannerBackground : Component
                 height += (Screen.height - area.yMax) / scale;
             }
             if (_rectTransform != null) _rectTransform.sizeDelta = new System.Numerics.Vector2(0f, height);
+            onHeightChanged?.Invoke(height);
         });
     }
 

@@ -83,7 +83,7 @@ public class CoreHandler : SingletonMono<CoreHandler>
     public static void DoAction(ActionData action, long value)
     {
         UserQuest.DoAction(action, value, null);
-        IAPTriggerController.Ins.OnUserAction(action, value);
+        IAPTriggerController.Ins.OnUserAction(action);
         listeners.Value?.Invoke(action);
     }
 

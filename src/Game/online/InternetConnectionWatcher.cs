@@ -10,8 +10,10 @@ namespace Game.Online;
 /// Keeps one answer to "is the game online?" and announces each change. Every
 /// <see cref="checkReachableInterval"/> seconds of game time it reads the platform's reachability
 /// report, and every <see cref="pingInterval"/> seconds it GETs the profile's ping page (a reply,
-/// or 429 Too Many Requests, is online). Readings that disagree flip the answer each time. With
-/// game time stopped only <see cref="CheckInternet"/> pings.
+/// or 429 Too Many Requests, is online). A network reported down is offline at once; one reported
+/// up proves nothing (an interface can be up with no way out), so only a ping brings the answer
+/// back: a lost connection is announced once, not again at every reading. With game time stopped
+/// only <see cref="CheckInternet"/> pings.
 /// </summary>
 public sealed class InternetConnectionWatcher : SingletonMono<InternetConnectionWatcher>
 {
@@ -69,7 +71,7 @@ public sealed class InternetConnectionWatcher : SingletonMono<InternetConnection
         {
             internetReachableCheckingTime = now + checkReachableInterval;
             reachable = InternetReachable;
-            HandleResult(reachable);
+            if (!reachable) HandleResult(false);
         }
         if (reachable && checkByPingTime <= now) Detached.Run(DoPing(), "Connection ping");
     }

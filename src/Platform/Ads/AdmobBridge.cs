@@ -127,6 +127,7 @@ public sealed class AdmobBridge : IFrameSystem
         {
             Expect(args, "SetDelayRefresh", typeof(int));
             delayRefreshSeconds = Math.Max(0, (int)args[0]!);
+            Log.Info($"AdMob helper: native ads refresh {delayRefreshSeconds} s after use");
         });
         bridge.Register(className, "InitAppOpenAd", args =>
         {

@@ -15,7 +15,7 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
     public const string RewardedTitle = "Test rewarded ad";
     public const string RewardedInterstitialTitle = "Test rewarded interstitial";
     public const string AppOpenTitle = "Welcome back · test app-open ad";
-    public const string ContinueCaption = "Continue to app ›";
+    public const string ContinueCaption = "Continue to app";
     public const string RewardEarned = "Reward earned";
     public const string CloseCaption = "×";
     public const string SkipCaption = "Skip";
@@ -152,7 +152,9 @@ internal sealed class TestAdsOverlay(TestAds ads) : IFrameSystem
     private static void DrawCard(DrawList draw, TestAdUnit unit)
     {
         var place = PlaceOf(unit);
-        draw.FillRect(place, Panel);
+        // A light card, as native templates are: the game's text colours are chosen for its light frames.
+        draw.FillRect(place, Strip);
+        draw.FillRect(new Rect(place.x, place.y, place.width, 2), Accent);
         draw.DrawText(CardTitle, new Vector2(place.x + 20, place.y + 16), 34, unit.cardTextColor);
         draw.DrawText(CardBody, new Vector2(place.x + 20, place.y + 64), 24, unit.cardTextColor);
         var action = new Rect(place.x + 20, place.y + place.height - 76, Math.Min(240, place.width - 40), 56);

@@ -69,4 +69,70 @@ public sealed class Texture2D
     }
 
     public byte[] EncodeToPNG() => PngEncoder.Encode(image);
+
+    /// <summary>Bytes per pixel of <paramref name="format"/>; 0 for a value that names no format.</summary>
+    public static int BytesPerPixel(TextureFormat format) => format switch
+    {
+        TextureFormat.RGBA32 or TextureFormat.ARGB32 => 4,
+        TextureFormat.RGB24 => 3,
+        _ => 0,
+    };
+
+    /// <summary>The pixels in <see cref="format"/>'s own byte order, rows from the top.</summary>
+    public byte[] GetRawTextureData()
+    {
+        var rgba = image.Pixels;
+        if (format == TextureFormat.RGBA32) return rgba.ToArray();
+        var size = BytesPerPixel(format);
+        var raw = new byte[width * height * size];
+        for (int from = 0, to = 0; to < raw.Length; from += 4, to += size)
+        {
+            if (format == TextureFormat.RGB24)
+            {
+                raw[to] = rgba[from];
+                raw[to + 1] = rgba[from + 1];
+                raw[to + 2] = rgba[from + 2];
+            }
+            else
+            {
+                raw[to] = rgba[from + 3];
+                raw[to + 1] = rgba[from];
+                raw[to + 2] = rgba[from + 1];
+                raw[to + 3] = rgba[from + 2];
+            }
+        }
+        return raw;
+    }
+
+    /// <summary>
+    /// Replaces the pixels with <paramref name="data"/> in <see cref="format"/>'s byte order at the
+    /// texture's size (RGB24 becomes opaque); data of another length throws and changes nothing.
+    /// </summary>
+    public void LoadRawTextureData(ReadOnlySpan<byte> data)
+    {
+        var size = BytesPerPixel(format);
+        if (data.Length != width * height * size)
+            throw new ArgumentException($"{data.Length} bytes are not {width} x {height} pixels of {format}", nameof(data));
+        var rgba = format == TextureFormat.RGBA32 ? data.ToArray() : new byte[width * height * 4];
+        if (format != TextureFormat.RGBA32)
+            for (int from = 0, to = 0; to < rgba.Length; from += size, to += 4)
+            {
+                if (format == TextureFormat.RGB24)
+                {
+                    rgba[to] = data[from];
+                    rgba[to + 1] = data[from + 1];
+                    rgba[to + 2] = data[from + 2];
+                    rgba[to + 3] = 255;
+                }
+                else
+                {
+                    rgba[to] = data[from + 1];
+                    rgba[to + 1] = data[from + 2];
+                    rgba[to + 2] = data[from + 3];
+                    rgba[to + 3] = data[from];
+                }
+            }
+        image = CpuImage.CopyOf(rgba, width * 4, 0, 0, width, height);
+        version++;
+    }
 }

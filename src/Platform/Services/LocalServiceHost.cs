@@ -6,7 +6,7 @@ namespace Platform.Services;
 
 /// <summary>
 /// The game's outside services on 127.0.0.1 for local profiles and tests: the game service's
-/// "/get/geo" and "/igp/game-selections", the leaderboard server under "/leaderboard/", an
+/// "/get/geo" and its cross-promotion under "/igp/", the leaderboard server under "/leaderboard/", an
 /// IP-geolocation "/geo", the tracking server under "/tracking/" and a "/ping" page. Each route
 /// is a <see cref="LoopbackRoute"/> that tests can make fail; <see cref="RefuseAll"/> takes the
 /// whole host off the network.
@@ -25,7 +25,7 @@ public sealed class LocalServiceHost : IDisposable
             ["range"] = new JsonArray(),
             ["country"] = Country,
         }.ToJsonString()));
-        GameSelections = http.MapGet("/igp/game-selections").Returns(_ => LoopbackReply.Json("{\"result\":0,\"data\":[]}"));
+        Promotion = new PromotionService(http);
         Geolocation = http.MapGet("/geo").Returns(_ => LoopbackReply.Json(GeolocationReply(Country)));
         Ping = http.MapGet("/ping").Returns("", 204);
         Leaderboard = new LeaderboardService(http, settings.Leaderboard);
@@ -44,8 +44,11 @@ public sealed class LocalServiceHost : IDisposable
     /// <summary>The game service's lookup: {"range": [], "country": <see cref="Country"/>}.</summary>
     public LoopbackRoute GameGeo { get; }
 
-    /// <summary>The cross-promotion list, empty until the game has games to promote.</summary>
-    public LoopbackRoute GameSelections { get; }
+    /// <summary>The promoted games: their list, pictures and policy pages.</summary>
+    public PromotionService Promotion { get; }
+
+    /// <summary>The cross-promotion list, three games of ours.</summary>
+    public LoopbackRoute GameSelections => Promotion.GameSelections;
 
     /// <summary>The IP-geolocation reply, every member text, "countryCode" being <see cref="Country"/>.</summary>
     public LoopbackRoute Geolocation { get; }

@@ -93,6 +93,9 @@ public sealed class EventSystem : IFrameSystem
         overlays.Add(covers);
     }
 
+    /// <summary>Takes away a layer added by <see cref="AddOverlay"/> (one entry of it, when added more than once).</summary>
+    public void RemoveOverlay(Func<Vector2, bool> covers) => overlays.Remove(covers);
+
     /// <summary>An overlay covers the screen point (pixels, y up).</summary>
     public bool OverlayCovers(Vector2 screenPosition)
     {

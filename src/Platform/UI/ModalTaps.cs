@@ -4,27 +4,37 @@ namespace Platform.UI;
 
 /// <summary>
 /// The taps of a layer drawn over the whole window (a device sheet): while it holds them the UI
-/// below gets no events, and a tap counts on the target it was both pressed and released on.
+/// below gets no events and every point counts as over the UI, so what reads the pointer itself
+/// (the board) leaves it alone too; a tap counts on the target it was both pressed and released on.
 /// </summary>
 internal sealed class ModalTaps
 {
+    private static readonly Func<System.Numerics.Vector2, bool> Everywhere = static _ => true;
+
     private bool eventsWereOn;
     private Rect? pressedOn;
+    private EventSystem? holding;
 
     /// <summary>Takes the taps from the UI below.</summary>
     public void Hold()
     {
         pressedOn = null;
-        if (EventSystem.current is not { } events) return;
+        // Held already: a second hold must not take the "events off" it set as the state to give back.
+        if (EventSystem.current is not { } events || holding == events) return;
+        holding = events;
         eventsWereOn = events.sendEvents;
         events.sendEvents = false;
+        events.AddOverlay(Everywhere);
     }
 
     /// <summary>Gives the taps back to the UI below.</summary>
     public void Release()
     {
         pressedOn = null;
-        if (EventSystem.current is { } events) events.sendEvents = eventsWereOn;
+        if (holding is not { } events) return;
+        holding = null;
+        events.sendEvents = eventsWereOn;
+        events.RemoveOverlay(Everywhere);
     }
 
     public static bool EscapePressed => GameHost.current?.input?.WasKeyPressed(Key.Escape) == true;

@@ -226,6 +226,26 @@ public sealed class AdmobAdsTests : IDisposable
     }
 
     [Fact]
+    public void Failed_loads_report_their_no_fills_and_the_rewarded_interstitial_loads_again_after_three_seconds()
+    {
+        var analytics = new RecordingAnalytics().Attach();
+        TestAds.current.settings.failures = TestAdFailure.LoadFails;
+        Init(AdsType.APP_OPEN, AdsType.NATIVE, AdsType.RWD_INTER);
+        game.host.StepUntil(() => !Network.PendingDisplayerInit, what: "the SDK ready");
+        // The load fails half a second in; the next one goes 3 s later.
+        Seconds(3.2f);
+        Assert.Single(Calls("LoadRewardedInterstitial"));
+        Seconds(0.6f);
+        Assert.Equal(2, Calls("LoadRewardedInterstitial").Count());
+
+        var noFill = analytics.Events.First(e => e.Name == TrackingConstants.AppOpenAdNoFill).Values;
+        Assert.Equal(("Admob", "app_open-admob-1"), (noFill[TrackingConstants.AdNetwork], noFill[TrackingConstants.Placement]));
+        var native = analytics.Events.First(e => e.Name == TrackingConstants.NativeLoadFailed).Values;
+        Assert.Equal((AdmobAds.Name, "native-admob-1"), (native[TrackingConstants.AdNetwork], native[TrackingConstants.Placement]));
+        Assert.False(Game.Ads.Ads.IsAvailable(AdsType.RWD_INTER));
+    }
+
+    [Fact]
     public void With_simulated_tests_the_sample_units_are_served_and_a_native_card_takes_the_rectangle_and_colours_of_the_request()
     {
         stage.config.simulateAdsTest = true;
@@ -236,6 +256,8 @@ public sealed class AdmobAdsTests : IDisposable
         Assert.All(lists, list => Assert.Equal([AdmobAds.SampleNativeUnit], list));
 
         Assert.True(Game.Ads.Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
+        var paid = new List<(string, double)>();
+        NativeAdsEvent.onAdsPaidEvent += v => paid.Add((v.AdsSourceName, v.ValueMicros));
         var text = Color.FromBytes(0x12, 0x34, 0x56);
         var action = Color.FromBytes(0xF0, 0xC0, 0x30);
         Game.Ads.Ads.ShowNative(new NativeAdsData(NativeAdsType.MEDIUM, new AdsRect(40f, 300f, 600f, 500f), text, action));
@@ -250,5 +272,10 @@ public sealed class AdmobAdsTests : IDisposable
         Assert.False(Game.Ads.Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
         Seconds(31f);
         Assert.True(Game.Ads.Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
+
+        // The second impression's revenue text writes its decimal mark as ','.
+        Game.Ads.Ads.ShowNative(new NativeAdsData(NativeAdsType.MEDIUM, new AdsRect(40f, 300f, 600f, 500f), text, action));
+        game.host.Step(2);
+        Assert.Equal([(AdmobBridge.SourceName, 0.0025), (AdmobBridge.SourceName, 0.0025)], paid);
     }
 }

@@ -66,12 +66,12 @@ public sealed class CoreHandlerTests : IDisposable
             $"{ActionDefinition.kGainCurrency} {CoinId} quest 12 trigger 1",
             $"{ActionDefinition.kUseCurrency} {CoinId} quest 12 trigger 1",
         ], heard);
-        Assert.False(IAPTriggerController.Ins.Records[0].active);
+        Assert.False(IAPTriggerController.Ins.TriggerDatas[0].Activable);
         UserCurrency.Get(CoinId)!.AddValue(1);
-        Assert.True(IAPTriggerController.Ins.Records[0].active);
+        Assert.True(IAPTriggerController.Ins.TriggerDatas[0].Activable);
 
         void Heard(ActionData action)
-            => heard.Add($"{action.id} {action.arg1} quest {UserQuest.Ins.Find(101)!.Progress.value} trigger {IAPTriggerController.Ins.Records[0].progress}");
+            => heard.Add($"{action.id} {action.arg1} quest {UserQuest.Ins.Find(101)!.Progress.value} trigger {IAPTriggerController.Ins.TriggerDatas[0].progress}");
     }
 
     private StatProgressGroupDetail Passive(bool accumulatable, params (int level, int require, bool downgradable)[] steps)

@@ -156,6 +156,21 @@ public sealed class InternetConnectionWatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_network_reported_up_with_failing_pings_is_lost_once_and_only_a_ping_brings_it_back()
+    {
+        Ping.Refuse = true;
+        var watcher = InternetConnectionWatcher.Ins!;
+        StepGame(12.02f);
+        Assert.Equal(["no"], events);
+        Assert.False(watcher.HaveInternet);
+
+        Ping.Refuse = false;
+        StepGame(5.02f);
+        Assert.Equal(["no", "have"], events);
+        Assert.True(watcher.HaveInternet);
+    }
+
+    [Fact]
     public void With_game_time_stopped_only_check_internet_pings()
     {
         InternetConnectionWatcher.Ins!.ToString();

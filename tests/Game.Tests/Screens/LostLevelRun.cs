@@ -14,9 +14,9 @@ internal sealed class LostLevelRun : IDisposable
 {
     public readonly BoardSession board;
 
-    public LostLevelRun(int levelIndex = 2, double coins = 0, int fortunePath = 0)
+    public LostLevelRun(int levelIndex = 2, double coins = 0, int fortunePath = 0, Action? before = null)
     {
-        board = new BoardSession(levelIndex, options: FreshFolder());
+        board = new BoardSession(levelIndex, options: FreshFolder(), before: before);
         Coin.SetValue(coins);
         UserSaveData.Ins.currentFortune6Path = fortunePath;
         board.StepSeconds(2f);

@@ -153,4 +153,52 @@ public sealed class StorePopupsTests : IDisposable
         Tap(Sheet.buyButton);
         Assert.Equal(0, Shown(SpecialOfferPopup.Name));
     }
+
+    [Theory]
+    [InlineData(150, 3, true)]
+    [InlineData(150, 2, false)]
+    [InlineData(250, 3, false)]
+    public void The_low_coins_trigger_offers_a_coin_pack_at_home_after_three_spends_while_coins_are_short(int coins, int spends, bool offered)
+    {
+        new GameObject("Offer Trigger Listener").AddComponent<OfferTriggerListener>();
+        IAPTriggerController.Ins.Init();
+        UserCurrency.Get(GameDefinitionAsset.kCoinId)!.SetValue(coins);
+        for (var i = 0; i < spends; i++) CoreHandler.DoAction(ActionDefinition.UseCurrencyAction(GameDefinitionAsset.kHeartId), 1);
+        CoreHandler.EnterLocation(LocationDefinition.kLevel);
+        CoreHandler.EnterLocation(LocationDefinition.kHome);
+        Settle();
+        if (!offered)
+        {
+            Assert.Equal(0, Shown(SpecialOfferPopup.Name));
+            return;
+        }
+        var cell = Showing<SpecialOfferPopup>(SpecialOfferPopup.Name).package!;
+        Assert.Equal(6101, cell.packageId);
+        Assert.Equal("$0.99", cell.priceText!.text);
+        Assert.True(cell.purchaseButton!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(6101, false, true, null)]
+    [InlineData(InitHandler.StarterPackId, true, false, "Offer trigger: package 6104 is not on sale")]
+    [InlineData(9999, false, false, "Offer trigger: no store package 9999")]
+    public void A_triggered_offer_shows_only_a_package_on_sale(int package, bool soldOut, bool shown, string? logged)
+    {
+        if (soldOut) UserStore.Ins.Find(package)!.quantity = 0;
+        new GameObject("Offer Trigger Listener").AddComponent<OfferTriggerListener>().OnIAPTrigger(package);
+        Settle();
+        Assert.Equal(shown ? 1 : 0, Shown(SpecialOfferPopup.Name));
+        if (logged != null) Assert.Contains(game.log.Entries, e => e.Message == logged);
+    }
+
+    [Fact]
+    public void A_triggered_offer_of_a_package_already_waiting_in_the_queue_is_not_queued_again()
+    {
+        SpecialOfferPopup.Show(InitHandler.StarterPackId);
+        var listener = new GameObject("Offer Trigger Listener").AddComponent<OfferTriggerListener>();
+        listener.OnIAPTrigger(InitHandler.StarterPackId);
+        listener.OnIAPTrigger(6101);
+        Settle();
+        Assert.Equal([InitHandler.StarterPackId, 6101], ScreenManager.instance.popupQueue.Select(p => p.GetComponent<SpecialOfferPopup>()!.package!.packageId));
+    }
 }

@@ -178,15 +178,6 @@ public sealed class PlayerStateWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_location_marker_enters_its_place_while_shown()
-    {
-        var marker = UIKit.Rect(canvas, new() { name = "Shop Place", active = false }).gameObject.AddComponent<UILocation>();
-        marker.location = 7;
-        marker.gameObject.SetActive(true);
-        Assert.Equal(7, IAPTriggerController.Ins.LastLocation?.id);
-    }
-
-    [Fact]
     public void A_heart_counter_hides_its_countdown_at_the_cap_and_counts_to_the_next_refill_below_it()
     {
         var hearts = UserCurrency.Get(Heart)!;

@@ -52,4 +52,24 @@ public sealed class TextureTests
         Assert.Equal(Color.white, texture.GetPixel(1, 1));
         Assert.NotEqual(Color.white, texture.GetPixel(0, 0));
     }
+
+    [Theory]
+    [InlineData(TextureFormat.RGBA32, new byte[] { 10, 20, 30, 40 })]
+    [InlineData(TextureFormat.ARGB32, new byte[] { 40, 10, 20, 30 })]
+    [InlineData(TextureFormat.RGB24, new byte[] { 10, 20, 30 })]
+    public void Raw_bytes_are_in_the_formats_own_order_and_load_back(TextureFormat format, byte[] firstPixel)
+    {
+        var texture = new Texture2D(3, 2, format);
+        texture.SetPixel(0, 0, Color.FromBytes(10, 20, 30, 40));
+        var raw = texture.GetRawTextureData();
+        Assert.Equal(3 * 2 * Texture2D.BytesPerPixel(format), raw.Length);
+        Assert.Equal(firstPixel, raw[..firstPixel.Length]);
+
+        var copy = new Texture2D(3, 2, format);
+        copy.LoadRawTextureData(raw);
+        var alpha = format == TextureFormat.RGB24 ? (byte)255 : (byte)40;
+        Assert.Equal(Color.FromBytes(10, 20, 30, alpha), copy.GetPixel(0, 0));
+        Assert.Throws<ArgumentException>(() => copy.LoadRawTextureData(raw[1..]));
+        Assert.Equal(Color.FromBytes(10, 20, 30, alpha), copy.GetPixel(0, 0));
+    }
 }

@@ -22,7 +22,6 @@ public sealed class LocalServiceHostTests : IDisposable
     public async Task The_routes_answer_the_game_services_replies()
     {
         Assert.Equal("{\"range\":[],\"country\":\"NL\"}", (await Get("/get/geo?")).Text);
-        Assert.Equal("{\"result\":0,\"data\":[]}", (await Get("/igp/game-selections?")).Text);
         var ping = await Get("/ping");
         Assert.Equal((HttpResultKind.Success, 204, ""), (ping.Kind, ping.StatusCode, ping.Text));
 
@@ -33,6 +32,30 @@ public sealed class LocalServiceHostTests : IDisposable
         Assert.All(members, m => Assert.Equal(JsonValueKind.String, m.Value.ValueKind));
         Assert.Equal("NL", geo.RootElement.GetProperty("countryCode").GetString());
         Assert.Equal(1, host.GameGeo.Count);
+    }
+
+    [Fact]
+    public async Task The_promotion_lists_three_games_whose_pictures_and_policy_pages_are_served_here()
+    {
+        using var list = JsonDocument.Parse((await Get("/igp/game-selections?")).Text);
+        var games = list.RootElement.GetProperty("data").EnumerateArray().ToList();
+        Assert.Equal(3, games.Count);
+        Assert.Equal(3, games.Select(g => g.GetProperty("Id").GetString()).Distinct().Count());
+        foreach (var game in games)
+        {
+            Assert.InRange(game.GetProperty("AndroidRankPoint").GetSingle(), 1f, 5f);
+            Assert.Matches("^[a-z.]+$", game.GetProperty("Identifier").GetString());
+            foreach (var (member, size) in new[] { ("ImageUrl", (512, 256)), ("IconUrl", (128, 128)) })
+            {
+                var url = game.GetProperty(member).GetString()!;
+                Assert.StartsWith(host.BaseUrl + "/igp/", url);
+                var picture = Platform.Rendering.ImageFile.Decode((await transport.GetAsync(url, 5)).Bytes);
+                Assert.Equal(size, (picture!.Width, picture.Height));
+            }
+            var policy = await transport.GetAsync(game.GetProperty("PolicyLink").GetString()!, 5);
+            Assert.Equal(200, policy.StatusCode);
+            Assert.Contains(game.GetProperty("Name").GetString()! + " privacy policy", policy.Text);
+        }
     }
 
     [Theory]

@@ -35,6 +35,22 @@ public class EventTests : UIFixture
     private Vector2 ButtonCentre => WorldCentre(button.GetComponent<Image>()!.rectTransform);
 
     [Fact]
+    public void A_held_sheet_covers_every_point_and_gives_the_events_back_as_they_were_even_when_held_twice()
+    {
+        var events = EventSystem.current!;
+        var bare = new Vector2(600, 1200);
+        Assert.False(events.OverlayCovers(bare));
+        var taps = new ModalTaps();
+        taps.Hold();
+        taps.Hold();
+        Assert.True(events.OverlayCovers(bare));
+        Assert.False(events.sendEvents);
+        taps.Release();
+        Assert.False(events.OverlayCovers(bare));
+        Assert.True(events.sendEvents);
+    }
+
+    [Fact]
     public void A_click_on_a_button_in_a_scroll_view_clicks_it_and_reports_the_action()
     {
         var actions = new List<(Button, int)>();

@@ -9,7 +9,7 @@ namespace Game.AppFlow;
 /// <summary>
 /// The first boot step: the player's language, one number format on every device, analytics, then
 /// the consent. It completes with the consent answer; the backend start goes on behind it, and once
-/// the backend is ready remote configuration, ads and push notifications start.
+/// the backend is ready remote configuration, ads, push notifications and the cross-promotion start.
 /// </summary>
 public class SystemBoot : BootStep
 {
@@ -107,5 +107,6 @@ public class SystemBoot : BootStep
         RemoteConfig.Init();
         Ads.Ads.Init();
         PushNotification.Init();
+        IGP.Init();
     }
 }

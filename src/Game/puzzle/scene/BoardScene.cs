@@ -12,7 +12,7 @@ namespace Game.Puzzle;
 /// The board scene: the board camera, the game manager with the level controller's template
 /// (markers around the board, the cell template, 7 tray and 3 inventory slots below the board),
 /// the board's input surface, the in-level, home and build-map views with the screen flow between
-/// them, and the build map's place away from the board.
+/// them, the listener that shows triggered offers, and the build map's place away from the board.
 /// Desktop and headless tests build the same scene.
 /// </summary>
 public static class BoardScene
@@ -64,6 +64,7 @@ public static class BoardScene
         new GameObject("Saved Progress Notice").AddComponent<Screens.SavedProgressNotice>();
         new GameObject("Internet Handler").AddComponent<InternetHandler>();
         new GameObject("Purchase Handler").AddComponent<PurchaseHandler>();
+        new GameObject("Offer Trigger Listener").AddComponent<OfferTriggerListener>();
         Screens.FakeLoadingHandler.PlaceInScene();
         TutorialScene.Build();
     }

@@ -88,18 +88,42 @@ public static class FeatureLayouts
 
     /// <summary>One button of the row under its feature's lock: the button is the unlocked look, the padlock and its description the locked one.</summary>
     private static UIFeatureInfoExt Locked(RectTransform row, int featureId, string name, Func<RectTransform, GameObject> button)
+        => Locked(row, featureId, name, Place.Centre(ButtonWidth, ButtonHeight), FaceSize, button, layout: true);
+
+    /// <summary>
+    /// A home button under its feature's lock, at <paramref name="place"/>: the button is the unlocked look; the
+    /// padlock over its <paramref name="faceSize"/> face and the lock's description under it the locked one.
+    /// </summary>
+    public static UIFeatureInfoExt Locked(RectTransform parent, int featureId, string name, Place place, float faceSize, Func<RectTransform, GameObject> button, bool layout = false)
     {
         // Built inactive: the lock reads its parts when it is enabled.
-        var item = UIKit.Rect(row, new() { name = name, place = Place.Centre(ButtonWidth, ButtonHeight), preferredWidth = ButtonWidth, preferredHeight = ButtonHeight, active = false });
-        var info = item.gameObject.AddComponent<UIFeatureInfoExt>();
-        info.featureId = featureId;
-        info.hideOnLocked = true;
-        info.uiNode = button(item);
+        var item = UIKit.Rect(parent, new()
+        {
+            name = name,
+            place = place,
+            preferredWidth = layout ? place.sizeDelta.X : null,
+            preferredHeight = layout ? place.sizeDelta.Y : null,
+            active = false,
+        });
+        var info = Gated(item, featureId, button(item));
         var padlock = UIKit.Rect(item, new() { name = "Lock" });
-        UIKit.Image(padlock, new() { name = "Padlock", place = Place.Top(0f, 0f, FaceSize, FaceSize), sprite = PiggyArt.LockOverlay, raycastTarget = true });
-        info.lockDescriptionText = UIKit.Label(padlock, UIStyle.Caption with { name = "Description", place = Place.Bottom(0f, 0f, ButtonWidth + 20f, 60f), color = UIPalette.White, fontSize = 22f });
+        UIKit.Image(padlock, new() { name = "Padlock", place = Place.Top(0f, 0f, faceSize, faceSize), sprite = PiggyArt.LockOverlay, raycastTarget = true });
+        info.lockDescriptionText = UIKit.Label(padlock, UIStyle.Caption with { name = "Description", place = Place.Bottom(0f, 0f, place.sizeDelta.X + 20f, 60f), color = UIPalette.White, fontSize = 22f });
         info.lockNode = padlock.gameObject;
         item.gameObject.SetActive(true);
+        return info;
+    }
+
+    /// <summary>
+    /// <paramref name="node"/> under its feature's lock, hidden while the feature is locked and popped in by its
+    /// unlock on home. <paramref name="holder"/> must still be inactive: the lock reads its parts when it is enabled.
+    /// </summary>
+    public static UIFeatureInfoExt Gated(RectTransform holder, int featureId, GameObject node)
+    {
+        var info = holder.gameObject.AddComponent<UIFeatureInfoExt>();
+        info.featureId = featureId;
+        info.hideOnLocked = true;
+        info.uiNode = node;
         return info;
     }
 

@@ -9,7 +9,7 @@ namespace Game.Screens;
 /// <summary>
 /// Home's own art, painted once per run of the sprite store: the sky backdrop with its hills, the round
 /// icon buttons' face, and the icons of the daily puzzle (a calendar), settings (a gear), no-ads (a crossed
-/// screen), the shop (a bag), home (a house) and the leaderboard (a podium); the daily gift's card back (a
+/// screen), the shop (a bag), home (a house), the leaderboard (a podium) and the quests (a clipboard); the daily gift's card back (a
 /// gold star on a berry diamond pattern) and face (paper with two leaves in its corners).
 /// </summary>
 public static class HomeArt
@@ -22,6 +22,7 @@ public static class HomeArt
     public const string Bag = "home/bag";
     public const string House = "home/house";
     public const string Podium = "home/podium";
+    public const string Quests = "home/quests";
     public const string CardBack = "daily/card-back";
     public const string CardFace = "daily/card-face";
 
@@ -43,6 +44,7 @@ public static class HomeArt
         Sprites.Register(Bag, PaintBag());
         Sprites.Register(House, PaintHouse());
         Sprites.Register(Podium, PaintPodium());
+        Sprites.Register(Quests, PaintQuests());
         Sprites.Register(CardBack, PaintCardBack());
         Sprites.Register(CardFace, PaintCardFace());
     }
@@ -143,6 +145,25 @@ public static class HomeArt
         image.FillRect(25, 27, 14, 30, UIPalette.Button);
         image.FillCircle(32, 14, 8, UIPalette.Ink);
         image.FillCircle(32, 14, 5, UIPalette.ButtonLight);
+        return image;
+    }
+
+    /// <summary>A clipboard with its clip and three task lines, the first two ticked.</summary>
+    private static CpuImage PaintQuests()
+    {
+        var image = new CpuImage(64, 64);
+        image.FillRoundedRect(10, 8, 44, 54, 7, UIPalette.Ink);
+        image.FillRoundedRect(13, 11, 38, 48, 5, Palette.Wood);
+        image.FillRoundedRect(17, 16, 30, 40, 3, UIPalette.White);
+        image.FillRoundedRect(23, 4, 18, 11, 4, UIPalette.Ink);
+        image.FillRoundedRect(26, 7, 12, 6, 2, UIPalette.SteelLight);
+        for (var row = 0; row < 3; row++)
+        {
+            var y = 25 + row * 11;
+            if (row < 2) image.DrawPolyline([new(20, y), new(23, y + 3), new(28, y - 3)], 3, UIPalette.Fill);
+            else image.FillRoundedRect(20, y - 3, 7, 7, 2, UIPalette.Steel);
+            image.DrawLine(31, y, 43, y, 3, UIPalette.InkSoft);
+        }
         return image;
     }
 

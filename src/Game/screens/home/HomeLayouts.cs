@@ -10,15 +10,15 @@ namespace Game.Screens;
 
 /// <summary>
 /// Home's scene: the sky, the top bar (coins, hearts with their refill, stars, each with its fly-in), and the three
-/// pages over their tab labels: the shop, home and the leaderboard. Everything sits above the banner's strip, so a
-/// banner never covers a control. The content is built inactive; the view switches it on when it shows.
+/// pages over their tab labels: the shop, home and the leaderboard. The pages stand on the banner's strip, as high
+/// as the banner that shows, so a banner never covers a control. The content is built inactive; the view switches it on when it shows.
 /// </summary>
 public static class HomeLayouts
 {
     public const string ShopTab = "Shop", HomeTab = "Home", LeaderboardTab = "Leaderboard";
     public const float TopBarHeight = 116f;
 
-    /// <summary>Room kept under the pages for the banner strip, so the banner never covers a control.</summary>
+    /// <summary>Room kept under the pages for the banner strip until a banner shows and the strip tells its own height.</summary>
     public const float BannerRoom = 50f;
     public const float TabHeight = 112f;
 
@@ -47,6 +47,8 @@ public static class HomeLayouts
                     case ShopTab: ShopPage(page); break;
                     default: board = (RectTransform)LeaderboardPageLayout.Build(page).transform; break;
                 }
+                // Offers bound to home or the shop are made when their page turns in.
+                if (name is HomeTab or ShopTab) page.gameObject.AddComponent<UILocation>().location = name == HomeTab ? LocationDefinition.kHome : LocationDefinition.kShop;
             },
             configure: p =>
             {
@@ -61,6 +63,10 @@ public static class HomeLayouts
         var topBar = TopBar(content, handler);
         return new Parts(content, topBar, pages, tab!, txtLevel!, updateBar!);
     }
+
+    /// <summary>The pages' bottom edge on the banner strip's top: the strip's height while a banner shows, <see cref="BannerRoom"/> while none does.</summary>
+    public static void FitAboveBanner(RectTransform pages, float stripHeight)
+        => pages.offsetMin = pages.offsetMin with { Y = stripHeight > 0f ? stripHeight : BannerRoom };
 
     /// <summary>Coins with the add-coin shortcut, hearts with the refill shortcut, and stars; each catches its fly-in.</summary>
     private static RectTransform TopBar(RectTransform content, UIPopupHandler handler)
@@ -100,37 +106,79 @@ public static class HomeLayouts
         return handler;
     }
 
-    /// <summary>The home page: title, the level and star bars, play, the round buttons down both sides and the feature row between them.</summary>
+    /// <summary>The round buttons down each side: their size and the top of the first.</summary>
+    private const float RoundWidth = 130f, RoundHeight = 160f, SideInset = 30f, SideTop = 170f, SidePitch = 164f;
+
+    /// <summary>The round face's size, the part of a round button above its caption.</summary>
+    private const float RoundFace = 120f;
+
+    /// <summary>The online gift button's own size (it is drawn scaled into the row) and the battle pass button's height.</summary>
+    private const float GiftButtonWidth = 180f, GiftButtonHeight = 270f, PassHeight = 112f;
+
+    /// <summary>The bars leave room for the countdowns hanging under the side buttons.</summary>
+    private const float BarWidth = 396f;
+
+    /// <summary>Where the centre column's pieces start, under the title and the walkers.</summary>
+    private const float BarsTop = 170f, FeatureRowTop = 330f, GiftRowTop = 526f, GiftRowHeight = 152f;
+
+    /// <summary>The <paramref name="slot"/>th round button down the left (or right) side.</summary>
+    private static Place Side(bool left, int slot)
+    {
+        var y = SideTop + slot * SidePitch;
+        return left ? Place.TopLeft(SideInset, y, RoundWidth, RoundHeight) : Place.TopRight(SideInset, y, RoundWidth, RoundHeight);
+    }
+
+    /// <summary>
+    /// The home page. The title and the walkers across the top; down each side a column of round buttons; between
+    /// them the level and star bars, the feature row (piggy, offer, fortune), then the next online gift beside the
+    /// battle pass. The update bar, the level and play stand on the page's bottom edge, so a taller banner strip
+    /// (which raises that edge) takes the room between them and the centre column rather than covering anything.
+    /// Each feature's button keeps its feature's lock; the panels open through the show queue.
+    /// </summary>
     private static (HomeTabContent tab, Text txtLevel, UIGameUpdateProgressor updateBar) HomePage(RectTransform page)
     {
         page.gameObject.SetActive(false);
         var tab = page.gameObject.AddComponent<HomeTabContent>();
-        UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 20f, 640f, 100f), text = "Tile Walkers", fontSize = 80f, color = UIPalette.TitleDark });
-        var walkers = UIKit.Row(page, new() { name = "Walkers", place = Place.Top(0f, 128f, 480f, 90f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
+        UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 6f, 640f, 84f), text = "Tile Walkers", fontSize = 68f, color = UIPalette.TitleDark });
+        var walkers = UIKit.Row(page, new() { name = "Walkers", place = Place.Top(0f, 94f, 420f, 68f), spacing = 12f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = true, controlChildHeight = true });
         for (var colour = 0; colour < 5; colour++)
-            UIKit.Image(walkers.transform, new() { name = "Walker " + colour, sprite = ArtCatalog.Walker(WalkerLook.All[colour].Id, WalkerPose.Awake), preserveAspect = true, preferredWidth = 80f, preferredHeight = 80f });
+            UIKit.Image(walkers.transform, new() { name = "Walker " + colour, sprite = ArtCatalog.Walker(WalkerLook.All[colour].Id, WalkerPose.Awake), preserveAspect = true, preferredWidth = 68f, preferredHeight = 68f });
 
-        (tab.txtLevel, tab.imgLevelFill) = ProgressBar(page, "Level Bar", 250f, LevelEndArt.ChestBody);
-        (tab.txtStar, tab.imgStarFill) = ProgressBar(page, "Star Bar", 340f, LevelEndArt.StarChestBody);
+        (tab.txtLevel, tab.imgLevelFill) = ProgressBar(page, "Level Bar", Place.Top(0f, BarsTop, BarWidth, 76f), LevelEndArt.ChestBody);
+        (tab.txtStar, tab.imgStarFill) = ProgressBar(page, "Star Bar", Place.Top(0f, BarsTop + 78f, BarWidth, 76f), LevelEndArt.StarChestBody);
 
-        tab.btnSetting = Round(page, "Settings Button", HomeArt.Gear, "Settings", Place.TopLeft(30f, 450f, 130f, 160f));
-        tab.btnDailyReward = Round(page, "Daily Gift Button", LevelEndArt.Gift, "Gift", Place.TopRight(30f, 450f, 130f, 160f));
-        tab.claimLabel = Ribbon(tab.btnDailyReward.transform, "Claim", "Claim!");
-        (tab.rectCountDownForDailyReward, tab.uiCountDownTime) = Countdown<UICountDownTimeExt>(tab.btnDailyReward.transform, "Gift Countdown");
-        tab.btnPlayBus = Round(page, "Daily Puzzle Button", HomeArt.Calendar, "Daily", Place.TopRight(30f, 630f, 130f, 160f));
-        (tab.rectCountDownDailyPuzzle, tab.uiCountDownTimeDailyBus) = Countdown<UICountDownTimeExt>(tab.btnPlayBus.transform, "Puzzle Countdown");
-        tab.AdsRect = UIKit.Rect(page, new() { name = "Ads Area", place = Place.TopLeft(30f, 630f, 130f, 160f) });
-        tab.btnAds = Round(tab.AdsRect, "No Ads Button", HomeArt.NoAds, "No Ads", Place.Stretch());
-        // Between the side buttons: the piggy bank, an offer and the fortune paths, each shown locked until its unlock has played.
-        FeatureLayouts.HomeRow(page, Place.Top(0f, 470f, FeatureLayouts.RowWidth, FeatureLayouts.ButtonHeight));
         SpinArt.Register();
         BuildMapArt.Register();
-        tab.btnSpin = Round(page, "Spin Wheel Button", SpinArt.Face, "Spin", Place.TopLeft(30f, 810f, 130f, 160f));
-        tab.btnBuildMap = Round(page, "Build Map Button", BuildMapArt.House(0), "Build", Place.TopRight(30f, 810f, 130f, 160f));
+        tab.btnSetting = Round(page, "Settings Button", HomeArt.Gear, "Settings", Side(left: true, 0));
+        tab.AdsRect = UIKit.Rect(page, new() { name = "Ads Area", place = Side(left: true, 1) });
+        tab.btnAds = Round(tab.AdsRect, "No Ads Button", HomeArt.NoAds, "No Ads", Place.Stretch());
+        tab.btnSpin = Round(page, "Spin Wheel Button", SpinArt.Face, "Spin", Side(left: true, 2));
+        tab.btnQuests = Round(page, "Quests Button", HomeArt.Quests, "Quests", Side(left: true, 3));
+        tab.btnLevelRewards = Round(page, "Level Rewards Button", LevelEndArt.ChestBody, "Rewards", Side(left: true, 4));
+
+        tab.btnDailyReward = Round(page, "Daily Gift Button", LevelEndArt.Gift, "Gift", Side(left: false, 0));
+        tab.claimLabel = Ribbon(tab.btnDailyReward.transform, "Claim", "Claim!");
+        (tab.rectCountDownForDailyReward, tab.uiCountDownTime) = Countdown<UICountDownTimeExt>(tab.btnDailyReward.transform, "Gift Countdown");
+        tab.btnPlayBus = Round(page, "Daily Puzzle Button", HomeArt.Calendar, "Daily", Side(left: false, 1));
+        (tab.rectCountDownDailyPuzzle, tab.uiCountDownTimeDailyBus) = Countdown<UICountDownTimeExt>(tab.btnPlayBus.transform, "Puzzle Countdown");
+        tab.btnBuildMap = Round(page, "Build Map Button", BuildMapArt.House(0), "Build", Side(left: false, 2));
+        FeatureLayouts.Locked(page, FeatureConfig.kAchievementId, "Achievements Lock", Side(left: false, 3), RoundFace,
+            item => (tab.btnAchievements = Round(item, "Achievements Button", LevelEndArt.Cup, "Awards", Place.Stretch())).gameObject);
+        FeatureLayouts.Locked(page, FeatureConfig.kGatchaId, "Lucky Lock", Side(left: false, 4), RoundFace, item =>
+        {
+            // As wide as the captions, so the offer's time left stays on one line.
+            var entry = GatchaPanelLayout.EntryButton(item, Place.Top(0f, 0f, RoundWidth + 20f, RoundFace));
+            UIKit.Label(entry.transform, UIStyle.Heading with { name = "Caption", place = Place.Bottom(0f, -(RoundHeight - RoundFace), 150f, 40f), text = "Lucky", color = UIPalette.White, wrap = false });
+            return entry.gameObject;
+        });
+
+        // Between the side buttons: the piggy bank, an offer and the fortune paths, each shown locked until its unlock has played.
+        FeatureLayouts.HomeRow(page, Place.Top(0f, FeatureRowTop, FeatureLayouts.RowWidth, FeatureLayouts.ButtonHeight));
+        GiftRow(page, tab);
 
         // An in-app update's download; hidden unless one downloads.
-        var updateBar = ProgressLayouts.UpdateBar(page, Place.Bottom(0f, 290f, 560f, 64f));
-        var txtLevel = UIKit.Label(page, UIStyle.Title with { name = "Level", place = Place.Bottom(0f, 200f, 400f, 70f), fontSize = 54f, color = UIPalette.White });
+        var updateBar = ProgressLayouts.UpdateBar(page, Place.Bottom(0f, 266f, FeatureLayouts.RowWidth, 58f));
+        var txtLevel = UIKit.Label(page, UIStyle.Title with { name = "Level", place = Place.Bottom(0f, 200f, 400f, 64f), fontSize = 54f, color = UIPalette.White });
         tab.btnPlay = UIKit.Button(page, UIStyle.Button.Captioned("Play") with
         {
             name = "Play Button",
@@ -141,20 +189,43 @@ public static class HomeLayouts
         tab.btnPlay.buttonName = "Play";
         tab.btnSetting.category = "Home";
         tab.btnSetting.buttonName = "Settings";
-        // The testers' way to the cheat popup; it hides itself when cheats are off.
-        Game.Tools.CustomCheatButton.AddTo(page, Place.BottomRight(20f, 60f, 150f, 70f));
+        // The testers' way to the cheat popup, in the corner left of the title; it hides itself when cheats are off.
+        Game.Tools.CustomCheatButton.AddTo(page, Place.TopLeft(10f, 10f, 140f, 64f));
         page.gameObject.SetActive(true);
         return (tab, txtLevel, updateBar);
     }
 
-    /// <summary>A chest at the end of a bar that fills towards its next reward, its "n/m" on the bar.</summary>
-    private static (Text text, Image fill) ProgressBar(RectTransform page, string name, float y, string chest)
+    /// <summary>
+    /// The centre's last row: the next online gift (its button drawn smaller to fit the row; it opens the gifts'
+    /// panel on a press that does not claim) and the battle pass, each under its feature's lock.
+    /// </summary>
+    private static void GiftRow(RectTransform page, HomeTabContent tab)
     {
-        var root = UIKit.Rect(page, new() { name = name, place = Place.Top(0f, y, 560f, 80f) });
-        var frame = UIKit.Image(root, new() { name = "Frame", place = Place.StretchLeft(0f, 470f, 14f, 14f), sprite = UIArt.BarFrame, type = ImageType.Sliced, border = UIArt.BarBorder });
+        var row = UIKit.Rect(page, new() { name = "Gift Row", place = Place.Top(0f, GiftRowTop, FeatureLayouts.RowWidth, GiftRowHeight) });
+        const float giftScale = GiftRowHeight / GiftButtonHeight;
+        var giftWidth = GiftButtonWidth * giftScale;
+        // The lock's holder is the scaled one: the unlock's pop sets the button's own scale back to 1.
+        var gift = UIKit.Rect(row, new() { name = "Online Gift Lock", place = Place.Centre((giftWidth - FeatureLayouts.RowWidth) / 2f, 0f, GiftButtonWidth, GiftButtonHeight), active = false });
+        gift.localScale = new System.Numerics.Vector3(giftScale, giftScale, 1f);
+        var button = OnlineRewardLayout.HomeButton<UIOnlineRewardHomeButton>(gift, Place.Stretch());
+        FeatureLayouts.Gated(gift, FeatureConfig.kOnlineRewardId, button.gameObject);
+        gift.gameObject.SetActive(true);
+
+        var pass = UIKit.Rect(row, new() { name = "Battle Pass Lock", place = Place.Right(0f, 0f, FeatureLayouts.RowWidth - giftWidth - FeatureLayouts.RowSpacing, PassHeight), active = false });
+        var home = BattlePassLayout.HomeButton(pass, Place.Centre(FeatureLayouts.RowWidth - giftWidth - FeatureLayouts.RowSpacing, PassHeight));
+        tab.btnBattlePass = home.GetComponent<Button>();
+        FeatureLayouts.Gated(pass, FeatureConfig.kArenaId, home.gameObject);
+        pass.gameObject.SetActive(true);
+    }
+
+    /// <summary>A chest at the end of a bar that fills towards its next reward, its "n/m" on the bar.</summary>
+    private static (Text text, Image fill) ProgressBar(RectTransform page, string name, Place place, string chest)
+    {
+        var root = UIKit.Rect(page, new() { name = name, place = place });
+        var frame = UIKit.Image(root, new() { name = "Frame", place = Place.StretchLeft(0f, place.sizeDelta.X - 90f, 12f, 12f), sprite = UIArt.BarFrame, type = ImageType.Sliced, border = UIArt.BarBorder });
         var fill = UIKit.Image(frame.rectTransform, new() { name = UIPieces.Fill, place = Place.Stretch(5f, 5f, 5f, 5f), sprite = UIArt.BarFill, type = ImageType.Filled, fillAmount = 0f });
         var text = UIKit.Label(frame.rectTransform, UIStyle.Heading with { name = "Text", place = Place.Stretch(), color = UIPalette.White, wrap = false });
-        UIKit.Image(root, new() { name = "Chest", place = Place.Right(0f, 0f, 96f, 80f), sprite = chest, preserveAspect = true });
+        UIKit.Image(root, new() { name = "Chest", place = Place.Right(0f, 0f, 96f, place.sizeDelta.Y), sprite = chest, preserveAspect = true });
         return (text, fill);
     }
 
@@ -162,7 +233,7 @@ public static class HomeLayouts
     private static Button Round(Transform parent, string name, string icon, string caption, Place place)
     {
         var button = UIKit.Button(parent, new() { name = name, place = place, color = Color.clear, look = TintColors.Standard });
-        UIKit.Image(button.transform, new() { name = "Face", place = Place.Top(0f, 0f, 120f, 120f), sprite = HomeArt.RoundFace, preserveAspect = true });
+        UIKit.Image(button.transform, new() { name = "Face", place = Place.Top(0f, 0f, RoundFace, RoundFace), sprite = HomeArt.RoundFace, preserveAspect = true });
         UIKit.Image(button.transform, new() { name = "Icon", place = Place.Top(0f, 22f, 76f, 76f), sprite = icon, preserveAspect = true });
         UIKit.Label(button.transform, UIStyle.Heading with { name = "Caption", place = Place.Bottom(0f, 0f, 150f, 40f), text = caption, color = UIPalette.White, wrap = false });
         return button;
@@ -187,10 +258,16 @@ public static class HomeLayouts
         return (holder.rectTransform, countdown);
     }
 
-    /// <summary>The shop page: the coin packs and the no-ads package.</summary>
+    /// <summary>The shop page: the coin packs and the no-ads package, and the way to the item shop's panel beside the title.</summary>
     private static void ShopPage(RectTransform page)
     {
-        UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 600f, 80f), text = "Shop" });
+        UIKit.Label(page, UIStyle.Title with { name = "Title", place = Place.Top(0f, 16f, 300f, 80f), text = "Shop" });
+        UIKit.Button(page, UIStyle.Button.Captioned("Item shop") with
+        {
+            name = "Item Shop Button",
+            place = Place.TopRight(24f, 20f, 200f, 72f),
+            onClick = () => FeaturePanelPopup.Show(FeaturePanelPopup.ShopPanel),
+        });
         var y = 110f;
         foreach (var id in StoreLayouts.CoinPacks.Append(StoreLayouts.NoAdsPack))
         {

@@ -9,7 +9,8 @@ namespace Game.Screens;
 
 /// <summary>
 /// The home page: play, the level and star bars, the daily gift and daily puzzle buttons with their countdowns,
-/// the spin wheel and build-map buttons, and the remove-ads button, which goes away as soon as no-ads is owned.
+/// the spin wheel and build-map buttons, the buttons of the quest, achievement, level-reward and battle pass panels,
+/// and the remove-ads button, which goes away as soon as no-ads is owned.
 /// Both countdowns run to the next UTC midnight, because the gift and the puzzle count UTC days; whenever one ends,
 /// the button it belongs to is checked again, so a player sitting on home at midnight sees the new day.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class HomeTabContent : Component
     public UICountDownTime? uiCountDownTimeDailyBus;
     public RectTransform? rectCountDownDailyPuzzle;
     public Button? btnSpin, btnBuildMap;
+    public Button? btnQuests, btnAchievements, btnLevelRewards, btnBattlePass;
 
     private string vipScope = "";
     private bool listening;
@@ -43,6 +45,10 @@ public sealed class HomeTabContent : Component
         btnPlayBus?.onClick.AddListener(OnClickPlayBus);
         btnSpin?.onClick.AddListener(OnClickSpin);
         btnBuildMap?.onClick.AddListener(OnClickBuildMap);
+        btnQuests?.onClick.AddListener(OnClickQuests);
+        btnAchievements?.onClick.AddListener(OnClickAchievements);
+        btnLevelRewards?.onClick.AddListener(OnClickLevelRewards);
+        btnBattlePass?.onClick.AddListener(OnClickBattlePass);
         vipScope = UserData.StatScope(UserProperty.kVip);
     }
 
@@ -109,6 +115,14 @@ public sealed class HomeTabContent : Component
     public void OnClickBuildMap() => Game.AppFlow.GameManager.Ins?.GoToBuildMap();
 
     public void OnClickAds() => RemoveAdsPopup.Show();
+
+    public void OnClickQuests() => FeaturePanelPopup.Show(FeaturePanelPopup.QuestPanel);
+
+    public void OnClickAchievements() => FeaturePanelPopup.Show(FeaturePanelPopup.AchievementPanel);
+
+    public void OnClickLevelRewards() => FeaturePanelPopup.Show(FeaturePanelPopup.ProgressTrackPanel);
+
+    public void OnClickBattlePass() => FeaturePanelPopup.Show(FeaturePanelPopup.BattlePassPanel);
 
     public void OnClickDailyReward()
     {

@@ -65,6 +65,7 @@ public static class FailLayouts
     private static GameObject LevelFail()
     {
         var (popup, frame, _) = ScreenPieces.Frame<LevelFailPopup>(LevelFailPopup.Name, "TXT_LEVEL_FAIL", Width, 480f);
+        popup.gameObject.AddComponent<UILocation>().location = Game.Definitions.LocationDefinition.kLevelFail;
         popup.btnClose = ScreenPieces.Close(frame);
         Body(frame, "TXT_LEVEL_FAIL_BODY", 80f);
         popup.btnVideo = Video(frame, Row(210f));

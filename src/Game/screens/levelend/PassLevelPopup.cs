@@ -213,6 +213,7 @@ public sealed class PassLevelPopup : BasePopupExt
         LevelEndArt.Register();
         var popup = PopupFrameLayout.Build<PassLevelPopup>(Name, "Level won!", new Vector2(660f, 1060f), close: false);
         var content = popup.GetComponent<UIPopupFrame>()!.content!;
+        popup.gameObject.AddComponent<UILocation>().location = Game.Definitions.LocationDefinition.kLevelWon;
 
         var rewards = UIKit.Row(content, new() { name = "Rewards", place = Place.Top(0f, 0f, 540f, RewardLayouts.ItemSize.height), spacing = 24f, childAlignment = TextAnchor.MiddleCenter, controlChildWidth = false, controlChildHeight = false, expandChildWidth = false, expandChildHeight = false });
         popup.UIRewardDetail = rewards.gameObject.AddComponent<UIRewardDetail>();

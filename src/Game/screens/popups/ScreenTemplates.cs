@@ -81,15 +81,17 @@ public static class ScreenTemplates
 
     private static GameObject BuildSettings()
     {
-        var settings = Frame<SettingPopup>(SettingPopup.Name, "Settings", 600f, 880f, out var content, out var close);
+        var settings = Frame<SettingPopup>(SettingPopup.Name, "Settings", 600f, 810f + GameSelectionLayouts.StripHeight, out var content, out var close);
         settings.backButton = close;
         settings.ipfDisplayName = UIKit.InputField(content, NameField("Display Name", Place.Top(-70f, 0f, 380f, 76f)) with { interactable = false });
         settings.profileButton = UIKit.Button(content, UIStyle.Button.Captioned("Profile") with { name = "Profile Button", place = Place.Top(200f, 0f, 140f, 76f) });
         Switches(settings, content, top: 110f);
         settings.supportButton = UIKit.Button(content, UIStyle.Button.Captioned("Support") with { name = "Support Button", place = Place.Top(-130f, 420f, 240f, 84f) });
         settings.privacyButton = UIKit.Button(content, UIStyle.Button.Captioned("Privacy") with { name = "Privacy Button", place = Place.Top(130f, 420f, 240f, 84f) });
+        // The restore button is hidden at creation, so it shares the invitation's row.
         settings.restorePurchaseButton = UIKit.Button(content, UIStyle.Button.Captioned("Restore") with { name = "Restore Button", place = Place.Top(0f, 520f, 320f, 84f) });
-        settings.inviteButton = UIKit.Button(content, UIStyle.Button.Captioned("Invite friends") with { name = "Invite Button", place = Place.Top(0f, 620f, 320f, 84f) });
+        settings.inviteButton = UIKit.Button(content, UIStyle.Button.Captioned("Invite friends") with { name = "Invite Button", place = Place.Top(0f, 520f, 320f, 84f) });
+        settings.moreGames = GameSelectionLayouts.Strip(content, Place.StretchTop(620f, GameSelectionLayouts.StripHeight));
         settings.playerIdText = UIKit.Label(content, UIStyle.Caption with { name = "Player Id", place = Place.BottomLeft(0f, 10f, 380f, 60f), alignment = TextAnchor.MiddleLeft, richText = false });
         settings.copyIdButton = UIKit.Button(content, UIStyle.Button.Captioned("Copy") with { name = "Copy Button", place = Place.BottomRight(0f, 0f, 140f, 76f) });
         return settings.gameObject;

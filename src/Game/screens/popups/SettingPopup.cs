@@ -1,5 +1,6 @@
 using Game.Foundation;
 using Game.PlayerState;
+using Game.Services;
 using Game.Puzzle;
 using Game.UI;
 using Platform.Engine;
@@ -10,7 +11,8 @@ namespace Game.Screens;
 /// <summary>
 /// The home screen's settings: the display name, the three switches (sliding into place as it
 /// opens), the profile button, support and privacy, "Invite friends" (while invitations can earn
-/// rewards and a backend player is signed in), and the player id with a button that copies it.
+/// rewards and a backend player is signed in), the "More games" strip of two promoted games, and
+/// the player id with a button that copies it.
 /// </summary>
 public sealed class SettingPopup : BaseSettingPopup
 {
@@ -25,6 +27,8 @@ public sealed class SettingPopup : BaseSettingPopup
     public Button? privacyButton;
     public Button? copyIdButton;
     public Button? inviteButton;
+    /// <summary>Two of the games we promote, picked anew each time the popup shows.</summary>
+    public UIGameSelection? moreGames;
 
     protected override string PlayerId => UserData.UserId ?? "";
 

@@ -55,7 +55,8 @@ public class HomeView : BaseView
         View.showFinished.AddListener(OnShowDone);
         levelScope = UserData.StatScope(UserProperty.kLevel);
         var parts = HomeLayouts.Build(transform);
-        Ads.UIAdsBannerBackground.Place(parts.content);
+        var pages = (RectTransform)parts.pages.transform;
+        Ads.UIAdsBannerBackground.Place(parts.content).onHeightChanged += height => HomeLayouts.FitAboveBanner(pages, height);
         (content, topBar, customPage, homeTab, txtLevel, updateBar) = (parts.content, parts.topBar, parts.pages, parts.tab, parts.txtLevel, parts.updateBar);
         shopTab = customPage.labelContainer!.GetChild(UICustomPagePopup.ShopPage).GetComponent<UITabItem>();
         btnPlay?.onClick.AddListener(PlayGameLevel);

@@ -42,6 +42,7 @@ public static class MainViewLayout
         var wasActive = holder.activeSelf;
         holder.SetActive(false);
         var canvas = UIKit.Rect(holder.transform, new() { name = "HUD" });
+        canvas.gameObject.AddComponent<UILocation>().location = Game.Definitions.LocationDefinition.kLevel;
 
         var combo = UIKit.Rect(canvas, new() { name = "Combo", place = Place.TopLeft(100f, 10f, 150f, 76f) });
         var comboText = UIKit.Label(combo, new() { name = "Combo Count", place = Place.TopLeft(0f, 0f, 150f, 48f), fontSize = 42f, color = UIPalette.Button, alignment = TextAnchor.MiddleLeft });

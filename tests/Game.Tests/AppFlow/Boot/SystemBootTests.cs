@@ -77,14 +77,16 @@ public sealed class SystemBootTests
     }
 
     [Fact]
-    public void The_step_completes_with_the_consent_answer_before_the_backend_is_ready_which_then_starts_remote_config_and_ads()
+    public void The_step_completes_with_the_consent_answer_before_the_backend_is_ready_which_then_starts_remote_config_ads_and_the_promotion()
     {
+        using var services = new Platform.Services.LocalServiceHost();
         using var run = new BootRun(0, shape: loader =>
         {
             var system = new GameObject("System Boot", loader.transform).AddComponent<SystemBoot>();
             system.transform.SetAsFirstSibling();
             new GameObject("Next", loader.transform).AddComponent<FixtureStep>().label = "Next";
         });
+        using var config = new ServiceConfig(services.BaseUrl, debugLog: false);
         var folder = Path.Combine(Path.GetTempPath(), "boot-backend-" + Guid.NewGuid().ToString("N"));
         using var backend = new LocalBackend(new LocalBackendSettings { Folder = folder });
         backend.Switches.LatencySeconds = 0.3;
@@ -98,6 +100,7 @@ public sealed class SystemBootTests
             run.BootUntil(next);
             Assert.False(BackendServices.Initialized);
             Assert.False(Game.Ads.Ads.Initialized);
+            Assert.Equal(0, services.GameSelections.Count);
             Assert.Equal(AnalyticsConsentStatus.Granted, BackendServices.Consent[AnalyticsConsentType.AdPersonalization]);
 
             var ready = new TaskCompletionSource<bool>();
@@ -107,6 +110,8 @@ public sealed class SystemBootTests
             Assert.True(Game.Ads.Ads.Initialized);
             Assert.IsType<FirebaseConfigProvider>(RemoteConfig.configProvider);
             Assert.Equal(AnalyticsConsentStatus.Granted, backend.Analytics.Consent[AnalyticsConsentType.AnalyticsStorage]);
+            run.Host.StepUntilRealTime(() => IGP.HaveGameSelection, 10, "the promoted games");
+            Assert.Equal(1, services.GameSelections.Count);
         }
         finally
         {

@@ -37,6 +37,31 @@ public sealed class TestStoreTests
     }
 
     [Fact]
+    public void While_the_sheet_is_up_the_board_under_it_takes_no_press_and_once_it_closes_it_does()
+    {
+        using var world = new StoreWorld(mode: FakeStoreMode.DeveloperUser);
+        var manager = world.Start();
+        var sheet = world.Host.GetSystem<PurchaseSheet>();
+        var board = new GameObject("Board Input").AddComponent<Game.Puzzle.InputController>();
+        var presses = 0;
+        board.PointerDownHander = _ => presses++;
+        // The dimmed part above the sheet, where the board lies.
+        var onBoard = new Rect(300, 200, 10, 10);
+
+        manager.DoPurchase(world.Package(StoreWorld.CoinsId));
+        world.Step();
+        Tap(world, onBoard);
+        Assert.True(sheet.isOpen);
+        Assert.Equal(0, presses);
+
+        Tap(world, sheet.cancelButton);
+        Assert.False(sheet.isOpen);
+        Assert.Equal(0, presses);
+        Tap(world, onBoard);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
     public void A_damaged_store_file_is_kept_aside_and_the_store_starts_afresh()
     {
         using var world = new StoreWorld();

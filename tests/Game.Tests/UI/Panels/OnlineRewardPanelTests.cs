@@ -43,6 +43,21 @@ public sealed class OnlineRewardPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_button_with_no_gift_left_hides_and_comes_back_when_the_days_gifts_arrive()
+    {
+        var go = new GameObject("OnlineButton");
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Button>();
+        var button = go.AddComponent<UIOnlineRewardButton>();
+        world.World.Host.Step();
+        Assert.False(go.activeSelf);
+
+        world.World.Run(UserOnlineReward.Ins.UpdateNewDayLogin());
+        Assert.True(go.activeSelf);
+        Assert.Equal(300, button.MaxSeconds);
+    }
+
+    [Fact]
     public void The_button_counts_down_to_the_next_slot_and_the_days_first_due_press_only_clears_the_flag()
     {
         var (button, countdown, highlight) = Button();

@@ -20,11 +20,21 @@ public class UIOnlineRewardButton : Component, IObserver
 
     public OnlineReward? nextOnlineReward { get; private set; }
 
+    // Hidden by its own record (nothing left to give) it keeps listening, so the next gifts bring it back.
+    private UserOnlineReward? watched;
+    private bool hidingItself;
+
     public virtual void OnNotify(IObservable data, string[] scopes)
     {
         if (LocalData.Get<UserOnlineReward>() is not { } group) return;
         nextOnlineReward = group.Rewards.Find(r => !r.claimed);
-        gameObject.SetActive(nextOnlineReward != null);
+        var shown = nextOnlineReward != null;
+        if (gameObject.activeSelf != shown)
+        {
+            hidingItself = !shown;
+            gameObject.SetActive(shown);
+            hidingItself = false;
+        }
         if (nextOnlineReward is not { } next) return;
         MaxSeconds = (next.Detail?.minutes ?? 0) * 60;
         if (reward != null && next.Reward is { rewards: [var first, ..] }) reward.SetData(first);
@@ -66,13 +76,32 @@ public class UIOnlineRewardButton : Component, IObserver
         base.OnEnabled();
         if (LocalData.Get<UserOnlineReward>() is not { } group) return;
         group.UpdateOnlineDuration();
+        if (watched == group)
+        {
+            OnNotify(group, []);
+            return;
+        }
+        StopWatching();
+        watched = group;
         group.Subscribe(this);
     }
 
     protected override void OnDisabled()
     {
-        LocalData.Get<UserOnlineReward>()?.Unsubscribe(this);
+        if (!hidingItself) StopWatching();
         base.OnDisabled();
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopWatching();
+        base.OnDestroyed();
+    }
+
+    private void StopWatching()
+    {
+        watched?.Unsubscribe(this);
+        watched = null;
     }
 
     protected override void OnLateFrame()
