@@ -200,7 +200,11 @@ public sealed class ProfileTests
         Show(4, "someone", "Other", "");
         Assert.Equal((false, true, "4"), (row.imgRank.gameObject.activeSelf, row.txtRank.gameObject.activeSelf, row.txtRank.text));
         Assert.Equal(ScreenArt.RowBackground, row.imgBG.sprite);
-        Assert.Equal(fox.avatar, row.imgAvatar.sprite);
+        // The row is reused for a player without a known avatar: the last player's picture goes.
+        Assert.False(row.imgAvatar.enabled);
+
+        Show(5, "fox", "Fox", $$"""{"avatarId":"{{fox.avatarID}}"}""");
+        Assert.Equal((true, fox.avatar), (row.imgAvatar.enabled, row.imgAvatar.sprite));
 
         void Show(int rank, string id, string name, string metadata)
         {

@@ -86,6 +86,8 @@ public abstract class EndlessLeaderboardList : HolderList<TopLeaderboardParams, 
 
     private async Task Reload()
     {
+        // Before the first frame there is no store yet; the first frame loads.
+        if (items == null) return;
         PrepareReload();
         if (!CanReload()) return;
         var load = reloads.Begin();

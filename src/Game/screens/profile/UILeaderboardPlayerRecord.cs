@@ -28,8 +28,13 @@ public class UILeaderboardPlayerRecord : UILeaderboardRecord
         base.SetData(data);
         ShowName(txtDisplayName, data.UserName);
         if (txtScore != null) txtScore.text = data.Value.ToString(CultureInfo.InvariantCulture);
-        var avatarId = data.GetMetaObject<PlayerMetadata>()?.avatarId;
-        if (imgAvatar != null && GameConfig.Ins?.avatars.FirstOrDefault(a => a.avatarID == avatarId) is { } avatar) imgAvatar.sprite = avatar.avatar;
+        if (imgAvatar != null)
+        {
+            // A recycled row must not keep the last player's picture: without a known avatar it shows none.
+            var avatar = UserProfileHandler.GetPlayerAvatar(data.GetMetaObject<PlayerMetadata>()?.avatarId);
+            imgAvatar.enabled = avatar != null;
+            if (avatar != null) imgAvatar.sprite = avatar;
+        }
         if (imgBG != null) imgBG.sprite = data.UserId == UserData.UserId ? myBackgroundSprite : backgroundSprite;
         // Ranks below 1 (none on the board) show their number like any rank past the medals.
         var medal = data.Rank >= 1 && data.Rank - 1 < rankSprites.Length;
