@@ -93,8 +93,9 @@ public static class GameStartup
             else if (options.Profile != null) throw new GameStartupException("A build profile needs the game's content");
             if (options.LocalBackend) OpenBackend(run, claim, options.BackendArguments);
             TestAds.current.settings = TestAdsSettings.Read(Application.persistentDataPath, options.AdsArguments);
-            // The device's AdMob helper class, under the name the shipped ads settings give it.
+            // The device's AdMob and AppLovin helper classes, under the names the shipped ads settings give them.
             AdmobBridge.Install();
+            AppLovinNativeHelper.Install();
             if (options.ContentFolder != null) OpenRecord();
             return run;
         }

@@ -11,8 +11,8 @@ namespace Platform.Ads;
 /// thread (<see cref="NativeMessageRoute.Post"/>). The SDK reports itself ready a load delay after
 /// <c>Init</c>. An app-open ad shows only while displayable and once its wait is over (the skip
 /// seconds after the last close or <c>UpdateAppOpenAdsTime</c>). The first native list serves the
-/// medium size, the second the small one, each trying its units in turn; a native ad that has
-/// been on screen is dropped when hidden and another loads after the refresh delay. Arguments are
+/// medium size, the second the small one (<see cref="TestNativeAds"/>, shared with the AppLovin
+/// helper); a native ad that has been on screen is dropped when hidden and another loads after the refresh delay. Arguments are
 /// checked as a Java signature would check them. Made per run by <see cref="Install"/>.
 /// </summary>
 public sealed class AdmobBridge : IFrameSystem
@@ -38,26 +38,18 @@ public sealed class AdmobBridge : IFrameSystem
     private readonly TestAds ads;
     private readonly NativeMessageRoute messages;
     private readonly string receiver;
-    private readonly NativeSlot[] natives = [new("small"), new("medium")];
+    private readonly TestNativeAds natives;
     private float initDueAt = -1f;
     private TestAdUnit? appOpen;
     private TestAdUnit? rewardedInterstitial;
     private int paidCount;
-
-    private sealed class NativeSlot(string sizeName)
-    {
-        public readonly string sizeName = sizeName;
-        public string[] adUnits = [];
-        public int next;
-        public TestAdUnit? unit;
-        public string adUnit = "";
-    }
 
     private AdmobBridge(TestAds ads, NativeMessageRoute messages, string receiver)
     {
         this.ads = ads;
         this.messages = messages;
         this.receiver = receiver;
+        natives = new TestNativeAds(ads, "AdMob", Send, RevenueText) { refreshDelay = () => delayRefresh ? delayRefreshSeconds : 0f };
         ads.loaded += OnLoaded;
         ads.loadFailed += (unit, _, _) => OnLoadFailed(unit);
         ads.opened += OnOpened;
@@ -104,7 +96,7 @@ public sealed class AdmobBridge : IFrameSystem
     public TestAdUnit? rewardedInterstitialUnit => rewardedInterstitial;
 
     /// <summary>The test unit serving a native size (0 small, 1 medium), if any.</summary>
-    public TestAdUnit? NativeUnit(int size) => size is 0 or 1 ? natives[size].unit : null;
+    public TestAdUnit? NativeUnit(int size) => natives.Unit(size);
 
     public void Run()
     {
@@ -118,20 +110,20 @@ public sealed class AdmobBridge : IFrameSystem
     {
         bridge.Register(className, "Init", args =>
         {
-            Expect(args, "Init", typeof(bool), typeof(int));
+            JavaSignature.Expect(args, "Init", typeof(bool), typeof(int));
             delayRefresh = (bool)args[0]!;
             delayRefreshSeconds = Math.Max(0, (int)args[1]!);
             if (!initialized && initDueAt < 0f) initDueAt = Time.realtimeSinceStartup + ads.settings.loadDelay;
         });
         bridge.Register(className, "SetDelayRefresh", args =>
         {
-            Expect(args, "SetDelayRefresh", typeof(int));
+            JavaSignature.Expect(args, "SetDelayRefresh", typeof(int));
             delayRefreshSeconds = Math.Max(0, (int)args[0]!);
             Log.Info($"AdMob helper: native ads refresh {delayRefreshSeconds} s after use");
         });
         bridge.Register(className, "InitAppOpenAd", args =>
         {
-            Expect(args, "InitAppOpenAd", typeof(string), typeof(int));
+            JavaSignature.Expect(args, "InitAppOpenAd", typeof(string), typeof(int));
             appOpen = ads.Unit((string)args[0]!, TestAdFormat.AppOpen);
             appOpen.networkName = "AdMob";
             appOpenSkipSeconds = Math.Max(0, (int)args[1]!);
@@ -139,47 +131,23 @@ public sealed class AdmobBridge : IFrameSystem
         });
         bridge.Register(className, "ForceShowAppOpenAds", args =>
         {
-            Expect(args, "ForceShowAppOpenAds");
+            JavaSignature.Expect(args, "ForceShowAppOpenAds");
             ShowAppOpen();
         });
         bridge.Register(className, "SetAppOpenAdsDisplayable", args =>
         {
-            Expect(args, "SetAppOpenAdsDisplayable", typeof(int));
+            JavaSignature.Expect(args, "SetAppOpenAdsDisplayable", typeof(int));
             appOpenDisplayable = (int)args[0]! != 0;
         });
         bridge.Register(className, "UpdateAppOpenAdsTime", args =>
         {
-            Expect(args, "UpdateAppOpenAdsTime");
+            JavaSignature.Expect(args, "UpdateAppOpenAdsTime");
             appOpenNextShowAt = Time.realtimeSinceStartup + appOpenSkipSeconds;
         });
-        bridge.Register(className, "IsNativeAdsReady", args =>
-        {
-            Expect(args, "IsNativeAdsReady", typeof(int));
-            return Slot((int)args[0]!)?.unit is { state: TestAdUnitState.Ready };
-        });
-        bridge.Register(className, "InitNativeAds", args =>
-        {
-            Expect(args, "InitNativeAds", typeof(JavaStringArray), typeof(JavaStringArray));
-            StartNative(natives[1], (JavaStringArray)args[0]!);
-            StartNative(natives[0], (JavaStringArray)args[1]!);
-        });
-        bridge.Register(className, "ShowNativeAds", args =>
-        {
-            Expect(args, "ShowNativeAds", typeof(int), typeof(float), typeof(float), typeof(float), typeof(float), typeof(string), typeof(string));
-            if (Slot((int)args[0]!)?.unit is not { state: TestAdUnitState.Ready or TestAdUnitState.Showing } unit) return;
-            var (top, left, width, height) = ((float)args[1]!, (float)args[2]!, (float)args[3]!, (float)args[4]!);
-            ads.ShowCard(unit, new Rect(left, top, width, height), ColourOf((string)args[5]!), ColourOf((string)args[6]!));
-        });
-        bridge.Register(className, "HideNativeAds", args =>
-        {
-            Expect(args, "HideNativeAds", typeof(int));
-            if (Slot((int)args[0]!)?.unit is not { state: TestAdUnitState.Showing } unit) return;
-            ads.Hide(unit);
-            ads.Reload(unit, delayRefresh ? delayRefreshSeconds : 0f);
-        });
+        natives.Register(bridge, className);
         bridge.Register(className, "LoadRewardedInterstitial", args =>
         {
-            Expect(args, "LoadRewardedInterstitial", typeof(string));
+            JavaSignature.Expect(args, "LoadRewardedInterstitial", typeof(string));
             rewardedInterstitial = ads.Unit((string)args[0]!, TestAdFormat.RewardedInterstitial);
             rewardedInterstitial.networkName = "AdMob";
             // An ad still loaded (its show failed) is reported again, as a fresh load would be.
@@ -188,7 +156,7 @@ public sealed class AdmobBridge : IFrameSystem
         });
         bridge.Register(className, "ShowRewardedInterstitial", args =>
         {
-            Expect(args, "ShowRewardedInterstitial");
+            JavaSignature.Expect(args, "ShowRewardedInterstitial");
             if (rewardedInterstitial == null) Send("RewardedInterstitial_onAdFailedToShow", "");
             else ads.Show(rewardedInterstitial);
         });
@@ -201,28 +169,10 @@ public sealed class AdmobBridge : IFrameSystem
         ads.Show(unit);
     }
 
-    private void StartNative(NativeSlot slot, JavaStringArray adUnits)
-    {
-        slot.adUnits = adUnits.values.Where(u => !string.IsNullOrEmpty(u)).ToArray();
-        slot.next = 0;
-        LoadNextNative(slot, 0f);
-    }
-
-    private void LoadNextNative(NativeSlot slot, float afterSeconds)
-    {
-        if (slot.adUnits.Length == 0) return;
-        slot.adUnit = slot.adUnits[slot.next % slot.adUnits.Length];
-        slot.next++;
-        slot.unit = ads.Unit(slot.adUnit + " · " + slot.sizeName, TestAdFormat.Native);
-        slot.unit.networkName = "AdMob";
-        ads.LoadAfter(slot.unit, afterSeconds);
-    }
-
     private void OnLoaded(TestAdUnit unit)
     {
         if (unit == appOpen) Send("AppOpenAd_onAdLoaded", unit.id);
         else if (unit == rewardedInterstitial) Send("RewardedInterstitial_onAdLoaded", "");
-        else if (SizeOf(unit) is { } size) Send("OnNativeAdLoaded", size.ToString(CultureInfo.InvariantCulture));
     }
 
     private void OnLoadFailed(TestAdUnit unit)
@@ -233,12 +183,6 @@ public sealed class AdmobBridge : IFrameSystem
             ads.LoadAfter(unit, RetrySeconds);
         }
         else if (unit == rewardedInterstitial) Send("RewardedInterstitial_OnAdFailedToLoad", "");
-        else if (SizeOf(unit) is { } size)
-        {
-            var slot = natives[size];
-            Send("OnNativeLoadedAdFailed", size.ToString(CultureInfo.InvariantCulture) + "_" + slot.adUnit);
-            LoadNextNative(slot, RetrySeconds);
-        }
     }
 
     private void OnOpened(TestAdUnit unit)
@@ -270,7 +214,6 @@ public sealed class AdmobBridge : IFrameSystem
             Send("RewardedInterstitial_onAdImpression", "");
             Send("RewardedInterstitial_onPaidEvent", RevenueText(unit.id, revenue));
         }
-        else if (SizeOf(unit) is { } size) Send("OnNativeAdPaid", RevenueText(natives[size].adUnit, revenue));
     }
 
     /// <summary>"unit_source_micros_currency_precision"; every other text writes the micros with ',' as the decimal mark, as some devices do.</summary>
@@ -281,25 +224,5 @@ public sealed class AdmobBridge : IFrameSystem
         return string.Join('_', adUnit, SourceName, micros, Currency, Precision.ToString(CultureInfo.InvariantCulture));
     }
 
-    private int? SizeOf(TestAdUnit unit)
-    {
-        for (var i = 0; i < natives.Length; i++)
-            if (natives[i].unit == unit) return i;
-        return null;
-    }
-
-    private NativeSlot? Slot(int size) => size is 0 or 1 ? natives[size] : null;
-
     private void Send(string method, string text) => messages.Post(receiver, method, text);
-
-    private static Color ColourOf(string text) => HtmlColor.TryParse(text, out var colour) ? colour : Color.white;
-
-    /// <summary>The arguments a Java method of this signature takes; anything else is the bridge's error.</summary>
-    private static void Expect(object?[] args, string method, params Type[] types)
-    {
-        var fits = args.Length == types.Length;
-        for (var i = 0; fits && i < types.Length; i++) fits = args[i] != null && args[i]!.GetType() == types[i];
-        if (!fits)
-            throw new JavaBridgeException($"java.lang.NoSuchMethodError: {method}({string.Join(", ", args.Select(a => a?.GetType().Name ?? "null"))})");
-    }
 }

@@ -33,9 +33,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public byte B8 => ToByte(b);
     public byte A8 => ToByte(a);
 
-    /// <summary>"#RRGGBB" in upper-case hexadecimal, alpha left out: the colour text the native ad helpers take.</summary>
-    public string ToHexRgb() => string.Create(CultureInfo.InvariantCulture, $"#{R8:X2}{G8:X2}{B8:X2}");
-
     public Color WithAlpha(float alpha) => this with { a = alpha };
 
     /// <summary>Component-wise blend, t clamped to 0..1.</summary>

@@ -44,7 +44,7 @@ public sealed class AppLovinAdsTests : IDisposable
     }
 
     [Fact]
-    public void Displayers_made_before_the_sdk_started_start_at_its_event()
+    public void Displayers_made_before_the_sdk_started_start_at_its_event_and_later_ones_at_once()
     {
         Init(AdsType.INTERSTITIAL);
         Assert.Equal("max-key", sdk.sdkKey);
@@ -54,6 +54,9 @@ public sealed class AppLovinAdsTests : IDisposable
         Assert.False(Network.PendingInit);
         Assert.Equal(["interstitial-applovin-1"], sdk.adUnits.Select(u => u.id));
         Assert.Equal(1, sdk.LoadRequests("interstitial-applovin-1"));
+
+        Network.CreateAdsDisplayer(AdsType.REWARDED, new DisplayConfig { networkId = AdsNetworkID.APPLOVIN, placement = "later" });
+        Assert.Equal(1, sdk.LoadRequests("later"));
     }
 
     [Theory]

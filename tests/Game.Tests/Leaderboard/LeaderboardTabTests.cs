@@ -10,7 +10,7 @@ namespace Game.Tests.Leaderboard;
 [Collection("Engine")]
 public sealed class LeaderboardTabTests : IDisposable
 {
-    private readonly LeaderboardWorld world = new();
+    private LeaderboardWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -68,6 +68,26 @@ public sealed class LeaderboardTabTests : IDisposable
         Assert.Equal(LeaderboardTimeForm.Last, tab.topLeaderboard.timeForm);
         Assert.Equal(LeaderboardTimeForm.Last, tab.myLeaderboard.timeForm);
         Assert.Equal(LeaderboardTimeForm.Current, tab.centerLeaderboard.timeForm);
+    }
+
+    [Fact]
+    public void Rank_up_after_Submit_plays_the_test_climb_from_27_to_10_and_showing_a_list_puts_it_away()
+    {
+        world.Dispose();
+        world = new ClimbBoard(40).world;
+        var tab = Panel();
+        Press(tab.submitButton);
+        host.StepUntilRealTime(() => world.service.ReportScore.Count == 1, what: "the report");
+        var ready = 0;
+        tab.rankUp!.OnReadyDone += () => ready++;
+        Press(tab.rankUpButton);
+        host.StepUntilRealTime(() => ready == 1, what: "the rank-up's rows");
+        Assert.True(tab.rankUp.HaveRankUp);
+        Assert.Contains("diff: 17 - lastRank: 27", world.Logs.Infos);
+        Assert.True(tab.rankUp.gameObject.activeInHierarchy);
+        Press(tab.topLeaderboardButton);
+        Assert.False(tab.rankUp.gameObject.activeSelf);
+        Assert.True(tab.topLeaderboard!.gameObject.activeSelf);
     }
 
     [Fact]

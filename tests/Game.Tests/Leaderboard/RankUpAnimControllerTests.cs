@@ -187,6 +187,29 @@ public sealed class RankUpAnimControllerTests : IDisposable
         Assert.Equal(10, shownRank);
     }
 
+    [Fact]
+    public void An_action_armed_by_an_earlier_run_plays_nothing_after_a_later_run_found_no_row()
+    {
+        var bots = Board(30);
+        bots.Climb(28, 10);
+        Show(c => c.manualPlay = true);
+        Assert.NotNull(panel.RankUpAnimationCallback);
+        // Shown again for a player without a row: that run ends early and leaves the old action armed.
+        Game.PlayerState.UserData.UserId = "nobody";
+        Game.Leaderboard.Leaderboard.RemoveAllCached("World");
+        panel.gameObject.SetActive(false);
+        panel.gameObject.SetActive(true);
+        host.StepUntilRealTime(() => events.Count(e => e == "ready") == 2, what: "the second run");
+        Assert.Null(panel.MyScoreData);
+        Assert.NotNull(panel.RankUpAnimationCallback);
+
+        panel.PlayRankUpAnimation();
+        PlayFor(4f);
+        Assert.Equal(["ready", "ready"], events);
+        Assert.False(overlay.gameObject.activeSelf);
+        Assert.Empty(world.Logs.Errors);
+    }
+
     public static TheoryData<string> Quiet => new() { "first before and after", "no row", "no row in test mode", "a tie hides the old rank", "short page in test mode", "empty page in test mode" };
 
     [Theory]

@@ -6,7 +6,7 @@ using Platform.UI;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The climb panel on home's leaderboard page, after the player climbed the World board.</summary>
+/// <summary>The climb panel home's leaderboard page is built with, after the player climbed the World board.</summary>
 [Collection("Engine")]
 public sealed class RankUpPagePanelTests : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class RankUpPagePanelTests : IDisposable
         board.Climb(28, 10);
         var canvas = UIKit.Canvas("Home").transform;
         var page = LeaderboardPageLayout.Build(UIKit.Rect(canvas, new() { name = "Leaderboard", place = Place.Stretch(0f, 166f, 0f, 112f) }));
-        var rankUp = RankUpPagePanel.Attach(page);
+        var rankUp = page.rankUpPanel!.GetComponent<RankUpAnimController>()!;
         var events = new List<string>();
         rankUp.OnReadyDone += () => events.Add("ready");
         rankUp.OnEnded += () => events.Add("ended");
@@ -30,7 +30,8 @@ public sealed class RankUpPagePanelTests : IDisposable
         page.worldList!.OnScoresLoaded += () => loads++;
 
         page.gameObject.SetActive(true);
-        host.StepUntilRealTime(() => events.Contains("ready"), what: "the climb's rows");
+        // The list's own first page too, so the only load after the climb is the reload it asks for.
+        host.StepUntilRealTime(() => events.Contains("ready") && loads == 1, what: "the climb's rows and the list's first page");
         host.stepSeconds = 1f / 60f;
         Assert.True(rankUp.HaveRankUp);
         Assert.True(rankUp.gameObject.activeInHierarchy);

@@ -71,7 +71,7 @@ public sealed class NativeAdmob : SingletonMono<NativeAdmob>
         ["OnNativeAdLoaded"] = key => Later(() => NativeAdsEvent.RaiseAdLoaded(key)),
         ["OnNativeLoadedAdFailed"] = text =>
         {
-            if (ParseNativeFailure(text) is var (key, placement)) Later(() => NativeAdsEvent.RaiseAdLoadedFailed(key, placement));
+            if (NativeAdsEvent.ParseNativeFailure(text) is var (key, placement)) Later(() => NativeAdsEvent.RaiseAdLoadedFailed(key, placement));
             else Dropped("OnNativeLoadedAdFailed", text);
         },
         ["OnNativeAdPaid"] = text => Paid(text, "native", NativeAdsEvent.RaiseAdsPaidEvent),
@@ -88,14 +88,6 @@ public sealed class NativeAdmob : SingletonMono<NativeAdmob>
         ["RewardedInterstitial_onAdImpression"] = _ => Later(RewardedInterstitialEvent.RaiseAdsImpression),
         ["RewardedInterstitial_OnDismissed"] = _ => Later(RewardedInterstitialEvent.RaiseAdsDidDismissFullScreenContent),
     };
-
-    /// <summary>A native failure text: the size key, '_', then the placement (which may itself hold '_'); none when either is missing.</summary>
-    public static (string key, string placement)? ParseNativeFailure(string? text)
-    {
-        var at = text?.IndexOf('_') ?? -1;
-        if (at <= 0 || at == text!.Length - 1) return null;
-        return (text[..at], text[(at + 1)..]);
-    }
 
     /// <summary>A reward text: the reward type, '_', then a whole amount (the type may itself hold '_'); none when it does not parse.</summary>
     public static (string type, int amount)? ParseReward(string? text)

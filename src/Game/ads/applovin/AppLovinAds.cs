@@ -37,6 +37,8 @@ public sealed class AppLovinAds : AdsNetwork
     public override void Init()
     {
         PendingInit = true;
+        // The native helper answers the receiver by name; it joins on its first frame, long before the first native load ends.
+        _ = NativeAppLovin.Ins;
         var sdk = MaxSdk.Agent;
         sdk.SetSdkKey(PlatformConfig.sdkKey);
         sdk.InitializeSdk();

@@ -1,6 +1,7 @@
 using Game.Definitions;
 using Game.Foundation;
 using Game.Services;
+using Platform.Engine;
 
 namespace Game.Ads;
 
@@ -24,7 +25,7 @@ public sealed class AppLovinNativeAd(AppLovinAds network, DisplayConfig config) 
     {
         TrackingManager.OnNativeShow();
         var data = adsData;
-        Call("ShowNativeAds", (int)data.type, data.rect.top, data.rect.left, data.rect.width, data.rect.height, data.textColor.ToHexRgb(), data.actionColor.ToHexRgb());
+        Call("ShowNativeAds", (int)data.type, data.rect.top, data.rect.left, data.rect.width, data.rect.height, HtmlColor.ToRGB(data.textColor), HtmlColor.ToRGB(data.actionColor));
     }
 
     public override void Hide()

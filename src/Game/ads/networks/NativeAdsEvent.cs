@@ -31,34 +31,11 @@ public static class NativeAdsEvent
 
     public static void RaiseAdsPaidEvent(AdsValue value) => hub.Value.onAdsPaidEvent?.Invoke(value);
 
-    // A native bridge's three messages: parsed on the thread that delivers them, raised on the main thread a later frame.
-
-    /// <summary>"OnNativeAdLoaded": the size key. Any thread.</summary>
-    public static void PostAdLoaded(string key) => MainThreadDispatcher.Enqueue(() => RaiseAdLoaded(key));
-
-    /// <summary>"OnNativeLoadedAdFailed": the size key and the placement joined at the first '_' (a placement may hold '_'). A text without one posts nothing. Any thread.</summary>
-    public static bool PostAdLoadedFailed(string text)
+    /// <summary>A native failure text: the size key, '_', then the placement (which may itself hold '_'); none when either is missing.</summary>
+    public static (string key, string placement)? ParseNativeFailure(string? text)
     {
         var at = text?.IndexOf('_') ?? -1;
-        if (at <= 0)
-        {
-            Log.Warning("Native load failure message without a size and placement: " + text);
-            return false;
-        }
-        var (key, placement) = (text![..at], text[(at + 1)..]);
-        MainThreadDispatcher.Enqueue(() => RaiseAdLoadedFailed(key, placement));
-        return true;
-    }
-
-    /// <summary>"OnNativeAdPaid": the revenue text, format "native"; a malformed one posts nothing. Any thread.</summary>
-    public static bool PostAdsPaid(string text)
-    {
-        if (AdsValue.FromRevenueText(text, "native") is not { } value)
-        {
-            Log.Warning("Native revenue message not understood: " + text);
-            return false;
-        }
-        MainThreadDispatcher.Enqueue(() => RaiseAdsPaidEvent(value));
-        return true;
+        if (at <= 0 || at == text!.Length - 1) return null;
+        return (text[..at], text[(at + 1)..]);
     }
 }

@@ -24,9 +24,9 @@ public class AdsConfig
     /// <summary>Launches the ironSource test suite in debug mode.</summary>
     public bool showTestSuite;
     /// <summary>Our Android helper class behind the AppLovin native ads.</summary>
-    public string appLovinNativeClass = "net.tilewalkers.app.AppLovinAdsHelper";
+    public string appLovinNativeClass = Platform.Ads.AppLovinNativeHelper.DefaultClassName;
     /// <summary>The object name the AppLovin native helper addresses its messages to.</summary>
-    public string appLovinNativeReceiver = "NativeAppLovin";
+    public string appLovinNativeReceiver = Platform.Ads.AppLovinNativeHelper.DefaultReceiver;
     public BannerConfig banner = new();
     public AppOpenAdsConfig appOpenAds = new();
     public NativeAdsConfig nativeAds = new();

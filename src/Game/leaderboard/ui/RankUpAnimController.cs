@@ -228,11 +228,11 @@ public class RankUpAnimController : Component
             return;
         }
         OnReadyDone();
-        RankUpAnimationCallback = Play;
+        RankUpAnimationCallback = () => Play(run);
         if (!manualPlay)
         {
             RankUpAnimationCallback = null;
-            Play();
+            Play(run);
         }
     }
 
@@ -245,9 +245,10 @@ public class RankUpAnimController : Component
 
     private float Pitch => rowSize + contentSpace;
 
-    private void Play()
+    /// <summary>An action armed by an earlier run stays armed, but it plays nothing once a later run began: that run's rows are not its own.</summary>
+    private void Play(int run)
     {
-        if (!this.IsLive()) return;
+        if (Stale(run)) return;
         myScore!.gameObject.SetActive(true);
         if (myLastScoreIndex < maxVisibleRow) MoveRows();
         else ScrollRows();

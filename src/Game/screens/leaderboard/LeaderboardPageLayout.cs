@@ -48,6 +48,7 @@ public static class LeaderboardPageLayout
         content.timeTypeButton = WidgetLayouts.Radio(board, Place.Top(0f, TabHeight + 8f, 320f, 60f), (int)LeaderboardTimeForm.Current,
             ("This week", (int)LeaderboardTimeForm.Current), ("Last week", (int)LeaderboardTimeForm.Last));
         content.timeTypeButton.gameObject.name = "Week Switch";
+        RankUpPagePanel.Attach(content);
         return content;
     }
 

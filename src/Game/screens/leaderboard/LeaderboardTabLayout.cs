@@ -51,7 +51,7 @@ public static class LeaderboardTabLayout
 
         tab.changeUserIdButton = Button(root, "Change user id", Place.TopLeft(40f, 310f, 300f, 80f));
         tab.rankUpButton = Button(root, "Rank-up", Place.TopRight(40f, 310f, 190f, 80f));
-        tab.userIdText = UIKit.Label(root, UIStyle.Caption with { name = "User Id", place = Place.TopLeft(345f, 310f, 180f, 80f), color = UIPalette.White, richText = false, wrap = false, fontSize = 24f });
+        tab.userIdText = UIKit.Label(root, UIStyle.Caption with { name = "User Id", place = Place.TopLeft(345f, 310f, 180f, 80f), color = UIPalette.White, richText = false, wrap = false, fontSize = 21f });
 
         var lists = Place.Stretch(30f, ListsTop, 30f, OwnRowHeight + 50f);
         var id = tab.leaderboardId;

@@ -19,8 +19,6 @@ public static class RankUpPanelLayout
     public const float RowHeight = LeaderboardLayouts.RowHeight;
     public const float RowSpacing = LeaderboardLayouts.RowSpacing;
     public const int VisibleRows = 4;
-    /// <summary>The side inset of the list's rows, which the own row matches so it covers them exactly.</summary>
-    private const float RowInset = 12f;
     public const string StartSound = "rankUpStart";
     public const string StepSound = "rankStep";
     public const string EndSound = "rankUpEnd";
@@ -44,7 +42,7 @@ public static class RankUpPanelLayout
         controller.maxVisibleRow = VisibleRows;
         UIKit.Image(root, UIStyle.Panel with { name = "Paper", place = Place.Stretch(-10f, -10f, -10f, -10f) });
 
-        var scroll = UIKit.ScrollList(root, new ScrollListSpec
+        var scroll = UIKit.ScrollList(root, new()
         {
             name = "Rank Up List",
             place = Place.StretchBottom(0f, Height),
@@ -64,7 +62,7 @@ public static class RankUpPanelLayout
         list.parameters.defaultItemSize = RowHeight;
         controller.rankUpList = list;
 
-        var me = ScreenTemplates.PlayerRow(root, Place.StretchBottom(0f, RowHeight, RowInset, RowInset));
+        var me = ScreenTemplates.PlayerRow(root, Place.StretchBottom(0f, RowHeight, LeaderboardLayouts.RowInset, LeaderboardLayouts.RowInset));
         me.gameObject.name = "My Rank";
         controller.myScore = me;
         var start = Pop(me.gameObject, "start", 0.06f, 0.3f);

@@ -1,21 +1,22 @@
 using System.Text.Json;
 using Game.Foundation;
 using Platform.Engine;
+using Platform.Native;
 
 namespace Game.Services;
 
 /// <summary>
 /// The receiver of the instant-games page, on the kept scene object "FBInstantObject": the page
-/// sends it a message by method name with at most one text, and <see cref="Receive"/> carries it
-/// out. A JSON text that cannot be read is logged and dropped, and the stored callbacks stay for
-/// the next answer. Main thread.
+/// sends it a message by method name with at most one text through the native message route,
+/// and the message's handler runs on the main thread (at once when sent from it). A JSON text
+/// that cannot be read is logged and dropped, and the stored callbacks stay for the next answer.
 /// </summary>
 public sealed class FBInstantObject : Component
 {
     public const string ObjectName = "FBInstantObject";
     private const string Prefix = "FBInstantObject - ";
 
-    private static readonly Dictionary<string, Action<string?>> messages = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<string>> messages = new(StringComparer.Ordinal)
     {
         ["Initialized"] = _ => Log.Info(Prefix + "Initialized"),
         ["OnGraphCallbackDone"] = text => FBInstantPlugin.AnswerGraph(text, failed: false),
@@ -44,37 +45,44 @@ public sealed class FBInstantObject : Component
         ["ConsumeFailed"] = text => Log.Info(Prefix + "ConsumeFailed - " + text),
     };
 
-    /// <summary>The method names the page may send.</summary>
-    public static IReadOnlyCollection<string> MessageNames => messages.Keys;
+    private IDisposable? route;
 
-    /// <summary>Carries out the page's message; false (logged) when no message has that name.</summary>
-    public bool Receive(string method, string? text)
+    protected override void OnCreated()
     {
-        if (!messages.TryGetValue(method, out var handle))
-        {
-            Log.Warning(Prefix + "no message is named " + method);
-            return false;
-        }
-        handle(text);
-        return true;
+        base.OnCreated();
+        route = NativeServices.current.messages.Join(ObjectName, messages.ToDictionary(m => m.Key, m => OnMainThread(m.Value)));
     }
 
-    private static Action<string?> Raising(string message, Action raise) => _ =>
+    protected override void OnDestroyed()
+    {
+        route?.Dispose();
+        route = null;
+        base.OnDestroyed();
+    }
+
+    /// <summary>The callbacks and events the handlers reach belong to the main thread.</summary>
+    private static Action<string> OnMainThread(Action<string> handle) => text =>
+    {
+        if (MainThread.isCurrent) handle(text);
+        else MainThread.Post(() => handle(text));
+    };
+
+    private static Action<string> Raising(string message, Action raise) => _ =>
     {
         Log.Info(Prefix + message);
         raise();
     };
 
-    private static void RetrieveProducts(string? text)
+    private static void RetrieveProducts(string text)
     {
         if (Read<RetrieveProductObject>("RetrieveProducts", text) is not { } answer) return;
-        // A list the page left null is empty, and so is a null entry's place.
+        // A list the page left null counts as empty, and null entries are skipped.
         var catalog = answer.catalog?.FindAll(p => p != null) ?? [];
         var purchases = answer.purchases?.FindAll(p => p != null) ?? [];
         FBInstantPlugin.onProductsRetrieved?.Invoke(catalog, purchases);
     }
 
-    private static void PurchaseSuccess(string? text)
+    private static void PurchaseSuccess(string text)
     {
         Log.Info(Prefix + "PurchaseSuccess");
         if (Read<FBIGPurchase>("PurchaseSuccess", text) is not { } purchase) return;
@@ -82,11 +90,11 @@ public sealed class FBInstantObject : Component
     }
 
     /// <summary>The record in <paramref name="text"/>, or null (logged) when the text is not one.</summary>
-    private static T? Read<T>(string message, string? text) where T : class
+    private static T? Read<T>(string message, string text) where T : class
     {
         try
         {
-            if (SerializeHelper.Deserialize<T>(text ?? "") is { } record) return record;
+            if (SerializeHelper.Deserialize<T>(text) is { } record) return record;
             Log.Error(Prefix + message + " - the text holds no " + typeof(T).Name + ", dropped");
         }
         catch (JsonException e)

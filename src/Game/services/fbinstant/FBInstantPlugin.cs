@@ -157,9 +157,9 @@ public static class FBInstantPlugin
     /// called. Only the text up to a second '|' is passed on; an answer without '|' is rejected and
     /// keeps the callback; an answer to a query nobody asked is ignored.
     /// </summary>
-    internal static void AnswerGraph(string? answer, bool failed)
+    internal static void AnswerGraph(string answer, bool failed)
     {
-        var fields = answer?.Split('|');
+        var fields = answer.Split('|');
         if (fields is not { Length: >= 2 })
         {
             Log.Warning("FBInstantObject - a graph answer without '|' is rejected: " + answer);

@@ -54,8 +54,8 @@ public static class GameSelectionLayouts
 
     private static Button SmallButton(Transform parent, string caption, string name, Place place)
     {
-        var spec = UIStyle.Button.Captioned(caption);
-        return UIKit.Button(parent, spec with { name = name, place = place, caption = spec.caption! with { fontSize = UIType.Caption, place = Place.Stretch(8f, 2f, 8f, 8f) } });
+        var style = UIStyle.Button.Captioned(caption);
+        return UIKit.Button(parent, style with { name = name, place = place, caption = style.caption! with { fontSize = UIType.Caption, place = Place.Stretch(8f, 2f, 8f, 8f) } });
     }
 
     /// <summary>Five stars, each an unlit star under a lit one that fills from the left.</summary>

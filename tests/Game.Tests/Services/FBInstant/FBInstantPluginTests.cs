@@ -1,5 +1,6 @@
 using Game.Services;
 using Platform.Engine;
+using Platform.Native;
 
 namespace Game.Tests.Services.FBInstant;
 
@@ -51,7 +52,7 @@ public sealed class FBInstantPluginTests
     }
 
     [Fact]
-    public void The_receiver_is_one_kept_object_answering_the_pages_messages_and_no_others()
+    public void The_receiver_is_one_kept_object_on_the_route_while_it_lives_and_hears_the_page_from_any_thread()
     {
         using var page = new InstantPage();
         var receiver = FBInstantPlugin.fBInstantObject!;
@@ -63,6 +64,18 @@ public sealed class FBInstantPluginTests
         Assert.True(SceneManager.IsKeptAlive(receiver.gameObject));
         Assert.False(page.Send("OnGraphCallbackDoneX", "x"));
         Assert.Contains(page.Game.log.Warnings, w => w.Contains("OnGraphCallbackDoneX", StringComparison.Ordinal));
+
+        // From the page's own thread the message still reaches the callbacks on the main thread.
+        var heardOn = -1;
+        FBInstantPlugin.PurchaseProduct("p.coins", _ => { }, () => heardOn = Environment.CurrentManagedThreadId);
+        NativeServices.current.messages.Post(FBInstantObject.ObjectName, "PurchaseFailed", "busy");
+        page.Step();
+        Assert.Equal(Environment.CurrentManagedThreadId, heardOn);
+
+        Component.Destroy(receiver.gameObject);
+        page.Step();
+        Assert.False(NativeServices.current.messages.Has(FBInstantObject.ObjectName));
+        Assert.Null(FBInstantPlugin.fBInstantObject);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Game.Services;
 using Game.Tests.Foundation;
+using Platform.Native;
 
 namespace Game.Tests.Services.FBInstant;
 
@@ -22,7 +23,8 @@ internal sealed class InstantPage : IFBInstantPage, IDisposable
 
     public List<string> Errors => Game.log.Errors;
 
-    public bool Send(string method, string? text = null) => FBInstantPlugin.fBInstantObject!.Receive(method, text);
+    /// <summary>A message as the page sends it, by object and method name.</summary>
+    public bool Send(string method, string? text = null) => NativeServices.current.messages.Send(FBInstantObject.ObjectName, method, text ?? "");
 
     public void Step(int frames = 2) => Game.host.Step(frames);
 
