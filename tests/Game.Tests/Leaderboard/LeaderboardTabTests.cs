@@ -22,7 +22,22 @@ public sealed class LeaderboardTabTests : IDisposable
         var tab = LeaderboardTabLayout.Build(UIKit.Canvas("Tab Test").rectTransform, out var refusal);
         Assert.Null(refusal);
         host.Step(2);
+        // The own row's first load ends first: a read the cache shares with it would not see a later submission.
+        world.Run(Game.Leaderboard.Leaderboard.LoadMyScore("World", LeaderboardTimespan.Weekly));
         return tab!;
+    }
+
+    /// <summary>Submit pressed; waits until the server holds the player's row at <paramref name="score"/>.</summary>
+    private void Submit(LeaderboardTab tab, ulong score)
+    {
+        Press(tab.submitButton);
+        for (var tries = 0; tries < 100; tries++)
+        {
+            // Uncached, so each try asks the server.
+            var rows = world.Run(Game.Leaderboard.Leaderboard.LoadScores("World", LeaderboardTimespan.Weekly, 0, 200));
+            if (rows.Any(r => r.UserId == LeaderboardWorld.Me && r.Value == score)) return;
+        }
+        Assert.Fail($"the server never held the player's {score}");
     }
 
     private static void Press(Button? button) => button!.onClick.Invoke();
@@ -35,10 +50,8 @@ public sealed class LeaderboardTabTests : IDisposable
         Press(tab.addScoreButton);
         Press(tab.addScoreButton);
         Assert.Equal("30", tab.scoreText.text);
-        Press(tab.submitButton);
-        host.StepUntilRealTime(() => world.service.ReportScore.Count == 1, what: "the report");
-        var row = world.Run(Game.Leaderboard.Leaderboard.LoadMyScore("World", LeaderboardTimespan.Weekly));
-        Assert.Equal(30ul, row!.Value);
+        Submit(tab, 30);
+        Assert.Equal(1, world.service.ReportScore.Count);
     }
 
     [Fact]
@@ -76,8 +89,7 @@ public sealed class LeaderboardTabTests : IDisposable
         world.Dispose();
         world = new ClimbBoard(40).world;
         var tab = Panel();
-        Press(tab.submitButton);
-        host.StepUntilRealTime(() => world.service.ReportScore.Count == 1, what: "the report");
+        Submit(tab, 10);
         var ready = 0;
         tab.rankUp!.OnReadyDone += () => ready++;
         Press(tab.rankUpButton);
